@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Marrowline.Engine;
+
+public enum Key
+{
+    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, Count
+}
+
+/// <summary>One frame's input as sampled by the host. Pointer positions are in screen pixels
+/// of the game view, origin at the bottom left, y up; the mouse is the finger.</summary>
+public sealed class InputState
+{
+    public Vector2 pointer;
+    public bool pointerHeld;
+    public bool pointerInside = true;
+    public readonly bool[] keysHeld = new bool[(int)Key.Count];
+    public string typedText = "";
+
+    public void Clear()
+    {
+        pointerHeld = false;
+        Array.Clear(keysHeld);
+        typedText = "";
+    }
+}
+
+/// <summary>The frame's input in the familiar form: held, pressed this frame, released this frame.</summary>
+public static class Input
+{
+    static readonly InputState current = new(), previous = new();
+
+    internal static void BeginFrame(IInputSource source)
+    {
+        previous.pointer = current.pointer;
+        previous.pointerHeld = current.pointerHeld;
+        Array.Copy(current.keysHeld, previous.keysHeld, current.keysHeld.Length);
+        current.typedText = "";
+        source?.Sample(current);
+    }
+
+    public static Vector3 mousePosition => new(current.pointer, 0);
+    public static Vector2 pointer => current.pointer;
+    public static bool GetMouseButton(int button) => button == 0 && current.pointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && current.pointerHeld && !previous.pointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !current.pointerHeld && previous.pointerHeld;
+    public static bool GetKey(Key k) => current.keysHeld[(int)k];
+    public static bool GetKeyDown(Key k) => current.keysHeld[(int)k] && !previous.keysHeld[(int)k];
+    public static bool GetKeyUp(Key k) => !current.keysHeld[(int)k] && previous.keysHeld[(int)k];
+    public static string inputString => current.typedText;
+
+    internal static void Reset()
+    {
+        current.Clear(); previous.Clear();
+        current.pointer = previous.pointer = Vector2.Zero;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Marrowline.Engine;
+
+/// <summary>Orders components of one type within each phase of the frame: lower runs first.
+/// Types without it run at 0; ties run in the order they were enabled.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class ExecutionOrderAttribute(int order) : Attribute
+{
+    public int Order { get; } = order;
+}
+
+/// <summary>Behaviour attached to a scene object. Override the lifecycle hooks you need:
+/// Awake (once, on first activation), OnEnable, Start (before the first Update), Update,
+/// FixedUpdate, LateUpdate, OnDisable, OnDestroy, and the contact callbacks.</summary>
+public abstract class Component
+{
+    internal bool awoken, started, destroyed, destroyQueued;
+    internal bool enabledRegistered; // whether OnEnable has run without a matching OnDisable
+    bool _enabled = true;
+    internal int enableSequence;
+    internal int registryBits; // which phase lists hold this component
+
+    public GameObject gameObject { get; internal set; }
+    public Transform transform => gameObject.transform;
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+    public bool CompareTag(string t) => gameObject.tag == t;
+
+    /// <summary>A disabled component gets no frame calls; its scheduled calls still run.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (gameObject == null || !gameObject.activeInHierarchy || !awoken) return;
+            if (value) Enable(); else Disable();
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && !destroyed && gameObject != null && gameObject.activeInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // Contact callbacks (delivered by the physics step).
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    internal void OnHierarchyActivated()
+    {
+        if (destroyed) return;
+        if (!awoken)
+        {
+            awoken = true;
+            Safe(Awake);
+            if (destroyed || !gameObject.activeInHierarchy) return;
+        }
+        if (_enabled) Enable();
+    }
+
+    internal void OnHierarchyDeactivated()
+    {
+        Routines.StopAll(this);
+        if (enabledRegistered) Disable();
+    }
+
+    void Enable()
+    {
+        if (enabledRegistered) return;
+        enabledRegistered = true;
+        Engine.Registry.Add(this);
+        Safe(OnEnable);
+    }
+
+    void Disable()
+    {
+        if (!enabledRegistered) return;
+        enabledRegistered = false;
+        Engine.Registry.Remove(this);
+        Safe(OnDisable);
+    }
+
+    internal void RunStart()
+    {
+        if (started) return;
+        started = true;
+        Safe(Start);
+    }
+
+    internal void DestroyNow()
+    {
+        if (destroyed) return;
+        if (enabledRegistered) Disable();
+        Routines.StopAll(this);
+        Engine.Scheduler.CancelAll(this);
+        if (awoken) Safe(OnDestroy);
+        destroyed = true;
+    }
+
+    /// <summary>Runs a lifecycle hook; a fault in one component is logged and never stops the frame.</summary>
+    internal void Safe(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal Component CloneShallow()
+    {
+        var c = (Component)MemberwiseClone();
+        c.awoken = c.started = c.destroyed = c.destroyQueued = c.enabledRegistered = false;
+        c.registryBits = 0;
+        c.gameObject = null;
+        return c;
+    }
+
+    // ---- delayed calls by name ----
+
+    /// <summary>Calls the named method after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(string methodName, float delay) => Engine.Scheduler.Add(this, methodName, delay, -1);
+    /// <summary>Calls the named method after <paramref name="delay"/>, then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Scheduler.Add(this, methodName, delay, rate);
+    public void CancelInvoke() => Engine.Scheduler.CancelAll(this);
+    public void CancelInvoke(string methodName) => Engine.Scheduler.Cancel(this, methodName);
+    public bool IsInvoking(string methodName) => Engine.Scheduler.IsPending(this, methodName);
+    public bool IsInvoking() => Engine.Scheduler.IsPending(this, null);
+
+    // ---- routines ----
+
+    /// <summary>Runs the routine's first step now and the rest over later frames. It stops when
+    /// the object is deactivated or destroyed.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
+    public void StopCoroutine(Routine routine) => Routines.Stop(routine);
+    public void StopAllCoroutines() => Routines.StopAll(this);
+
+    // ---- helpers in the familiar form ----
+
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    public static GameObject Instantiate(GameObject original, Transform parent = null) => GameObject.Instantiate(original, parent);
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform parent = null) => GameObject.Instantiate(original, position, rotation, parent);
+    public static void Destroy(GameObject obj, float delay = 0) => GameObject.Destroy(obj, delay);
+    public static void Destroy(Component c) => GameObject.Destroy(c);
+
+    // ---- calls by name ----
+
+    static readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+
+    internal MethodInfo FindMethod(string methodName)
+    {
+        var key = (GetType(), methodName);
+        lock (methodCache)
+        {
+            if (!methodCache.TryGetValue(key, out var m))
+            {
+                for (var t = GetType(); t != null && m == null; t = t.BaseType)
+                    m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                         .FirstOrDefault(x => x.Name == methodName && x.GetParameters().Length <= 1);
+                methodCache[key] = m;
+            }
+            return m;
+        }
+    }
+
+    /// <summary>Calls a method of this component by name; unknown names are ignored.</summary>
+    internal void CallByName(string methodName, object argument)
+    {
+        var m = FindMethod(methodName);
+        if (m == null) return;
+        var ps = m.GetParameters();
+        try
+        {
+            object result = ps.Length == 0 ? m.Invoke(this, null) : m.Invoke(this, new[] { argument });
+            if (result is IEnumerator routine) StartCoroutine(routine);
+        }
+        catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e, this); }
+    }
+
+    public override string ToString() => $"{GetType().Name} on {gameObject?.name}";
+}

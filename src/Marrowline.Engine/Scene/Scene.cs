@@ -1,0 +1,119 @@
+namespace Marrowline.Engine;
+
+/// <summary>A loaded scene: its root objects in creation order.</summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = new();
+    public string name { get; }
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal Scene(string name) { this.name = name; }
+
+    internal void AddRoot(GameObject g) { if (!roots.Contains(g)) roots.Add(g); }
+    internal void RemoveRoot(GameObject g) => roots.Remove(g);
+    internal int IndexOfRoot(GameObject g) => roots.IndexOf(g);
+
+    public override string ToString() => name;
+}
+
+/// <summary>Scenes are built by code: each name maps to a builder that creates its objects.
+/// Loading replaces the active scene at the end of the frame; objects marked
+/// DontDestroyOnLoad live in a scene of their own and survive.</summary>
+public static class SceneManager
+{
+    static readonly Dictionary<string, Action<Scene>> builders = new();
+    static string pendingLoad;
+
+    public static Scene ActiveScene { get; private set; } = new("Untitled");
+    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad");
+    /// <summary>Raised after a scene's builder has run.</summary>
+    public static event Action<Scene> SceneLoaded;
+
+    /// <summary>The scene new objects join: the active one.</summary>
+    internal static Scene CurrentBuildTarget => ActiveScene;
+
+    public static void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
+    public static bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
+
+    /// <summary>Asks for a scene switch; it happens at the end of the current frame.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        if (!builders.ContainsKey(sceneName)) { Debug.LogError($"Scene '{sceneName}' is not registered."); return; }
+        pendingLoad = sceneName;
+    }
+
+    /// <summary>Switches now (used by the host at start-up and by tests).</summary>
+    public static void LoadSceneImmediate(string sceneName)
+    {
+        pendingLoad = null;
+        if (!builders.TryGetValue(sceneName, out var build)) { Debug.LogError($"Scene '{sceneName}' is not registered."); return; }
+        var old = ActiveScene;
+        foreach (var root in old.RootObjects.ToArray()) Engine.DestroyNow(root);
+        ActiveScene = new Scene(sceneName);
+        build(ActiveScene);
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    internal static void ProcessPendingLoad()
+    {
+        if (pendingLoad != null) LoadSceneImmediate(pendingLoad);
+    }
+
+    internal static void MoveToPersistent(GameObject root)
+    {
+        if (root.scene == PersistentScene) return;
+        root.scene?.RemoveRoot(root);
+        SetScene(root, PersistentScene);
+        PersistentScene.AddRoot(root);
+    }
+
+    static void SetScene(GameObject g, Scene s)
+    {
+        g.scene = s;
+        foreach (var c in g.transform.Children) SetScene(c.gameObject, s);
+    }
+
+    /// <summary>Every root object: the active scene's, then the persistent ones.</summary>
+    public static IEnumerable<GameObject> AllRoots() => ActiveScene.RootObjects.Concat(PersistentScene.RootObjects);
+
+    internal static GameObject FindObject(string name)
+    {
+        foreach (var r in AllRoots().ToArray())
+        {
+            var f = FindIn(r, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static GameObject FindIn(GameObject g, string name)
+    {
+        if (!g.activeInHierarchy) return null;
+        if (g.name == name) return g;
+        for (int i = 0; i < g.transform.childCount; i++)
+        {
+            var f = FindIn(g.transform.GetChild(i).gameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    internal static T FindComponent<T>() where T : class
+    {
+        foreach (var r in AllRoots().ToArray())
+        {
+            var c = r.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal static void Reset()
+    {
+        builders.Clear();
+        pendingLoad = null;
+        ActiveScene = new Scene("Untitled");
+        PersistentScene = new Scene("DontDestroyOnLoad");
+        SceneLoaded = null;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Marrowline.Engine;
+
+/// <summary>The root of a UI tree, drawn over the 3D view on the reference canvas
+/// (480 x 800 by default), scaled uniformly to the screen. Higher sort orders draw on top.</summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(480, 800);
+    public int sortingOrder;
+
+    static readonly List<Canvas> all = new();
+    public static IReadOnlyList<Canvas> AllCanvases => all;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float scaleFactor => MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y);
+
+    protected override void OnEnable()
+    {
+        all.Add(this);
+        all.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+    }
+    protected override void OnDisable() => all.Remove(this);
+}
+
+/// <summary>Layout of a UI node in its parent's rectangle, in reference units with y up:
+/// anchors (0..1 of the parent), a pivot (0..1 of itself), a position of the pivot from the
+/// anchor point and a size added to the anchors' span.</summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchoredPosition;
+    public Vector2 sizeDelta = new(100, 100);
+    /// <summary>Uniform scale about the pivot, applied to this node and its children.</summary>
+    public Vector2 scale = Vector2.One;
+
+    /// <summary>The node's rectangle in canvas units (origin bottom left of the canvas).</summary>
+    public Rect GetCanvasRect()
+    {
+        var parent = transform.parent?.gameObject.GetComponent<RectTransform>();
+        Rect pr;
+        Vector2 parentScale = Vector2.One;
+        if (parent == null)
+        {
+            var canvas = GetComponentInParent<Canvas>();
+            var res = canvas?.referenceResolution ?? new Vector2(480, 800);
+            pr = new Rect(0, 0, res.X, res.Y);
+        }
+        else pr = parent.GetCanvasRect();
+        var amin = new Vector2(pr.x + pr.width * anchorMin.X, pr.y + pr.height * anchorMin.Y);
+        var amax = new Vector2(pr.x + pr.width * anchorMax.X, pr.y + pr.height * anchorMax.Y);
+        var size = (amax - amin) + sizeDelta;
+        var anchorRef = amin + (amax - amin) * pivot;
+        var pivotPos = anchorRef + anchoredPosition;
+        size *= scale;
+        return new Rect(pivotPos.X - size.X * pivot.X, pivotPos.Y - size.Y * pivot.Y, size.X, size.Y);
+    }
+
+    /// <summary>Sets anchors, pivot, position and size in one call.</summary>
+    public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        this.anchorMin = anchorMin; this.anchorMax = anchorMax; this.pivot = pivot;
+        anchoredPosition = position; sizeDelta = size;
+        return this;
+    }
+
+    /// <summary>Fills the parent, inset by <paramref name="inset"/> units.</summary>
+    public RectTransform Stretch(float inset = 0) => Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-2 * inset, -2 * inset));
+}
+
+public struct Rect(float x, float y, float width, float height)
+{
+    public float x = x, y = y, width = width, height = height;
+    public readonly float xMax => x + width;
+    public readonly float yMax => y + height;
+    public readonly Vector2 center => new(x + width / 2, y + height / 2);
+    public readonly bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+    public override readonly string ToString() => $"({x:0.#}, {y:0.#}, {width:0.#} x {height:0.#})";
+}
+
+/// <summary>Something drawn in the UI: a colour and an alpha that multiplies down the tree.</summary>
+public abstract class Graphic : Component
+{
+    public Color color = Color.white;
+    /// <summary>Whether a press on it can be caught (buttons and blockers).</summary>
+    public bool raycastTarget = true;
+
+    public RectTransform rectTransform => GetComponent<RectTransform>();
+
+    /// <summary>The colour with the alpha of every <see cref="CanvasGroup"/> above multiplied in.</summary>
+    public Color EffectiveColor
+    {
+        get
+        {
+            var c = color;
+            for (var t = transform; t != null; t = t.parent)
+            {
+                var g = t.gameObject.GetComponent<CanvasGroup>();
+                if (g != null) c.a *= g.alpha;
+            }
+            return c;
+        }
+    }
+}
+
+/// <summary>Fades a whole UI subtree.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1;
+    public bool interactable = true;
+    public bool blocksRaycasts = true;
+}
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+public enum ImageShape { Rectangle, RoundedRectangle, Circle }
+
+/// <summary>A coloured rectangle (optionally rounded or a circle), optionally with a picture,
+/// partly filled for bars and rings.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite sprite;
+    public ImageShape shape = ImageShape.Rectangle;
+    /// <summary>Corner radius in reference units for rounded rectangles.</summary>
+    public float cornerRadius = 12;
+    public bool filled;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    public float fillAmount = 1;
+    /// <summary>Optional second colour for a vertical gradient (bottom colour); null means flat.</summary>
+    public Color? gradientBottom;
+    /// <summary>Outline width in reference units (0 for none) and its colour.</summary>
+    public float outline;
+    public Color outlineColor = Color.black;
+}
+
+/// <summary>A picture held in memory (RGBA bytes), drawn by the renderer.</summary>
+public sealed class Sprite
+{
+    static int nextId;
+    public readonly int id = Interlocked.Increment(ref nextId);
+    public readonly string name;
+    public readonly int width, height;
+    public readonly byte[] rgba;
+    public int version;
+    public Sprite(string name, int width, int height, byte[] rgba)
+    {
+        this.name = name; this.width = width; this.height = height;
+        this.rgba = rgba ?? new byte[width * height * 4];
+    }
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>The two font roles of every language: titles and body text.</summary>
+public enum FontRole { Title, Body }
+
+/// <summary>A text in the UI. Colour tags of the form &lt;color=name&gt;...&lt;/color&gt; colour parts of it.</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    public float fontSize = 24;
+    public FontRole font = FontRole.Body;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool wrap = true;
+    /// <summary>Shrinks the size until the text fits its rectangle.</summary>
+    public bool bestFit;
+    /// <summary>Outline width in reference units (0 for none) and its colour.</summary>
+    public float outline;
+    public Color outlineColor = new(0, 0, 0, 0.6f);
+    /// <summary>Optional vertical gradient: the colour at the bottom of the glyphs.</summary>
+    public Color? gradientBottom;
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text;
+
+namespace Marrowline.Server.Contract;
+
+/// <summary>
+/// The checks every outside value passes before it is stored or written into a reply. Nothing
+/// here throws: a value is either cleaned, or refused with a null / false result.
+/// </summary>
+public static class InputRules
+{
+    /// <summary>The text the game sends, and the boards show, for "no value".</summary>
+    public const string NullText = "Null";
+
+    public const int MaxNameLength = 24;
+    public const int MaxPlayerIdLength = 128;
+
+    /// <summary>
+    /// A display name that cannot forge a board row or field: control characters (CR and LF
+    /// among them), line and paragraph separators, invisible format characters and ";" are
+    /// removed, spaces are trimmed, and the result is cut to <paramref name="maxLength"/> text
+    /// elements (so a letter with its accents, or an emoji, is never split). An empty result
+    /// reads "Null".
+    /// </summary>
+    public static string CleanName(string raw, int maxLength = MaxNameLength)
+    {
+        if (string.IsNullOrEmpty(raw)) return NullText;
+        var sb = new StringBuilder(Math.Min(raw.Length, maxLength * 4));
+        foreach (var rune in raw.EnumerateRunes())
+        {
+            if (rune.Value == ';' || rune == Rune.ReplacementChar) continue;
+            switch (Rune.GetUnicodeCategory(rune))
+            {
+                case UnicodeCategory.Control:
+                case UnicodeCategory.LineSeparator:
+                case UnicodeCategory.ParagraphSeparator:
+                case UnicodeCategory.Surrogate:
+                case UnicodeCategory.PrivateUse:
+                case UnicodeCategory.OtherNotAssigned:
+                    continue;
+                case UnicodeCategory.Format when rune.Value != 0x200D: // keep the emoji joiner
+                    continue;
+            }
+            // Any other kind of space becomes a plain one, so names cannot hide in odd spacing.
+            if (Rune.IsWhiteSpace(rune)) sb.Append(' ');
+            else sb.Append(rune.ToString());
+            if (sb.Length > maxLength * 16) break; // bound the work on absurd input
+        }
+        var text = sb.ToString().Trim();
+        if (text.Length == 0) return NullText;
+        var elements = StringInfo.GetTextElementEnumerator(text);
+        var cut = new StringBuilder();
+        int count = 0;
+        while (count < maxLength && elements.MoveNext())
+        {
+            cut.Append(elements.GetTextElement());
+            count++;
+        }
+        text = cut.ToString().TrimEnd();
+        return text.Length == 0 ? NullText : text;
+    }
+
+    /// <summary>A country code: two ASCII letters (made upper case) or "Null"; anything else is refused.</summary>
+    public static bool TryCountry(string raw, out string code)
+    {
+        code = null;
+        if (raw == null) return false;
+        if (raw == NullText || raw.Length == 0) { code = NullText; return true; }
+        if (raw.Length != 2 || !char.IsAsciiLetter(raw[0]) || !char.IsAsciiLetter(raw[1])) return false;
+        code = raw.ToUpperInvariant();
+        return true;
+    }
+
+    /// <summary>
+    /// A non-negative decimal integer of plain ASCII digits, at most <paramref name="max"/>.
+    /// Signs, spaces, decimal points, exponents, empty text and values above the maximum are
+    /// refused.
+    /// </summary>
+    public static bool TryNumber(string raw, long max, out long value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(raw) || raw.Length > 18) return false;
+        foreach (var c in raw)
+        {
+            if (!char.IsAsciiDigit(c)) return false;
+            value = value * 10 + (c - '0');
+        }
+        return value <= max;
+    }
+
+    /// <summary>
+    /// The `limit` of a board request: digits only, clamped into 1..<paramref name="max"/>
+    /// (a huge count of digits clamps to the maximum too). Missing means <paramref name="fallback"/>.
+    /// </summary>
+    public static bool TryLimit(string raw, int fallback, int max, out int limit)
+    {
+        limit = Math.Clamp(fallback, 1, max);
+        if (raw == null) return true;
+        if (raw.Length == 0 || raw.Length > 64) return false;
+        foreach (var c in raw) if (!char.IsAsciiDigit(c)) return false;
+        var trimmed = raw.TrimStart('0');
+        if (trimmed.Length > 9) { limit = max; return true; }
+        limit = Math.Clamp(trimmed.Length == 0 ? 0 : int.Parse(trimmed, CultureInfo.InvariantCulture), 1, max);
+        return true;
+    }
+
+    /// <summary>
+    /// A device identifier: 1 to 128 printable ASCII characters without spaces or ";", and not
+    /// the text "Null" (the game sends nothing then). It is only ever stored as a hash.
+    /// </summary>
+    public static bool IsPlayerId(string raw)
+    {
+        if (string.IsNullOrEmpty(raw) || raw.Length > MaxPlayerIdLength || raw == NullText) return false;
+        foreach (var c in raw)
+            if (c < 0x21 || c > 0x7E || c == ';') return false;
+        return true;
+    }
+}

@@ -1,0 +1,28 @@
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>Options the host passes to the game.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Let the game play itself.</summary>
+    public bool Autoplay;
+}
+
+/// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>
+public static class GameApp
+{
+    public const string LoadingScene = "Loading";
+    public const string MainScene = "MainGame";
+
+    public static GameOptions Options { get; private set; } = new();
+
+    /// <summary>Call once after the engine's platform is installed.</summary>
+    public static void Boot(GameOptions options = null)
+    {
+        Options = options ?? new GameOptions();
+        SceneManager.Register(LoadingScene, _ => { });
+        SceneManager.Register(MainScene, _ => { });
+        SceneManager.LoadSceneImmediate(LoadingScene);
+    }
+}
