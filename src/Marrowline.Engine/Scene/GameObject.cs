@@ -20,6 +20,12 @@ public sealed class GameObject
     /// <summary>Creates an object at the root of the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, SceneManager.CurrentBuildTarget) { }
 
+    /// <summary>Creates an object as a child of <paramref name="parent"/>, with a local pose of identity.</summary>
+    public GameObject(string name, Transform parent) : this(name, parent == null ? SceneManager.CurrentBuildTarget : null)
+    {
+        if (parent != null) transform.SetParent(parent, false);
+    }
+
     public GameObject(string name, params Type[] componentTypes) : this(name)
     {
         foreach (var t in componentTypes) AddComponent(t);
@@ -31,8 +37,12 @@ public sealed class GameObject
         transform = new Transform(this);
         this.scene = scene;
         scene?.AddRoot(this);
-        _activeInHierarchy = true;
+        _activeInHierarchy = scene != null;
     }
+
+    /// <summary>Creates a template outside every scene: it is never drawn, found or updated,
+    /// and its components do not wake. Copies made with Instantiate join the active scene.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, (Scene)null);
 
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => _activeInHierarchy && !destroyed;
@@ -69,7 +79,7 @@ public sealed class GameObject
 
     internal void RefreshActive()
     {
-        bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchy;
+        bool parentActive = transform.parent == null ? scene != null : transform.parent.gameObject.activeInHierarchy;
         bool now = _activeSelf && parentActive && !destroyed;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
