@@ -92,6 +92,7 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         Audio.Reset();
+        PlayerPrefs.Reset();
         accumulator = 0;
         FixedStepDone = null;
     }

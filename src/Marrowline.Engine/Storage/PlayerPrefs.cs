@@ -1,0 +1,58 @@
+namespace Marrowline.Engine;
+
+/// <summary>
+/// The process-wide settings store in the familiar static form. It is opened from the platform's
+/// data directory on first use, or explicitly with <see cref="Open"/>. Setters change memory
+/// only; <see cref="Save"/> writes the file durably.
+/// <see cref="Engine.ResetWorld"/> forgets the open store (unsaved changes are dropped, as after a
+/// kill), so the next use reads the file again: that is how tests simulate a new launch.
+/// </summary>
+public static class PlayerPrefs
+{
+    static SettingsStore store;
+    static readonly object gate = new();
+
+    /// <summary>The open store, opening it from <c>Engine.Platform.Device.DataPath</c> when needed.</summary>
+    public static SettingsStore Store
+    {
+        get
+        {
+            lock (gate) return store ??= SettingsStore.Open(Engine.Platform.Device.DataPath);
+        }
+    }
+
+    /// <summary>Opens (or reopens) the store of the given directory, dropping unsaved changes of
+    /// the one open before.</summary>
+    public static SettingsStore Open(string directory)
+    {
+        var s = SettingsStore.Open(directory);
+        lock (gate) store = s;
+        return s;
+    }
+
+    /// <summary>Saves pending changes and forgets the store (for a host that shuts down).</summary>
+    public static void Close()
+    {
+        SettingsStore s;
+        lock (gate) { s = store; store = null; }
+        s?.Save();
+    }
+
+    /// <summary>Forgets the store without saving.</summary>
+    public static void Reset()
+    {
+        lock (gate) store = null;
+    }
+
+    public static bool IsOpen { get { lock (gate) return store != null; } }
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Writes the store durably; false when the disk refused (nothing is lost from memory).</summary>
+    public static bool Save() => Store.Save();
+}

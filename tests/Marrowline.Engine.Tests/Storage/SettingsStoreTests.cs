@@ -1,0 +1,163 @@
+using System.Text;
+
+namespace Marrowline.Engine.Tests;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    readonly TempDir dir = new();
+    public void Dispose() => dir.Dispose();
+
+    string StorePath => dir.File(SettingsStore.FileName);
+
+    SettingsStore SampleStore()
+    {
+        var s = SettingsStore.Open(dir.Path);
+        s.SetString("SaveCoin", "120");
+        s.SetString("SaveCoinmh", "3ab");
+        s.SetString("Odd|key\\with\nbreaks", "va|ue\\\r\n;,-./ ünï 中文");
+        s.SetInt("SaveTotalUseGame", 7);
+        s.SetInt("Negative", -42);
+        s.SetString("Empty", "");
+        Assert.True(s.Save());
+        return s;
+    }
+
+    static void AssertSample(SettingsStore s)
+    {
+        Assert.Equal("120", s.GetString("SaveCoin"));
+        Assert.Equal("3ab", s.GetString("SaveCoinmh"));
+        Assert.Equal("va|ue\\\r\n;,-./ ünï 中文", s.GetString("Odd|key\\with\nbreaks"));
+        Assert.Equal(7, s.GetInt("SaveTotalUseGame"));
+        Assert.Equal(-42, s.GetInt("Negative"));
+        Assert.True(s.HasKey("Empty"));
+        Assert.Equal("", s.GetString("Empty", "default"));
+    }
+
+    [Fact]
+    public void Values_survive_a_reopen_with_their_types()
+    {
+        SampleStore();
+        var again = SettingsStore.Open(dir.Path);
+        Assert.Equal(StoreLoadResult.Clean, again.LoadResult);
+        AssertSample(again);
+        // A value read as the other type is absent.
+        Assert.Equal(5, again.GetInt("SaveCoin", 5));
+        Assert.Equal("d", again.GetString("SaveTotalUseGame", "d"));
+        Assert.Empty(dir.Backups());
+    }
+
+    [Fact]
+    public void Deletes_are_saved_and_unsaved_changes_are_not()
+    {
+        var s = SampleStore();
+        s.DeleteKey("SaveCoin");
+        s.Save();
+        s.SetInt("NotSaved", 1);
+        s.DeleteAll();
+
+        var again = SettingsStore.Open(dir.Path);
+        Assert.False(again.HasKey("SaveCoin"));
+        Assert.False(again.HasKey("NotSaved"));
+        Assert.Equal(7, again.GetInt("SaveTotalUseGame"));
+    }
+
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "empty file", Array.Empty<byte>() },
+        { "binary garbage", new byte[] { 0, 255, 17, 3, 10, 200, 10 } },
+        { "other text", Encoding.UTF8.GetBytes("coins=5000\nkeys=99\n") },
+        { "header cut short", Encoding.UTF8.GetBytes("MARROWLINE-SETT") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string what, byte[] content)
+    {
+        _ = what;
+        File.WriteAllBytes(StorePath, content);
+
+        var s = SettingsStore.Open(dir.Path);
+
+        Assert.Equal(StoreLoadResult.Reset, s.LoadResult);
+        Assert.Equal(0, s.Count);
+        var backup = Assert.Single(dir.Backups());
+        Assert.Equal(content, File.ReadAllBytes(backup));
+        Assert.Equal(backup, s.BackupPath);
+
+        s.SetInt("a", 1);
+        s.Save();
+        Assert.Equal(StoreLoadResult.Clean, SettingsStore.Open(dir.Path).LoadResult);
+    }
+
+    [Theory]
+    [InlineData("s|SaveCoin|120", "s|SaveCoin|99999", "SaveCoin", "99999")] // edited by hand: checksum no longer matches
+    [InlineData("s|SaveCoin|120", "s|SaveCoin|12\\q0", "SaveCoin", null)]   // unknown escape
+    [InlineData("s|SaveCoin|120", "x|SaveCoin|120", "SaveCoin", null)]      // unknown kind
+    [InlineData("i|SaveTotalUseGame|7", "i|SaveTotalUseGame|7a", "SaveTotalUseGame", null)]
+    public void A_damaged_file_keeps_a_backup_and_every_entry_it_can_still_read(string line, string replacement, string key, string expected)
+    {
+        SampleStore();
+        var original = File.ReadAllText(StorePath);
+        Assert.Contains(line + "\n", original);
+        File.WriteAllText(StorePath, original.Replace(line + "\n", replacement + "\n"));
+
+        var s = SettingsStore.Open(dir.Path);
+
+        Assert.Equal(StoreLoadResult.Repaired, s.LoadResult);
+        Assert.Single(dir.Backups());
+        Assert.Equal(expected, s.HasKey(key) ? s.GetString(key, null) ?? s.GetInt(key).ToString() : null);
+        Assert.Equal("3ab", s.GetString("SaveCoinmh"));
+        Assert.Equal(-42, s.GetInt("Negative"));
+        Assert.True(s.IsDirty); // the next save writes a sound file again
+    }
+
+    [Fact]
+    public void A_file_cut_at_any_byte_never_throws_and_never_yields_a_wrong_value()
+    {
+        SampleStore();
+        var full = File.ReadAllBytes(StorePath);
+        var expected = SettingsStore.Open(dir.Path);
+
+        for (int length = 0; length < full.Length; length++)
+        {
+            using var cut = new TempDir();
+            File.WriteAllBytes(cut.File(SettingsStore.FileName), full[..length]);
+
+            var s = SettingsStore.Open(cut.Path);
+
+            Assert.NotEqual(StoreLoadResult.Clean, s.LoadResult);
+            foreach (var key in s.Keys)
+            {
+                Assert.Equal(expected.GetString(key, "<int>"), s.GetString(key, "<int>"));
+                Assert.Equal(expected.GetInt(key, int.MinValue), s.GetInt(key, int.MinValue));
+            }
+            Assert.Single(cut.Backups());
+        }
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_interrupted_save_is_ignored_and_removed()
+    {
+        SampleStore();
+        File.WriteAllText(StorePath + ".tmp", "MARROWLINE-SETTINGS 1\ns|SaveCoin|1");
+
+        var s = SettingsStore.Open(dir.Path);
+
+        Assert.Equal(StoreLoadResult.Clean, s.LoadResult);
+        AssertSample(s);
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_returns_false_and_keeps_the_values()
+    {
+        var blocked = dir.File("not-a-directory");
+        File.WriteAllText(blocked, "a file where the data directory should be");
+        var s = SettingsStore.Open(blocked);
+        s.SetInt("SaveTotalUseGame", 3);
+
+        Assert.False(s.Save());
+        Assert.True(s.IsDirty);
+        Assert.Equal(3, s.GetInt("SaveTotalUseGame"));
+    }
+}
