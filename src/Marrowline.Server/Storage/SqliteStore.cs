@@ -1,0 +1,119 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Marrowline.Server.Storage;
+
+/// <summary>
+/// SQLite in the data folder. The file is in WAL mode and every connection runs with
+/// synchronous=FULL, so a committed post has reached the disk before "Done" is sent. SQLite takes
+/// one writer at a time, so writes take turns here instead of spinning on a busy database.
+/// </summary>
+internal sealed class SqliteStore : Store
+{
+    public const string FileName = "marrowline.db";
+
+    readonly string connectionString;
+    readonly SemaphoreSlim writeTurn = new(1, 1);
+
+    public SqliteStore(string dataDir, TimeProvider clock) : base(clock)
+    {
+        Directory.CreateDirectory(dataDir);
+        Path = System.IO.Path.Combine(dataDir, FileName);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+            DefaultTimeout = 10,
+        }.ToString();
+    }
+
+    public string Path { get; }
+
+    public override StorageKind Kind => StorageKind.Sqlite;
+
+    protected override int WriterCount => 1;
+
+    protected override string MigrationLockSql => null;
+
+    protected override async Task PrepareAsync(CancellationToken ct)
+    {
+        await using var conn = await OpenAsync(ct);
+        await ExecAsync(conn, null, "PRAGMA journal_mode=WAL", ct);
+    }
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var conn = new SqliteConnection(connectionString);
+        try
+        {
+            await conn.OpenAsync(ct);
+            await ExecAsync(conn, null, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000", ct);
+            return conn;
+        }
+        catch
+        {
+            await conn.DisposeAsync();
+            throw;
+        }
+    }
+
+    protected override async ValueTask<IDisposable> WriteTurnAsync(CancellationToken ct)
+    {
+        await writeTurn.WaitAsync(ct);
+        return new Turn(writeTurn);
+    }
+
+    sealed class Turn(SemaphoreSlim s) : IDisposable
+    {
+        int done;
+        public void Dispose() { if (Interlocked.Exchange(ref done, 1) == 0) s.Release(); }
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await base.DisposeAsync();
+        // Fold the write-ahead log back into the database file and let go of the file.
+        try
+        {
+            await using (var conn = await OpenAsync(CancellationToken.None))
+                await ExecAsync(conn, null, "PRAGMA wal_checkpoint(TRUNCATE)", CancellationToken.None);
+        }
+        catch (SqliteException) { }
+        SqliteConnection.ClearAllPools();
+    }
+}
+
+/// <summary>
+/// PostgreSQL from a connection string, for operators with more than one server machine; all of
+/// them share the database. Several writers run at once; migrations take an advisory lock so
+/// servers starting together migrate once.
+/// </summary>
+internal sealed class PostgresStore : Store
+{
+    readonly NpgsqlDataSource source;
+
+    public PostgresStore(string connectionString, TimeProvider clock) : base(clock)
+    {
+        source = new NpgsqlDataSourceBuilder(connectionString).Build();
+    }
+
+    public override StorageKind Kind => StorageKind.Postgres;
+
+    protected override int WriterCount => 4;
+
+    // Any fixed number shared by every server of the deployment.
+    protected override string MigrationLockSql => "SELECT pg_advisory_xact_lock(7243011)";
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await source.OpenConnectionAsync(ct);
+
+    protected override ValueTask<IDisposable> WriteTurnAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable>(null);
+
+    public override async ValueTask DisposeAsync()
+    {
+        await base.DisposeAsync();
+        await source.DisposeAsync();
+    }
+}

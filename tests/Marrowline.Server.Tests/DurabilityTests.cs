@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Net;
+
+namespace Marrowline.Server.Tests;
+
+/// <summary>The server as its own process, started the way an operator starts it.</summary>
+sealed class ServerProcess : IAsyncDisposable
+{
+    readonly Process process;
+    readonly List<string> errors = [];
+
+    ServerProcess(Process process, Uri baseAddress)
+    {
+        this.process = process;
+        BaseAddress = baseAddress;
+    }
+
+    public Uri BaseAddress { get; }
+
+    /// <summary>The built server next to the tests' own build (same configuration).</summary>
+    static string ServerDll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;                    // net10.0
+        var configuration = here.Parent!.Name;        // Debug / Release
+        var dir = here;
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Marrowline.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var dll = Path.Combine(dir.FullName, "src", "Marrowline.Server", "bin", configuration, framework, "Marrowline.Server.dll");
+        Assert.True(File.Exists(dll), $"server not built at {dll}");
+        return dll;
+    }
+
+    public static async Task<ServerProcess> StartAsync(string dataDir, string postgres)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { ServerDll(), "--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--rate-limit-burst", "0", "--log-level", "Warning" })
+            info.ArgumentList.Add(a);
+        // The connection string (with its password) goes through the environment, not the command line.
+        if (postgres != null) info.Environment["MARROWLINE_SERVER_POSTGRES"] = postgres;
+        var process = Process.Start(info)!;
+        var errors = new List<string>();
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.Add(e.Data); };
+        process.BeginErrorReadLine();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            while (true)
+            {
+                var line = await process.StandardOutput.ReadLineAsync(timeout.Token);
+                if (line == null) throw new Xunit.Sdk.XunitException($"server exited: {string.Join('\n', errors)}");
+                if (line.StartsWith("listening on ", StringComparison.Ordinal))
+                {
+                    var server = new ServerProcess(process, new Uri(line["listening on ".Length..]));
+                    _ = process.StandardOutput.ReadToEndAsync(); // keep the pipe drained
+                    return server;
+                }
+            }
+        }
+        catch
+        {
+            Kill(process);
+            process.Dispose();
+            throw;
+        }
+    }
+
+    static void Kill(Process p)
+    {
+        try { if (!p.HasExited) p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        p.WaitForExit(10_000);
+    }
+
+    /// <summary>Kills the process outright: no shutdown, no flush.</summary>
+    public void Kill() => Kill(process);
+
+    public ValueTask DisposeAsync()
+    {
+        Kill(process);
+        process.Dispose();
+        return ValueTask.CompletedTask;
+    }
+}
+
+/// <summary>"Done" means stored: a server killed right after it loses nothing.</summary>
+public abstract class DurabilityTests : IAsyncLifetime
+{
+    string dataDir, schema, postgres;
+
+    public async Task InitializeAsync()
+    {
+        dataDir = Directory.CreateTempSubdirectory("marrowline-durable-").FullName;
+        if (this is IRunsOnPostgres) (postgres, schema) = await TestPostgres.CreateSchemaAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (schema != null) await TestPostgres.DropSchemaAsync(schema);
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    [BackendFact]
+    public async Task Posts_answered_Done_survive_a_kill()
+    {
+        const int players = 20;
+        await using (var first = await ServerProcess.StartAsync(dataDir, postgres))
+        {
+            using var http = new Client(first.BaseAddress);
+            var posts = Enumerable.Range(0, players).Select(i => http.PostAsync("/PostScoreML.php",
+                ("table", "useMarrowline"), ("idUser", $"device-{i}"), ("name", $"P{i:00}"), ("avatar", "Null"),
+                ("score", (1000 + i).ToString()), ("country", "FR"), ("win", "1"), ("lose", "0"), ("fail", "0")));
+            var replies = await Task.WhenAll(posts);
+            Assert.All(replies, r => Assert.Equal((HttpStatusCode.OK, "Done"), (r.Status, r.Body)));
+            first.Kill();
+        }
+
+        await using var second = await ServerProcess.StartAsync(dataDir, postgres);
+        using var again = new Client(second.BaseAddress);
+        var board = await again.PostAsync("/GetScoreML.php", ("table", "useMarrowline"), ("limit", "100"));
+        var expected = Enumerable.Range(0, players).Reverse().Select(i => $"P{i:00};Null;{1000 + i}");
+        Assert.Equal(string.Join('\n', expected), board.Body);
+        var race = await again.PostAsync("/GetDataMultiplayerML.php", ("table", "useMarrowline"), ("limit", "100"));
+        Assert.Equal(players, race.Body.Split('\n').Length);
+    }
+}
+
+public sealed class SqliteDurabilityTests : DurabilityTests;
+
+public sealed class PostgresDurabilityTests : DurabilityTests, IRunsOnPostgres;
