@@ -37,7 +37,6 @@ public static class TestPostgres
 
     public static async Task DropSchemaAsync(string schema)
     {
-        NpgsqlConnection.ClearAllPools();
         await using var conn = new NpgsqlConnection(ConnectionString);
         await conn.OpenAsync();
         await using var cmd = new NpgsqlCommand($"DROP SCHEMA IF EXISTS {schema} CASCADE", conn);

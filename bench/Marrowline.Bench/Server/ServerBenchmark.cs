@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marrowline.Server;
+using Npgsql;
+
+namespace Marrowline.Bench.Server;
+
+/// <summary>
+/// Load on the game's web server over loopback: score posts and world-board reads against an
+/// in-process server, on SQLite and (when MARROWLINE_TEST_PG is set) on PostgreSQL. Every figure
+/// is also given as a ratio against "/ping", the cheapest reply of the same server under the
+/// same load, so the numbers compare across machines. Headline: the SQLite post throughput ratio.
+///
+/// Options: --requests N (per phase, default 4000), --concurrency C (default 16),
+/// --seconds S (time cap per phase, default 20), --players P (distinct players, default 1000).
+/// </summary>
+public sealed class ServerBenchmark : IBenchmark
+{
+    public string Name => "server";
+    public string Description => "score posts and board reads over loopback, as ratios against a trivial endpoint";
+
+    sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count);
+
+    int requests = 4000, concurrency = 16, seconds = 20, players = 1000;
+
+    public int Run(string[] args)
+    {
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            var v = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            switch (args[i])
+            {
+                case "--requests": requests = Math.Clamp(v, 100, 1_000_000); break;
+                case "--concurrency": concurrency = Math.Clamp(v, 1, 256); break;
+                case "--seconds": seconds = Math.Clamp(v, 1, 300); break;
+                case "--players": players = Math.Clamp(v, 1, 1_000_000); break;
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+            }
+        }
+        return RunAsync().GetAwaiter().GetResult();
+    }
+
+    async Task<int> RunAsync()
+    {
+        Console.WriteLine($"server benchmark: {requests} requests per phase (at most {seconds} s), {concurrency} clients, {players} players");
+        var sqlite = await MeasureAsync("SQLite", postgres: null);
+        var pg = Environment.GetEnvironmentVariable("MARROWLINE_TEST_PG");
+        if (!string.IsNullOrEmpty(pg)) await MeasureAsync("PostgreSQL", pg);
+        else Console.WriteLine("PostgreSQL: skipped (MARROWLINE_TEST_PG is not set; source .ci/postgres.sh)");
+        if (sqlite.Post.Errors > 0 || sqlite.Read.Errors > 0) Console.WriteLine("warning: some SQLite requests failed");
+        Console.WriteLine($"server: {(sqlite.Post.PerSecond / sqlite.Ping.PerSecond).ToString("0.000", CultureInfo.InvariantCulture)} x");
+        return 0;
+    }
+
+    async Task<(Phase Ping, Phase Post, Phase Read)> MeasureAsync(string label, string postgres)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("marrowline-bench-").FullName;
+        string schema = null;
+        if (postgres != null)
+        {
+            schema = "bench_" + Guid.NewGuid().ToString("N");
+            await ExecAsync(postgres, $"CREATE SCHEMA {schema}");
+            postgres = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema, MaxPoolSize = 64 }.ConnectionString;
+        }
+        try
+        {
+            await using var server = await ServerHost.StartAsync(new ServerOptions
+            {
+                Urls = ["http://127.0.0.1:0"],
+                DataDir = dataDir,
+                Postgres = postgres,
+                RateLimitBurst = 0,
+                ConsoleLogs = false,
+            });
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = concurrency, UseProxy = false })
+            {
+                BaseAddress = server.BaseAddress,
+                Timeout = TimeSpan.FromSeconds(30),
+            };
+            int seq = 0;
+            Func<int, HttpRequestMessage> ping = _ => Form("/ping", ("table", "useMarrowline"));
+            Func<int, HttpRequestMessage> post = i => Form("/PostScoreML.php", ("table", "useMarrowline"),
+                ("idUser", "bench-device-" + (i % players)), ("name", "Runner" + (i % players)), ("avatar", "Null"),
+                ("score", ((i * 7919) % 1_000_000).ToString(CultureInfo.InvariantCulture)), ("country", (i % 3) switch { 0 => "FR", 1 => "VN", _ => "Null" }),
+                ("win", (i % 2).ToString(CultureInfo.InvariantCulture)), ("lose", "0"), ("fail", "0"));
+            Func<int, HttpRequestMessage> read = _ => Form("/GetScoreML.php", ("table", "useMarrowline"), ("limit", "30"));
+
+            // Warm up every path (JIT, connections, database pages), and fill the board.
+            await DriveAsync(http, ping, Math.Min(500, requests), null);
+            await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), Math.Max(players, 500), "Done");
+            await DriveAsync(http, read, Math.Min(500, requests), null);
+
+            var pingPhase = await DriveAsync(http, ping, requests, "pong", "ping");
+            var postPhase = await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), requests, "Done", "post");
+            var readPhase = await DriveAsync(http, read, requests, null, "read");
+
+            Console.WriteLine($"{label}:");
+            Console.WriteLine("  phase    requests/s     p50 ms     p99 ms   errors |  ratio: req/s     p50     p99");
+            foreach (var p in new[] { pingPhase, postPhase, readPhase })
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "  {0,-6} {1,12:0} {2,10:0.000} {3,10:0.000} {4,8} |  {5,12:0.000} {6,7:0.00} {7,7:0.00}",
+                    p.Name, p.PerSecond, p.P50Ms, p.P99Ms, p.Errors,
+                    p.PerSecond / pingPhase.PerSecond, p.P50Ms / pingPhase.P50Ms, p.P99Ms / pingPhase.P99Ms));
+            return (pingPhase, postPhase, readPhase);
+        }
+        finally
+        {
+            if (schema != null) { await ExecAsync(Environment.GetEnvironmentVariable("MARROWLINE_TEST_PG"), $"DROP SCHEMA {schema} CASCADE"); }
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    static HttpRequestMessage Form(string path, params (string Key, string Value)[] fields) =>
+        new(HttpMethod.Post, path) { Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))) };
+
+    /// <summary>Sends <paramref name="count"/> requests from the configured number of clients, within the time cap.</summary>
+    async Task<Phase> DriveAsync(HttpClient http, Func<int, HttpRequestMessage> make, int count, string expect, string name = "warm")
+    {
+        var latencies = new double[count];
+        int next = -1, done = 0, errors = 0;
+        var deadline = Stopwatch.StartNew();
+        var cap = TimeSpan.FromSeconds(seconds);
+        var workers = Enumerable.Range(0, concurrency).Select(async _ =>
+        {
+            while (deadline.Elapsed < cap)
+            {
+                int i = Interlocked.Increment(ref next);
+                if (i >= count) break;
+                var started = Stopwatch.GetTimestamp();
+                try
+                {
+                    using var req = make(i);
+                    using var res = await http.SendAsync(req);
+                    var body = await res.Content.ReadAsStringAsync();
+                    if (!res.IsSuccessStatusCode || (expect != null && body != expect)) Interlocked.Increment(ref errors);
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                {
+                    Interlocked.Increment(ref errors);
+                }
+                latencies[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                Interlocked.Increment(ref done);
+            }
+        }).ToArray();
+        await Task.WhenAll(workers);
+        var elapsed = deadline.Elapsed.TotalSeconds;
+        var sorted = latencies.Take(done).Order().ToArray();
+        double Pct(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        return new Phase(name, done / elapsed, Pct(0.50), Pct(0.99), errors, done);
+    }
+
+    static async Task ExecAsync(string connectionString, string sql)
+    {
+        await using var conn = new NpgsqlConnection(connectionString);
+        await conn.OpenAsync();
+        await using var cmd = new NpgsqlCommand(sql, conn);
+        await cmd.ExecuteNonQueryAsync();
+    }
+}
