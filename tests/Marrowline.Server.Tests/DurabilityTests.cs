@@ -128,6 +128,37 @@ public abstract class DurabilityTests : IAsyncLifetime
         var race = await again.PostAsync("/GetDataMultiplayerML.php", ("table", "useMarrowline"), ("limit", "100"));
         Assert.Equal(players, race.Body.Split('\n').Length);
     }
+
+    [BackendFact]
+    public async Task Stopping_with_posts_in_flight_keeps_every_post_answered_Done()
+    {
+        ServerOptions Options() => new() { Urls = ["http://127.0.0.1:0"], DataDir = dataDir, Postgres = postgres, RateLimitBurst = 0, ConsoleLogs = false };
+        var server = await ServerHost.StartAsync(Options());
+        List<(int Id, string Reply)> replies;
+        using (var http = new Client(server.BaseAddress))
+        {
+            var posts = Enumerable.Range(0, 300).Select(async i =>
+            {
+                try
+                {
+                    var r = await http.PostAsync("/PostScoreML.php", ("table", "useMarrowline"), ("idUser", $"d{i}"), ("name", "P"),
+                        ("avatar", "Null"), ("score", "1"), ("country", "Null"), ("win", "0"), ("lose", "0"), ("fail", "0"));
+                    return (i, r.Body);
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { return (i, (string)null); }
+            }).ToList();
+            await Task.WhenAny(posts);
+            await server.StopAsync();
+            replies = (await Task.WhenAll(posts)).ToList();
+        }
+        var done = replies.Where(r => r.Reply == "Done").Select(r => r.Id).ToList();
+        Assert.NotEmpty(done);
+        Assert.All(replies, r => Assert.True(r.Reply is null or "Done" or "Error: not stored", r.Reply));
+
+        await using var again = await ServerHost.StartAsync(Options());
+        foreach (var id in done)
+            Assert.NotNull(await again.Store.PlayerAsync(Contract.ScoreEndpoints.PlayerKey($"d{id}"), default));
+    }
 }
 
 public sealed class SqliteDurabilityTests : DurabilityTests;
