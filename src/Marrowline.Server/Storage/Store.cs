@@ -203,7 +203,7 @@ internal abstract class Store : IAsyncDisposable
         return rows;
     }
 
-    /// <summary>Win, lose and fail counts of one player (null when unknown); used by tests and tools.</summary>
+    /// <summary>Best score and win, lose and fail counts of one player (null when unknown); for tests and tools.</summary>
     public async Task<(long Score, long Win, long Lose, long Fail)?> PlayerAsync(string playerKey, CancellationToken ct)
     {
         await using var conn = await OpenAsync(ct);
