@@ -1,0 +1,127 @@
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Marrowline.Engine.RaylibBackend;
+
+public sealed class HostSettings
+{
+    public int Width = GameView.ReferenceWidth, Height = GameView.ReferenceHeight;
+    /// <summary>Whether the size was asked for; otherwise a window too tall for the monitor is shrunk.</summary>
+    public bool ExplicitSize;
+    public string Title = "Marrowline";
+    public string DataPath;
+    public string Language = "English";
+    public string FontsDirectory;
+    public bool Audio = true;
+    public bool Antialias = true;
+}
+
+/// <summary>The desktop platform: a resizable window whose portrait game view keeps its aspect
+/// ratio with black bars, 60 frames per second without vsync, Esc never closes it (the close
+/// button does). Renders the world, then the UI, into the view.</summary>
+public sealed class RaylibHost : IPlatform, IDisposable
+{
+    readonly RaylibInput input;
+    readonly RaylibAudio audio;
+    readonly DesktopDevice device;
+    readonly SceneRenderer world;
+    readonly UiRenderer ui;
+    int targetFps;
+
+    public FontSet Fonts { get; }
+    public GameView View { get; private set; }
+    public IInputSource Input => input;
+    public IAudioOut Audio => audio;
+    public IDeviceInfo Device => device;
+    public bool AudioReady => audio.Ready;
+    public SceneRenderer World => world;
+
+    public RaylibHost(HostSettings settings)
+    {
+        device = new DesktopDevice(settings.DataPath, settings.Language);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (settings.Antialias) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetWindowMinSize(120, 200);
+        if (!settings.ExplicitSize) FitToMonitor(settings.Width, settings.Height);
+        targetFps = Math.Max(1, Application.targetFrameRate);
+        RL.SetTargetFPS(targetFps);
+
+        Fonts = FontSet.Load(settings.FontsDirectory);
+        TextMeasure.Current = Fonts;
+        world = new SceneRenderer();
+        ui = new UiRenderer(Fonts);
+        input = new RaylibInput(() => View);
+        audio = new RaylibAudio(settings.Audio);
+        UpdateView();
+    }
+
+    /// <summary>A default window taller than the monitor's work area is scaled down to fit.</summary>
+    static void FitToMonitor(int width, int height)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mh = RL.GetMonitorHeight(monitor), mw = RL.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        float k = MathF.Min(1, MathF.Min(mh * 0.9f / height, mw * 0.9f / width));
+        if (k >= 1) return;
+        int w = (int)(width * k), h = (int)(height * k);
+        RL.SetWindowSize(w, h);
+        RL.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>Call before <see cref="Engine.Frame"/>: places the view in the window and tells the engine its size.</summary>
+    public void UpdateView()
+    {
+        View = GameView.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.SetSize(View.Width, View.Height);
+        int fps = Math.Max(1, Application.targetFrameRate);
+        if (fps != targetFps) RL.SetTargetFPS(targetFps = fps);
+    }
+
+    /// <summary>Draws the frame; when <paramref name="screenshotPath"/> is given the finished
+    /// window is written there as a PNG (false when that fails).</summary>
+    public bool Render(string screenshotPath = null)
+    {
+        audio.Update();
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        ui.Draw(View);
+        bool saved = true;
+        if (screenshotPath != null) saved = Capture(screenshotPath);
+        RL.EndDrawing();
+        return saved;
+    }
+
+    static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        world.Dispose();
+        Fonts.Dispose();
+        TextMeasure.Current = TextMeasure.Estimate.Instance;
+        audio.Dispose();
+        RL.CloseWindow();
+    }
+}

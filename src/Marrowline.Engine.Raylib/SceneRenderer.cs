@@ -1,0 +1,329 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Marrowline.Engine.RaylibBackend;
+
+/// <summary>Draws the 3D world through <see cref="Camera.main"/>: every enabled mesh renderer in
+/// an active object whose layer the camera sees, in the active and the persistent scene.
+///
+/// Handedness: the game's world is left-handed (x right, y up, z forward). The view matrix is the
+/// inverse of the camera's pose followed by a flip of z, which turns it into the right-handed
+/// view space OpenGL expects (looking down -z) while +x stays on the right of the screen. The flip
+/// reverses orientation exactly once, so the meshes' triangles (counter-clockwise as seen from
+/// their front, once presented) keep the default back-face culling; only objects with a mirroring
+/// scale swap the culled face.
+///
+/// Each mesh is uploaded once (cached by id, uploaded again when its version changes). The shader
+/// multiplies vertex colour by the tint, lights with the sun and ambient colour, applies linear
+/// distance fog, and bends the world in view space (render only; physics never sees it).</summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        // x: sideways and y: downward offset per squared distance; z: distance where bending starts
+        uniform vec3 bend;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragDepth;
+        void main()
+        {
+            vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
+            float depth = -view.z;
+            float d = max(0.0, depth - bend.z);
+            view.x += bend.x * d * d;
+            view.y -= bend.y * d * d;
+            fragColor = vertexColor * colDiffuse;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragDepth = depth;
+            gl_Position = matProjection * view;
+        }
+        """;
+
+    const string FragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in float fragDepth;
+        uniform vec3 sunDirection;   // the way the light travels, world space
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;       // start, end, on (1) or off (0)
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            vec3 light = min(ambient + (vec3(1.0) - ambient) * lambert, vec3(1.0));
+            vec3 color = fragColor.rgb * light;
+            if (fogRange.z > 0.5)
+            {
+                float f = clamp((fogRange.y - fragDepth) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(fogColor, color, f);
+            }
+            finalColor = vec4(color, fragColor.a);
+        }
+        """;
+
+    readonly Raylib_cs.Shader shader;
+    Raylib_cs.Material material;
+    readonly int locBend, locSun, locAmbient, locFogColor, locFogRange;
+    readonly GpuCache<GpuMesh> meshes = new(m => RL.UnloadMesh(m.mesh), keepFrames: 900);
+    readonly List<DrawItem> opaque = new(256), transparent = new(64);
+    readonly HashSet<int> badMeshes = new();
+
+    /// <summary>Draws issued last frame (for diagnostics).</summary>
+    public int LastDrawCount { get; private set; }
+
+    struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent; }
+
+    struct DrawItem
+    {
+        public Mesh mesh;
+        public Matrix4x4 model;
+        public Color tint;
+        public float depth;
+    }
+
+    sealed class FarToNear : IComparer<DrawItem>
+    {
+        public static readonly FarToNear Instance = new();
+        public int Compare(DrawItem a, DrawItem b) => b.depth.CompareTo(a.depth);
+    }
+
+    public SceneRenderer()
+    {
+        shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            Debug.LogError("The world shader did not compile; drawing without light, fog or bend.");
+        material = RL.LoadMaterialDefault();
+        material.Shader = shader;
+        locBend = RL.GetShaderLocation(shader, "bend");
+        locSun = RL.GetShaderLocation(shader, "sunDirection");
+        locAmbient = RL.GetShaderLocation(shader, "ambient");
+        locFogColor = RL.GetShaderLocation(shader, "fogColor");
+        locFogRange = RL.GetShaderLocation(shader, "fogRange");
+    }
+
+    /// <summary>Clears the view with the camera's background and draws the world into it.</summary>
+    public void Draw(GameView view, int windowWidth, int windowHeight)
+    {
+        meshes.NextFrame();
+        var cam = Camera.main;
+        var bg = cam != null ? cam.backgroundColor : Color.black;
+        RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        RL.ClearBackground(ToRaylib(bg));
+        RL.EndScissorMode();
+        LastDrawCount = 0;
+        if (cam == null) return;
+
+        float aspect = view.Width / (float)view.Height;
+        var camPose = Matrix4x4.CreateFromQuaternion(cam.transform.rotation) * Matrix4x4.CreateTranslation(cam.transform.position);
+        Matrix4x4.Invert(camPose, out var worldToCamera);
+        float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.01f, cam.farClipPlane);
+        float tanV = MathF.Tan(cam.fieldOfView * MathF.PI / 360f), tanH = tanV * aspect;
+
+        Collect(cam, worldToCamera, near, far, tanH, tanV);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Perspective(tanV, aspect, near, far));
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1)));
+        Rlgl.EnableDepthTest();
+        SetWorldUniforms();
+
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(FarToNear.Instance);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+    }
+
+    /// <summary>OpenGL perspective (depth -1..1) in raylib's matrix layout.</summary>
+    static Matrix4x4 Perspective(float tanHalfFov, float aspect, float near, float far)
+    {
+        float f = 1 / tanHalfFov;
+        var m = new Matrix4x4
+        {
+            M11 = f / aspect,
+            M22 = f,
+            M33 = (far + near) / (near - far),
+            M34 = 2 * far * near / (near - far),
+            M43 = -1,
+        };
+        return m;
+    }
+
+    void SetWorldUniforms()
+    {
+        var bend = RenderSettings.bendEnabled ? new Vector3(RenderSettings.bendAmount, RenderSettings.bendStart) : Vector3.Zero;
+        var sun = RenderSettings.sunDirection.LengthSquared() > 0 ? Vector3.Normalize(RenderSettings.sunDirection) : -Vector3.UnitY;
+        var amb = RenderSettings.ambientLight;
+        var fog = RenderSettings.fogColor;
+        var range = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0);
+        RL.SetShaderValue(shader, locBend, bend, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locSun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locAmbient, new Vector3(amb.r, amb.g, amb.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locFogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec3);
+    }
+
+    // ---- gathering ----
+
+    int cullMask;
+    Matrix4x4 toCamera;
+    float cullNear, cullFar, cullTanH, cullTanV;
+
+    void Collect(Camera cam, Matrix4x4 worldToCamera, float near, float far, float tanH, float tanV)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        cullMask = cam.cullingMask;
+        toCamera = worldToCamera;
+        cullNear = near; cullFar = far; cullTanH = tanH; cullTanV = tanV;
+        var roots = SceneManager.ActiveScene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) if (roots[i].activeInHierarchy) Walk(roots[i]);
+        roots = SceneManager.PersistentScene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) if (roots[i].activeInHierarchy) Walk(roots[i]);
+    }
+
+    void Walk(GameObject go)
+    {
+        if (!go.activeSelf) return;
+        if ((cullMask & (1 << (go.layer & 31))) != 0)
+        {
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } renderer && mesh.triangles.Length >= 3)
+                    Consider(renderer, mesh);
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i).gameObject);
+    }
+
+    void Consider(MeshRenderer renderer, Mesh mesh)
+    {
+        var model = renderer.transform.localToWorldMatrix;
+        var centre = Vector3.Transform(Vector3.Transform(mesh.bounds.center, model), toCamera);
+        float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        float radius = mesh.bounds.extents.Length() * scale;
+        float depth = centre.Z;
+        if (depth + radius < cullNear || depth - radius > cullFar) return;
+        // Sideways: allow for the bend, which can only push things by its amount times the squared distance.
+        float bx = 0, by = 0;
+        if (RenderSettings.bendEnabled)
+        {
+            float d = MathF.Max(0, depth + radius - RenderSettings.bendStart);
+            bx = MathF.Abs(RenderSettings.bendAmount.X) * d * d;
+            by = MathF.Abs(RenderSettings.bendAmount.Y) * d * d;
+        }
+        // Outside a side plane when farther from it than the radius.
+        if (MathF.Abs(centre.X) - bx - depth * cullTanH > radius * MathF.Sqrt(1 + cullTanH * cullTanH)) return;
+        if (MathF.Abs(centre.Y) - by - depth * cullTanV > radius * MathF.Sqrt(1 + cullTanV * cullTanV)) return;
+
+        var item = new DrawItem { mesh = mesh, model = model, tint = renderer.tint, depth = depth };
+        if (renderer.tint.a < 0.999f || IsTranslucent(mesh)) transparent.Add(item);
+        else opaque.Add(item);
+    }
+
+    bool IsTranslucent(Mesh mesh)
+    {
+        if (meshes.TryGetCurrent(mesh.id, mesh.version, out var gpu)) return gpu.translucent;
+        var colors = mesh.colors;
+        for (int i = 0; i < colors.Length; i++) if (colors[i].a < 255) return true;
+        return false;
+    }
+
+    // ---- drawing ----
+
+    void DrawOne(in DrawItem item)
+    {
+        if (!TryGetGpu(item.mesh, out var gpu)) return;
+        var c = item.tint;
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        bool mirrored = item.model.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(0);
+        RL.DrawMesh(gpu.mesh, material, Matrix4x4.Transpose(item.model));
+        if (mirrored) Rlgl.SetCullFace(1);
+        LastDrawCount++;
+    }
+
+    bool TryGetGpu(Mesh mesh, out GpuMesh gpu)
+    {
+        if (meshes.TryGetCurrent(mesh.id, mesh.version, out gpu)) return true;
+        if (!Upload(mesh, out gpu.mesh, out gpu.translucent))
+        {
+            meshes.Remove(mesh.id);
+            return false;
+        }
+        meshes.Set(mesh.id, mesh.version, gpu);
+        return true;
+    }
+
+    bool Upload(Mesh mesh, out Raylib_cs.Mesh gpu, out bool translucent)
+    {
+        gpu = default;
+        translucent = false;
+        int n = mesh.vertices.Length, count = mesh.triangles.Length - mesh.triangles.Length % 3;
+        bool valid = n > 0 && count > 0;
+        for (int i = 0; i < count && valid; i++) valid = mesh.triangles[i] < n;
+        if (!valid)
+        {
+            if (badMeshes.Add(mesh.id)) Debug.LogWarning($"Mesh '{mesh.name}' has no triangles or an index past its {n} vertices; not drawn.");
+            return false;
+        }
+
+        gpu.VertexCount = n;
+        gpu.TriangleCount = count / 3;
+        gpu.Vertices = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Colors = (byte*)RL.MemAlloc((uint)(n * 4));
+        gpu.Indices = (ushort*)RL.MemAlloc((uint)(count * sizeof(ushort)));
+        fixed (Vector3* v = mesh.vertices) Buffer.MemoryCopy(v, gpu.Vertices, n * 12L, n * 12L);
+        var normals = (Vector3*)gpu.Normals;
+        for (int i = 0; i < n; i++) normals[i] = i < mesh.normals.Length ? mesh.normals[i] : Vector3.UnitY;
+        for (int i = 0; i < n; i++)
+        {
+            var c = i < mesh.colors.Length ? mesh.colors[i] : new Color32(255, 255, 255);
+            gpu.Colors[i * 4] = c.r; gpu.Colors[i * 4 + 1] = c.g; gpu.Colors[i * 4 + 2] = c.b; gpu.Colors[i * 4 + 3] = c.a;
+            if (c.a < 255) translucent = true;
+        }
+        fixed (ushort* t = mesh.triangles) Buffer.MemoryCopy(t, gpu.Indices, count * 2L, count * 2L);
+        RL.UploadMesh(ref gpu, false);
+        return gpu.VaoId != 0 || gpu.VboId != null;
+    }
+
+    static Raylib_cs.Color ToRaylib(Color c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+    static byte B(float v) => (byte)(MathX.Clamp01(v) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        RL.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Marrowline.Engine.RaylibBackend;
+
+/// <summary>Draws every active canvas over the 3D view. A canvas walks its tree depth first,
+/// parents before children and children in order, so later siblings are on top. Canvas units
+/// (origin bottom left, y up) become window pixels through the canvas scale factor and the
+/// view's offset. Nothing here allocates once sprites and best-fit sizes are cached.</summary>
+public sealed unsafe class UiRenderer : IDisposable
+{
+    readonly FontSet fonts;
+    readonly TextLayout layout = new();
+    readonly ShapePath path = new(), inner = new();
+    readonly GpuCache<Raylib_cs.Texture2D> sprites = new(RL.UnloadTexture, keepFrames: 600);
+    readonly ConditionalWeakTable<Text, FitCache> fits = new();
+
+    // The canvas being drawn: pixels per unit and the window position of its top-left corner.
+    float scale, originX, originY, canvasHeight;
+
+    sealed class FitCache { public string text; public float size, width, height, result; public bool wrap; public FontRole font; }
+
+    public UiRenderer(FontSet fonts) { this.fonts = fonts; }
+
+    public void Draw(GameView view)
+    {
+        sprites.NextFrame();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        var canvases = Canvas.AllCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            var res = canvas.referenceResolution;
+            scale = canvas.scaleFactor;
+            canvasHeight = res.Y;
+            originX = view.X + (view.Width - res.X * scale) / 2;
+            originY = view.Y + (view.Height - res.Y * scale) / 2;
+            float alpha = 1;
+            for (var t = canvas.transform; t != null; t = t.parent)
+            {
+                var g = t.gameObject.GetComponent<CanvasGroup>();
+                if (g != null) alpha *= g.alpha;
+            }
+            Walk(canvas.gameObject, canvas, alpha, 1);
+        }
+        Rlgl.DrawRenderBatchActive();
+        RL.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Walk(GameObject go, Canvas canvas, float alpha, float nodeScale)
+    {
+        if (!go.activeSelf) return;
+        var components = go.Components;
+        RectTransform rt = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r: rt = r; break;
+                case CanvasGroup g when go != canvas.gameObject: alpha *= g.alpha; break;
+                case Canvas c when c != canvas: return; // a nested canvas draws itself
+            }
+        }
+        if (alpha <= 0.002f) return;
+        if (rt != null)
+        {
+            nodeScale *= rt.scale.Y;
+            Rect px = default;
+            bool placed = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic graphic || !graphic.enabled) continue;
+                if (!placed) { px = ToPixels(rt.GetCanvasRect()); placed = true; }
+                if (graphic is Image image) DrawImage(image, px, alpha);
+                else if (graphic is Text text) DrawText(text, rt, px, alpha, nodeScale);
+            }
+        }
+        var tr = go.transform;
+        for (int i = 0; i < tr.childCount; i++) Walk(tr.GetChild(i).gameObject, canvas, alpha, nodeScale);
+    }
+
+    /// <summary>A canvas rectangle as window pixels: x, y of the top-left corner (y down), width, height.</summary>
+    Rect ToPixels(Rect r) => new(originX + r.x * scale, originY + (canvasHeight - r.yMax) * scale, r.width * scale, r.height * scale);
+
+    // ---- images ----
+
+    void DrawImage(Image image, Rect px, float alpha)
+    {
+        if (px.width <= 0 || px.height <= 0) return;
+        var top = image.color; top.a *= alpha;
+        var bottom = image.gradientBottom ?? image.color; bottom.a *= alpha;
+        uint texture = image.sprite != null ? SpriteTextureId(image.sprite) : Rlgl.GetTextureIdDefault();
+        bool textured = image.sprite != null;
+        if (texture == 0) return;
+
+        BuildShape(path, image, px, 0, out int segments);
+        if (image.filled && image.fillAmount < 1)
+        {
+            float f = MathX.Clamp01(image.fillAmount);
+            switch (image.fillMethod)
+            {
+                case FillMethod.Horizontal: path.KeepLeftOf(px.x + px.width * f); break;
+                case FillMethod.Vertical: path.KeepBelow(px.y + px.height * (1 - f)); break;
+                case FillMethod.Radial360: path.RadialFromTop(new Vector2(px.x + px.width / 2, px.y + px.height / 2), f); break;
+            }
+        }
+        if (top.a > 0 || bottom.a > 0) Fan(path, px, top, bottom, texture, textured);
+
+        if (image.outline > 0)
+        {
+            float w = image.outline * scale;
+            var oc = image.outlineColor; oc.a *= alpha;
+            BuildShape(path, image, px, 0, out segments);
+            BuildShape(inner, image, px, w, out _, segments);
+            Ring(path, inner, oc);
+        }
+    }
+
+    /// <summary>The image's outline, inset by <paramref name="inset"/> pixels; the inset copy reuses
+    /// the outer one's segment count so the two pair point for point.</summary>
+    void BuildShape(ShapePath p, Image image, Rect px, float inset, out int segments, int forceSegments = -1)
+    {
+        float x = px.x + inset, y = px.y + inset, w = MathF.Max(0, px.width - 2 * inset), h = MathF.Max(0, px.height - 2 * inset);
+        switch (image.shape)
+        {
+            case ImageShape.Circle:
+                segments = forceSegments >= 0 ? forceSegments : Math.Clamp((int)((px.width + px.height) * 0.5f), 24, 96);
+                p.Ellipse(x, y, w, h, segments);
+                break;
+            case ImageShape.RoundedRectangle:
+                float r = MathF.Max(0, image.cornerRadius * scale - inset);
+                segments = forceSegments >= 0 ? forceSegments : Math.Clamp((int)(image.cornerRadius * scale / 2) + 2, 2, 16);
+                p.RoundedRect(x, y, w, h, r, segments);
+                break;
+            default:
+                segments = 0;
+                p.RoundedRect(x, y, w, h, 0, 0);
+                break;
+        }
+    }
+
+    // Everything goes through rlgl's quad batch: a texture set before a change of draw mode is
+    // dropped by rlgl, so triangles are drawn as quads with the last corner repeated.
+
+    static void Fan(ShapePath p, Rect px, Color top, Color bottom, uint texture, bool textured)
+    {
+        if (p.Count < 3) return;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        var pts = p.Points;
+        for (int i = 1; i + 1 < p.Count; i++)
+        {
+            Vertex(pts[0], px, top, bottom, textured);
+            Vertex(pts[i + 1], px, top, bottom, textured);
+            Vertex(pts[i], px, top, bottom, textured);
+            Vertex(pts[i], px, top, bottom, textured);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector2 p, Rect px, Color top, Color bottom, bool textured)
+    {
+        float u = (p.X - px.x) / px.width, v = (p.Y - px.y) / px.height;
+        var c = top == bottom ? top : Color.Lerp(top, bottom, v);
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
+        if (textured) Rlgl.TexCoord2f(u, v); else Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    static void Ring(ShapePath outer, ShapePath innerPath, Color c)
+    {
+        int n = Math.Min(outer.Count, innerPath.Count);
+        if (n < 2 || c.a <= 0) return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        byte r = B(c.r), g = B(c.g), b = B(c.b), a = B(c.a);
+        for (int i = 0; i < n; i++)
+        {
+            Flat(outer.Points[i], r, g, b, a); Flat(innerPath.Points[i], r, g, b, a);
+            Flat(innerPath.Points[(i + 1) % n], r, g, b, a); Flat(outer.Points[(i + 1) % n], r, g, b, a);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Flat(Vector2 p, byte r, byte g, byte b, byte a)
+    {
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    static byte B(float v) => (byte)(MathX.Clamp01(v) * 255f + 0.5f);
+
+    uint SpriteTextureId(Sprite sprite)
+    {
+        if (sprite.width <= 0 || sprite.height <= 0 || sprite.rgba.Length < sprite.width * sprite.height * 4) return 0;
+        if (sprites.TryGetCurrent(sprite.id, sprite.version, out var texture)) return texture.Id;
+        fixed (byte* pixels = sprite.rgba)
+        {
+            // Rows run top to bottom, four bytes (RGBA) a pixel.
+            if (sprites.TryGetAny(sprite.id, out texture) && texture.Width == sprite.width && texture.Height == sprite.height)
+            {
+                RL.UpdateTexture(texture, pixels);
+                sprites.Set(sprite.id, sprite.version, texture, releasePrevious: false);
+                return texture.Id;
+            }
+            var img = new Raylib_cs.Image
+            {
+                Data = pixels, Width = sprite.width, Height = sprite.height, Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = RL.LoadTextureFromImage(img);
+        }
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
+        sprites.Set(sprite.id, sprite.version, texture);
+        return texture.Id;
+    }
+
+    // ---- text ----
+
+    void DrawText(Text text, RectTransform rt, Rect px, float alpha, float nodeScale)
+    {
+        if (string.IsNullOrEmpty(text.text)) return;
+        var font = fonts[text.font];
+        // Laid out in canvas units so wrapping does not depend on the window size.
+        float boxW = px.width / scale, boxH = px.height / scale;
+        float size = text.fontSize * nodeScale;
+        var baseColor = text.color; baseColor.a *= alpha;
+        if (text.bestFit) size = FittedSize(text, size, boxW, boxH, font);
+        layout.Layout(text.text, size, text.wrap ? boxW : 0, font, baseColor);
+        if (layout.GlyphCount == 0) return;
+
+        int a = (int)text.alignment;
+        int column = a % 3, row = a / 3; // 0 left/upper, 1 centre/middle, 2 right/lower
+        float blockH = layout.Height * scale;
+        float top = row == 0 ? px.y : row == 1 ? px.y + (px.height - blockH) / 2 : px.y + px.height - blockH;
+        float emPx = size * scale;
+        float lineH = layout.LineHeight * scale;
+        float boxTopInLine = (font.LineHeight - font.BoxHeight) / 2 * emPx; // half the line gap above the glyph box
+
+        var tex = font.Font.Texture;
+        Rlgl.SetTexture(tex.Id);
+        if (text.outline > 0 && text.outlineColor.a > 0)
+        {
+            var oc = text.outlineColor; oc.a *= alpha * text.color.a;
+            float o = text.outline * scale, d = o * 0.7071f;
+            for (int k = 0; k < 8; k++)
+            {
+                float dx = k switch { 0 => o, 1 => -o, 2 or 3 => 0, 4 or 6 => d, _ => -d };
+                float dy = k switch { 2 => o, 3 => -o, 0 or 1 => 0, 4 or 5 => d, _ => -d };
+                Glyphs(font, px, column, top + dy, dx, emPx, lineH, boxTopInLine, oc, oc, overrideColor: true);
+            }
+        }
+        var bottomColor = text.gradientBottom ?? text.color;
+        bottomColor.a *= alpha;
+        Glyphs(font, px, column, top, 0, emPx, lineH, boxTopInLine, baseColor, bottomColor, overrideColor: false);
+        Rlgl.SetTexture(0);
+    }
+
+    float FittedSize(Text text, float size, float boxW, float boxH, RaylibFont font)
+    {
+        if (fits.TryGetValue(text, out var c) && ReferenceEquals(c.text, text.text) && c.size == size && c.width == boxW && c.height == boxH && c.wrap == text.wrap && c.font == text.font)
+            return c.result;
+        c ??= fits.GetOrCreateValue(text);
+        c.text = text.text; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.font = text.font;
+        c.result = layout.LayoutToFit(text.text, size, boxW, boxH, text.wrap, font, Color.white);
+        return c.result;
+    }
+
+    void Glyphs(RaylibFont font, Rect px, int column, float top, float dx, float emPx, float lineH, float boxTopInLine,
+        Color topColor, Color bottomColor, bool overrideColor)
+    {
+        var f = font.Font;
+        float k = font.ScaleFor(emPx);
+        float pad = f.GlyphPadding;
+        float tw = f.Texture.Width, th = f.Texture.Height;
+        bool gradient = topColor != bottomColor;
+        for (int i = 0; i < layout.GlyphCount; i++)
+        {
+            ref var g = ref layout.Glyphs[i];
+            if (g.codepoint == ' ' || g.codepoint == '\t') continue;
+            int gi = font.GlyphIndex(g.codepoint);
+            var rec = f.Recs[gi];
+            if (rec.Width <= 0 || rec.Height <= 0) continue;
+            var info = f.Glyphs[gi];
+            float lineW = layout.LineWidths[g.line] * scale;
+            float lineX = column == 0 ? px.x : column == 1 ? px.x + (px.width - lineW) / 2 : px.x + px.width - lineW;
+            float lineTop = MathF.Round(top + g.line * lineH + boxTopInLine);
+            float x0 = lineX + dx + g.x * scale + (info.OffsetX - pad) * k;
+            float y0 = lineTop + (info.OffsetY - pad) * k;
+            float x1 = x0 + (rec.Width + 2 * pad) * k, y1 = y0 + (rec.Height + 2 * pad) * k;
+            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+            float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+
+            Color ct, cb;
+            if (overrideColor) ct = cb = topColor;
+            else if (g.tagged) { ct = cb = g.color; ct.a = cb.a = g.color.a * topColor.a; }
+            else if (gradient)
+            {
+                ct = Color.Lerp(topColor, bottomColor, (y0 - lineTop) / lineH);
+                cb = Color.Lerp(topColor, bottomColor, (y1 - lineTop) / lineH);
+            }
+            else ct = cb = topColor;
+
+            Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            Rlgl.Color4ub(B(ct.r), B(ct.g), B(ct.b), B(ct.a));
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+            Rlgl.Color4ub(B(cb.r), B(cb.g), B(cb.b), B(cb.a));
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+            Rlgl.Color4ub(B(ct.r), B(ct.g), B(ct.b), B(ct.a));
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            Rlgl.End();
+        }
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+    }
+}
