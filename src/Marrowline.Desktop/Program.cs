@@ -1,6 +1,95 @@
+using System.Diagnostics;
+using Marrowline.Engine;
+using Marrowline.Engine.RaylibBackend;
+
 namespace Marrowline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out string error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Marrowline: {error}");
+            Console.Error.WriteLine("Try --help for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Marrowline stopped: {e}");
+            return 1;
+        }
+    }
+
+    static int Run(DesktopOptions options)
+    {
+        var settings = new HostSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            ExplicitSize = options.ExplicitSize,
+            DataPath = DesktopDevice.ResolveDataPath(options.DataDir, Environment.GetEnvironmentVariable),
+            Language = DesktopDevice.LanguageFromEnvironment(Environment.GetEnvironmentVariable),
+            FontsDirectory = FontSet.FindFontsDirectory(AppContext.BaseDirectory),
+            Audio = !options.Mute,
+            Antialias = !options.NoAntialias,
+        };
+
+        using var host = new RaylibHost(settings);
+        Engine.Engine.Install(host);
+        if (options.Seed is int seed) Rng.Seed(seed);
+        SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
+
+        if (options.Demo)
+        {
+            DemoScene.Register();
+            SceneManager.LoadSceneImmediate(DemoScene.Name);
+        }
+        else GameApp.Boot(new GameOptions { Autoplay = options.Autoplay });
+
+        var clock = Stopwatch.StartNew();
+        double simulated = 0;
+        bool screenshotPending = options.ScreenshotFile != null;
+        int exitCode = 0;
+        while (!host.CloseRequested)
+        {
+            float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
+            host.UpdateView();
+            Engine.Engine.Frame(dt);
+            simulated += dt;
+            double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
+            bool quitting = options.QuitAfter is float q && elapsed >= q;
+
+            string capture = null;
+            if (screenshotPending && (elapsed >= options.ScreenshotAfter || quitting)) capture = options.ScreenshotFile;
+            else if (Input.GetKeyDown(Key.F12))
+                capture = Path.Combine(settings.DataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+
+            bool saved = host.Render(capture);
+            if (capture != null)
+            {
+                if (saved) Console.WriteLine($"Marrowline: screenshot {capture} ({host.View})");
+                else Console.Error.WriteLine($"Marrowline: could not write the screenshot {capture}");
+                if (capture == options.ScreenshotFile)
+                {
+                    screenshotPending = false;
+                    if (!saved) exitCode = 1;
+                }
+            }
+            if (quitting) break;
+        }
+        Engine.Engine.ResetWorld();
+        Engine.Engine.Install(null);
+        return exitCode;
+    }
 }

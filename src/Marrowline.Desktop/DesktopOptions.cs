@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Marrowline.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public string DataDir;
+    public string ScreenshotFile;
+    public float ScreenshotAfter = 3;
+    public float? QuitAfter;
+    public int Width = 480, Height = 800;
+    public bool ExplicitSize;
+    public int? Seed;
+    public bool Autoplay;
+    public float? FixedDt;
+    public bool Demo;
+    public bool Mute;
+    public bool NoAntialias;
+    public bool Help;
+
+    public const string Usage = """
+        Usage: Marrowline.Desktop [options]
+
+          --data-dir DIR            where saved progress lives
+                                    (default: $XDG_DATA_HOME/marrowline or ~/.local/share/marrowline)
+          --screenshot FILE         write a PNG of the window to FILE, then go on running
+          --screenshot-after SECS   when to take it (default 3)
+          --quit-after SECS         close the game after SECS
+          --width W, --height H     window size in pixels (default 480 x 800)
+          --seed N                  seed the game's random source
+          --autoplay                let the game play itself
+          --fixed-dt [SECS]         advance every frame by SECS (default 1/60) instead of the
+                                    real frame time; the screenshot and quit timers then count
+                                    game seconds, so captures repeat exactly
+          --demo                    show the renderer's test scene instead of the game
+          --mute                    no sound
+          --no-antialias            no multisampling
+          --help                    this text
+
+        Times are seconds since start. F12 saves a screenshot into the data folder.
+        """;
+
+    /// <summary>Parses the arguments; <paramref name="error"/> says what was wrong, if anything.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        bool screenshotAfterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i], value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0) { value = arg[(eq + 1)..]; arg = arg[..eq]; }
+
+            string Value()
+            {
+                if (value != null) return value;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--")) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) error = "--data-dir needs a folder";
+                    break;
+                case "--screenshot":
+                    o.ScreenshotFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) error = "--screenshot needs a file name";
+                    break;
+                case "--screenshot-after":
+                    screenshotAfterGiven = true;
+                    error = Seconds(arg, Value(), out o.ScreenshotAfter);
+                    break;
+                case "--quit-after":
+                    error = Seconds(arg, Value(), out float quit);
+                    o.QuitAfter = quit;
+                    break;
+                case "--width":
+                    error = Pixels(arg, Value(), out o.Width);
+                    o.ExplicitSize = true;
+                    break;
+                case "--height":
+                    error = Pixels(arg, Value(), out o.Height);
+                    o.ExplicitSize = true;
+                    break;
+                case "--seed":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o.Seed = seed;
+                    else error = "--seed needs a whole number";
+                    break;
+                case "--fixed-dt":
+                    string dt = value ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--") ? args[++i] : null);
+                    if (dt == null) o.FixedDt = 1f / 60f;
+                    else if (float.TryParse(dt, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 && f <= 0.1f) o.FixedDt = f;
+                    else error = "--fixed-dt needs a step in seconds, above 0 and at most 0.1";
+                    break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--no-antialias": o.NoAntialias = true; break;
+                default: error = $"unknown option '{args[i]}'"; break;
+            }
+            if (error != null) return null;
+        }
+        if (screenshotAfterGiven && o.ScreenshotFile == null) { error = "--screenshot-after needs --screenshot FILE"; return null; }
+        return o;
+    }
+
+    static string Seconds(string name, string text, out float seconds)
+    {
+        seconds = 0;
+        if (text != null && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && float.IsFinite(seconds)) return null;
+        return $"{name} needs a number of seconds (0 or more)";
+    }
+
+    static string Pixels(string name, string text, out int pixels)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out pixels) && pixels is >= 100 and <= 8192) return null;
+        return $"{name} needs a size in pixels from 100 to 8192";
+    }
+}
