@@ -1,0 +1,245 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+// The life cycle of a run (new run, continue, game over) and the small rules around it.
+public static partial class Modules
+{
+    /// <summary>Prepares a new run; the main page calls it when it (re)opens.</summary>
+    public static void ResetGame()
+    {
+        statusGame = StatusGame.menu;
+        startBonusRoad = false;
+        speedGame = 0.78f;
+        speedAddMoreUse = 1;
+        coinPlayer = 0;
+        scorePlayer = 0;
+        xPointPlayer = 1;
+        numberXpoint = 1;
+        ClearPowerUps();
+        allowUseHoverbike = true;
+        distanceEnemy = 1;
+        timeSaveMe = 0;
+        totalMysteryBox = 0;
+        pitchCoin = 0.95f;
+        oldTime = 0;
+        showScorePlay = runGameOverEffect = getPointFirst = false;
+
+        // Completed with the missions and the challenge: reset their run counters here.
+        SetActive(panelCrackGlass, false);
+        // Completed with the leaderboard: the resource holder's opponent loader refreshes the opponents.
+        SetActive(panelHighScoreNow, false);
+        SetActive(panelViewEnemy, false);
+        SetActive(panelBonus, false);
+        SetActive(panelBGEffectBonus, false);
+        SetActive(panelTextEffectBonus, false);
+        SetActive(panelTextEffectWinLose, false);
+        SetActive(parentResultOnline, false);
+
+        if (gameGuide == "YES")
+        {
+            stepGuide = 0;
+            if (GameObject.IsAlive(panelGameGuide))
+            {
+                foreach (var child in panelGameGuide.transform.Children) child.gameObject.SetActive(true);
+                var text = GetChildObject(panelGameGuide, "TextGuide")?.GetComponent<Text>();
+                if (text != null) text.text = "Swipe left";
+                var arrow = GetChildObject(panelGameGuide, "ArrowGuide");
+                if (arrow != null) arrow.transform.localRotation = Quaternion.Identity;
+                var icon = GetChildObject(panelGameGuide, "IconItemBuy")?.GetComponent<Image>();
+                if (icon != null) icon.enabled = false;
+            }
+        }
+
+        DestroyChildren(containButtonBuy);
+        DestroyChildren(containMesItems);
+        if (textXPointPlay != null) textXPointPlay.text = "x" + xPointPlayer;
+        // Completed with the pickups: every pickup of the pickup pool is reset here.
+        startViewOnline = false;
+    }
+
+    /// <summary>Resumes the run after a continue.</summary>
+    public static void RebornGame()
+    {
+        statusGame = StatusGame.play;
+        speedAddMoreUse = 1;
+        ClearPowerUps();
+        distanceEnemy = 2;
+        timeSaveMe++;
+        SetActive(panelCrackGlass, false);
+        runGameOverEffect = false;
+        getPointFirst = false;
+    }
+
+    /// <summary>The keys the next continue of this run costs: 1, 2, 4, 8 ...</summary>
+    public static long RebornCost() => timeSaveMe is >= 0 and < 62 ? 1L << timeSaveMe : long.MaxValue;
+
+    /// <summary>Buys a continue with keys. False (and nothing changes) when the keys are short.</summary>
+    public static bool HandleReborn()
+    {
+        long cost = RebornCost();
+        if (totalKey < cost) return false;
+        totalKey -= (int)cost;
+        SaveKey();
+        // Completed with the hero: its power-ups are cleared before the run resumes.
+        RebornGame();
+        // Completed with the hero: it restarts running in its lane.
+        // Completed with the effects: the continue particles parReborn play with the sound.
+        PlayAudioClipFree(audioParReborn, false);
+        // Completed with the obstacles and the pickups: everything within rangeReborn x speedGame
+        // around the hero is cleared out of the way.
+        // Completed with the chaser: it restarts behind the hero, which goes back to running.
+        return true;
+    }
+
+    /// <summary>Ends the run: adverts, the resume point, the coins, then the page that follows.</summary>
+    public static void HandleGameOver()
+    {
+        CheckShowAds();
+        UpdateIndexRunTerrain();
+        showScorePlay = true;
+        totalCoin += coinPlayer;
+        SaveCoin();
+        GameObject next;
+        if (scorePlayer > totalScore)
+        {
+            totalScore = scorePlayer;
+            SaveScore();
+            next = containHighScore;
+        }
+        else if (totalMysteryBox >= 1)
+        {
+            nextPageOpenBox = "ShowAchievement";
+            next = containOpenBox;
+        }
+        else next = containAchievement;
+        SetActive(next, true);
+        SetActive(containMainGame, false);
+        // Completed with the result pages: the page shown is started here.
+    }
+
+    /// <summary>The one-time gift of the first game over: coins and the reward board.</summary>
+    public static void ShowBonusFirst()
+    {
+        totalCoin += 5000;
+        SaveCoin();
+        if (!listSkisUnlock.Contains(codeSkisReward))
+        {
+            listSkisUnlock.Add(codeSkisReward);
+            SaveListSkisUnlock();
+        }
+        bonusFirst = 1;
+        SaveBonusWinFirst();
+        SetActive(bonusFirstBox, true);
+        // Completed with the dialogs: the gift dialog opens with its "TriOpen" animation.
+    }
+
+    /// <summary>Counts a game over; every timeShowInterstitial-th one shows an interstitial advert.</summary>
+    public static void CheckShowAds()
+    {
+        if (runTimeShowInterstitial < timeShowInterstitial - 1)
+        {
+            runTimeShowInterstitial++;
+            return;
+        }
+        Adverts.Service?.ShowInterstitial();
+        runTimeShowInterstitial = 0;
+    }
+
+    /// <summary>Duration range in seconds of a power-up at its current upgrade level.</summary>
+    public static Vector2 GetTimeItemUse(TypeItems codeItem)
+    {
+        var (range, level) = codeItem switch
+        {
+            TypeItems.sneaker => (timeUsePower, levelUpgradePower),
+            TypeItems.magnet => (timeUseMagnet, levelUpgradeMagnet),
+            TypeItems.jetpack => (timeUseRocket, levelUpgradeRocket),
+            TypeItems.xpoint => (timeUseXPoint, levelUpgradeXPoint),
+            TypeItems.hoverbike => (timeUseCable, levelUpgradeCable),
+            _ => (timeUseSkis, levelUpgradeSkis),
+        };
+        float add = timeAddPerLevel * level;
+        return new Vector2(range.X + add, range.Y + add);
+    }
+
+    /// <summary>Fixed physics steps in that many seconds (rounded up).</summary>
+    public static int SecondsToTimePerFrame(int seconds)
+    {
+        // The step is a float near 0.02; a tiny tolerance keeps exact multiples from rounding up.
+        double steps = seconds / (double)Time.fixedDeltaTime;
+        return (int)Math.Ceiling(steps - 1e-6 * Math.Max(1, Math.Abs(steps)));
+    }
+
+    /// <summary>Decimal digits to an integer, without sign, check or overflow handling.</summary>
+    public static int IntParseFast(string value)
+    {
+        if (value == null) return 0;
+        int result = 0;
+        unchecked
+        {
+            for (int i = 0; i < value.Length; i++) result = result * 10 + (value[i] - '0');
+        }
+        return result;
+    }
+
+    /// <summary>Records where the run ended, from the track stream, and saves it.</summary>
+    public static void UpdateIndexRunTerrain()
+    {
+        var source = trackResume;
+        if (source == null) return;
+        var point = source.GetResumePoint();
+        int segment = Round(point.Y);
+        if (segment < 0) return;
+        indexTypeTerrain = Round(point.X);
+        indexRunTerrain = segment;
+        pointRunTerrain = point.Z;
+        pointHeroTerrain = point.W;
+        listCodeTerrain = source.CurrentCodeList ?? "";
+        SaveIndexTypeTerrain();
+        SaveIndexRunTerrain();
+        SavePointRunTerrain();
+        SavePointHeroTerrain();
+        SaveCodeRunTerrain();
+    }
+
+    /// <summary>Locks or unlocks the head-start button of the run.</summary>
+    public static void SetAllowHoverbike(bool valueSet)
+    {
+        if (allowUseHoverbike == valueSet) return;
+        allowUseHoverbike = valueSet;
+        if (!GameObject.IsAlive(containButtonBuy)) return;
+        foreach (var button in containButtonBuy.transform.Children)
+        {
+            if (button.gameObject.GetComponent<IItemButton>()?.ItemCode != "headStart") continue;
+            var iconLock = button.Find("IconLock");
+            if (iconLock == null) continue;
+            var image = iconLock.gameObject.GetComponent<Image>();
+            if (image != null) image.enabled = !valueSet;
+            foreach (var child in iconLock.Children) child.gameObject.SetActive(!valueSet);
+        }
+    }
+
+    /// <summary>Swipe thresholds from the sensitivity: 50 keeps the base values, every 5 points
+    /// above take one reference pixel off, every 5 below add one.</summary>
+    public static void UpdateValueSensitivity()
+    {
+        int d = Round((50 - valueSensitivity) / 10.0 * 2);
+        minSwipeDistX = originSwipeDistX + d;
+        minSwipeDistY = originSwipeDistY + d;
+    }
+
+    static void ClearPowerUps() =>
+        useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;
+
+    static void SetActive(GameObject target, bool value)
+    {
+        if (GameObject.IsAlive(target)) target.SetActive(value);
+    }
+
+    static void DestroyChildren(GameObject parent)
+    {
+        if (!GameObject.IsAlive(parent)) return;
+        foreach (var child in parent.transform.Children.ToArray()) GameObject.Destroy(child.gameObject);
+    }
+}
