@@ -45,7 +45,7 @@ public sealed class AudioSource : Component
         float p = MathF.Max(0.01f, pitch);
         endsAt = Time.unscaledTime + clip.length / p;
         Audio.Started(this);
-        Engine.Platform.Audio.Play(voice, clip, mute ? 0 : volume, p, loop);
+        World.Platform.Audio.Play(voice, clip, mute ? 0 : volume, p, loop);
     }
 
     public void PlayOneShot(AudioClip c)
@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (voice >= 0) Engine.Platform.Audio.Stop(voice);
+        if (voice >= 0) World.Platform.Audio.Stop(voice);
         voice = -1;
         playing = false;
     }
@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
     public void SetVolume(float v)
     {
         volume = v;
-        if (voice >= 0) Engine.Platform.Audio.SetVolume(voice, mute ? 0 : v);
+        if (voice >= 0) World.Platform.Audio.SetVolume(voice, mute ? 0 : v);
     }
 
     public void Pause() => Stop();

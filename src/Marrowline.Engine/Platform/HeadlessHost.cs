@@ -20,12 +20,12 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
 
     public HeadlessHost(int seed = 1, string dataDirectory = null, int screenWidth = 480, int screenHeight = 800)
     {
-        Engine.ResetWorld();
+        World.ResetWorld();
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "marrowline-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(DataDirectory);
-        Engine.Install(this);
+        World.Install(this);
     }
 
     public IInputSource Input => this;
@@ -38,7 +38,7 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Frame(dt);
+            World.Frame(dt);
             if (ClockFollowsFrames) Clock = Clock.AddSeconds(dt);
         }
     }
@@ -95,7 +95,7 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
 
     public void Dispose()
     {
-        Engine.ResetWorld();
-        Engine.Install(null);
+        World.ResetWorld();
+        World.Install(null);
     }
 }

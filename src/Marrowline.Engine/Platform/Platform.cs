@@ -67,7 +67,7 @@ public static class Application
     /// <summary>Frames per second the host aims for.</summary>
     public static int targetFrameRate = 60;
     public static bool vSync;
-    public static string persistentDataPath => Engine.Platform.Device.DataPath;
-    public static string systemLanguage => Engine.Platform.Device.SystemLanguage;
-    public static string deviceUniqueIdentifier => Engine.Platform.Device.DeviceUniqueIdentifier;
+    public static string persistentDataPath => World.Platform.Device.DataPath;
+    public static string systemLanguage => World.Platform.Device.SystemLanguage;
+    public static string deviceUniqueIdentifier => World.Platform.Device.DeviceUniqueIdentifier;
 }

@@ -83,7 +83,7 @@ public abstract class Component
     {
         if (enabledRegistered) return;
         enabledRegistered = true;
-        Engine.Registry.Add(this);
+        World.Registry.Add(this);
         Safe(OnEnable);
     }
 
@@ -91,7 +91,7 @@ public abstract class Component
     {
         if (!enabledRegistered) return;
         enabledRegistered = false;
-        Engine.Registry.Remove(this);
+        World.Registry.Remove(this);
         Safe(OnDisable);
     }
 
@@ -107,7 +107,7 @@ public abstract class Component
         if (destroyed) return;
         if (enabledRegistered) Disable();
         Routines.StopAll(this);
-        Engine.Scheduler.CancelAll(this);
+        World.Scheduler.CancelAll(this);
         if (awoken) Safe(OnDestroy);
         destroyed = true;
     }
@@ -131,13 +131,13 @@ public abstract class Component
     // ---- delayed calls by name ----
 
     /// <summary>Calls the named method after <paramref name="delay"/> seconds of scaled time.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Scheduler.Add(this, methodName, delay, -1);
+    public void Invoke(string methodName, float delay) => World.Scheduler.Add(this, methodName, delay, -1);
     /// <summary>Calls the named method after <paramref name="delay"/>, then every <paramref name="rate"/> seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float rate) => Engine.Scheduler.Add(this, methodName, delay, rate);
-    public void CancelInvoke() => Engine.Scheduler.CancelAll(this);
-    public void CancelInvoke(string methodName) => Engine.Scheduler.Cancel(this, methodName);
-    public bool IsInvoking(string methodName) => Engine.Scheduler.IsPending(this, methodName);
-    public bool IsInvoking() => Engine.Scheduler.IsPending(this, null);
+    public void InvokeRepeating(string methodName, float delay, float rate) => World.Scheduler.Add(this, methodName, delay, rate);
+    public void CancelInvoke() => World.Scheduler.CancelAll(this);
+    public void CancelInvoke(string methodName) => World.Scheduler.Cancel(this, methodName);
+    public bool IsInvoking(string methodName) => World.Scheduler.IsPending(this, methodName);
+    public bool IsInvoking() => World.Scheduler.IsPending(this, null);
 
     // ---- routines ----
 

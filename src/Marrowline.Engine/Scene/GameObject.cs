@@ -211,20 +211,20 @@ public sealed class GameObject
     public static void Destroy(GameObject obj, float delay = 0)
     {
         if (obj == null || obj.destroyed) return;
-        if (delay > 0) { Engine.Scheduler.After(delay, () => Destroy(obj)); return; }
+        if (delay > 0) { World.Scheduler.After(delay, () => Destroy(obj)); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
-        Engine.QueueDestroy(obj);
+        World.QueueDestroy(obj);
     }
 
     public static void Destroy(Component c)
     {
         if (c == null || c.destroyed || c.destroyQueued) return;
         c.destroyQueued = true;
-        Engine.QueueDestroy(c);
+        World.QueueDestroy(c);
     }
 
-    public static void DestroyImmediate(GameObject obj) => Engine.DestroyNow(obj);
+    public static void DestroyImmediate(GameObject obj) => World.DestroyNow(obj);
 
     public static void DontDestroyOnLoad(GameObject obj) => SceneManager.MoveToPersistent(obj.transform.root.gameObject);
 

@@ -48,7 +48,7 @@ public static class SceneManager
         pendingLoad = null;
         if (!builders.TryGetValue(sceneName, out var build)) { Debug.LogError($"Scene '{sceneName}' is not registered."); return; }
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray()) Engine.DestroyNow(root);
+        foreach (var root in old.RootObjects.ToArray()) World.DestroyNow(root);
         ActiveScene = new Scene(sceneName);
         build(ActiveScene);
         SceneLoaded?.Invoke(ActiveScene);

@@ -4,7 +4,7 @@ namespace Marrowline.Engine;
 /// The process-wide settings store in the familiar static form. It is opened from the platform's
 /// data directory on first use, or explicitly with <see cref="Open"/>. Setters change memory
 /// only; <see cref="Save"/> writes the file durably.
-/// <see cref="Engine.ResetWorld"/> forgets the open store (unsaved changes are dropped, as after a
+/// <see cref="World.ResetWorld"/> forgets the open store (unsaved changes are dropped, as after a
 /// kill), so the next use reads the file again: that is how tests simulate a new launch.
 /// </summary>
 public static class PlayerPrefs
@@ -12,12 +12,12 @@ public static class PlayerPrefs
     static SettingsStore store;
     static readonly object gate = new();
 
-    /// <summary>The open store, opening it from <c>Engine.Platform.Device.DataPath</c> when needed.</summary>
+    /// <summary>The open store, opening it from <c>World.Platform.Device.DataPath</c> when needed.</summary>
     public static SettingsStore Store
     {
         get
         {
-            lock (gate) return store ??= SettingsStore.Open(Engine.Platform.Device.DataPath);
+            lock (gate) return store ??= SettingsStore.Open(World.Platform.Device.DataPath);
         }
     }
 

@@ -1,3 +1,4 @@
+using Marrowline.Content;
 using Marrowline.Engine;
 
 namespace Marrowline;
@@ -21,8 +22,8 @@ public static class GameApp
     public static void Boot(GameOptions options = null)
     {
         Options = options ?? new GameOptions();
-        SceneManager.Register(LoadingScene, _ => { });
-        SceneManager.Register(MainScene, _ => { });
+        SceneManager.Register(LoadingScene, Content.LoadingScene.Build);
+        SceneManager.Register(MainScene, Content.MainScene.Build);
         SceneManager.LoadSceneImmediate(LoadingScene);
     }
 }

@@ -15,7 +15,7 @@ public static partial class Modules
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
     static int Round(double value) => (int)Math.Round(value, MidpointRounding.ToEven);
-    static DateTime Now => Engine.Engine.Platform.Device.Now;
+    static DateTime Now => World.Platform.Device.Now;
 
     static void Save(string key, string value) => SaveLoadData.SaveData(key, value, true);
     static void Save(string key, int value) => Save(key, Text(value));
@@ -52,7 +52,7 @@ public static partial class Modules
     /// <summary>Reads every saved value into the record; absent or failing values take their defaults.</summary>
     public static void LoadDataSave()
     {
-        SaveLoadData.SetKey(Engine.Engine.Platform.Device.DeviceUniqueIdentifier);
+        SaveLoadData.SetKey(World.Platform.Device.DeviceUniqueIdentifier);
 
         totalScore = LoadInt("SaveScore", Text(Round(totalScore)));
         totalCoin = LoadInt("SaveCoin", "0");
@@ -133,7 +133,7 @@ public static partial class Modules
         bool chosen = false;
         if (autoCheckLang == 1)
         {
-            var code = AllLanguages.ToCountryCode(Engine.Engine.Platform.Device.SystemLanguage);
+            var code = AllLanguages.ToCountryCode(World.Platform.Device.SystemLanguage);
             int i = AllLanguages.listLangShort.IndexOf(code);
             if (i >= 0 && i < AllLanguages.listSupport.Count && AllLanguages.listSupport[i])
             {

@@ -79,8 +79,20 @@ public static class AllLanguages
     };
 
     // Names the loading scene uses for the same texts.
-    public static List<string> textLoading => topLoading;
-    public static List<string> textWaitAMoment => menuWaitMoment;
+    public static readonly List<string> playHighScore = new()
+    {
+        "HIGH SCORE",
+        "РЕКОРД",
+        "MEILLEUR SCORE",
+        "BESTLEISTUNG",
+        "RÉCORD",
+        "RECORDE",
+        "أعلى نتيجة",
+        "ハイスコア",
+        "최고 점수",
+        "最高分",
+        "ĐIỂM CAO",
+    };
 
     /// <summary>The text for the current language (English when the index is out of range).</summary>
     public static string Get(List<string> text) => Get(text, Modules.indexLanguage);

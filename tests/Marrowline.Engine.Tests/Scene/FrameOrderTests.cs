@@ -84,7 +84,7 @@ public sealed class FrameOrderTests : IDisposable
         log.Clear();
         probe.Invoke(nameof(Probe.Ping), 0.1f);
         bool realFired = false;
-        Engine.Scheduler.After(0.1f, () => realFired = true, realtime: true);
+        World.Scheduler.After(0.1f, () => realFired = true, realtime: true);
         Time.timeScale = 0;
         host.StepSeconds(1);
         Assert.DoesNotContain("p.Fixed", log);

@@ -15,8 +15,8 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetString("SaveCoin", "never saved");
         Assert.True(File.Exists(Path.Combine(host.DataDirectory, SettingsStore.FileName)));
 
-        Engine.ResetWorld(); // as after a kill: unsaved changes are gone
-        Engine.Install(host);
+        World.ResetWorld(); // as after a kill: unsaved changes are gone
+        World.Install(host);
 
         Assert.Equal(4, PlayerPrefs.GetInt("SaveTotalUseGame"));
         Assert.Equal("10", PlayerPrefs.GetString("SaveCoin"));

@@ -2,7 +2,7 @@ namespace Marrowline.Engine;
 
 /// <summary>The one world of the process: the frame loop and the services it drives.
 /// A host (the desktop window or <see cref="HeadlessHost"/>) calls <see cref="Frame"/> once per frame.</summary>
-public static class Engine
+public static class World
 {
     internal static Registry Registry = new();
     public static Scheduler Scheduler { get; private set; } = new();

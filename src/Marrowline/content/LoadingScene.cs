@@ -1,0 +1,103 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline.Content;
+
+/// <summary>The loading scene: the loading page, the resource holder and the two pools.</summary>
+public static class LoadingScene
+{
+    public const int EffectPlayers = 8;
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>().backgroundColor = new Color(0.08f, 0.10f, 0.18f);
+
+        // Resources and pools come first so the saved data and the clips are ready for the page.
+        var resources = BuildResources();
+        var loader = new GameObject("LoadDataGame");
+        loader.AddComponent<LoadDataGame>().listResources = resources;
+
+        var poolTerrains = new GameObject("PoolTerrains");
+        var pool = poolTerrains.AddComponent<CreatePoolTerrains>();
+        foreach (var city in Cities.All)
+        {
+            pool.listTypeTerrain.AddRange(city.Templates);
+            pool.listSceneTerrain.Add(new ListCodeTerrain(new List<string>(city.Codes)));
+        }
+        GameObject.DontDestroyOnLoad(poolTerrains);
+        var poolOthers = new GameObject("PoolOthers");
+        GameObject.DontDestroyOnLoad(poolOthers);
+
+        BuildPage(resources, poolTerrains, poolOthers);
+    }
+
+    static GameObject BuildResources()
+    {
+        var holder = new GameObject("ListResources");
+        var res = holder.AddComponent<ListResourcesGame>();
+        for (int i = 0; i < EffectPlayers; i++)
+            res.audioSource.Add(new GameObject("Effect " + i, holder.transform).AddComponent<AudioSource>());
+        foreach (var f in typeof(ListResourcesGame).GetFields())
+            if (f.FieldType == typeof(AudioClip)) f.SetValue(res, GameSounds.Get(f.Name));
+        GameObject.DontDestroyOnLoad(holder);
+        return holder;
+    }
+
+    static void BuildPage(GameObject resources, GameObject poolTerrains, GameObject poolOthers)
+    {
+        var canvas = UiBuild.Canvas("PageLoading");
+        var bg = UiBuild.Image(UiBuild.Fill(canvas.transform, "Background"), new Color(0.10f, 0.16f, 0.34f));
+        bg.gradientBottom = new Color(0.04f, 0.05f, 0.12f);
+
+        var title = UiBuild.Node(canvas.transform, "Title", UiBuild.Center, new Vector2(0, 150), new Vector2(440, 110));
+        var titleText = UiBuild.Text(title, "MARROWLINE", 64, new Color(1f, 0.84f, 0.25f), font: FontRole.Title);
+        titleText.outline = 3;
+        titleText.outlineColor = new Color(0.35f, 0.12f, 0.02f);
+        titleText.gradientBottom = new Color(1f, 0.55f, 0.10f);
+        var sub = UiBuild.Node(canvas.transform, "Subtitle", UiBuild.Center, new Vector2(0, 85), new Vector2(440, 40));
+        UiBuild.Text(sub, "Multiplayer Runner", 26, new Color(0.85f, 0.90f, 1f), font: FontRole.Title);
+
+        var barBack = UiBuild.Node(canvas.transform, "ProgressBack", UiBuild.Center, new Vector2(0, -150), new Vector2(360, 26));
+        UiBuild.Image(barBack, new Color(0, 0, 0, 0.45f), ImageShape.RoundedRectangle, 13);
+        var bar = UiBuild.Image(UiBuild.Fill(barBack.transform, "Progress", 4), new Color(0.95f, 0.35f, 0.2f), ImageShape.RoundedRectangle, 9);
+        bar.filled = true;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0;
+
+        var loadingNode = UiBuild.Node(canvas.transform, "TextLoading", UiBuild.Center, new Vector2(0, -190), new Vector2(300, 36));
+        var loadingText = UiBuild.Text(loadingNode, "Loading", 24, Color.white);
+        var dots = loadingNode.gameObject.AddComponent<TextLoading>();
+        dots.textLoading = loadingText;
+
+        var waitNode = UiBuild.Node(canvas.transform, "TextWait", UiBuild.Bottom, new Vector2(0, 60), new Vector2(440, 30));
+        resources.GetComponent<ListResourcesGame>().textWaitAMoment = UiBuild.Text(waitNode, "", 18, new Color(0.7f, 0.75f, 0.9f));
+
+        var effect = UiBuild.Fill(canvas.transform, "EffectPanel");
+        UiBuild.Image(effect, new Color(0.02f, 0.02f, 0.05f));
+        effect.gameObject.AddComponent<CanvasGroup>().alpha = 0;
+        effect.gameObject.AddComponent<FadePanel>().fadeIn = true;
+        effect.gameObject.SetActive(false);
+
+        var controllerObject = new GameObject("LoadController", canvas.transform);
+        var controller = controllerObject.AddComponent<LoadController>();
+        controller.poolTerrains = poolTerrains;
+        controller.poolOthers = poolOthers;
+        controller.imgProgress = bar;
+        controller.colorStart = new Color(0.95f, 0.35f, 0.2f);
+        controller.colorEnd = new Color(0.3f, 0.9f, 0.35f);
+        controller.effectPanel = effect.gameObject;
+
+        var intro = controllerObject.AddComponent<LoadingIntro>();
+        intro.controller = controller;
+        intro.title = title;
+        controllerObject.AddComponent<LoadingTextStarter>().text = dots;
+    }
+}
+
+/// <summary>Starts the dotted text once the record holds the language.</summary>
+public sealed class LoadingTextStarter : Component
+{
+    public TextLoading text;
+    protected override void Start() => text?.CallStart();
+}

@@ -1,0 +1,78 @@
+using Marrowline.Content;
+using Marrowline.Engine;
+
+namespace Marrowline.Tests;
+
+[Collection("Global")]
+public sealed class LoadingTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public LoadingTests() => Modules.ResetToDefaults();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Pool_builds_one_segment_per_physics_step_in_code_order()
+    {
+        var poolObject = new GameObject("pool");
+        var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        foreach (var code in new[] { "a", "b", "c" })
+        {
+            var t = GameObject.CreateTemplate(code);
+            t.AddComponent<TerrainInformation>().codeTerrain = code;
+            pool.listTypeTerrain.Add(t);
+        }
+        var sizes = new[] { 20, 25, 30 };
+        foreach (var n in sizes)
+            pool.listSceneTerrain.Add(new ListCodeTerrain(Enumerable.Range(0, n).Select(i => "abc"[i % 3].ToString()).ToList()));
+
+        pool.CallStart();
+        int steps = 0;
+        World.FixedStepDone += () => steps++;
+        while (pool.GetPercent() < 1f) host.Step(1, 0.02f);
+
+        Assert.Equal(75, steps);
+        Assert.Equal(sizes, pool.listUseTerrain.Select(l => l.listTerrain.Count));
+        for (int s = 0; s < 3; s++)
+            for (int i = 0; i < sizes[s]; i++)
+            {
+                var seg = pool.listUseTerrain[s].listTerrain[i];
+                Assert.Equal("abc"[i % 3].ToString(), seg.GetComponent<TerrainInformation>().codeTerrain);
+                Assert.False(seg.activeSelf);
+                Assert.Same(poolObject.transform, seg.transform.parent);
+            }
+        // Repeated codes are separate instances.
+        Assert.NotSame(pool.listUseTerrain[0].listTerrain[0], pool.listUseTerrain[0].listTerrain[3]);
+    }
+
+    [Fact]
+    public void Every_code_of_every_city_has_a_template_made_of_cipher_characters()
+    {
+        foreach (var city in Cities.All)
+        {
+            var codes = city.Templates.Select(t => t.GetComponent<TerrainInformation>().codeTerrain).ToHashSet();
+            Assert.NotEmpty(city.Codes);
+            foreach (var code in city.Codes)
+            {
+                Assert.Contains(code, codes);
+                Assert.All(code, ch => Assert.Contains(ch.ToString(), SaveLoadData.banKyTu));
+            }
+        }
+    }
+
+    [Fact]
+    public void Start_up_loads_the_pools_and_switches_to_the_main_scene_keeping_them()
+    {
+        GameApp.Boot();
+        Assert.Equal(GameApp.LoadingScene, SceneManager.ActiveScene.name);
+        var bar = GameObject.Find("Progress").GetComponent<Image>();
+
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.name == GameApp.MainScene, 30));
+        var pool = Modules.poolTerrains.GetComponent<CreatePoolTerrains>();
+        Assert.False(Modules.poolTerrains.IsDestroyed);
+        Assert.Equal(Cities.All.Select(c => c.Codes.Count), pool.listUseTerrain.Select(l => l.listTerrain.Count));
+        Assert.Equal(1f, bar.fillAmount);
+        Assert.NotNull(GameObject.Find("Title"));
+        Assert.Equal(1, Modules.totalUseGame);
+    }
+}
