@@ -51,7 +51,7 @@ public static class LoadingScene
         bg.gradientBottom = new Color(0.04f, 0.05f, 0.12f);
 
         var title = UiBuild.Node(canvas.transform, "Title", UiBuild.Center, new Vector2(0, 150), new Vector2(440, 110));
-        var titleText = UiBuild.Text(title, "MARROWLINE", 64, new Color(1f, 0.84f, 0.25f), font: FontRole.Title);
+        var titleText = UiBuild.Text(title, "MARROWLINE", 54, new Color(1f, 0.84f, 0.25f), font: FontRole.Title);
         titleText.outline = 3;
         titleText.outlineColor = new Color(0.35f, 0.12f, 0.02f);
         titleText.gradientBottom = new Color(1f, 0.55f, 0.10f);
