@@ -46,7 +46,7 @@ public static class Program
         };
 
         using var host = new RaylibHost(settings);
-        Engine.Engine.Install(host);
+        World.Install(host);
         if (options.Seed is int seed) Rng.Seed(seed);
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
@@ -65,7 +65,7 @@ public static class Program
         {
             float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
             host.UpdateView();
-            Engine.Engine.Frame(dt);
+            World.Frame(dt);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
             bool quitting = options.QuitAfter is float q && elapsed >= q;
@@ -88,8 +88,8 @@ public static class Program
             }
             if (quitting) break;
         }
-        Engine.Engine.ResetWorld();
-        Engine.Engine.Install(null);
+        World.ResetWorld();
+        World.Install(null);
         return exitCode;
     }
 }

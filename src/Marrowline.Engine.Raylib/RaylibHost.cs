@@ -75,7 +75,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
 
     public bool CloseRequested => RL.WindowShouldClose();
 
-    /// <summary>Call before <see cref="Engine.Frame"/>: places the view in the window and tells the engine its size.</summary>
+    /// <summary>Call before <see cref="World.Frame"/>: places the view in the window and tells the engine its size.</summary>
     public void UpdateView()
     {
         View = GameView.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());

@@ -19,7 +19,7 @@ public struct LaidGlyph
 }
 
 /// <summary>Lays a text out into lines: colour tags, "\n" line breaks, greedy word wrapping at a
-/// width (breaking inside a word only when the word alone is too wide; CJK breaks anywhere).
+/// width (a word wider than the line overflows rather than being split; CJK breaks anywhere).
 /// The buffers are reused, so laying out the same texts frame after frame allocates nothing.</summary>
 public sealed class TextLayout
 {
@@ -73,11 +73,11 @@ public sealed class TextLayout
             float adv = metrics.Advance(cp) * size;
             bool cjk = IsCjk(cp);
             if (cjk && GlyphCount > lineStart) breakAfter = GlyphCount - 1;
-            if (maxWidth > 0 && cp != ' ' && x + adv > maxWidth + 0.001f && GlyphCount > lineStart)
+            // A word wider than the whole line stays in one piece and overflows.
+            if (maxWidth > 0 && cp != ' ' && x + adv > maxWidth + 0.001f && breakAfter >= 0)
             {
                 line = NewLine();
-                // Without a break opportunity the word itself is split here.
-                int first = breakAfter >= 0 ? breakAfter + 1 : GlyphCount;
+                int first = breakAfter + 1;
                 if (first < GlyphCount)
                 {
                     // Carry the part after the break down to the new line.
