@@ -184,12 +184,11 @@ public sealed class TerrainController : Component, ITrackResumeSource
             }
             if (wanted != null) chosen = FindFreeAlternative(pool, wanted, i) ?? chosen;
         }
-        if (chosen.activeSelf && listShowTerrain.Contains(chosen))
-        {
-            // Already on the chain (a scene shorter than the chain): never lay one instance twice.
-            runCodeTerrain += runFront > 0 ? 1 : -1;
-            return;
-        }
+        // The index moves on from the code actually laid, so a city or the tutorial that wrapped to
+        // its first code carries on from there.
+        runCodeTerrain = i + (runFront > 0 ? 1 : -1);
+        // Already on the chain (a scene shorter than the chain): never lay one instance twice.
+        if (chosen.activeSelf && listShowTerrain.Contains(chosen)) return;
 
         float z;
         float length = Info(chosen).lengthTerrain;
@@ -203,7 +202,6 @@ public sealed class TerrainController : Component, ITrackResumeSource
         chosen.SetActive(true);
         Info(chosen).Restart(handleSafe);
         listShowTerrain.Add(chosen);
-        runCodeTerrain += runFront > 0 ? 1 : -1;
     }
 
     /// <summary>A free instance of the wanted code outside the stretch the coming segments use:
@@ -269,7 +267,8 @@ public sealed class TerrainController : Component, ITrackResumeSource
         if (listShowTerrain.Count == 0) return;
 
         float step = numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.deltaTime;
-        MoveAll(-step * runFront);
+        int direction = runFront; // recycling below may turn the stream round; this frame moved this way
+        MoveAll(-step * direction);
 
         if (runFront > 0)
         {
@@ -278,7 +277,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
         }
         else if (listShowTerrain[^1].transform.localPosition.Z >= -destanShowMore) Recycle();
 
-        if (Modules.gameGuide != "YES" && runFront >= 0)
+        if (Modules.gameGuide != "YES" && direction >= 0)
         {
             Modules.scorePlayer += step * pointBySpeed * Modules.xPointPlayer;
             int shown = MathX.RoundToInt(Modules.scorePlayer);
