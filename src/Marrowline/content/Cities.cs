@@ -7,6 +7,8 @@ public sealed class CityDefinition
 {
     public string Name;
     public CityPalette Palette;
+    /// <summary>A bonus road (run once after a fly-back) rather than a city.</summary>
+    public bool IsBonusRoad;
     public List<GameObject> Templates = new();
     public List<string> Codes = new();
 }
@@ -17,6 +19,12 @@ public static class Cities
     static List<CityDefinition> all;
 
     public static IReadOnlyList<CityDefinition> All => all ??= Build();
+
+    /// <summary>Scene indices of the cities, in order.</summary>
+    public static List<int> CityIndices() => Enumerable.Range(0, All.Count).Where(i => !All[i].IsBonusRoad).ToList();
+
+    /// <summary>Scene indices of the bonus roads, in order.</summary>
+    public static List<int> BonusRoadIndices() => Enumerable.Range(0, All.Count).Where(i => All[i].IsBonusRoad).ToList();
 
     /// <summary>Forces a rebuild (tests that change content).</summary>
     public static void Reset() => all = null;

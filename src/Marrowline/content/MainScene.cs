@@ -3,12 +3,16 @@ using Marrowline.Engine;
 
 namespace Marrowline.Content;
 
-/// <summary>The main scene: the camera, the light, the city of the last run and the title.</summary>
+/// <summary>The main scene: the camera with the track stream, the light and fog of the city,
+/// and the main page. The hero, the chaser and the pages join it as they are built.</summary>
 public static class MainScene
 {
+    /// <summary>Further builders run after the base scene (the hero, pages, tools).</summary>
+    public static readonly List<Action<Scene>> Extensions = new();
+
     public static void Build(Scene scene)
     {
-        int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Cities.All.Count - 1);
+        int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Math.Max(0, Cities.All.Count - 1));
         var palette = Cities.All[cityIndex].Palette;
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -23,7 +27,12 @@ public static class MainScene
         RenderSettings.fogStartDistance = 50;
         RenderSettings.fogEndDistance = 200;
 
-        LayPreview(cityIndex);
+        var track = camera.AddComponent<TerrainController>();
+        track.listIndexScenesNormal = Cities.CityIndices();
+        track.listIndexScenesBonus = Cities.BonusRoadIndices();
+        // World units per second per unit of speed: about 27 units a second at the start speed.
+        track.numEditSpeed = 35;
+        camera.AddComponent<TrackStarter>();
 
         var canvas = UiBuild.Canvas("PageMain");
         var title = UiBuild.Node(canvas.transform, "Title", UiBuild.Top, new Vector2(0, -110), new Vector2(460, 100));
@@ -34,21 +43,14 @@ public static class MainScene
         var sub = UiBuild.Node(canvas.transform, "Subtitle", UiBuild.Top, new Vector2(0, -165), new Vector2(460, 36));
         var s = UiBuild.Text(sub, "Multiplayer Runner", 24, Color.white, font: FontRole.Title);
         s.outline = 2;
-    }
 
-    /// <summary>Shows the pooled segments of the city end to end in front of the camera.</summary>
-    static void LayPreview(int cityIndex)
-    {
-        var pool = Modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
-        if (pool == null || cityIndex >= pool.listUseTerrain.Count) return;
-        float z = -20;
-        foreach (var seg in pool.listUseTerrain[cityIndex].listTerrain)
-        {
-            if (z > 260) break;
-            float length = seg.GetComponent<TerrainInformation>().lengthTerrain;
-            seg.transform.position = new Vector3(0, 0, z + length / 2);
-            seg.SetActive(true);
-            z += length;
-        }
+        foreach (var extend in Extensions) extend(scene);
     }
+}
+
+/// <summary>Lays the track at the saved resume point when the scene opens. The main page takes
+/// this over when it resets a run.</summary>
+public sealed class TrackStarter : Component
+{
+    protected override void Start() => GetComponent<TerrainController>()?.ResetTerrain();
 }
