@@ -55,6 +55,15 @@ public static class DemoScene
         }
 
         BuildCanvas();
+
+        // Sound: a looping two-note bed and a blip every half second (overlapping plays).
+        var sound = new GameObject("Sound");
+        var music = sound.AddComponent<AudioSource>();
+        music.clip = new Synth(2).Tone(Synth.Wave.Triangle, 220, 220, 0, 1, 0.5f, decay: 1).Tone(Synth.Wave.Triangle, 330, 330, 1, 1, 0.5f, decay: 1).Normalize(0.5f).ToClip("demo bed");
+        music.loop = true;
+        music.volume = 0.3f;
+        music.Play();
+        sound.AddComponent<Blips>().clip = new Synth(0.8f).Tone(Synth.Wave.Sine, 880, 440, 0, 0.8f, 1).Normalize(0.6f).ToClip("demo blip");
     }
 
     static GameObject Add(string name, Mesh mesh, Vector3 position)
@@ -141,6 +150,28 @@ public static class DemoScene
     sealed class Spin : Component
     {
         protected override void Update() => transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.time * 1.2f);
+    }
+
+    sealed class Blips : Component
+    {
+        public AudioClip clip;
+        AudioSource[] players;
+        int next;
+
+        protected override void Start()
+        {
+            players = new AudioSource[3];
+            for (int i = 0; i < players.Length; i++) players[i] = gameObject.AddComponent<AudioSource>();
+            InvokeRepeating(nameof(Blip), 0.5f, 0.5f);
+        }
+
+        void Blip()
+        {
+            var p = players[next++ % players.Length];
+            p.pitch = 1 + 0.1f * (next % 4);
+            p.volume = 0.4f;
+            p.PlayOneShot(clip);
+        }
     }
 
     sealed class Cycle : Component

@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public bool Demo;
     public bool Mute;
     public bool NoAntialias;
+    public bool Stats;
     public bool Help;
 
     public const string Usage = """
@@ -36,6 +37,8 @@ public sealed class DesktopOptions
           --demo                    show the renderer's test scene instead of the game
           --mute                    no sound
           --no-antialias            no multisampling
+          --stats                   print frame rate, draws, sounds and managed bytes allocated
+                                    per frame (update and render apart) once a second
           --help                    this text
 
         Times are seconds since start. F12 saves a screenshot into the data folder.
@@ -101,6 +104,7 @@ public sealed class DesktopOptions
                 case "--demo": o.Demo = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
+                case "--stats": o.Stats = true; break;
                 default: error = $"unknown option '{args[i]}'"; break;
             }
             if (error != null) return null;

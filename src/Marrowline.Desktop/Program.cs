@@ -57,6 +57,7 @@ public static class Program
         }
         else GameApp.Boot(new GameOptions { Autoplay = options.Autoplay });
 
+        var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double simulated = 0;
         bool screenshotPending = options.ScreenshotFile != null;
@@ -65,7 +66,9 @@ public static class Program
         {
             float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
             host.UpdateView();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
             bool quitting = options.QuitAfter is float q && elapsed >= q;
@@ -75,7 +78,9 @@ public static class Program
             else if (Input.GetKeyDown(Key.F12))
                 capture = Path.Combine(settings.DataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
+            before = GC.GetAllocatedBytesForCurrentThread();
             bool saved = host.Render(capture);
+            stats?.Rendered(GC.GetAllocatedBytesForCurrentThread() - before, host);
             if (capture != null)
             {
                 if (saved) Console.WriteLine($"Marrowline: screenshot {capture} ({host.View})");
@@ -91,5 +96,28 @@ public static class Program
         World.ResetWorld();
         World.Install(null);
         return exitCode;
+    }
+}
+
+/// <summary>Once a second: frames, draws, sounds and the managed bytes each frame allocated.</summary>
+sealed class FrameStats
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    int frames;
+    long updateBytes, renderBytes;
+
+    public void Updated(long bytes) => updateBytes += bytes;
+
+    public void Rendered(long bytes, RaylibHost host)
+    {
+        renderBytes += bytes;
+        frames++;
+        double s = clock.Elapsed.TotalSeconds;
+        if (s < 1) return;
+        Console.WriteLine($"Marrowline: {frames / s:0} fps, {host.World.LastDrawCount} draws, {host.AudioVoices} voices, " +
+            $"{updateBytes / frames} B/frame in update, {renderBytes / frames} B/frame in render");
+        frames = 0;
+        updateBytes = renderBytes = 0;
+        clock.Restart();
     }
 }

@@ -13,6 +13,7 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
     const int MaxInstancesPerClip = 8;
 
     public bool Ready { get; }
+    public int Voices => voices.Count;
     readonly Dictionary<int, ClipSounds> clips = new();
     readonly Dictionary<int, Voice> voices = new();
     readonly List<Stream> streams = new();

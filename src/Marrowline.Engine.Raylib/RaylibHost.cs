@@ -34,6 +34,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
     public IAudioOut Audio => audio;
     public IDeviceInfo Device => device;
     public bool AudioReady => audio.Ready;
+    /// <summary>Voices sounding now (0 without a device).</summary>
+    public int AudioVoices => audio.Voices;
     public SceneRenderer World => world;
 
     public RaylibHost(HostSettings settings)
