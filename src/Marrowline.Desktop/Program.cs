@@ -45,7 +45,14 @@ public static class Program
             Antialias = !options.NoAntialias,
         };
 
-        using var host = new RaylibHost(settings);
+        RaylibHost created;
+        try { created = new RaylibHost(settings); }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Marrowline: cannot start: {e.Message}");
+            return 1;
+        }
+        using var host = created;
         World.Install(host);
         if (options.Seed is int seed) Rng.Seed(seed);
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");

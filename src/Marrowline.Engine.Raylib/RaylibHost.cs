@@ -45,6 +45,9 @@ public sealed class RaylibHost : IPlatform, IDisposable
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (settings.Antialias) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        // raylib crashes when it cannot reach a display, so look before opening the window.
+        var problem = DisplayProblem(Environment.GetEnvironmentVariable);
+        if (problem != null) throw new InvalidOperationException(problem);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -60,6 +63,31 @@ public sealed class RaylibHost : IPlatform, IDisposable
         input = new RaylibInput(() => View);
         audio = new RaylibAudio(settings.Audio);
         UpdateView();
+    }
+
+    /// <summary>Why no window can open on Linux (no display, or a local X display that does not
+    /// answer); null when one can, or when it cannot be told beforehand.</summary>
+    public static string DisplayProblem(Func<string, string> environment)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? "no display: DISPLAY is not set" : null;
+        if (!display.StartsWith(':')) return null; // a remote display; let the window try
+        var socket = "/tmp/.X11-unix/X" + display[1..].Split('.')[0];
+        // X servers listen on the socket file and on the same name in the abstract namespace.
+        return Answers(socket) || Answers("\0" + socket) ? null : $"the X display {display} does not answer";
+    }
+
+    static bool Answers(string socketPath)
+    {
+        try
+        {
+            using var s = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            s.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
     }
 
     /// <summary>A default window taller than the monitor's work area is scaled down to fit.</summary>

@@ -86,4 +86,13 @@ public sealed class DesktopSmokeTests : IClassFixture<XDisplay>, IDisposable
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--quit-after", bad.Errors);
     }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_1()
+    {
+        // raylib itself would crash here; the host looks first.
+        var run = DesktopRun.Start(":9731", Limit, "--mute", "--data-dir", Path.Combine(dir, "data"), "--quit-after", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("display :9731 does not answer", run.Errors);
+    }
 }
