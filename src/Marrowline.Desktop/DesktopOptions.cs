@@ -13,6 +13,7 @@ public sealed class DesktopOptions
     public bool ExplicitSize;
     public int? Seed;
     public bool Autoplay;
+    public bool Ride;
     public float? FixedDt;
     public bool Demo;
     public bool Mute;
@@ -31,6 +32,8 @@ public sealed class DesktopOptions
           --width W, --height H     window size in pixels (default 480 x 800)
           --seed N                  seed the game's random source
           --autoplay                let the game play itself
+          --ride                    ride the track without a hero: the cities go by, and a
+                                    bonus road is flown back over and run every half minute
           --fixed-dt [SECS]         advance every frame by SECS (default 1/60) instead of the
                                     real frame time; the screenshot and quit timers then count
                                     game seconds, so captures repeat exactly
@@ -66,6 +69,7 @@ public sealed class DesktopOptions
             switch (arg)
             {
                 case "--help" or "-h": o.Help = true; break;
+                case "--ride": o.Ride = true; break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) error = "--data-dir needs a folder";

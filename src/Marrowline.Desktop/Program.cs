@@ -62,7 +62,7 @@ public static class Program
             DemoScene.Register();
             SceneManager.LoadSceneImmediate(DemoScene.Name);
         }
-        else GameApp.Boot(new GameOptions { Autoplay = options.Autoplay });
+        else GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride });
 
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();

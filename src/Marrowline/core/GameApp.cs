@@ -8,6 +8,8 @@ public sealed class GameOptions
 {
     /// <summary>Let the game play itself.</summary>
     public bool Autoplay;
+    /// <summary>Ride the track without a hero (a tool for looking at the cities).</summary>
+    public bool Ride;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>
@@ -22,6 +24,8 @@ public static class GameApp
     public static void Boot(GameOptions options = null)
     {
         Options = options ?? new GameOptions();
+        if (Options.Ride && !Content.MainScene.Extensions.Contains(TrackRide.Install))
+            Content.MainScene.Extensions.Add(TrackRide.Install);
         SceneManager.Register(LoadingScene, Content.LoadingScene.Build);
         SceneManager.Register(MainScene, Content.MainScene.Build);
         SceneManager.LoadSceneImmediate(LoadingScene);
