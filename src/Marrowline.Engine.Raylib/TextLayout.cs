@@ -141,68 +141,26 @@ public sealed class TextLayout
 
     // ---- tags ----
 
-    /// <summary>Recognises a tag at <paramref name="at"/>: colour tags change the colour; bold,
-    /// italic and size tags are dropped. Anything else is ordinary text.</summary>
+    /// <summary>Recognises a tag at <paramref name="at"/> (the rules are <see cref="RichText"/>'s):
+    /// colour tags change the colour, formatting tags are dropped, anything else is ordinary text.</summary>
     bool TryTag(string s, int at, ref int depth, out int end)
     {
-        end = s.IndexOf('>', at + 1);
-        if (end < 0) return false;
-        var tag = s.AsSpan(at + 1, end - at - 1);
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+        switch (RichText.ReadTag(s, at, out end, out var col))
         {
-            if (depth > 0) depth--;
-            return true;
+            case RichText.Tag.EndColor:
+                if (depth > 0) depth--;
+                return true;
+            case RichText.Tag.Color:
+                if (depth < colorStack.Length) colorStack[depth++] = col;
+                else colorStack[depth - 1] = col;
+                return true;
+            case RichText.Tag.Dropped:
+                return true;
+            default:
+                return false;
         }
-        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
-        {
-            var value = tag[6..].Trim().Trim('"').Trim('\'');
-            if (!TryParseColor(value, out var col)) return false;
-            if (depth < colorStack.Length) colorStack[depth++] = col;
-            else colorStack[depth - 1] = col;
-            return true;
-        }
-        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase) || tag.Equals("/b", StringComparison.OrdinalIgnoreCase) ||
-            tag.Equals("i", StringComparison.OrdinalIgnoreCase) || tag.Equals("/i", StringComparison.OrdinalIgnoreCase) ||
-            tag.Equals("/size", StringComparison.OrdinalIgnoreCase) || tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
-            return true;
-        return false;
     }
-
-    static readonly (string name, uint rgba)[] Named =
-    {
-        ("black", 0x000000FF), ("white", 0xFFFFFFFF), ("red", 0xFF0000FF), ("green", 0x008000FF),
-        ("lime", 0x00FF00FF), ("blue", 0x0000FFFF), ("yellow", 0xFFFF00FF), ("orange", 0xFFA500FF),
-        ("cyan", 0x00FFFFFF), ("aqua", 0x00FFFFFF), ("magenta", 0xFF00FFFF), ("fuchsia", 0xFF00FFFF),
-        ("grey", 0x808080FF), ("gray", 0x808080FF), ("silver", 0xC0C0C0FF), ("brown", 0xA52A2AFF),
-        ("maroon", 0x800000FF), ("navy", 0x000080FF), ("olive", 0x808000FF), ("purple", 0x800080FF),
-        ("teal", 0x008080FF), ("darkblue", 0x0000A0FF), ("lightblue", 0xADD8E6FF),
-    };
 
     /// <summary>A colour name or #RGB, #RRGGBB, #RRGGBBAA.</summary>
-    public static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
-    {
-        color = default;
-        uint rgba;
-        if (value.Length > 0 && value[0] == '#')
-        {
-            var hex = value[1..];
-            if (!uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, null, out uint v)) return false;
-            switch (hex.Length)
-            {
-                case 3: rgba = ((v >> 8 & 15) * 17u) << 24 | ((v >> 4 & 15) * 17u) << 16 | ((v & 15) * 17u) << 8 | 0xFF; break;
-                case 6: rgba = v << 8 | 0xFF; break;
-                case 8: rgba = v; break;
-                default: return false;
-            }
-        }
-        else
-        {
-            int k = 0;
-            while (k < Named.Length && !value.Equals(Named[k].name, StringComparison.OrdinalIgnoreCase)) k++;
-            if (k == Named.Length) return false;
-            rgba = Named[k].rgba;
-        }
-        color = new Color((rgba >> 24 & 255) / 255f, (rgba >> 16 & 255) / 255f, (rgba >> 8 & 255) / 255f, (rgba & 255) / 255f);
-        return true;
-    }
+    public static bool TryParseColor(ReadOnlySpan<char> value, out Color color) => RichText.TryParseColor(value, out color);
 }

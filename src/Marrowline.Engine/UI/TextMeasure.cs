@@ -40,11 +40,6 @@ public static class TextMeasure
             return new Vector2(MathF.Max(widest, line), lines * fontSize * LineHeight);
         }
 
-        static bool SkipsTag(string s, int at, out int end)
-        {
-            end = s.IndexOf('>', at);
-            if (end < 0) return false;
-            return string.CompareOrdinal(s, at, "<color", 0, 6) == 0 || string.CompareOrdinal(s, at, "</color>", 0, 8) == 0;
-        }
+        static bool SkipsTag(string s, int at, out int end) => RichText.ReadTag(s, at, out end, out _) != RichText.Tag.None;
     }
 }
