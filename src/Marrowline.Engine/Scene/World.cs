@@ -26,6 +26,7 @@ public static class World
     {
         Time.BeginFrame(realDelta);
         Input.BeginFrame(Platform.Input);
+        UiInput.Process();
         Audio.Tick();
 
         Registry.RunStarts();

@@ -15,12 +15,27 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per reference unit.</summary>
     public float scaleFactor => MathF.Min(Screen.width / referenceResolution.X, Screen.height / referenceResolution.Y);
 
+    /// <summary>Canvases of equal sort order keep the order they were enabled in.</summary>
     protected override void OnEnable()
     {
-        all.Add(this);
-        all.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        int at = all.Count;
+        while (at > 0 && all[at - 1].sortingOrder > sortingOrder) at--;
+        all.Insert(at, this);
     }
     protected override void OnDisable() => all.Remove(this);
+
+    /// <summary>Restores the order after a sort order changed on an enabled canvas (a stable
+    /// insertion sort: nothing moves, and nothing is allocated, when the order already holds).</summary>
+    internal static void KeepSorted()
+    {
+        for (int i = 1; i < all.Count; i++)
+        {
+            var c = all[i];
+            int j = i;
+            while (j > 0 && all[j - 1].sortingOrder > c.sortingOrder) { all[j] = all[j - 1]; j--; }
+            all[j] = c;
+        }
+    }
 }
 
 /// <summary>Layout of a UI node in its parent's rectangle, in reference units with y up:
@@ -33,27 +48,40 @@ public sealed class RectTransform : Component
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
-    /// <summary>Uniform scale about the pivot, applied to this node and its children.</summary>
+    /// <summary>Scale about the pivot, applied to this node and its children: a child's position
+    /// and size follow the scale of every node above it.</summary>
     public Vector2 scale = Vector2.One;
 
     /// <summary>The node's rectangle in canvas units (origin bottom left of the canvas).</summary>
-    public Rect GetCanvasRect()
+    public Rect GetCanvasRect() => GetCanvasRect(out _);
+
+    /// <summary>The rectangle and the product of the scales of this node and the nodes above it.</summary>
+    internal Rect GetCanvasRect(out Vector2 lossyScale)
     {
         var parent = transform.parent?.gameObject.GetComponent<RectTransform>();
         Rect pr;
         Vector2 parentScale = Vector2.One;
-        if (parent == null)
-        {
-            var canvas = GetComponentInParent<Canvas>();
-            var res = canvas?.referenceResolution ?? new Vector2(480, 800);
-            pr = new Rect(0, 0, res.X, res.Y);
-        }
-        else pr = parent.GetCanvasRect();
+        if (parent == null) pr = CanvasRectOf(GetComponentInParent<Canvas>());
+        else pr = parent.GetCanvasRect(out parentScale);
+        lossyScale = parentScale * scale;
+        return RectIn(pr, parentScale);
+    }
+
+    /// <summary>The whole reference canvas: the space of a node without a rectangle above it.</summary>
+    internal static Rect CanvasRectOf(Canvas canvas)
+    {
+        var res = canvas?.referenceResolution ?? new Vector2(480, 800);
+        return new Rect(0, 0, res.X, res.Y);
+    }
+
+    /// <summary>This node's rectangle inside a parent rectangle whose nodes are scaled by <paramref name="parentScale"/>.</summary>
+    internal Rect RectIn(Rect pr, Vector2 parentScale)
+    {
         var amin = new Vector2(pr.x + pr.width * anchorMin.X, pr.y + pr.height * anchorMin.Y);
         var amax = new Vector2(pr.x + pr.width * anchorMax.X, pr.y + pr.height * anchorMax.Y);
-        var size = (amax - amin) + sizeDelta;
+        var size = (amax - amin) + sizeDelta * parentScale;
         var anchorRef = amin + (amax - amin) * pivot;
-        var pivotPos = anchorRef + anchoredPosition;
+        var pivotPos = anchorRef + anchoredPosition * parentScale;
         size *= scale;
         return new Rect(pivotPos.X - size.X * pivot.X, pivotPos.Y - size.Y * pivot.Y, size.X, size.Y);
     }
