@@ -1,0 +1,111 @@
+using System.Numerics;
+using Marrowline.Engine;
+using P = Marrowline.Content.Palette;
+
+namespace Marrowline.Content;
+
+/// <summary>What is painted on a board's deck.</summary>
+public enum DeckPattern { Stripe, Chevrons, Stars, Bands, Flames }
+
+/// <summary>The look and shop data of one hoverboard.</summary>
+public sealed record BoardLook(string Code, string Name, float Cost, int Note, Color Deck, Color Edge, Color Glow, Color Paint, DeckPattern Pattern);
+
+/// <summary>
+/// The hoverboards: one template per board code, each a "Skis" model carrying its
+/// <see cref="SkisController"/> data and the <see cref="ItemAddHero"/> rules that put it under a
+/// hero's feet. The board lies flat, nose along +z, its deck's upper face on the origin.
+/// </summary>
+public static class BoardModels
+{
+    public static readonly IReadOnlyList<BoardLook> Looks = new[]
+    {
+        new BoardLook("001", "Classic", 10000, 0, P.Orange, P.RedDark, P.Cyan, P.White, DeckPattern.Stripe),
+        new BoardLook("002", "Venom", 15000, 1, new Color(0.55f, 0.92f, 0.12f), P.Charcoal, new Color(0.4f, 1f, 0.35f), P.Black, DeckPattern.Bands),
+        new BoardLook("003", "Nebula", 20000, 2, P.PurpleDark, P.Black, P.Magenta, P.Yellow, DeckPattern.Stars),
+        new BoardLook("004", "Blaze", 30000, 3, P.Red, P.Charcoal, P.Orange, P.Yellow, DeckPattern.Flames),
+        new BoardLook("005", "Frost", 45000, 4, new Color(0.9f, 0.96f, 1f), P.Steel, P.Blue, new Color(0.35f, 0.65f, 1f), DeckPattern.Chevrons),
+    };
+
+    /// <summary>The board codes, in shop order.</summary>
+    public static IEnumerable<string> Codes => Looks.Select(l => l.Code);
+
+    /// <summary>A new "Skis" template for the board <paramref name="code"/>; none for an unknown code.</summary>
+    public static GameObject Create(string code)
+    {
+        var look = Looks.FirstOrDefault(l => l.Code == code);
+        if (look == null) return null;
+        var root = GameObject.CreateTemplate("Skis");
+        var data = root.AddComponent<SkisController>();
+        data.idSkis = look.Code;
+        data.costSkis = look.Cost;
+        data.noteSkis = look.Note;
+        root.AddComponent<ItemAddHero>().setupItem.AddRange(AccessoryRules.Board());
+        var model = new GameObject("Mesh", root.transform);
+        model.AddComponent<MeshRenderer>().mesh = BoardMesh(look);
+        return root;
+    }
+
+    /// <summary>Every board template, in shop order (for the list of boards in use).</summary>
+    public static List<GameObject> CreateAll() => Looks.Select(l => Create(l.Code)).ToList();
+
+    /// <summary>The board's mesh: a rounded deck on a glowing rim, with two hover pads underneath.</summary>
+    public static Mesh BoardMesh(BoardLook look) => PickupMeshes.Shared("board " + look.Code, s =>
+    {
+        const float half = 0.66f;
+        // The glowing rim, a little wider than the deck all round.
+        s.Box(new Vector3(0, -0.075f, 0), new Vector3(0.74f, 0.05f, half * 2), look.Glow);
+        foreach (float z in new[] { -half, half })
+            s.Cylinder(new Vector3(0, -0.075f, z), 0.37f, 0.05f, look.Glow, 14);
+        // The deck.
+        s.Box(new Vector3(0, -0.05f, 0), new Vector3(0.62f, 0.1f, half * 2), look.Edge, look.Deck);
+        foreach (float z in new[] { -half, half })
+            s.Cylinder(new Vector3(0, -0.05f, z), 0.31f, 0.1f, look.Edge, 14, look.Deck);
+        // Hover pads.
+        foreach (float z in new[] { -0.55f, 0.55f })
+        {
+            s.Cylinder(new Vector3(0, -0.13f, z), 0.2f, 0.08f, P.Charcoal, 10);
+            s.Cylinder(new Vector3(0, -0.175f, z), 0.15f, 0.02f, look.Glow, 10);
+        }
+        Paint(s, look);
+        return s;
+    });
+
+    static void Paint(Sculpt s, BoardLook look)
+    {
+        const float y = 0.006f, thin = 0.012f;
+        var c = look.Paint;
+        switch (look.Pattern)
+        {
+            case DeckPattern.Stripe:
+                s.Box(new Vector3(-0.09f, y, 0), new Vector3(0.07f, thin, 1.7f), c);
+                s.Box(new Vector3(0.09f, y, 0), new Vector3(0.07f, thin, 1.7f), c);
+                break;
+            case DeckPattern.Bands:
+                for (int i = 0; i < 5; i++)
+                    s.Box(new Vector3(0, y, -0.6f + i * 0.3f), new Vector3(0.6f, thin, 0.12f), c);
+                break;
+            case DeckPattern.Stars:
+                foreach (var (x, z, r) in new[] { (0f, 0.45f, 0.16f), (-0.14f, -0.1f, 0.1f), (0.15f, 0.12f, 0.08f), (0.05f, -0.55f, 0.12f), (-0.12f, 0.75f, 0.07f), (0.16f, -0.3f, 0.06f) })
+                    s.At(new Vector3(x, y, z), new Vector3(90, 0, 0)).Prism(Sculpt.StarOutline(5, r, r * 0.45f), thin, c, c);
+                s.Reset();
+                break;
+            case DeckPattern.Flames:
+                for (int i = 0; i < 3; i++)
+                {
+                    float x = -0.18f + i * 0.18f, len = i == 1 ? 1.1f : 0.8f;
+                    s.Leaf(new Vector3(x - 0.09f, y + 0.004f, -0.85f), new Vector3(x + 0.09f, y + 0.004f, -0.85f), new Vector3(x, y + 0.004f, -0.85f + len), c);
+                    s.Leaf(new Vector3(x - 0.05f, y + 0.008f, -0.85f), new Vector3(x + 0.05f, y + 0.008f, -0.85f), new Vector3(x, y + 0.008f, -0.85f + len * 0.6f), P.Orange);
+                }
+                break;
+            case DeckPattern.Chevrons:
+                for (int i = 0; i < 4; i++)
+                {
+                    float z = -0.6f + i * 0.38f;
+                    s.At(new Vector3(-0.13f, y, z), new Vector3(0, -35, 0)).Box(Vector3.Zero, new Vector3(0.32f, thin, 0.08f), c);
+                    s.At(new Vector3(0.13f, y, z), new Vector3(0, 35, 0)).Box(Vector3.Zero, new Vector3(0.32f, thin, 0.08f), c);
+                }
+                s.Reset();
+                break;
+        }
+    }
+}
