@@ -109,13 +109,13 @@ public sealed class ChaserClips
         var jump = Clip("PoliceJump", 0.7f, WrapMode.Once, Ease.Smooth,
             (0f, passing), (0.12f, crouch), (0.28f, spring), (0.5f, tuck), (0.7f, stride));
 
-        // Fall: a trip, arms flung forward, down on the hands.
-        var trip = new Pose { hips = new Vector3(0, 0.95f, 0.1f) }
-            .Set("Spine", 45).Set("Head", -30).Set("ArmL", -110, 0, -20).Set("ArmR", -90, 0, 25).Set("ForearmL", -20).Set("ForearmR", -30)
+        // Fall: a trip, arms flung forward, flat on his belly.
+        var trip = new Pose { hips = new Vector3(0, 0.9f, 0.2f) }
+            .Set("Hips", 30).Set("Spine", 20).Set("Head", -30).Set("ArmL", -110, 0, -20).Set("ArmR", -90, 0, 25).Set("ForearmL", -20).Set("ForearmR", -30)
             .Set("LegL", -20).Set("ShinL", 30).Set("LegR", 45).Set("ShinR", 60);
-        var down = new Pose { hips = new Vector3(0, 0.55f, 0.3f) }
-            .Set("Spine", 75).Set("Chest", 10).Set("Head", -55).Set("ArmL", -150, 0, -20).Set("ArmR", -150, 0, 20).Set("ForearmL", -10).Set("ForearmR", -10)
-            .Set("LegL", 20).Set("ShinL", 40).Set("LegR", 40).Set("ShinR", 30);
+        var down = new Pose { hips = new Vector3(0, 0.3f, 0.55f) }
+            .Set("Hips", 80).Set("Spine", 5).Set("Head", -45).Set("ArmL", -160, 0, -20).Set("ArmR", -150, 0, 20).Set("ForearmL", -10).Set("ForearmR", -15)
+            .Set("LegL", 5).Set("ShinL", 20).Set("LegR", -5).Set("ShinR", 50);
         var fall = Clip("PoliceFall", 0.8f, WrapMode.Once, Ease.OutQuad, (0f, stride), (0.25f, trip), (0.8f, down));
 
         // Stand: pull up, then fists on hips, looking about.
@@ -123,7 +123,7 @@ public sealed class ChaserClips
             .Set("Spine", -10).Set("Head", 5).Set("ArmL", -40, 0, -25).Set("ArmR", -40, 0, 25).Set("ForearmL", -40).Set("ForearmR", -40)
             .Set("LegL", -35).Set("ShinL", 20).Set("FootL", -15).Set("LegR", 20).Set("ShinR", 30);
         var akimbo = new Pose()
-            .Set("Spine", -4).Set("Head", 0, 0, 0).Set("ArmL", 10, 0, -40).Set("ArmR", 10, 0, 40).Set("ForearmL", -110, 0, 0).Set("ForearmR", -110, 0, 0)
+            .Set("Spine", -4).Set("Head", 0, 0, 0).Set("ArmL", 10, 0, -40).Set("ArmR", 10, 0, 40).Set("ForearmL", -20, 0, 95).Set("ForearmR", -20, 0, -95)
             .Set("HandL", 0, 0, 20).Set("HandR", 0, 0, -20).Set("LegL", 0, 0, -4).Set("LegR", 0, 0, 4);
         var stan = Clip("PoliceStand", 1.4f, WrapMode.Once, Ease.Smooth,
             (0f, stride), (0.3f, brake), (0.7f, akimbo), (1.0f, akimbo.Copy().Set("Head", 8, -25)), (1.4f, akimbo.Copy().Set("Head", 8, 25)));

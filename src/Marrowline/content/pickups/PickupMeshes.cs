@@ -423,7 +423,7 @@ public static class PickupMeshes
     /// <summary>A challenge letter: a yellow block letter with orange edges, 1 wide and 1.4 tall.</summary>
     public static Mesh Letter(char letter) => Shared("letter " + letter, s =>
     {
-        BlockFont.Add(s, letter, Vector3.Zero, 0.2f, 0.3f, P.Yellow, P.Orange);
+        BlockFont.Add(s, letter, Vector3.Zero, 0.2f, 0.22f, P.Yellow, P.Orange);
         return s;
     });
 }
