@@ -40,6 +40,8 @@ public static class GameSounds
         Add("audioPoStart", new Synth(1.0f).Tone(Wave.Square, 740, 740, 0, 0.25f, 0.35f, decay: 0.5f).Tone(Wave.Square, 587, 587, 0.25f, 0.25f, 0.35f, decay: 0.5f).Tone(Wave.Square, 740, 740, 0.5f, 0.25f, 0.35f, decay: 0.5f).Tone(Wave.Square, 587, 587, 0.75f, 0.25f, 0.35f, decay: 0.5f));
         Add("audioPoNear", new Synth(0.6f).Tone(Wave.Saw, 500, 900, 0, 0.3f, 0.4f, decay: 0.5f).Tone(Wave.Saw, 900, 500, 0.3f, 0.3f, 0.4f, decay: 0.5f));
         Add("audioPoFar", new Synth(0.6f).Tone(Wave.Saw, 700, 400, 0, 0.5f, 0.3f, decay: 3));
+        // An oncoming train's two-note horn.
+        Add("audioHorn", new Synth(0.9f).Tone(Wave.Saw, 311, 311, 0, 0.85f, 0.4f, attack: 0.03f, decay: 1).Tone(Wave.Saw, 370, 370, 0, 0.85f, 0.35f, attack: 0.03f, decay: 1).Tone(Wave.Square, 155, 155, 0, 0.85f, 0.15f, attack: 0.03f, decay: 1));
         d["audioCoin"] = new Synth(0.2f).Tone(Wave.Sine, 1568, 1568, 0, 0.06f, 0.6f, decay: 2).Tone(Wave.Sine, 2093, 2093, 0.05f, 0.15f, 0.6f, decay: 3).Normalize().ToClip("audioCoin");
         d["audioBackgrond"] = Music(120, new[] { 0, 3, 7, 10, 7, 3, 5, 8 }, 220f, "audioBackgrond");
         d["audioRoadBonus"] = Music(150, new[] { 0, 4, 7, 12, 7, 4, 9, 11 }, 262f, "audioRoadBonus");

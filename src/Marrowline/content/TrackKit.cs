@@ -3,88 +3,216 @@ using Marrowline.Engine;
 
 namespace Marrowline.Content;
 
-/// <summary>The colours of one city.</summary>
-public sealed record CityPalette(string Name, Color Ground, Color Bed, Color Rail, Color Sleeper, Color Walk, Color[] Walls, Color Roof, Color Window, Color Sky, Color Fog);
+/// <summary>The colours of one city or bonus road.</summary>
+public sealed record CityPalette(string Name, Color Ground, Color Bed, Color Rail, Color Sleeper, Color Walk, Color[] Walls, Color Roof, Color Window, Color Sky, Color Fog)
+{
+    public float FogStart { get; init; } = 50;
+    public float FogEnd { get; init; } = 210;
+    /// <summary>Fence, kerb and wall along the outer edge of the track.</summary>
+    public Color Fence { get; init; } = new(0.55f, 0.55f, 0.58f);
+    /// <summary>Signs, awnings and trims.</summary>
+    public Color Accent { get; init; } = new(0.95f, 0.75f, 0.2f);
+    public Color TrainBody { get; init; } = new(0.85f, 0.2f, 0.2f);
+    public Color TrainStripe { get; init; } = new(0.95f, 0.9f, 0.8f);
+    public Color TrainRoof { get; init; } = new(0.55f, 0.55f, 0.6f);
+    public Color TrainWindow { get; init; } = new(0.2f, 0.3f, 0.45f);
+    /// <summary>The two colours of barrier stripes.</summary>
+    public Color BarrierA { get; init; } = new(0.9f, 0.15f, 0.12f);
+    public Color BarrierB { get; init; } = new(0.97f, 0.97f, 0.95f);
+}
 
-/// <summary>Builds track segment templates from primitives: three lanes of track bed with rails,
-/// pavements, and city blocks beside the track.</summary>
+/// <summary>The track's measures and the shared pieces of every city segment: rail lanes on a
+/// ground plate, side stoppers beyond the outer lanes, and the builder that assembles a segment
+/// template with its containers for obstacles, pickups and their replacements.</summary>
 public static class TrackKit
 {
     public const float LaneWidth = 5f;
     public static readonly float[] Lanes = { -5f, 0f, 5f };
 
-    /// <summary>A segment template of <paramref name="length"/> along z, centred on its origin.</summary>
-    public static GameObject Segment(string code, float length, CityPalette p, int seed, bool supportMenu = true)
+    /// <summary>Inner face of the side stoppers: an outward swipe from an outer lane (toward
+    /// x = ±10) meets them sideways and stumbles.</summary>
+    public const float StopperInner = 7.7f;
+    public const float StopperThickness = 3f;
+    /// <summary>Tall enough that a jump, even from a train roof, cannot clear them.</summary>
+    public const float StopperHeight = 14f;
+    /// <summary>Half width of the ground plate (and its collider).</summary>
+    public const float GroundHalfWidth = 12f;
+
+    public static int BarrierLayer => LayerMask.NameToLayer("KPL-Barrier");
+    public static int TerrainLayer => LayerMask.NameToLayer("KPL-Terrain");
+
+    static readonly Dictionary<(string, float), Mesh> groundMeshes = new();
+
+    /// <summary>The rail lanes and pavements of one palette and length, built once and shared.</summary>
+    public static Mesh GroundMesh(float length, CityPalette p)
     {
-        var root = GameObject.CreateTemplate("Terrain " + code);
-        var info = root.AddComponent<TerrainInformation>();
-        info.codeTerrain = code;
-        info.lengthTerrain = length;
-        info.supportMenu = supportMenu;
-
-        var ground = new GameObject("Ground", root.transform) { layer = LayerMask.NameToLayer("KPL-Terrain") };
-        ground.AddComponent<MeshRenderer>().mesh = GroundMesh(length, p);
-
-        var city = new GameObject("City", root.transform);
-        city.AddComponent<MeshRenderer>().mesh = BlocksMesh(length, p, seed);
-
-        info.containDisplays = new GameObject("Displays", root.transform);
-        info.containInsteads = new GameObject("Insteads", root.transform);
-        return root;
-    }
-
-    static Mesh GroundMesh(float length, CityPalette p)
-    {
+        if (groundMeshes.TryGetValue((p.Name, length), out var m)) return m;
         var b = new MeshBuilder();
         float start = -length / 2;
-        // The ground plate under everything, then a bed per lane with rails and sleepers.
-        b.Box(new Vector3(0, -0.6f, 0), new Vector3(40, 1, length), p.Ground);
+        b.Box(new Vector3(0, -0.5f, 0), new Vector3(GroundHalfWidth * 2, 1, length), p.Ground * 0.8f, p.Ground);
         foreach (var x in Lanes)
         {
-            b.Box(new Vector3(x, -0.08f, 0), new Vector3(4.2f, 0.16f, length), p.Bed);
-            for (float z = start + 0.6f; z < start + length; z += 1.5f)
-                b.Box(new Vector3(x, 0.02f, z), new Vector3(3.4f, 0.12f, 0.45f), p.Sleeper);
-            b.Box(new Vector3(x - 1.2f, 0.15f, 0), new Vector3(0.18f, 0.18f, length), p.Rail);
-            b.Box(new Vector3(x + 1.2f, 0.15f, 0), new Vector3(0.18f, 0.18f, length), p.Rail);
+            b.Box(new Vector3(x, -0.06f, 0), new Vector3(4.2f, 0.12f, length), p.Bed);
+            for (float z = start + 0.75f; z < start + length; z += 1.5f)
+                b.Box(new Vector3(x, 0.02f, z), new Vector3(3.4f, 0.1f, 0.5f), p.Sleeper);
+            b.Box(new Vector3(x - 1.2f, 0.14f, 0), new Vector3(0.16f, 0.16f, length), p.Rail);
+            b.Box(new Vector3(x + 1.2f, 0.14f, 0), new Vector3(0.16f, 0.16f, length), p.Rail);
         }
-        // Pavements and low kerbs on both sides.
-        b.Box(new Vector3(-10.2f, 0.2f, 0), new Vector3(4.6f, 0.4f, length), p.Walk);
-        b.Box(new Vector3(10.2f, 0.2f, 0), new Vector3(4.6f, 0.4f, length), p.Walk);
-        return b.Build("ground");
+        // Pavements beside the outer lanes, under the stoppers' fences.
+        b.Box(new Vector3(-9.6f, 0.15f, 0), new Vector3(4.8f, 0.3f, length), p.Walk);
+        b.Box(new Vector3(9.6f, 0.15f, 0), new Vector3(4.8f, 0.3f, length), p.Walk);
+        m = b.Build("ground " + p.Name + " " + length);
+        groundMeshes[(p.Name, length)] = m;
+        return m;
     }
 
-    static Mesh BlocksMesh(float length, CityPalette p, int seed)
+    /// <summary>A collider box following the obstacle convention: the object sits at the box's
+    /// centre with the box's size as its scale, on the obstacle layer, with its collision data.</summary>
+    public static BarrierInformation BarrierBox(Transform parent, string name, Vector3 centre, Vector3 size, GameObject parentBarrier = null)
     {
-        var rnd = new System.Random(seed);
-        var b = new MeshBuilder();
-        float start = -length / 2, end = length / 2;
+        var g = new GameObject(name, parent) { layer = BarrierLayer };
+        g.transform.localPosition = centre;
+        g.transform.localScale = size;
+        g.AddComponent<BoxCollider>();
+        var info = g.AddComponent<BarrierInformation>();
+        info.parentBarrier = parentBarrier;
+        return info;
+    }
+
+    /// <summary>A ground collider box on the terrain layer (no collision data: plain ground).</summary>
+    public static BoxCollider GroundBox(GameObject on, Vector3 centre, Vector3 size)
+    {
+        on.layer = TerrainLayer;
+        var c = on.AddComponent<BoxCollider>();
+        c.center = centre;
+        c.size = size;
+        return c;
+    }
+
+    /// <summary>The walls beyond both outer lanes along the whole segment: a hero swiping outward
+    /// from an outer lane meets them side-on and stumbles back; on a hoverboard it rides them. They
+    /// are never cleared.</summary>
+    public static void Stoppers(Transform parent, float length)
+    {
         foreach (int side in new[] { -1, 1 })
         {
-            float z = start;
-            while (z < end - 0.5f)
-            {
-                float depth = MathF.Min(end - z, 5f + (float)rnd.NextDouble() * 7f);
-                float height = 6f + (float)rnd.NextDouble() * 16f;
-                float width = 7f + (float)rnd.NextDouble() * 5f;
-                var wall = p.Walls[rnd.Next(p.Walls.Length)];
-                float x = side * (12.8f + width / 2);
-                var c = new Vector3(x, height / 2, z + depth / 2);
-                b.Box(c, new Vector3(width, height, depth - 0.4f), wall, p.Roof);
-                // Rows of windows on the face toward the track.
-                float face = side * 12.75f;
-                for (float wy = 2.2f; wy < height - 1.2f; wy += 2.6f)
-                    for (float wz = z + 1.2f; wz < z + depth - 1.2f; wz += 2f)
-                        b.Box(new Vector3(face, wy, wz), new Vector3(0.1f, 1.2f, 1.0f), p.Window);
-                z += depth;
-            }
-            // Lamp posts along the pavement.
-            for (float lz = start + 4; lz < end; lz += 12)
-            {
-                b.Box(new Vector3(side * 11.5f, 2.4f, lz), new Vector3(0.2f, 4.8f, 0.2f), new Color(0.25f, 0.25f, 0.28f));
-                b.Box(new Vector3(side * 11.0f, 4.8f, lz), new Vector3(1.2f, 0.2f, 0.3f), new Color(0.25f, 0.25f, 0.28f));
-                b.Box(new Vector3(side * 10.5f, 4.65f, lz), new Vector3(0.5f, 0.12f, 0.3f), new Color(1f, 0.95f, 0.7f));
-            }
+            float x = side * (StopperInner + StopperThickness / 2);
+            var info = BarrierBox(parent, side < 0 ? "StopperLeft" : "StopperRight",
+                new Vector3(x, StopperHeight / 2, 0), new Vector3(StopperThickness, StopperHeight, length));
+            info.isWallLeft = side < 0;
+            info.isWallRight = side > 0;
+            info.supportSkis = true;
+            info.neverDestroy = true;
         }
-        return b.Build("blocks");
+    }
+
+    /// <summary>A quad facing sideways (toward −x when <paramref name="facing"/> is −1), from
+    /// (y0, z0) to (y1, z1) in the plane x.</summary>
+    public static void QuadX(MeshBuilder b, float x, float y0, float y1, float z0, float z1, Color c, int facing)
+    {
+        var a = new Vector3(x, y0, z0); var bb = new Vector3(x, y1, z0);
+        var cc = new Vector3(x, y1, z1); var d = new Vector3(x, y0, z1);
+        if (facing > 0) { b.Tri(a, bb, cc, c); b.Tri(a, cc, d, c); }
+        else { b.Tri(a, cc, bb, c); b.Tri(a, d, cc, c); }
+    }
+
+    /// <summary>A quad facing −z (toward the hero), from (x0, y0) to (x1, y1) in the plane z.</summary>
+    public static void QuadZ(MeshBuilder b, float z, float x0, float x1, float y0, float y1, Color c)
+    {
+        var a = new Vector3(x0, y0, z); var bb = new Vector3(x0, y1, z);
+        var cc = new Vector3(x1, y1, z); var d = new Vector3(x1, y0, z);
+        b.Tri(a, bb, cc, c); b.Tri(a, cc, d, c);
+    }
+
+    /// <summary>Rows of windows on the face of a building turned toward the track.</summary>
+    public static void Windows(MeshBuilder b, float faceX, int facing, float y0, float y1, float z0, float z1, Color c,
+        float rowStep = 3f, float colStep = 2.5f, float w = 1.3f, float h = 1.6f)
+    {
+        for (float y = y0; y + h <= y1; y += rowStep)
+            for (float z = z0 + (colStep - w) / 2; z + w <= z1; z += colStep)
+                QuadX(b, faceX + facing * 0.02f, y, y + h, z, z + w, c, facing);
+    }
+}
+
+/// <summary>Assembles one segment template: its data, ground, stoppers, merged decoration and the
+/// containers the segment restarts on every pass (displays, insteads, coin lines and their
+/// replacements).</summary>
+public sealed class SegmentBuilder
+{
+    public readonly GameObject Root;
+    public readonly TerrainInformation Info;
+    public readonly float Length;
+    public readonly CityPalette P;
+    public readonly Transform Displays, Insteads, Coins, CoinsInstead, Fixed;
+    /// <summary>Static decoration of this segment, merged into one mesh.</summary>
+    public readonly MeshBuilder Decor = new();
+    /// <summary>Decoration hidden at the lowest effects level, merged into one mesh.</summary>
+    public readonly MeshBuilder TwoSide = new();
+    public readonly System.Random Rnd;
+
+    public float Near => -Length / 2;
+    public float Far => Length / 2;
+
+    public SegmentBuilder(string code, float length, CityPalette p, int seed, bool ground = true, bool stoppers = true)
+    {
+        Length = length;
+        P = p;
+        Rnd = new System.Random(seed);
+        Root = GameObject.CreateTemplate("Terrain " + code);
+        Info = Root.AddComponent<TerrainInformation>();
+        Info.codeTerrain = code;
+        Info.lengthTerrain = length;
+        if (ground)
+        {
+            var g = new GameObject("Ground", Root.transform);
+            g.AddComponent<MeshRenderer>().mesh = TrackKit.GroundMesh(length, p);
+            TrackKit.GroundBox(g, new Vector3(0, -0.5f, 0), new Vector3(TrackKit.GroundHalfWidth * 2, 1, length));
+        }
+        Fixed = new GameObject("Fixed", Root.transform).transform;
+        if (stoppers) TrackKit.Stoppers(Fixed, length);
+        Displays = new GameObject("Displays", Root.transform).transform;
+        Insteads = new GameObject("Insteads", Root.transform).transform;
+        Coins = new GameObject("Coins", Root.transform).transform;
+        CoinsInstead = new GameObject("CoinsInstead", Root.transform).transform;
+        Info.containDisplays = Displays.gameObject;
+        Info.containInsteads = Insteads.gameObject;
+        Info.coinDisplays = Coins.gameObject;
+        Info.coinInsteads = CoinsInstead.gameObject;
+    }
+
+    /// <summary>A new coin line (its coins are displays).</summary>
+    public Transform CoinLine(string name = "Line") => new GameObject(name, Coins).transform;
+
+    /// <summary>A new replacement coin line (its coins are insteads, shown when an obstacle gives way).</summary>
+    public Transform CoinLineInstead(string name = "Line") => new GameObject(name, CoinsInstead).transform;
+
+    public SegmentBuilder Alternatives(int percent, params string[] codes)
+    {
+        Info.percentRan = percent;
+        Info.listTerrainRan = codes.ToList();
+        return this;
+    }
+
+    public SegmentBuilder NotInMenu()
+    {
+        Info.supportMenu = false;
+        return this;
+    }
+
+    /// <summary>Closes the decoration into meshes and returns the template.</summary>
+    public GameObject Build()
+    {
+        if (Decor.VertexCount > 0)
+        {
+            var d = new GameObject("Decoration", Root.transform);
+            d.AddComponent<MeshRenderer>().mesh = Decor.Build("decor " + Info.codeTerrain);
+        }
+        if (TwoSide.VertexCount > 0)
+        {
+            var t = new GameObject("TwoSide", Root.transform);
+            t.AddComponent<MeshRenderer>().mesh = TwoSide.Build("props " + Info.codeTerrain);
+            Info.objectTwoSide = t;
+        }
+        return Root;
     }
 }

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline.Content;
+
+/// <summary>The works: a hazy green-grey sky over sheds with sawtooth roofs in rust, green and
+/// grey, banded chimneys, gas holders and a water tower, a concrete wall along the track with pipes
+/// on it; brown freight trains with a yellow stripe, oil barrels, orange and black barriers.</summary>
+public static class Industrial
+{
+    public static readonly CityPalette Palette = new("Industrial",
+        Ground: new Color(0.42f, 0.4f, 0.35f), Bed: new Color(0.5f, 0.46f, 0.4f), Rail: new Color(0.66f, 0.64f, 0.62f),
+        Sleeper: new Color(0.36f, 0.28f, 0.2f), Walk: new Color(0.56f, 0.56f, 0.53f),
+        Walls: new[] { new Color(0.64f, 0.37f, 0.24f), new Color(0.38f, 0.52f, 0.42f), new Color(0.58f, 0.59f, 0.6f), new Color(0.74f, 0.66f, 0.5f) },
+        Roof: new Color(0.32f, 0.34f, 0.32f), Window: new Color(0.66f, 0.8f, 0.78f),
+        Sky: new Color(0.74f, 0.8f, 0.72f), Fog: new Color(0.8f, 0.84f, 0.77f))
+    {
+        FogStart = 40,
+        FogEnd = 190,
+        Fence = new Color(0.6f, 0.6f, 0.58f),
+        Accent = new Color(0.96f, 0.6f, 0.1f),
+        TrainBody = new Color(0.52f, 0.31f, 0.2f),
+        TrainStripe = new Color(0.92f, 0.76f, 0.2f),
+        TrainRoof = new Color(0.36f, 0.31f, 0.28f),
+        TrainWindow = new Color(0.3f, 0.22f, 0.16f),
+        BarrierA = new Color(0.98f, 0.5f, 0.08f),
+        BarrierB = new Color(0.15f, 0.15f, 0.15f),
+    };
+
+    public static CityDefinition Build()
+    {
+        var kit = new ObstacleKit(Palette, SlowStyle.Barrels);
+        var city = new CityDefinition { Name = "Industrial", Palette = Palette };
+        SegmentBuilder S(string code, float length, int seed) => new(code, length, Palette, seed);
+
+        city.Templates.Add(Finish(S("i00", 40, 41), kit, l =>
+        {
+            l.Low(0, -4);
+            l.Slow(-1, 8);
+            l.Coins(1, -15, 10);
+            l.Signals(14);
+        }));
+        city.Templates.Add(Finish(S("i01", 50, 42), kit, l =>
+        {
+            l.RampTrain(-1, -22, 1);
+            l.Train(0, -10, 1);
+            l.RoofCoins(-1, -8, 6);
+            l.Over(1, 0);
+            l.Coins(1, 5, 5);
+        }));
+        city.Templates.Add(Finish(S("i02", 30, 43).Alternatives(50, "i05"), kit, l =>
+        {
+            l.Over(0, -4);
+            l.Slow(1, -4);
+            l.Low(-1, 6);
+            l.CoinArc(-1, 6, 5);
+        }));
+        city.Templates.Add(Finish(S("i03", 60, 44).NotInMenu(), kit, l =>
+        {
+            l.Tunnel(-25, 40);
+            l.Oncoming(1, 0, 1);
+            l.Train(-1, -15, 2);
+            l.Coins(0, -25, 8);
+            l.Low(0, 12);
+        }, tunnel: (-25, 15)));
+        city.Templates.Add(Finish(S("i04", 40, 45).Alternatives(0, "i09"), kit, l =>
+        {
+            l.Train(1, -15, 1);
+            l.Train(-1, -5, 1);
+            l.Slow(0, 0, 60, l.ItemInstead(TypeItems.magnet, 0, 0));
+            l.Coins(0, -15, 4);
+        }));
+        city.Templates.Add(Finish(S("i05", 20, 46), kit, l =>
+        {
+            l.Slow(-1, 0);
+            l.Slow(0, 0);
+            l.Low(1, 0);
+            l.Coins(1, -9, 3);
+        }));
+        city.Templates.Add(Finish(S("i06", 50, 47).Alternatives(100, "i08", "i07"), kit, l =>
+        {
+            l.Bridge(10);
+            l.Over(-1, -10);
+            l.Over(0, -10);
+            l.Low(1, -10);
+            l.Train(0, 0, 1);
+            l.Coins(-1, 0, 6);
+            l.Item(TypeItems.trampoline, 1, 12);
+        }));
+        city.Templates.Add(Finish(S("i07", 40, 48), kit, l =>
+        {
+            l.RampTrain(0, -18, 1);
+            l.Train(1, -18, 1);
+            l.RoofCoins(0, -4, 6);
+            l.RoofItem(TypeItems.mysteryBox, 0, 12);
+            l.Low(-1, -5);
+            l.Coins(-1, 2, 5);
+        }));
+        city.Templates.Add(Finish(S("i08", 30, 49), kit, l =>
+        {
+            l.Over(0, -6);
+            l.Low(-1, 6);
+            l.Coins(0, 0, 4);
+            l.Item(TypeItems.roadBonus, 1, 0);
+        }));
+        city.Templates.Add(Finish(S("i09", 40, 50).NotInMenu(), kit, l =>
+        {
+            l.Oncoming(-1, 0, 1);
+            l.Slow(1, -10);
+            l.Over(0, 5);
+            l.Coins(0, -18, 4);
+            l.Item(TypeItems.key, 1, 8);
+        }));
+
+        city.Codes.AddRange("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09 i01 i05".Split(' '));
+        return city;
+    }
+
+    static GameObject Finish(SegmentBuilder s, ObstacleKit kit, Action<Lay> content, (float, float)? tunnel = null) =>
+        Lay.Build(s, kit, content, b => Decorate(b, tunnel));
+
+    static void Decorate(SegmentBuilder s, (float near, float far)? tunnel)
+    {
+        var b = s.Decor;
+        var r = s.Rnd;
+        var p = s.P;
+        Dress.Walls(b, s.Near, s.Far, p.Fence, p.Fence * 0.85f, 2.6f);
+        // Pipes along the top of both walls, on brackets.
+        foreach (int side in new[] { -1, 1 })
+        {
+            b.Box(new Vector3(side * 8.6f, 3.4f, 0), new Vector3(0.5f, 0.5f, s.Length), new Color(0.7f, 0.55f, 0.3f));
+            b.Box(new Vector3(side * 9.2f, 3.1f, 0), new Vector3(0.35f, 0.35f, s.Length), new Color(0.4f, 0.55f, 0.5f));
+            for (float z = s.Near + 2; z < s.Far; z += 6)
+                s.TwoSide.Box(new Vector3(side * 8.9f, 3.1f, z), new Vector3(1.3f, 0.15f, 0.3f), new Color(0.3f, 0.3f, 0.3f));
+        }
+
+        foreach (int side in new[] { -1, 1 })
+            Dress.Street(r, s.Near, s.Far, 10, 18, (z0, z1) =>
+            {
+                if (tunnel is { } t && z1 > t.near && z0 < t.far) return;
+                double roll = r.NextDouble();
+                if (roll < 0.2) GasHolder(b, side, (z0 + z1) / 2);
+                else Shed(b, r, side, z0, z1, p);
+            });
+        if (r.NextDouble() < 0.5) Chimney(b, new Vector3(Dress.Pick(r, new[] { -1, 1 }) * Dress.Range(r, 30, 45), 0, Dress.Range(r, s.Near, s.Far)), Dress.Range(r, 28, 40));
+        if (r.NextDouble() < 0.25) WaterTower(s.TwoSide, new Vector3(Dress.Pick(r, new[] { -1, 1 }) * 20, 0, Dress.Range(r, s.Near + 4, s.Far - 4)));
+    }
+
+    static void Shed(MeshBuilder b, System.Random r, int side, float z0, float z1, CityPalette p)
+    {
+        float face = 12.8f, width = Dress.Range(r, 12, 18), height = Dress.Range(r, 7, 12);
+        var wall = Dress.Pick(r, p.Walls);
+        float cx = side * (face + width / 2), zc = (z0 + z1) / 2, depth = z1 - z0 - 0.6f;
+        b.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall, p.Roof);
+        // Sawtooth roof: ridges running across, the glazed upright faces turned away from the hero.
+        for (float z = z0 + 0.3f; z + 3 <= z1 - 0.3f; z += 3)
+        {
+            var a = new Vector3(cx - width / 2, height, z); var c = new Vector3(cx + width / 2, height, z);
+            var at = new Vector3(cx - width / 2, height + 2, z + 3); var ct = new Vector3(cx + width / 2, height + 2, z + 3);
+            var a3 = new Vector3(cx - width / 2, height, z + 3); var c3 = new Vector3(cx + width / 2, height, z + 3);
+            b.Tri(a, at, ct, p.Roof); b.Tri(a, ct, c, p.Roof);
+            b.Tri(a3, ct, at, p.Window * 0.8f); b.Tri(a3, c3, ct, p.Window * 0.8f);
+            if (side < 0) b.Tri(c, ct, c3, wall * 0.9f);
+            else b.Tri(a, a3, at, wall * 0.9f);
+        }
+        float fx = side * face;
+        TrackKit.QuadX(b, fx - side * 0.02f, 0.3f, 4.8f, zc - 2.5f, zc + 2.5f, new Color(0.28f, 0.28f, 0.3f), -side);
+        TrackKit.QuadX(b, fx - side * 0.03f, height - 1.6f, height - 0.8f, z0 + 0.8f, z1 - 0.8f, p.Accent, -side);
+        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, p.Window, 3, 2.4f, 1.6f, 1.2f);
+    }
+
+    static void GasHolder(MeshBuilder b, int side, float z)
+    {
+        var at = new Vector3(side * 24, 0, z);
+        b.Cylinder(at + new Vector3(0, 7, 0), 8, 14, new Color(0.45f, 0.55f, 0.5f), 14, new Color(0.4f, 0.48f, 0.44f));
+        for (int i = 0; i < 3; i++)
+            b.Cylinder(at + new Vector3(0, 3 + i * 4.5f, 0), 8.15f, 0.4f, new Color(0.3f, 0.32f, 0.32f), 14);
+    }
+
+    static void Chimney(MeshBuilder b, Vector3 at, float height)
+    {
+        int bands = 6;
+        for (int i = 0; i < bands; i++)
+            b.Cylinder(at + new Vector3(0, height * (i + 0.5f) / bands, 0), 2.2f - i * 0.15f, height / bands, i == bands - 1 || i == bands - 3 ? new Color(0.9f, 0.25f, 0.2f) : new Color(0.88f, 0.86f, 0.82f), 10);
+        // A plume of smoke.
+        for (int i = 0; i < 4; i++)
+            b.Sphere(at + new Vector3(i * 2.5f, height + 2 + i * 1.8f, i * 0.8f), 2 + i * 0.7f, new Color(0.86f, 0.88f, 0.86f), 4, 7);
+    }
+
+    static void WaterTower(MeshBuilder b, Vector3 at)
+    {
+        var steel = new Color(0.35f, 0.35f, 0.38f);
+        foreach (var (dx, dz) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
+            b.Box(at + new Vector3(dx, 6, dz), new Vector3(0.35f, 12, 0.35f), steel);
+        b.Cylinder(at + new Vector3(0, 14.5f, 0), 3.4f, 5, new Color(0.6f, 0.42f, 0.3f), 12, new Color(0.5f, 0.36f, 0.26f));
+        b.Cylinder(at + new Vector3(0, 17.5f, 0), 1.6f, 1, steel, 8);
+    }
+}
