@@ -11,20 +11,27 @@ namespace Marrowline.Content;
 /// </summary>
 public static class AccessoryRules
 {
-    /// <summary>The hero body codes every accessory fits.</summary>
-    public static readonly IReadOnlyList<string> BodyCodes = new[] { "001", "002", "003", "004" };
-
     /// <summary>How a body differs from the standard one where an accessory sits: the torso's
     /// length and the width of the shoulders, as multipliers.</summary>
     public sealed record BodyFit(string Code, float Torso = 1, float Shoulders = 1);
 
-    /// <summary>The fits of the bodies, in <see cref="BodyCodes"/> order.</summary>
-    public static readonly IReadOnlyList<BodyFit> Fits = BodyCodes.Select(c => new BodyFit(c)).ToArray();
+    /// <summary>The fits of the bodies, in <see cref="BodyCodes"/> order; they follow the heroes'
+    /// builds (the second is slighter, the third broader and longer in the body).</summary>
+    public static readonly IReadOnlyList<BodyFit> Fits = new[]
+    {
+        new BodyFit("001"),
+        new BodyFit("002", Torso: 0.96f, Shoulders: 0.9f),
+        new BodyFit("003", Torso: 1.04f, Shoulders: 1.08f),
+        new BodyFit("004", Shoulders: 1.04f),
+    };
+
+    /// <summary>The hero body codes every accessory fits.</summary>
+    public static readonly IReadOnlyList<string> BodyCodes = Fits.Select(f => f.Code).ToArray();
 
     public const string BoardBone = "BoardPoint";
 
-    static List<SetupItemBody> ForEveryBody(string bone, Func<BodyFit, Vector3> point, Vector3 angle, float scale) =>
-        Fits.Select(f => new SetupItemBody(f.Code, bone, point(f), angle, new Vector3(scale))).ToList();
+    static List<SetupItemBody> ForEveryBody(string bone, Func<BodyFit, Vector3> point, Vector3 angle, float scale, Func<BodyFit, float> widen = null) =>
+        Fits.Select(f => new SetupItemBody(f.Code, bone, point(f), angle, new Vector3(scale * (widen?.Invoke(f) ?? 1)))).ToList();
 
     /// <summary>The hoverboard flat under the feet.</summary>
     public static List<SetupItemBody> Board() => ForEveryBody(BoardBone, _ => new Vector3(0, 0.02f, 0.04f), Vector3.Zero, 0.9f);
@@ -32,11 +39,12 @@ public static class AccessoryRules
     /// <summary>A sneaker round the foot, its sole on the foot's sole.</summary>
     public static List<SetupItemBody> Shoe(bool left) => ForEveryBody(left ? "FootL" : "FootR", _ => new Vector3(0, -0.09f, 0.03f), Vector3.Zero, 0.55f);
 
-    /// <summary>The magnet held by its grip in the right hand, the poles along the arm.</summary>
-    public static List<SetupItemBody> Magnet() => ForEveryBody("HandR", _ => new Vector3(0, -0.42f, 0.02f), Vector3.Zero, 0.5f);
+    /// <summary>The magnet held by its grip in the right hand. The magnet clips hold the arm out
+    /// forward, and then it hangs upright before the hand, its open side down, facing the camera.</summary>
+    public static List<SetupItemBody> Magnet() => ForEveryBody("HandR", _ => new Vector3(0, -0.14f, -0.5f), new Vector3(90, 0, 0), 0.7f);
 
     /// <summary>The jetpack's plate against the back of the chest.</summary>
-    public static List<SetupItemBody> Rocket() => ForEveryBody("Chest", f => new Vector3(0, 0.16f * f.Torso, -0.26f), Vector3.Zero, 0.6f);
+    public static List<SetupItemBody> Rocket() => ForEveryBody("Chest", f => new Vector3(0, 0.16f * f.Torso, -0.26f), Vector3.Zero, 0.6f, f => f.Shoulders);
 
     /// <summary>The hoverbike with its seat under the hips.</summary>
     public static List<SetupItemBody> Cable() => ForEveryBody("Hips", _ => new Vector3(0, -0.12f, 0.08f), Vector3.Zero, 0.8f);

@@ -22,8 +22,9 @@ public static class ChaserModel
     public const string ModelBone = "Model";
 
     /// <summary>Suggested places on the track: the x of a restart, the near z (his cap and
-    /// shoulders at the bottom of the chase view) and the far z (well behind the camera).</summary>
-    public const float PointX = 0f, PointZNear = -3.4f, PointZFar = -18f;
+    /// shoulders at the bottom of the chase view, below the hero's feet rather than over his
+    /// legs) and the far z (well behind the camera).</summary>
+    public const float PointX = 0f, PointZNear = -4.2f, PointZFar = -18f;
 
     public const float HipsHeight = 1.0f, ThighLength = 0.46f, ShinLength = 0.44f, UpperArmLength = 0.36f, ForearmLength = 0.32f;
 

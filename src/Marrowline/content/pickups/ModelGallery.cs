@@ -133,7 +133,11 @@ public static class ModelGallery
         new GameObject("Ground", page.transform).AddComponent<MeshRenderer>().mesh = ground.Build("gallery ground");
 
         var hero = HeroBuilder(AccessoryRules.BodyCodes[0]);
-        if (hero != null) hero.transform.SetParent(page.transform, false);
+        if (hero != null)
+        {
+            hero.transform.SetParent(page.transform, false);
+            Modules.SetModelUseItem(hero.transform, AccessoryRules.BodyCodes[0], AccessoryModels.Magnet(), AccessoryModels.MagnetName, true);
+        }
         var chaser = GameObject.Instantiate(ChaserModel.Create(), page.transform);
         chaser.transform.localPosition = new Vector3(ChaserModel.PointX, 0, ChaserModel.PointZNear);
         chaser.AddComponent<ClipRepeater>().clipName = ChaserClips.Shared.aniRun.name;
