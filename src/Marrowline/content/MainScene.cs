@@ -24,8 +24,8 @@ public static class MainScene
 
         RenderSettings.fog = true;
         RenderSettings.fogColor = palette.Fog;
-        RenderSettings.fogStartDistance = 50;
-        RenderSettings.fogEndDistance = 200;
+        RenderSettings.fogStartDistance = palette.FogStart;
+        RenderSettings.fogEndDistance = palette.FogEnd;
 
         var track = camera.AddComponent<TerrainController>();
         track.listIndexScenesNormal = Cities.CityIndices();
@@ -33,6 +33,26 @@ public static class MainScene
         // World units per second per unit of speed: about 27 units a second at the start speed.
         track.numEditSpeed = 35;
         camera.AddComponent<TrackStarter>();
+
+        // Each scene's own sky and fog, blended when the track changes scene.
+        var fog = camera.AddComponent<DistanceFog>();
+        fog.track = track;
+        fog.cameraSky = cam;
+        foreach (var c in Cities.All)
+        {
+            fog.listSky.Add(c.Palette.Sky);
+            fog.listFog.Add(c.Palette.Fog);
+            fog.listFogStart.Add(c.Palette.FogStart);
+            fog.listFogEnd.Add(c.Palette.FogEnd);
+        }
+
+        // The world bends slowly while running. Bends in thousandths (a point 100 ahead moves
+        // sideways by at most 15 and down by 3 to 12 units), biases in units from the camera.
+        var curved = new GameObject("CurvedWorld", camera.transform).AddComponent<CurvedController>();
+        curved.minXBend = -1.5f; curved.maxXBend = 1.5f;
+        curved.minYBend = 0.3f; curved.maxYBend = 1.2f;
+        curved.minXBias = 5; curved.maxXBias = 25;
+        curved.minYBias = 0; curved.maxYBias = 15;
 
         var canvas = UiBuild.Canvas("PageMain");
         var title = UiBuild.Node(canvas.transform, "Title", UiBuild.Top, new Vector2(0, -110), new Vector2(460, 100));
