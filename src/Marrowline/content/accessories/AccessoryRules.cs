@@ -36,8 +36,8 @@ public static class AccessoryRules
     /// <summary>The hoverboard flat under the feet.</summary>
     public static List<SetupItemBody> Board() => ForEveryBody(BoardBone, _ => new Vector3(0, 0.02f, 0.04f), Vector3.Zero, 0.9f);
 
-    /// <summary>A sneaker round the foot, its sole on the foot's sole.</summary>
-    public static List<SetupItemBody> Shoe(bool left) => ForEveryBody(left ? "FootL" : "FootR", _ => new Vector3(0, -0.09f, 0.03f), Vector3.Zero, 0.55f);
+    /// <summary>A sneaker round the foot, its sole just under the foot's own (so the two never fight).</summary>
+    public static List<SetupItemBody> Shoe(bool left) => ForEveryBody(left ? "FootL" : "FootR", _ => new Vector3(0, -0.11f, 0.03f), Vector3.Zero, 0.55f);
 
     /// <summary>The magnet held by its grip in the right hand. The magnet clips hold the arm out
     /// forward, and then it hangs upright before the hand, its open side down, facing the camera.</summary>
