@@ -22,7 +22,7 @@ public static class ModelGallery
     /// plain mannequin until the heroes are given to it.</summary>
     public static Func<string, GameObject> HeroBuilder = Mannequin.Build;
 
-    public static readonly string[] PageNames = { "Pickups", "Tokens and letters", "Boards", "Accessories", "Accessories worn", "Chaser", "Chase view" };
+    public static readonly string[] PageNames = { "Pickups", "Tokens and letters", "Boards", "Accessories", "Accessories worn", "Chaser", "Chase view", "Chase view: power-ups" };
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -57,6 +57,7 @@ public static class ModelGallery
         pages.Add((ChaserPage(), new Vector3(0, 1.4f, -13f), new Vector3(3, 0, 0), sky, 50));
         // The main scene's camera: 7.5 up, 11 behind the hero, 60 degrees.
         pages.Add((ChaseViewPage(), new Vector3(0, 7.5f, -11f), new Vector3(16, 0, 0), new Color(0.53f, 0.78f, 0.95f), 60));
+        pages.Add((PowerUpsPage(), new Vector3(0, 7.5f, -11f), new Vector3(16, 0, 0), new Color(0.53f, 0.78f, 0.95f), 60));
 
         var canvas = UiBuild.Canvas("GalleryTitle");
         var node = UiBuild.Node(canvas.transform, "Title", UiBuild.Top, new Vector2(0, -30), new Vector2(460, 40));
@@ -122,15 +123,7 @@ public static class ModelGallery
     static GameObject ChaseViewPage()
     {
         var page = new GameObject("ChaseView");
-        var ground = new Sculpt();
-        ground.Box(new Vector3(0, -0.5f, 60), new Vector3(40, 1, 160), new Color(0.45f, 0.5f, 0.42f));
-        foreach (float x in new[] { -5f, 0f, 5f })
-        {
-            ground.Box(new Vector3(x, 0.02f, 60), new Vector3(4.2f, 0.1f, 160), new Color(0.5f, 0.42f, 0.36f));
-            ground.Box(new Vector3(x - 1.2f, 0.12f, 60), new Vector3(0.16f, 0.16f, 160), P.Silver);
-            ground.Box(new Vector3(x + 1.2f, 0.12f, 60), new Vector3(0.16f, 0.16f, 160), P.Silver);
-        }
-        new GameObject("Ground", page.transform).AddComponent<MeshRenderer>().mesh = ground.Build("gallery ground");
+        new GameObject("Ground", page.transform).AddComponent<MeshRenderer>().mesh = Lanes();
 
         var hero = HeroBuilder(AccessoryRules.BodyCodes[0]);
         if (hero != null)
@@ -162,6 +155,39 @@ public static class ModelGallery
         Put(TypeItems.balloon, -5, 70, spin: false);
         return page;
     }
+
+    /// <summary>Every floating pickup in the lanes at 8 to 32 ahead, as the hero meets them.</summary>
+    static GameObject PowerUpsPage()
+    {
+        var page = new GameObject("PowerUps");
+        page.AddComponent<MeshRenderer>().mesh = Lanes();
+        var kinds = new[]
+        {
+            TypeItems.sneaker, TypeItems.hoverboard, TypeItems.xpoint,
+            TypeItems.scoreBooster, TypeItems.headStart, TypeItems.hoverbike,
+            TypeItems.mysteryBox, TypeItems.missions, TypeItems.challenge,
+            TypeItems.boxBonus, TypeItems.key, TypeItems.jetpack,
+        };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var item = GameObject.Instantiate(PickupModels.Create(kinds[i]), page.transform);
+            item.transform.localPosition = new Vector3((i % 3 - 1) * 5, PickupModels.RestHeight(kinds[i]), 8 + i / 3 * 8);
+        }
+        return page;
+    }
+
+    /// <summary>Three lanes of track bed with rails on a plain ground.</summary>
+    static Mesh Lanes() => PickupMeshes.Shared("gallery lanes", s =>
+    {
+        s.Box(new Vector3(0, -0.5f, 60), new Vector3(40, 1, 160), new Color(0.45f, 0.5f, 0.42f));
+        foreach (float x in new[] { -5f, 0f, 5f })
+        {
+            s.Box(new Vector3(x, 0.02f, 60), new Vector3(4.2f, 0.1f, 160), new Color(0.5f, 0.42f, 0.36f));
+            s.Box(new Vector3(x - 1.2f, 0.12f, 60), new Vector3(0.16f, 0.16f, 160), P.Silver);
+            s.Box(new Vector3(x + 1.2f, 0.12f, 60), new Vector3(0.16f, 0.16f, 160), P.Silver);
+        }
+        return s;
+    });
 
     static void Floor(Transform parent, Vector3 at, Vector3 size)
     {

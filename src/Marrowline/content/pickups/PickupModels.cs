@@ -132,7 +132,7 @@ public static class PickupModels
     static GameObject Hoverbike()
     {
         var root = Make("Hoverbike", null, new Vector3(1.8f, 1.8f, 2.2f));
-        Part(root.transform.GetChild(0), "Bike", AccessoryMeshes.Hoverbike(), new Vector3(0, 0.35f, 0), new Vector3(0, 35, 0), 0.72f);
+        Part(root.transform.GetChild(0), "Bike", AccessoryMeshes.Hoverbike(), new Vector3(0, 0.4f, 0), new Vector3(0, 35, 0), 0.9f);
         return root;
     }
 
