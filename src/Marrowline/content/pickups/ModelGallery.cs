@@ -5,9 +5,9 @@ using P = Marrowline.Content.Palette;
 namespace Marrowline.Content;
 
 /// <summary>
-/// A scene for looking at the models: pages of pickups, tokens and letters, boards and
-/// accessories, accessories worn, the chaser's clips, and a stretch of track seen from the chase
-/// camera. The pages turn by themselves every <see cref="SecondsPerPage"/> seconds (0 = never);
+/// A scene for looking at the models: pages of pickups, tokens and letters, boards, accessories,
+/// accessories worn, the chaser's clips, and two stretches of track seen from the chase camera
+/// (coin lines and track objects; every floating power-up). The pages turn by themselves every <see cref="SecondsPerPage"/> seconds (0 = never);
 /// the arrow keys, space or a click turn them too.
 /// </summary>
 public static class ModelGallery
