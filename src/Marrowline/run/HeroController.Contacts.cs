@@ -1,0 +1,364 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+// Solid contacts of the hero's body: each is classified by the side it happened on and the kind
+// of obstacle, and turned into a landing, nothing, a stumble with a bounce back, a hoverboard wall
+// ride, a crash, or the loss of the hoverboard. Also the crash sequence up to the save-me offer
+// and the ground search the track uses.
+public sealed partial class HeroController
+{
+    /// <summary>Radius of the search for obstacles near the hero when a bounce back starts.</summary>
+    public const float BackCheckRadius = 15;
+
+    /// <summary>A contact point this far forward in the collider's frame is on its front face.</summary>
+    const float FrontFace = 0.45f;
+
+    /// <summary>How high a walkable obstacle (a ramp) may rise above the feet and still be
+    /// stepped onto: the hero walks up what it touches at its soles.</summary>
+    public float maxStepUp = 0.6f;
+
+    readonly List<Collider> clearScratch = new();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (myBody == null || collision.collider == null) return;
+        Vector3 point = collision.contactCount > 0 ? collision.GetContact(collision.contactCount - 1).point : default;
+        HandleContact(collision.gameObject, collision.contactCount > 0, point, collision.position, collision.localScale);
+        if (collision.contactCount > 0 && myBody != null) StepUp(collision.collider, point);
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (myBody == null || collision.collider == null || collision.contactCount == 0) return;
+        StepUp(collision.collider, collision.GetContact(0).point);
+    }
+
+    /// <summary>Walks up a walkable obstacle touched at the soles: a ramp rises under the hero's
+    /// front faster than the physics treats it as a floor, so the hero lifts itself onto its top.</summary>
+    void StepUp(Collider other, Vector3 point)
+    {
+        if (Modules.statusGame != StatusGame.play || myBody.isKinematic || !myBody.useGravity || myCollider == null) return;
+        var info = other.gameObject.GetComponent<BarrierInformation>();
+        if (info == null || info.typeBarrier != TypeBarrier.neverFall) return;
+        float limit = isDown ? -0.1f : -0.4f;
+        if (myCollider.transform.InverseTransformPoint(point).Y >= limit) return;
+        var p = transform.position;
+        float rise = other.bounds.max.Y - p.Y;
+        if (rise <= 0 || rise > maxStepUp) return;
+        SetPosition(new Vector3(p.X, p.Y + rise, 0));
+        if (myBody.velocity.Y < 0) myBody.velocity = new Vector3(myBody.velocity.X, 0, myBody.velocity.Z);
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (myBody == null || collision.collider == null) return;
+        if (Modules.statusGame != StatusGame.play) return;
+        if (ObjectIds.Of(collision.gameObject) != checkEnterExitCol) return;
+        LeaveGround();
+    }
+
+    /// <summary>
+    /// The start of a solid contact with <paramref name="other"/>: <paramref name="point"/> is the
+    /// representative contact point in world space (when <paramref name="hasPoint"/>), and the
+    /// other object's position and local scale are as they were at the contact (an obstacle's
+    /// scale y is its height and its position its centre).
+    /// </summary>
+    public void HandleContact(GameObject other, bool hasPoint, Vector3 point, Vector3 otherPosition, Vector3 otherScale)
+    {
+        if (other == null) return;
+        int id = ObjectIds.Of(other);
+        var status = Modules.statusGame;
+        if (status != StatusGame.play && status != StatusGame.flyScene)
+        {
+            checkEnterExitCol = id;
+            return;
+        }
+        doneJumpHero = true;
+        if (status != StatusGame.flyScene && handleJumpSkisWall == 0) mesAniRunNow = TypeAniRun.none;
+
+        var info = other.GetComponent<BarrierInformation>();
+        var side = ClassifyContact(info, hasPoint, point, otherPosition, otherScale);
+        typeCollider = side;
+        if (side == TypeCollider.bottom) checkEnterExitCol = id;
+        if (Flying) return;
+
+        switch (side)
+        {
+            case TypeCollider.bottom:
+                if (!checkFalling) break;
+                if (status == StatusGame.flyScene && mesAniRunNow == TypeAniRun.balloonDriver) LandBalloon(other);
+                else LandAfterFall();
+                break;
+            case TypeCollider.left:
+            case TypeCollider.right:
+                if (mesStartBack)
+                {
+                    if (Modules.useSkis) RebornSkis();
+                    else ColliderWithBarrier(TypeFalling.backScene);
+                }
+                else if (handleJumpSkisWall != 0) { }
+                else if (Modules.useSkis && info != null && info.supportSkis) StartWallRide(side);
+                else
+                {
+                    ColliderObjectSlowSpeed();
+                    GetCollWhenBack();
+                    if (!mesStartBack)
+                    {
+                        BackHero(1);
+                        doneMoveLeftRight = stopMoveLeftRight = true;
+                    }
+                }
+                break;
+            case TypeCollider.front:
+                if (Modules.useSkis) RebornSkis();
+                else if (info != null)
+                {
+                    Modules.PlayAudioClipFree(Modules.audioColliderDie, false);
+                    ColliderWithBarrier(info.typeFalling);
+                }
+                break;
+            case TypeCollider.slower:
+                ColliderObjectSlowSpeed();
+                break;
+        }
+    }
+
+    /// <summary>The side of a contact, from the contact point in the collider's own frame, then
+    /// the obstacle's kind and wall flags. Without a point the side is <see cref="TypeCollider.front"/>.</summary>
+    public TypeCollider ClassifyContact(BarrierInformation info, bool hasPoint, Vector3 point, Vector3 otherPosition, Vector3 otherScale)
+    {
+        var side = TypeCollider.front;
+        if (hasPoint)
+        {
+            var frame = myCollider != null ? myCollider.transform : transform;
+            var l = frame.InverseTransformPoint(point);
+            float limit = isDown ? -0.1f : -0.4f;
+            bool cameFromItsLane = MathF.Abs(otherPosition.X - oldPointBefore.X) < 1.5f;
+            if (l.Y < limit)
+            {
+                side = TypeCollider.bottom;
+                // Well below the obstacle's top: running into it, not landing on it.
+                if (info != null && info.typeBarrier != TypeBarrier.neverFall && point.Y < otherScale.Y * 0.5f + otherPosition.Y - 1.5f)
+                    side = TypeCollider.front;
+            }
+            else if (l.X < -0.05f || l.X > 0.05f)
+            {
+                side = cameFromItsLane ? TypeCollider.front : l.X < 0 ? TypeCollider.left : TypeCollider.right;
+            }
+            else if ((otherPosition.Z < transform.position.Z && l.Z < FrontFace) || (info != null && info.typeBarrier == TypeBarrier.neverFall && cameFromItsLane))
+            {
+                // Its centre already behind the hero: passed, not run into. Unless it met the
+                // hero's front: a thin obstacle can pass its centre within one physics step.
+                side = TypeCollider.bottom;
+            }
+        }
+        if (info == null) return side;
+        switch (info.typeBarrier)
+        {
+            case TypeBarrier.slowSpeed: return TypeCollider.slower;
+            case TypeBarrier.alwaysFall: return WallRule(TypeCollider.front, info);
+            default: return side is TypeCollider.front or TypeCollider.bottom ? WallRule(side, info) : side;
+        }
+    }
+
+    static TypeCollider WallRule(TypeCollider side, BarrierInformation info) =>
+        info.isWallLeft ? TypeCollider.left : info.isWallRight ? TypeCollider.right : side;
+
+    /// <summary>The hoverboard rides along the side of an obstacle that allows it.</summary>
+    void StartWallRide(TypeCollider side)
+    {
+        JumpHero();
+        bool left = side == TypeCollider.left;
+        handleJumpSkisWall = left ? 1 : 2;
+        SetAniWall(left);
+        // Completed with the pickups: the board's sparks play on that side while it rides.
+        doneMoveLeftRight = stopMoveLeftRight = true;
+    }
+
+    /// <summary>A stumble: the chaser closes in, and at distance 0 catches the hero (or takes
+    /// the hoverboard instead).</summary>
+    public void ColliderObjectSlowSpeed()
+    {
+        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES") return;
+        Modules.distanceEnemy--;
+        if (Modules.distanceEnemy <= 0)
+        {
+            if (!Modules.useSkis) ColliderWithBarrier(TypeFalling.policeCatch);
+            else
+            {
+                LoseHoverboard();
+                Modules.distanceEnemy = 2;
+                statusHero = StatusHero.run;
+            }
+        }
+        else if (!Flying)
+        {
+            Modules.speedAddMoreUse = Modules.speedSlowCollider;
+            Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
+        }
+        Modules.PlayAudioClipFree(Modules.audioCollider, false);
+    }
+
+    /// <summary>Every obstacle collider within 15 of the hero, for the bounce back's check.</summary>
+    public void GetCollWhenBack()
+    {
+        listCollCheck = new List<Collider>();
+        Physics.OverlapSphere(transform.position, BackCheckRadius, listCollCheck, 1 << LayerMask.NameToLayer("KPL-Barrier"));
+    }
+
+    /// <summary>A crash of the given kind; the run is over and the save-me offer follows.</summary>
+    public void ColliderWithBarrier(TypeFalling typeDie)
+    {
+        if (Modules.statusGame == StatusGame.stop) return;
+        if (Modules.useBonus)
+        {
+            SetDownBonusRoad(1);
+            return;
+        }
+        mesStartJump = false;
+        doneJumpHero = true;
+        SetBackObjectFollow();
+        if (!mesStartBack)
+        {
+            BackHero(1);
+            doneMoveLeftRight = stopMoveLeftRight = true;
+        }
+        CancelInvoke();
+        float delay;
+        switch (typeDie)
+        {
+            case TypeFalling.front:
+                statusHero = StatusHero.fallA;
+                CallAniNeeded(aniDieFront, TypeAniRun.dieFront, false, 1, 0, -1);
+                delay = 1;
+                break;
+            case TypeFalling.back:
+                statusHero = StatusHero.fallA;
+                CallAniNeeded(aniDieBack, TypeAniRun.dieBack, false, 1, 0, -1);
+                delay = 1;
+                break;
+            case TypeFalling.backScene:
+                statusHero = StatusHero.fallB;
+                CallAniNeeded(aniDieBackScene, TypeAniRun.dieBackScene, false, 1, 0, -1);
+                var cam = HeroCamera;
+                if (cam != null) cam.timeFollow = 0.01f;
+                delay = 2;
+                break;
+            default:
+                statusHero = StatusHero.fallC;
+                CallAniNeeded(aniDieCatch, TypeAniRun.dieCatch, false, 1, 0, -1);
+                Modules.distanceEnemy = 0;
+                Chaser?.SetNearFarPoint(false);
+                delay = 3;
+                break;
+        }
+        if (GameObject.IsAlive(Modules.panelChallenge)) Modules.panelChallenge.SetActive(false);
+        Modules.statusGame = StatusGame.over;
+        Invoke(nameof(ShowBoxSaveMe), delay);
+    }
+
+    /// <summary>The hoverboard takes the crash: the obstacles and pickups near the hero are
+    /// cleared, the board is lost and the hero runs on with the chaser far behind.</summary>
+    public void RebornSkis()
+    {
+        // Completed with the scene effects: the board's crash particles play here.
+        Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
+        var center = GameObject.IsAlive(Modules.mainCharacter) ? Modules.mainCharacter.transform.position : transform.position;
+        int n = Physics.OverlapSphere(center, Modules.rangeReborn * Modules.speedGame, clearScratch);
+        for (int i = 0; i < n; i++)
+        {
+            var c = clearScratch[i];
+            var barrier = c.gameObject.GetComponent<BarrierInformation>();
+            if (barrier != null && barrier.parentBarrier != null && !barrier.neverDestroy)
+            {
+                barrier.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
+                barrier.parentBarrier.SetActive(false);
+            }
+            var item = c.gameObject.GetComponent<ItemInformation>();
+            if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
+            {
+                // The pickup's own reset, called by name so that a pickup without one is simply hidden.
+                item.gameObject.SendMessage("ResetItem");
+                item.gameObject.SetActive(false);
+            }
+        }
+        clearScratch.Clear();
+        LoseHoverboard();
+        Modules.distanceEnemy = 2;
+        statusHero = StatusHero.run;
+    }
+
+    /// <summary>Ends the hoverboard: its timer panels close with their content handling, which
+    /// ends the board; without a panel the board is ended here.</summary>
+    void LoseHoverboard()
+    {
+        if (RemoveProgress(TypeItems.hoverboard) == 0 && Modules.useSkis) RemoveSkisItem(true);
+    }
+
+    /// <summary>Called by name after a crash: offers the continue.</summary>
+    public void ShowBoxSaveMe()
+    {
+        if (Modules.statusGame == StatusGame.stop) return;
+        // Completed with the main page: the gameplay recording stops here.
+        if (Modules.startViewOnline)
+        {
+            // Completed with the online race: the race room is cancelled here.
+            return;
+        }
+        if (Modules.statusGame != StatusGame.over) return;
+        Debug.Log("Save me: the continue is offered");
+        var box = Modules.mesSaveMeBox;
+        if (!GameObject.IsAlive(box)) return;
+        box.SetActive(true);
+        box.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        // Completed with the run dialogs: the dialog's message starts here.
+    }
+
+    /// <summary>Shown when the squeezed-crash clip has ended.</summary>
+    public void ShowPanelCrack()
+    {
+        var panel = Modules.panelCrackGlass;
+        if (!GameObject.IsAlive(panel) || panel.activeSelf) return;
+        panel.SetActive(true);
+        Modules.PlayAudioClipFree(Modules.audioBrokenGlass, false);
+        HeroCamera?.ResetTimeFollow();
+    }
+
+    /// <summary>Stops the hero when an online race ends.</summary>
+    public void SetStopGame()
+    {
+        SetRigibodyNormal();
+        CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1, 0, 1);
+        statusHero = StatusHero.fallB;
+        Modules.statusGame = StatusGame.stop;
+        // Completed with the main page: the gameplay recording stops here.
+        CancelInvoke();
+    }
+
+    /// <summary>The camera goes back to following the hero.</summary>
+    public void SetBackObjectFollow()
+    {
+        var cam = HeroCamera;
+        cam?.ResetTimeFollow();
+        cam?.SetObjectFollow(Modules.mainCharacter);
+        if (GameObject.IsAlive(itemCamera)) Destroy(itemCamera);
+    }
+
+    /// <summary>The ground height above the middle lane: the first ground piece or permanent
+    /// obstacle straight below the ray point, within six casts; 0 when there is none.</summary>
+    public float GetGroundNear()
+    {
+        var origin = new Vector3(0, RayOrigin.Y, 0);
+        int terrain = LayerMask.NameToLayer("KPL-Terrain");
+        for (int i = 0; i < 6; i++)
+        {
+            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit)) return 0;
+            var barrier = hit.collider.gameObject.GetComponent<BarrierInformation>();
+            if ((hit.collider.gameObject.layer == terrain && barrier == null) || (barrier != null && barrier.neverDestroy)) return hit.point.Y;
+            origin = new Vector3(0, hit.point.Y - 0.1f, 0);
+        }
+        return 0;
+    }
+}
