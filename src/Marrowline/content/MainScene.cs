@@ -64,6 +64,7 @@ public static class MainScene
         var s = UiBuild.Text(sub, "Multiplayer Runner", 24, Color.white, font: FontRole.Title);
         s.outline = 2;
 
+        HeroStage.Build(scene);
         foreach (var extend in Extensions) extend(scene);
     }
 }

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline.Content;
+
+/// <summary>
+/// Puts the hero in use into the main scene, standing on the track in its menu pose, and makes it
+/// <see cref="Modules.mainCharacter"/>. The main page takes this over when it builds its menu
+/// models. With <see cref="PlayOnStart"/> (the desktop's --play) a run starts as soon as the track
+/// is laid, driven by <see cref="Script"/> and the arrow keys.
+/// </summary>
+public static class HeroStage
+{
+    /// <summary>Start a run at once, without the guide.</summary>
+    public static bool PlayOnStart;
+    /// <summary>Scripted swipes for that run, e.g. "L@1.0,J@2.5,R@3,D@4" (L, R, U or J, D at
+    /// seconds after the start); empty for none.</summary>
+    public static string Script = "";
+
+    public static void Build(Scene scene)
+    {
+        // Riding the track is looking at the cities without a hero.
+        if (GameApp.Options.Ride) return;
+        Heroes.Register();
+        var template = Modules.listHeroUse.FirstOrDefault(t => t != null && t.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse)
+                       ?? Modules.listHeroUse.FirstOrDefault(t => t != null);
+        if (template == null) return;
+        var hero = GameObject.Instantiate(template, new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0), Quaternion.Identity,
+            GameObject.IsAlive(Modules.containMainGame) ? Modules.containMainGame.transform : null);
+        Modules.mainCharacter = hero;
+        var controller = hero.GetComponent<HeroController>();
+        controller.CallAniMenu(controller.aniActionMenu, 1, true);
+        if (!PlayOnStart) return;
+        var driver = hero.AddComponent<HeroScriptDriver>();
+        driver.moves = HeroScriptDriver.Parse(Script);
+    }
+}
+
+/// <summary>Starts a run once the track is laid and plays scripted swipes at their times; the
+/// arrow keys (or WASD) swipe too. A tool for looking at the hero in the real window.</summary>
+public sealed class HeroScriptDriver : Component
+{
+    public List<(float time, char move)> moves = new();
+    HeroController hero;
+    float startTime = -1;
+    int next;
+
+    /// <summary>Reads "L@1.0,J@2.5": entries that do not parse are skipped with a warning.</summary>
+    public static List<(float time, char move)> Parse(string script)
+    {
+        var list = new List<(float, char)>();
+        if (string.IsNullOrWhiteSpace(script)) return list;
+        foreach (var raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int at = raw.IndexOf('@');
+            char move = raw.Length > 0 ? char.ToUpperInvariant(raw[0]) : ' ';
+            if (move == 'J') move = 'U';
+            if (at != 1 || "LRUD".IndexOf(move) < 0 ||
+                !float.TryParse(raw[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t >= 0) || float.IsInfinity(t))
+            {
+                Debug.LogWarning($"Script entry '{raw}' skipped: write a move L, R, U, J or D, '@' and seconds");
+                continue;
+            }
+            list.Add((t, move));
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return list;
+    }
+
+    protected override void Start() => hero = GetComponent<HeroController>();
+
+    protected override void Update()
+    {
+        if (hero == null) return;
+        if (startTime < 0)
+        {
+            // Wait one frame for the track to be laid under the hero.
+            if (Time.frameCount < 3) return;
+            Modules.gameGuide = "NO";
+            Modules.distanceEnemy = 2;
+            hero.SetupShowMenu(0);
+            Modules.statusGame = StatusGame.play;
+            hero.ReStart();
+            startTime = Time.time;
+            return;
+        }
+        float now = Time.time - startTime;
+        while (next < moves.Count && moves[next].time <= now) Swipe(moves[next++].move);
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Swipe('L');
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Swipe('R');
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Space)) Swipe('U');
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) Swipe('D');
+    }
+
+    Vector3 cameraOffset, cameraVelocity;
+    bool cameraOffsetRead;
+
+    /// <summary>Until the follow camera is in the scene, the main camera keeps the hero in view:
+    /// it slides after the hero's lane and a little after its height.</summary>
+    protected override void LateUpdate()
+    {
+        var cam = Camera.main;
+        if (hero == null || cam == null || cam.GetComponent<IHeroCamera>() != null) return;
+        var t = cam.transform;
+        if (!cameraOffsetRead)
+        {
+            cameraOffset = t.position;
+            cameraOffsetRead = true;
+        }
+        var p = hero.transform.position;
+        var target = new Vector3(p.X, cameraOffset.Y + 0.6f * p.Y, cameraOffset.Z);
+        float dt = Time.deltaTime;
+        if (dt <= 0) return;
+        t.position = new Vector3(
+            MathX.SmoothDamp(t.position.X, target.X, ref cameraVelocity.X, 0.12f, dt),
+            MathX.SmoothDamp(t.position.Y, target.Y, ref cameraVelocity.Y, 0.2f, dt),
+            target.Z);
+    }
+
+    void Swipe(char move)
+    {
+        switch (move)
+        {
+            case 'L': hero.MoveLeft(true); break;
+            case 'R': hero.MoveRight(true); break;
+            case 'U': hero.MoveUp(true); break;
+            case 'D': hero.MoveDown(true); break;
+        }
+    }
+}
