@@ -1,0 +1,145 @@
+using System.Numerics;
+using Marrowline.Content;
+using Marrowline.Engine;
+
+namespace Marrowline.Tests;
+
+/// <summary>The clips: every hero has them all, the speeds they play at, and what happens
+/// when one is missing.</summary>
+[Collection("Global")]
+public sealed class HeroClipTests : HeroScene
+{
+    [Fact]
+    public void Every_hero_has_a_clip_for_every_kind_and_every_menu_pose()
+    {
+        Assert.Empty(Heroes.CheckClips(Heroes.Templates()));
+        Assert.True(Heroes.All.Count >= 4);
+        var costs = Heroes.All.ToDictionary(h => h.Id, h => h.Cost);
+        Assert.Contains("001", costs.Keys);
+        Assert.Contains(Modules.codeHeroReward, costs.Keys);
+        Assert.Contains(costs.Values, c => c > 0 && c < 5000);
+        Assert.Contains(costs.Values, c => c > 10000);
+    }
+
+    [Fact]
+    public void The_load_check_names_a_missing_clip_and_an_empty_list()
+    {
+        var copy = GameObject.Instantiate(Heroes.Template("002"));
+        var h = copy.GetComponent<HeroController>();
+        h.aniDieCatch = null;
+        h.aniDownMagnet = new List<AnimationClip>();
+        h.aniLeftCable = new List<AnimationClip> { null };
+        var problems = Heroes.CheckClips(new[] { copy });
+        Assert.Equal(3, problems.Count);
+        Assert.Contains(problems, p => p.Contains(nameof(TypeAniRun.dieCatch)));
+        Assert.Contains(problems, p => p.Contains(nameof(TypeAniRun.downMagnet)));
+        Assert.Contains(problems, p => p.Contains(nameof(TypeAniRun.moveCableLeft)));
+    }
+
+    [Theory]
+    [InlineData("side", 2.25f)]
+    [InlineData("jump", 5.25f)]
+    [InlineData("sneakerJump", 6f)]
+    [InlineData("roll", 3f)]
+    [InlineData("run", 1.75f)]
+    public void Clips_play_at_the_base_speed_times_their_factor(string action, float speed)
+    {
+        Track();
+        Hero();
+        if (action == "sneakerJump") Modules.usePower = true;
+        switch (action)
+        {
+            case "side": hero.MoveLeft(true); break;
+            case "jump": case "sneakerJump": hero.MoveUp(true); break;
+            case "roll": hero.MoveDown(true); break;
+        }
+        Assert.Equal(speed, hero.aniHero.currentState.speed, 4);
+    }
+
+    [Fact]
+    public void Running_clips_speed_up_with_the_game_but_never_past_the_cap()
+    {
+        Track();
+        Hero();
+        Modules.moreSpeedAni = 0.5f;
+        Modules.maxSpeedAni = 3.2f;
+        hero.SetReturnRunBasic(false);
+        Assert.Equal(3.2f, hero.aniHero.currentState.speed, 4);
+        Modules.maxSpeedAni = 10;
+        hero.SetReturnRunBasic(false);
+        Assert.Equal(3.5f, hero.aniHero.currentState.speed, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_roll_without_a_clip_still_ends_and_gives_the_collider_back(bool emptyList)
+    {
+        Track();
+        Hero();
+        hero.aniDownNormal = emptyList ? new List<AnimationClip>() : null;
+        hero.MoveDown(true);
+        Assert.True(hero.isDown);
+        Assert.Equal(TypeAniRun.downNormal, hero.mesAniRunNow);
+        Seconds(hero.timeActionNoClip + 0.1f);
+        Assert.False(hero.isDown);
+        Assert.Equal(hero.originScaleY, hero.myCollider.transform.localScale.Y, 4);
+        Assert.True(hero.CheckAniRunBasic());
+        hero.MoveLeft(true);
+        Assert.True(hero.mesStartMove, "and the hero still takes commands");
+    }
+
+    [Fact]
+    public void A_hero_without_any_clips_still_runs_jumps_rolls_and_crashes()
+    {
+        Track();
+        kit.Low(track.transform, 0, 60);
+        Hero();
+        var h = hero;
+        foreach (var f in typeof(HeroController).GetFields())
+        {
+            if (f.FieldType == typeof(AnimationClip)) f.SetValue(h, null);
+            else if (f.FieldType == typeof(List<AnimationClip>)) f.SetValue(h, new List<AnimationClip>());
+        }
+        h.MoveUp(true);
+        Assert.True(Until(() => h.doneJumpHero, 2));
+        Seconds(0.2f);
+        h.MoveDown(true);
+        Seconds(h.timeActionNoClip + 0.1f);
+        Assert.False(h.isDown);
+        Assert.True(Until(() => Modules.statusGame == StatusGame.over, 4));
+        Assert.Equal(StatusHero.fallA, h.statusHero);
+    }
+
+    [Fact]
+    public void A_menu_copy_has_no_body_and_does_no_per_frame_work()
+    {
+        var copy = GameObject.Instantiate(Heroes.Template("003"), new Vector3(0, 30, 0), Quaternion.Identity);
+        var h = copy.GetComponent<HeroController>();
+        h.SetupShowMenu(2);
+        float length = h.CallAniMenu(h.aniIdleMenu, 1, true);
+        Assert.Equal(h.aniIdleMenu.length, length, 4);
+        Modules.statusGame = StatusGame.play;
+        Step(30);
+        Assert.Null(copy.GetComponent<Rigidbody>());
+        Assert.Equal(30f, copy.transform.position.Y);
+        Assert.True(h.aniHero.IsPlaying(h.aniIdleMenu.name));
+    }
+
+    [Theory]
+    [InlineData("HandR")]
+    [InlineData("FootL")]
+    [InlineData("Chest")]
+    [InlineData(HeroRig.BoardBone)]
+    public void Accessories_attach_to_named_bones_and_move_with_the_pose(string bone)
+    {
+        Track();
+        Hero();
+        var found = Modules.GetChildObject(hero.gameObject, bone);
+        Assert.NotNull(found);
+        var before = found.transform.position;
+        hero.MoveDown(true);
+        Seconds(0.3f);
+        if (bone != HeroRig.BoardBone) Assert.True(Vector3.Distance(before, found.transform.position) > 0.2f, $"{bone} moved with the roll");
+    }
+}
