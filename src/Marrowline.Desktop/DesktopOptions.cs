@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public int? Seed;
     public bool Autoplay;
     public bool Ride;
+    public bool Play;
+    public string Script;
     public float? FixedDt;
     public bool Demo;
     public bool Mute;
@@ -34,6 +36,9 @@ public sealed class DesktopOptions
           --autoplay                let the game play itself
           --ride                    ride the track without a hero: the cities go by, and a
                                     bonus road is flown back over and run every half minute
+          --play                    start a run at once (no guide); the arrow keys swipe
+          --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
+                                    (L left, R right, U or J up, D down)
           --fixed-dt [SECS]         advance every frame by SECS (default 1/60) instead of the
                                     real frame time; the screenshot and quit timers then count
                                     game seconds, so captures repeat exactly
@@ -70,6 +75,11 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h": o.Help = true; break;
                 case "--ride": o.Ride = true; break;
+                case "--play": o.Play = true; break;
+                case "--script":
+                    o.Script = Value();
+                    if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs swipes such as \"L@1,J@2.5\"";
+                    break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) error = "--data-dir needs a folder";

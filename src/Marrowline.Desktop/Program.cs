@@ -62,7 +62,12 @@ public static class Program
             DemoScene.Register();
             SceneManager.LoadSceneImmediate(DemoScene.Name);
         }
-        else GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride });
+        else
+        {
+            Marrowline.Content.HeroStage.PlayOnStart = options.Play;
+            Marrowline.Content.HeroStage.Script = options.Script ?? "";
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride });
+        }
 
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
