@@ -342,6 +342,16 @@ public sealed class ObstacleKit
         var a = new Vector3(-hw, 0, -hl); var bb = new Vector3(-hw, top, crest);
         var c = new Vector3(hw, top, crest); var d = new Vector3(hw, 0, -hl);
         b.Tri(a, bb, c, deck); b.Tri(a, c, d, deck);
+        // Yellow bands across the slope, lifted a hair off the deck.
+        var band = new Color(1f, 0.82f, 0.1f);
+        for (int i = 1; i < 5; i++)
+        {
+            float z0 = -hl + (crest + hl) * i / 5f, z1 = z0 + 0.7f;
+            float y0 = top * (z0 + hl) / (crest + hl) + 0.02f, y1 = top * (z1 + hl) / (crest + hl) + 0.02f;
+            var p0 = new Vector3(-hw + 0.35f, y0, z0); var p1 = new Vector3(-hw + 0.35f, y1, z1);
+            var p2 = new Vector3(hw - 0.35f, y1, z1); var p3 = new Vector3(hw - 0.35f, y0, z0);
+            b.Tri(p0, p1, p2, band); b.Tri(p0, p2, p3, band);
+        }
         b.Box(new Vector3(0, top / 2, (crest + hl) / 2), new Vector3(TrainWidth, top, RampFlatTop), side, deck);
         b.Tri(new Vector3(-hw, 0, -hl), new Vector3(-hw, 0, crest), new Vector3(-hw, top, crest), side);
         b.Tri(new Vector3(hw, 0, -hl), new Vector3(hw, top, crest), new Vector3(hw, 0, crest), side);
