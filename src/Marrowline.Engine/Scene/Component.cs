@@ -67,7 +67,7 @@ public abstract class Component
         if (!awoken)
         {
             awoken = true;
-            Safe(Awake);
+            Safe(Hook.Awake);
             if (destroyed || !gameObject.activeInHierarchy) return;
         }
         if (_enabled) Enable();
@@ -84,7 +84,7 @@ public abstract class Component
         if (enabledRegistered) return;
         enabledRegistered = true;
         World.Registry.Add(this);
-        Safe(OnEnable);
+        Safe(Hook.OnEnable);
     }
 
     void Disable()
@@ -92,14 +92,14 @@ public abstract class Component
         if (!enabledRegistered) return;
         enabledRegistered = false;
         World.Registry.Remove(this);
-        Safe(OnDisable);
+        Safe(Hook.OnDisable);
     }
 
     internal void RunStart()
     {
         if (started) return;
         started = true;
-        Safe(Start);
+        Safe(Hook.Start);
     }
 
     internal void DestroyNow()
@@ -108,14 +108,27 @@ public abstract class Component
         if (enabledRegistered) Disable();
         Routines.StopAll(this);
         World.Scheduler.CancelAll(this);
-        if (awoken) Safe(OnDestroy);
+        if (awoken) Safe(Hook.OnDestroy);
         destroyed = true;
     }
 
-    /// <summary>Runs a lifecycle hook; a fault in one component is logged and never stops the frame.</summary>
-    internal void Safe(Action a)
+    enum Hook { Awake, OnEnable, OnDisable, Start, OnDestroy }
+
+    /// <summary>Runs a lifecycle hook; a fault in one component is logged and never stops the frame.
+    /// (A switch rather than a delegate, so enabling pooled objects allocates nothing.)</summary>
+    void Safe(Hook hook)
     {
-        try { a(); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: Awake(); break;
+                case Hook.OnEnable: OnEnable(); break;
+                case Hook.OnDisable: OnDisable(); break;
+                case Hook.Start: Start(); break;
+                default: OnDestroy(); break;
+            }
+        }
         catch (Exception e) { Debug.LogException(e, this); }
     }
 
