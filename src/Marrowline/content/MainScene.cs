@@ -21,6 +21,10 @@ public static class MainScene
         cam.fieldOfView = 60;
         camera.transform.position = new Vector3(0, 7.5f, -11f);
         camera.transform.localRotation = MathX.FromEuler(16, 0, 0);
+        // The menu pose is also the offset from the hero while following.
+        var follow = camera.AddComponent<CameraController>();
+        follow.originPoint = camera.transform.position;
+        follow.originAngle = new Vector3(16, 0, 0);
 
         RenderSettings.fog = true;
         RenderSettings.fogColor = palette.Fog;

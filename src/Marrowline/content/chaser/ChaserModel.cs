@@ -15,7 +15,8 @@ namespace Marrowline.Content;
 ///                  └ LegR ─ ShinR ─ FootR
 /// </code>
 /// He faces +z like the hero, boots on y = 0, hips at 1. The root carries the clip player with
-/// every clip of <see cref="ChaserClips"/>, standing in the menu pose.
+/// every clip of <see cref="ChaserClips"/>, standing in the menu pose, and the <see cref="EnemyController"/>
+/// that plays them.
 /// </summary>
 public static class ChaserModel
 {
@@ -25,6 +26,9 @@ public static class ChaserModel
     /// shoulders at the bottom of the chase view, below the hero's feet rather than over his
     /// legs) and the far z (well behind the camera).</summary>
     public const float PointX = 0f, PointZNear = -4.2f, PointZFar = -18f;
+
+    /// <summary>Where he stands in the menu, beside and a little behind the hero.</summary>
+    public static readonly Vector3 PointStartMenu = new(-1.9f, 0, -1.6f);
 
     public const float HipsHeight = 1.0f, ThighLength = 0.46f, ShinLength = 0.44f, UpperArmLength = 0.36f, ForearmLength = 0.32f;
 
@@ -57,6 +61,18 @@ public static class ChaserModel
         var player = root.AddComponent<Animation>();
         foreach (var clip in clips.All) player.AddClip(clip);
         player.clip = clips.aniIdleStart;
+
+        var chaser = root.AddComponent<EnemyController>();
+        chaser.aniEnemy = player;
+        chaser.aniRun = clips.aniRun;
+        chaser.aniJump = clips.aniJump;
+        chaser.aniFall = clips.aniFall;
+        chaser.aniStan = clips.aniStan;
+        chaser.aniAttack = clips.aniAttack;
+        chaser.aniIdleStart = clips.aniIdleStart;
+        chaser.pointX = PointX;
+        chaser.pointZNear = PointZNear;
+        chaser.pointZFar = PointZFar;
         return root;
     }
 

@@ -31,6 +31,7 @@ public static class HeroStage
         Modules.mainCharacter = hero;
         var controller = hero.GetComponent<HeroController>();
         controller.CallAniMenu(controller.aniActionMenu, 1, true);
+        PlaceChaser();
         // Without a run to start it only stands there, a menu copy the main page replaces with
         // its own when it prepares a run.
         if (!PlayOnStart)
@@ -40,6 +41,14 @@ public static class HeroStage
         }
         var driver = hero.AddComponent<HeroScriptDriver>();
         driver.moves = HeroScriptDriver.Parse(Script);
+    }
+
+    /// <summary>The chaser stands beside the hero in the menu, in his standing clip.</summary>
+    public static EnemyController PlaceChaser()
+    {
+        var chaser = GameObject.Instantiate(ChaserModel.Create(), ChaserModel.PointStartMenu + new Vector3(0, Modules.pointHeroTerrain, 0),
+            Quaternion.Identity, GameObject.IsAlive(Modules.containMainGame) ? Modules.containMainGame.transform : null);
+        return chaser.GetComponent<EnemyController>();
     }
 }
 
@@ -88,6 +97,13 @@ public sealed class HeroScriptDriver : Component
             hero.SetupShowMenu(0);
             Modules.statusGame = StatusGame.play;
             hero.ReStart();
+            // The chaser is armed as at the end of the start sequence: far back, running.
+            var chaser = GameObject.FindObjectOfType<EnemyController>();
+            if (chaser != null)
+            {
+                chaser.oldDistanceEnemy = Modules.distanceEnemy;
+                chaser.ReStart(false);
+            }
             startTime = Time.time;
             return;
         }
@@ -97,31 +113,6 @@ public sealed class HeroScriptDriver : Component
         if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Swipe('R');
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Space)) Swipe('U');
         if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) Swipe('D');
-    }
-
-    Vector3 cameraOffset, cameraVelocity;
-    bool cameraOffsetRead;
-
-    /// <summary>Until the follow camera is in the scene, the main camera keeps the hero in view:
-    /// it slides after the hero's lane and a little after its height.</summary>
-    protected override void LateUpdate()
-    {
-        var cam = Camera.main;
-        if (hero == null || cam == null || cam.GetComponent<IHeroCamera>() != null) return;
-        var t = cam.transform;
-        if (!cameraOffsetRead)
-        {
-            cameraOffset = t.position;
-            cameraOffsetRead = true;
-        }
-        var p = hero.transform.position;
-        var target = new Vector3(p.X, cameraOffset.Y + 0.6f * p.Y, cameraOffset.Z);
-        float dt = Time.deltaTime;
-        if (dt <= 0) return;
-        t.position = new Vector3(
-            MathX.SmoothDamp(t.position.X, target.X, ref cameraVelocity.X, 0.12f, dt),
-            MathX.SmoothDamp(t.position.Y, target.Y, ref cameraVelocity.Y, 0.2f, dt),
-            target.Z);
     }
 
     void Swipe(char move)
