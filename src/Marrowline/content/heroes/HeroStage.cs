@@ -8,7 +8,8 @@ namespace Marrowline.Content;
 /// Puts the hero in use into the main scene, standing on the track in its menu pose, and makes it
 /// <see cref="Modules.mainCharacter"/>. The main page takes this over when it builds its menu
 /// models and starts runs. With <see cref="PlayOnStart"/> (the desktop's --play, the benchmark)
-/// a run starts as soon as the track is laid, driven by <see cref="Script"/> and the arrow keys.
+/// a run starts as soon as the track is laid, driven by <see cref="Script"/> and the arrow keys;
+/// with the game's autoplay option the same run is played by the <see cref="Autopilot"/>.
 /// </summary>
 public static class HeroStage
 {
@@ -26,7 +27,7 @@ public static class HeroStage
         var template = Modules.listHeroUse.FirstOrDefault(t => t != null && t.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse)
                        ?? Modules.listHeroUse.FirstOrDefault(t => t != null);
         if (template == null) return;
-        var hero = GameObject.Instantiate(template, new Vector3(0, Modules.pointHeroTerrain + (PlayOnStart ? 0.3f : 0), 0), Quaternion.Identity,
+        var hero = GameObject.Instantiate(template, new Vector3(0, Modules.pointHeroTerrain + (PlayOnStart || GameApp.Options.Autoplay ? 0.3f : 0), 0), Quaternion.Identity,
             GameObject.IsAlive(Modules.containMainGame) ? Modules.containMainGame.transform : null);
         Modules.mainCharacter = hero;
         var controller = hero.GetComponent<HeroController>();
@@ -34,13 +35,16 @@ public static class HeroStage
         PlaceChaser();
         // Without a run to start it only stands there, a menu copy the main page replaces with
         // its own when it prepares a run.
-        if (!PlayOnStart)
+        bool play = PlayOnStart || GameApp.Options.Autoplay;
+        if (!play)
         {
             controller.SetupShowMenu(1);
             return;
         }
         var driver = hero.AddComponent<HeroScriptDriver>();
         driver.moves = HeroScriptDriver.Parse(Script);
+        // --autoplay: the run plays itself and continues after each crash.
+        if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>().continueOnCrash = true;
     }
 
     /// <summary>The chaser stands beside the hero in the menu, in his standing clip.</summary>

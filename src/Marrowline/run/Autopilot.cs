@@ -1,0 +1,203 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>A swipe the autopilot makes.</summary>
+public enum PilotMove
+{
+    none,
+    left,
+    right,
+    jump,
+    roll,
+}
+
+/// <summary>What one lane holds ahead of the hero, in world units from its front.</summary>
+public struct LaneSight
+{
+    /// <summary>The nearest obstacle at the knees and at the head (<see cref="Autopilot.Range"/> when none).</summary>
+    public float low, high;
+    /// <summary>The nearest hit at the knees is a train with a ramp up to its roof (or the ramp
+    /// itself): the obstacle's root, null otherwise.</summary>
+    public GameObject ramp;
+    /// <summary>The nearest coin at running height (<see cref="Autopilot.Range"/> when none).</summary>
+    public float coin;
+
+    /// <summary>How far the lane is open at both heights.</summary>
+    public readonly float Clear => MathF.Min(low, high);
+}
+
+/// <summary>
+/// Plays the hero as a player would: it looks down each lane with rays at the knees and at the
+/// head, and swipes through the hero's own commands. A hit only low is a barrier to jump, only
+/// high one to roll under, both a train or wall to leave the lane for the clearest neighbour. A
+/// ramp is run up now and then (onto the train roof); otherwise the lane is left like a train's.
+/// With nothing close, it drifts to a neighbour lane with coins when that lane is open far ahead.
+/// It swipes at most every <see cref="MinInterval"/> seconds, and only while the hero takes
+/// commands. Allocates nothing per frame.
+/// </summary>
+public sealed partial class Autopilot : Component
+{
+    /// <summary>How far the rays look.</summary>
+    public const float Range = 45;
+    /// <summary>The knees: above the ground, below a low barrier's top.</summary>
+    public const float KneeHeight = 0.6f;
+    /// <summary>Above an overhead barrier's clearance, below the hero's top.</summary>
+    public const float HeadHeight = 2.3f;
+    /// <summary>Jump a low barrier when it is this close; roll under an overhead one when this close.</summary>
+    public const float JumpAt = 7, RollAt = 8;
+    /// <summary>Leave a blocked lane once the block is this close.</summary>
+    public const float LeaveAt = 24;
+    /// <summary>A player's quickest repeated swipes.</summary>
+    public const float MinInterval = 0.12f;
+
+    /// <summary>Share of ramps run up (the rest are avoided like trains), 0..1.</summary>
+    public float rampShare = 0.5f;
+    /// <summary>Go for coins in a neighbour lane when it is safe.</summary>
+    public bool takeCoins = true;
+
+    public int jumps, rolls, moves, coinMoves, rampRides;
+
+    HeroController hero;
+    int barrierMask, coinMask;
+    float lastSwipe = float.NegativeInfinity;
+    /// <summary>The ramp last judged and whether it is ridden, so one ramp is judged once.</summary>
+    GameObject judgedRamp;
+    bool rideJudged;
+    float rampCredit = 0.5f;
+
+    protected override void Awake()
+    {
+        hero = GetComponent<HeroController>();
+        barrierMask = 1 << LayerMask.NameToLayer("KPL-Barrier");
+        coinMask = ~((1 << LayerMask.NameToLayer("KPL-Hero")) | (1 << LayerMask.NameToLayer("KPL-Terrain")) | barrierMask);
+    }
+
+    public void ResetCounts() => jumps = rolls = moves = coinMoves = rampRides = 0;
+
+    /// <summary>The hero takes a swipe now: playing, not between lanes and not bouncing back.</summary>
+    public bool HeroAccepts => hero != null && Modules.statusGame == StatusGame.play && hero.doneBackHero && !hero.mesStartMove;
+
+    protected override void Update()
+    {
+        if (!HeroAccepts || Time.time - lastSwipe < MinInterval) return;
+        var move = Decide();
+        if (move == PilotMove.none) return;
+        lastSwipe = Time.time;
+        Apply(move);
+    }
+
+    void Apply(PilotMove move)
+    {
+        switch (move)
+        {
+            case PilotMove.left: hero.MoveLeft(true); moves++; break;
+            case PilotMove.right: hero.MoveRight(true); moves++; break;
+            case PilotMove.jump: hero.MoveUp(true); jumps++; break;
+            case PilotMove.roll: hero.MoveDown(true); rolls++; break;
+        }
+    }
+
+    /// <summary>The swipe for what lies ahead now; <see cref="PilotMove.none"/> to keep running.</summary>
+    public PilotMove Decide()
+    {
+        if (hero == null) return PilotMove.none;
+        int lane = Math.Clamp(hero.numberLaneOld, -1, 1);
+        float y = hero.transform.position.Y;
+        var here = Look(lane, y);
+        if (here.ramp != null && RideRamp(here.ramp))
+        {
+            // Run up: only a barrier at the head on the way is a concern, and the ramp is not.
+            return PilotMove.none;
+        }
+        var move = Choose(here, lane, hero.isDown, hero.doneJumpHero && hero.CheckAniAllowJump());
+        if (move != PilotMove.none || here.Clear <= LeaveAt) return move;
+        return takeCoins ? ForCoins(here, lane, y) : PilotMove.none;
+    }
+
+    /// <summary>The rule for the hero's lane: jump, roll, leave for a clearer lane, or stay.</summary>
+    PilotMove Choose(LaneSight here, int lane, bool rolling, bool canJump)
+    {
+        if (here.low > here.high + 2)
+            return here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
+        if (here.high > here.low + 2 && here.ramp == null)
+            return here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
+        if (here.Clear > LeaveAt) return PilotMove.none;
+        float y = hero.transform.position.Y;
+        int best = lane;
+        float bestClear = here.Clear;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int other = lane + side;
+            if (other < -1 || other > 1 || Beside(side, y)) continue;
+            var there = Look(other, y);
+            float clear = there.ramp != null && RideRamp(there.ramp) ? Range : there.Clear;
+            if (clear > bestClear + 4) { best = other; bestClear = clear; }
+        }
+        if (best == lane) return PilotMove.none;
+        return best < lane ? PilotMove.left : PilotMove.right;
+    }
+
+    PilotMove ForCoins(LaneSight here, int lane, float y)
+    {
+        if (here.coin < Range) return PilotMove.none;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int other = lane + side;
+            if (other < -1 || other > 1 || Beside(side, y)) continue;
+            var there = Look(other, y);
+            if (there.coin < 20 && there.Clear >= Range - 1)
+            {
+                coinMoves++;
+                return side < 0 ? PilotMove.left : PilotMove.right;
+            }
+        }
+        return PilotMove.none;
+    }
+
+    /// <summary>Each ramp is judged once: ridden for about <see cref="rampShare"/> of them.</summary>
+    bool RideRamp(GameObject ramp)
+    {
+        if (ramp != judgedRamp)
+        {
+            judgedRamp = ramp;
+            // Evenly spread, and without drawing on the random stream the game deals the track from.
+            rampCredit += rampShare;
+            rideJudged = rampCredit >= 1;
+            if (rideJudged) { rampCredit -= 1; rampRides++; }
+        }
+        return rideJudged;
+    }
+
+    /// <summary>What lane <paramref name="lane"/> holds ahead, for a hero whose feet are at <paramref name="y"/>.</summary>
+    public LaneSight Look(int lane, float y)
+    {
+        var s = new LaneSight { low = Range, high = Range, coin = Range };
+        float x = lane * 5;
+        if (Physics.Raycast(new Vector3(x, y + KneeHeight, 0.6f), Vector3.UnitZ, out var hit, Range, barrierMask))
+        {
+            s.low = hit.distance;
+            var info = hit.collider.GetComponent<BarrierInformation>();
+            var root = info?.parentBarrier;
+            if (root != null && (info.typeBarrier == TypeBarrier.neverFall || root.GetComponentInChildren<RampSlope>() != null))
+                s.ramp = root;
+        }
+        if (Physics.Raycast(new Vector3(x, y + HeadHeight, 0.6f), Vector3.UnitZ, out hit, Range, barrierMask))
+            s.high = hit.distance;
+        if (takeCoins && Physics.Raycast(new Vector3(x, y + 1.2f, 0.6f), Vector3.UnitZ, out hit, Range, coinMask, QueryTriggerInteraction.Collide)
+            && hit.collider.GetComponent<ItemInformation>() != null)
+            s.coin = hit.distance;
+        return s;
+    }
+
+    /// <summary>Something alongside on that side, between here and the next lane.</summary>
+    bool Beside(int side, float y)
+    {
+        var p = hero.transform.position;
+        var d = new Vector3(side, 0, 0);
+        return Physics.Raycast(new Vector3(p.X, y + 1, 0), d, out _, 5, barrierMask)
+            || Physics.Raycast(new Vector3(p.X, y + 1, 0.5f), d, out _, 5, barrierMask)
+            || Physics.Raycast(new Vector3(p.X, y + 1, -0.5f), d, out _, 5, barrierMask);
+    }
+}
