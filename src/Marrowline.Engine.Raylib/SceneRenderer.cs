@@ -83,6 +83,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws issued last frame (for diagnostics).</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>A mesh drawn last frame, with its model matrix and tint (engine layout).</summary>
+    public readonly record struct DrawnMesh(Mesh Mesh, Matrix4x4 Model, Color Tint);
+
+    /// <summary>Last frame's projection and model-view matrices (raylib layout) and its viewport.</summary>
+    public Matrix4x4 LastProjection { get; private set; }
+    public Matrix4x4 LastModelView { get; private set; }
+    public (int x, int y, int width, int height) LastViewport { get; private set; }
+
+    /// <summary>Copies last frame's draw list, opaque meshes first, then translucent far to near.</summary>
+    public void CopyDrawList(List<DrawnMesh> into)
+    {
+        into.Clear();
+        foreach (var d in opaque) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
+        foreach (var d in transparent) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
+    }
+
     struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent; }
 
     struct DrawItem
@@ -134,14 +150,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Collect(cam, worldToCamera, near, far, tanH, tanV);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
-        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Perspective(tanV, aspect, near, far));
-        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1)));
-        Rlgl.EnableDepthTest();
+        LastViewport = (view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
+        LastProjection = Perspective(tanV, aspect, near, far);
+        LastModelView = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
+        BeginCamera(LastViewport, LastProjection, LastModelView);
         SetWorldUniforms();
 
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
@@ -153,6 +165,27 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        EndCamera(windowWidth, windowHeight);
+    }
+
+    /// <summary>Draws what follows through the given viewport (window pixels, from the bottom)
+    /// and matrices (raylib layout), depth-tested.</summary>
+    public static void BeginCamera((int x, int y, int width, int height) viewport, Matrix4x4 projection, Matrix4x4 modelView)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.x, viewport.y, viewport.width, viewport.height);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Back to the whole window for 2D drawing.</summary>
+    public static void EndCamera(int windowWidth, int windowHeight)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -287,16 +320,23 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     bool Upload(Mesh mesh, out Raylib_cs.Mesh gpu, out bool translucent)
     {
+        if (UploadMesh(mesh, out gpu, out translucent)) return true;
+        if (badMeshes.Add(mesh.id))
+            Debug.LogWarning($"Mesh '{mesh.name}' has no triangles or an index past its {mesh.vertices.Length} vertices; not drawn.");
+        return false;
+    }
+
+    /// <summary>Uploads an engine mesh (positions, normals, vertex colours, indices) to the GPU;
+    /// false for a mesh with no triangles or an index past its vertices. Release it with
+    /// <c>UnloadMesh</c>.</summary>
+    public static bool UploadMesh(Mesh mesh, out Raylib_cs.Mesh gpu, out bool translucent)
+    {
         gpu = default;
         translucent = false;
         int n = mesh.vertices.Length, count = mesh.triangles.Length - mesh.triangles.Length % 3;
         bool valid = n > 0 && count > 0;
         for (int i = 0; i < count && valid; i++) valid = mesh.triangles[i] < n;
-        if (!valid)
-        {
-            if (badMeshes.Add(mesh.id)) Debug.LogWarning($"Mesh '{mesh.name}' has no triangles or an index past its {n} vertices; not drawn.");
-            return false;
-        }
+        if (!valid) return false;
 
         gpu.VertexCount = n;
         gpu.TriangleCount = count / 3;

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Numerics;
+using Marrowline.Engine;
+using Debug = Marrowline.Engine.Debug;
+using Marrowline.Engine.RaylibBackend;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Marrowline.Bench;
+
+/// <summary>The real window's frame time while the autopilot plays a run, against a bare raylib
+/// loop in the same window that draws the same meshes with the same transforms: the draw list of
+/// one frame of the game (mesh ids and matrices), uploaded once, drawn with raylib's default
+/// shader and no scene walk, culling, UI or game logic. Frames are unthrottled. Needs a display;
+/// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's.</summary>
+public sealed class RenderBench : IBenchmark
+{
+    public string Name => "render";
+    public string Description => "the real window during an autoplay run vs a bare raylib loop drawing the same meshes (needs DISPLAY); headline: frame time ratio";
+
+    const double StartLimit = 40, Warmup = 2, GameSeconds = 8, BareSeconds = 6;
+
+    public int Run(string[] args)
+    {
+        var problem = RaylibHost.DisplayProblem(Environment.GetEnvironmentVariable);
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"render: needs a window: {problem} (try Xvfb and DISPLAY, with LIBGL_ALWAYS_SOFTWARE=1)");
+            return 1;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "marrowline-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        var settings = new HostSettings { DataPath = dir, Audio = false, ExplicitSize = true, Title = "Marrowline render benchmark" };
+        settings.FontsDirectory = FontSet.FindFontsDirectory(AppContext.BaseDirectory);
+        using var host = new RaylibHost(settings);
+        World.Install(host);
+        Debug.Enabled = false;
+        Modules.ResetToDefaults();
+        Content.HeroStage.PlayOnStart = false;
+        GameApp.Boot(new GameOptions { Autoplay = true });
+        try
+        {
+            var wall = Stopwatch.StartNew();
+            while (Modules.statusGame != StatusGame.play && wall.Elapsed.TotalSeconds < StartLimit && !host.CloseRequested) GameFrame(host);
+            if (Modules.statusGame != StatusGame.play)
+            {
+                Console.Error.WriteLine($"render: no run started within {StartLimit} s");
+                return 1;
+            }
+            var game = Measure(() => GameFrame(host), Warmup, GameSeconds);
+            var pilot = Modules.mainCharacter?.GetComponent<Autopilot>();
+            Console.WriteLine($"game: {game.Describe()}; {host.World.LastDrawCount} draws in the last frame" +
+                              (pilot != null ? $"; autopilot {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes, {pilot.continues} continues" : ""));
+
+            // --shots DIR: a picture of each, to see that both draw the same scene.
+            string shots = args.Length >= 2 && args[0] == "--shots" ? args[1] : null;
+            if (shots != null)
+            {
+                Directory.CreateDirectory(shots);
+                host.UpdateView();
+                World.Frame(0);
+                host.Render(Path.Combine(shots, "game.png"));
+            }
+            var list = new List<SceneRenderer.DrawnMesh>();
+            host.World.CopyDrawList(list);
+            using var bare = new BareLoop(list, host.World.LastProjection, host.World.LastModelView, host.World.LastViewport);
+            var raw = Measure(() => bare.Frame(), Warmup / 2, BareSeconds);
+            if (shots != null) bare.Frame(Path.Combine(shots, "bare.png"));
+            Console.WriteLine($"bare raylib: {raw.Describe()}; {list.Count} draws of {bare.MeshCount} meshes ({bare.Triangles} triangles)");
+            Console.WriteLine($"render: {game.Mean / raw.Mean:0.00} x");
+            return 0;
+        }
+        finally
+        {
+            Debug.Enabled = true;
+            World.ResetWorld();
+            World.Install(null);
+            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>One frame of the game as the desktop runs it, unthrottled.</summary>
+    static void GameFrame(RaylibHost host)
+    {
+        float dt = MathF.Min(RL.GetFrameTime(), 0.1f);
+        host.UpdateView();
+        RL.SetTargetFPS(0);
+        World.Frame(dt);
+        host.Render();
+    }
+
+    readonly record struct Times(double Mean, double Median, double P95, int Frames)
+    {
+        public string Describe() => $"{Mean * 1000:0.00} ms per frame mean, {Median * 1000:0.00} median, {P95 * 1000:0.00} p95 over {Frames} frames ({1 / Mean:0} fps)";
+    }
+
+    static Times Measure(Action frame, double warmup, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < warmup) frame();
+        var times = new List<double>(4096);
+        var total = Stopwatch.StartNew();
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            frame();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalSeconds);
+        }
+        times.Sort();
+        return new Times(times.Average(), times[times.Count / 2], times[(int)(times.Count * 0.95)], times.Count);
+    }
+
+    /// <summary>The captured draw list drawn by raylib alone.</summary>
+    sealed unsafe class BareLoop : IDisposable
+    {
+        readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color tint, bool mirrored)> draws = new();
+        readonly Dictionary<int, Raylib_cs.Mesh> uploaded = new();
+        readonly Raylib_cs.Material material = RL.LoadMaterialDefault();
+        readonly Matrix4x4 projection, modelView;
+        readonly (int x, int y, int width, int height) viewport;
+        readonly Raylib_cs.Color background;
+        public int MeshCount => uploaded.Count;
+        public long Triangles { get; }
+
+        public BareLoop(List<SceneRenderer.DrawnMesh> list, Matrix4x4 projection, Matrix4x4 modelView, (int, int, int, int) viewport)
+        {
+            this.projection = projection;
+            this.modelView = modelView;
+            this.viewport = viewport;
+            background = Colour(Camera.main != null ? Camera.main.backgroundColor : Color.black);
+            foreach (var d in list)
+            {
+                if (!uploaded.TryGetValue(d.Mesh.id, out var gpu))
+                {
+                    if (!SceneRenderer.UploadMesh(d.Mesh, out gpu, out _)) continue;
+                    uploaded[d.Mesh.id] = gpu;
+                }
+                draws.Add((gpu, Matrix4x4.Transpose(d.Model), Colour(d.Tint), d.Model.GetDeterminant() < 0));
+                Triangles += gpu.TriangleCount;
+            }
+        }
+
+        static Raylib_cs.Color Colour(Color c) =>
+            new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
+
+        public void Frame(string screenshot = null)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(background);
+            SceneRenderer.BeginCamera(viewport, projection, modelView);
+            var m = material;
+            foreach (var d in draws)
+            {
+                m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = d.tint;
+                if (d.mirrored) Rlgl.SetCullFace(0);
+                RL.DrawMesh(d.mesh, m, d.model);
+                if (d.mirrored) Rlgl.SetCullFace(1);
+            }
+            SceneRenderer.EndCamera(RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (screenshot != null)
+            {
+                var image = RL.LoadImageFromScreen();
+                RL.ExportImage(image, screenshot);
+                RL.UnloadImage(image);
+            }
+            RL.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            foreach (var g in uploaded.Values) RL.UnloadMesh(g);
+            RL.UnloadMaterial(material);
+        }
+    }
+}
