@@ -16,7 +16,7 @@ public static class HeroStage
     /// <summary>Start a run at once, without the guide.</summary>
     public static bool PlayOnStart;
     /// <summary>Scripted swipes for that run, e.g. "L@1.0,J@2.5,R@3,D@4" (L, R, U or J, D at
-    /// seconds after the start); empty for none.</summary>
+    /// seconds after the start; S stumbles as after a side hit); empty for none.</summary>
     public static string Script = "";
 
     public static void Build(Scene scene)
@@ -75,10 +75,10 @@ public sealed class HeroScriptDriver : Component
             int at = raw.IndexOf('@');
             char move = raw.Length > 0 ? char.ToUpperInvariant(raw[0]) : ' ';
             if (move == 'J') move = 'U';
-            if (at != 1 || "LRUD".IndexOf(move) < 0 ||
+            if (at != 1 || "LRUDS".IndexOf(move) < 0 ||
                 !float.TryParse(raw[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t >= 0) || float.IsInfinity(t))
             {
-                Debug.LogWarning($"Script entry '{raw}' skipped: write a move L, R, U, J or D, '@' and seconds");
+                Debug.LogWarning($"Script entry '{raw}' skipped: write a move L, R, U, J, D or S, '@' and seconds");
                 continue;
             }
             list.Add((t, move));
@@ -109,6 +109,7 @@ public sealed class HeroScriptDriver : Component
                 chaser.ReStart(false);
             }
             startTime = Time.time;
+            Debug.Log($"Run started at {startTime:0.00} s");
             return;
         }
         float now = Time.time - startTime;
@@ -127,6 +128,8 @@ public sealed class HeroScriptDriver : Component
             case 'R': hero.MoveRight(true); break;
             case 'U': hero.MoveUp(true); break;
             case 'D': hero.MoveDown(true); break;
+            // A stumble as after a side hit, for looking at the chaser closing in.
+            case 'S': hero.ColliderObjectSlowSpeed(); break;
         }
     }
 }
