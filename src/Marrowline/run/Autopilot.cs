@@ -51,6 +51,11 @@ public sealed partial class Autopilot : Component
     public const float LeaveAt = 24;
     /// <summary>A player's quickest repeated swipes.</summary>
     public const float MinInterval = 0.12f;
+    /// <summary>A neighbour lane is taken for its coins only when it is open this far.</summary>
+    public const float CoinClear = 32;
+    /// <summary>How far ahead a ramp's foot must be to change lane onto it: a lane change at the
+    /// top speed, with room to spare.</summary>
+    public const float RampLead = 12;
 
     /// <summary>Share of ramps run up (the rest are avoided like trains), 0..1.</summary>
     public float rampShare = 0.5f;
@@ -66,6 +71,8 @@ public sealed partial class Autopilot : Component
     GameObject judgedRamp;
     bool rideJudged;
     float rampCredit = 0.5f;
+    /// <summary>The ramp the hero is running onto in its lane, kept to the roof.</summary>
+    GameObject riding;
 
     protected override void Awake()
     {
@@ -106,11 +113,17 @@ public sealed partial class Autopilot : Component
         int lane = Math.Clamp(hero.numberLaneOld, -1, 1);
         float y = hero.transform.position.Y;
         var here = Look(lane, y);
-        if (here.ramp != null && RideRamp(here.ramp))
+        if (here.ramp != null && (here.ramp == riding || CanReach(here) && RideRamp(here.ramp)))
         {
-            // Run up: only a barrier at the head on the way is a concern, and the ramp is not.
-            return PilotMove.none;
+            riding = here.ramp;
+            // Run up it; only an overhead barrier before it still needs a roll, and a hero
+            // still in the air from a jump comes down before the foot rather than onto the slope.
+            bool overFirst = here.high + 2 < here.low && here.high < RollAt;
+            float foot = here.low - Content.ObstacleKit.RampLength;
+            bool airborne = !hero.doneJumpHero && y > 0.3f && foot > 0 && foot < RampLead;
+            return (overFirst || airborne) && !hero.isDown ? PilotMove.roll : PilotMove.none;
         }
+        riding = null;
         var move = Choose(here, lane, hero.isDown, hero.doneJumpHero && hero.CheckAniAllowJump());
         if (move != PilotMove.none || here.Clear <= LeaveAt) return move;
         return takeCoins ? ForCoins(here, lane, y) : PilotMove.none;
@@ -125,6 +138,8 @@ public sealed partial class Autopilot : Component
             return here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
         if (here.Clear > LeaveAt) return PilotMove.none;
         float y = hero.transform.position.Y;
+        // Rolling under a board: a side step now would stand up into its posts.
+        if (rolling && Above(y)) return PilotMove.none;
         int best = lane;
         float bestClear = here.Clear;
         for (int side = -1; side <= 1; side += 2)
@@ -132,7 +147,7 @@ public sealed partial class Autopilot : Component
             int other = lane + side;
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
-            float clear = there.ramp != null && RideRamp(there.ramp) ? Range : there.Clear;
+            float clear = there.ramp != null && CanReach(there) && RideRamp(there.ramp) ? Range : there.Clear;
             if (clear > bestClear + 4) { best = other; bestClear = clear; }
         }
         if (best == lane) return PilotMove.none;
@@ -141,13 +156,15 @@ public sealed partial class Autopilot : Component
 
     PilotMove ForCoins(LaneSight here, int lane, float y)
     {
-        if (here.coin < Range) return PilotMove.none;
+        // Not while rolling (the hero may be under a board the rays, starting at its front, no
+        // longer see) or in the air, and not when its own lane has coins.
+        if (here.coin < Range || hero.isDown || !hero.doneJumpHero) return PilotMove.none;
         for (int side = -1; side <= 1; side += 2)
         {
             int other = lane + side;
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
-            if (there.coin < 20 && there.Clear >= Range - 1)
+            if (there.coin < 25 && there.Clear >= CoinClear)
             {
                 coinMoves++;
                 return side < 0 ? PilotMove.left : PilotMove.right;
@@ -155,6 +172,10 @@ public sealed partial class Autopilot : Component
         }
         return PilotMove.none;
     }
+
+    /// <summary>The ramp's foot is far enough ahead to be run onto from the ground (the train
+    /// behind it is what the knee ray sees, a ramp's length past the foot), with time for a lane change.</summary>
+    static bool CanReach(in LaneSight lane) => lane.low >= Content.ObstacleKit.RampLength + RampLead;
 
     /// <summary>Each ramp is judged once: ridden for about <see cref="rampShare"/> of them.</summary>
     bool RideRamp(GameObject ramp)
@@ -189,6 +210,15 @@ public sealed partial class Autopilot : Component
             && hit.collider.GetComponent<ItemInformation>() != null)
             s.coin = hit.distance;
         return s;
+    }
+
+    /// <summary>A board over the hero, front to back, below a standing hero's top.</summary>
+    bool Above(float y)
+    {
+        var p = hero.transform.position;
+        for (float dz = -1; dz <= 1.5f; dz += 0.5f)
+            if (Physics.Raycast(new Vector3(p.X, y + 0.3f, dz), Vector3.UnitY, out _, HeadHeight, barrierMask)) return true;
+        return false;
     }
 
     /// <summary>Something alongside on that side, between here and the next lane.</summary>

@@ -98,13 +98,17 @@ public sealed class AutopilotTests : HeroScene
         kit.Train(track.transform, -5, 290, 1);
         kit.Train(track.transform, 5, 290, 1);
         kit.Low(track.transform, 0, 360);
+        // A board, and a train right behind it: roll, and step aside only once out from under.
+        kit.Overhead(track.transform, 0, 420);
+        kit.Train(track.transform, 0, 436, 1);
+        kit.Train(track.transform, 5, 436, 1);
         Hero();
         var pilot = hero.gameObject.AddComponent<Autopilot>();
         float start = track.transform.position.Z;
-        Assert.False(Until(() => Modules.statusGame != StatusGame.play || start - track.transform.position.Z > 420, 30) &&
+        Assert.False(Until(() => Modules.statusGame != StatusGame.play || start - track.transform.position.Z > 500, 30) &&
                      Modules.statusGame != StatusGame.play, $"crashed after {start - track.transform.position.Z:0} units");
-        Assert.True(start - track.transform.position.Z > 420, "the run stopped short");
-        Assert.True(pilot.jumps >= 3 && pilot.rolls >= 2 && pilot.moves >= 2, $"{pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} moves");
+        Assert.True(start - track.transform.position.Z > 500, "the run stopped short");
+        Assert.True(pilot.jumps >= 3 && pilot.rolls >= 3 && pilot.moves >= 3, $"{pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} moves");
     }
 
     [Fact]
