@@ -131,8 +131,9 @@ public static partial class Modules
         }
         bonusFirst = 1;
         SaveBonusWinFirst();
-        SetActive(bonusFirstBox, true);
-        // Completed with the dialogs: the gift dialog opens with its "TriOpen" animation.
+        if (!GameObject.IsAlive(bonusFirstBox)) return;
+        bonusFirstBox.SetActive(true);
+        bonusFirstBox.GetComponent<Animator>()?.SetTrigger("TriOpen");
     }
 
     /// <summary>Counts a game over; every timeShowInterstitial-th one shows an interstitial advert.</summary>

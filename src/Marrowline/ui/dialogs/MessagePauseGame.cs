@@ -1,0 +1,110 @@
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>
+/// The pause dialog: game time stands still (time scale 0) while it shows; the run state stays
+/// <c>play</c>. Resume (its button or the back key) hands over to the resume countdown, which
+/// lets time run again after three beats of real time; home abandons the run, keeping its coins
+/// and its score as a best score.
+/// </summary>
+public sealed class MessagePauseGame : RunDialog
+{
+    /// <summary>The resume countdown dialog (the main page's <c>mesCountTime</c>).</summary>
+    public GameObject countTimeResume;
+    /// <summary>Template of the countdown's counter.</summary>
+    public GameObject effectCount;
+    public GameObject butShareVideo;
+    public Text textSetting, textGoHome, textButUpVideo;
+    /// <summary>The settings dialog the settings button opens; without one the button shows disabled.</summary>
+    public GameObject settingsBox;
+    public ButtonStatus buttonSetting;
+    /// <summary>The object whose components get <c>ResetGame</c> by name on "home" (the main
+    /// page); the main camera's object when not set.</summary>
+    public GameObject mainPage;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateLanguages();
+        if (buttonSetting != null)
+        {
+            if (GameObject.IsAlive(settingsBox)) buttonSetting.Enable();
+            else buttonSetting.Disable();
+        }
+    }
+
+    /// <summary>Opens the dialog and stops game time.</summary>
+    public void ShowMessageBox()
+    {
+        Open();
+        ShareVideo.SetButtonState(butShareVideo);
+        UpdateLanguages();
+        Time.timeScale = 0;
+    }
+
+    public void UpdateLanguages()
+    {
+        SetText(textSetting, AllLanguages.playSetting);
+        SetText(textGoHome, AllLanguages.playGoHome);
+        SetText(textButUpVideo, AllLanguages.menuUpVideo);
+    }
+
+    /// <summary>Resume: the dialog closes and the countdown starts; time stays stopped until it ends.</summary>
+    public void ButtonCloseClick()
+    {
+        if (!CanAct) return;
+        Close();
+        if (GameObject.IsAlive(countTimeResume))
+        {
+            var count = countTimeResume.GetComponent<MessageTimeCount>();
+            if (count != null)
+            {
+                count.Open();
+                if (effectCount != null) count.effectTimeShow = effectCount;
+                count.StartCount();
+            }
+            else
+            {
+                countTimeResume.SetActive(true);
+                Time.timeScale = 1;
+            }
+        }
+        // Without a countdown there is nothing to wait for.
+        else Time.timeScale = 1;
+        PlayButtonSound();
+    }
+
+    protected override void OnBackKey() => ButtonCloseClick();
+
+    /// <summary>Home: the run is abandoned; its coins are kept and its score counts as a best score.</summary>
+    public void ButtonHomeClick()
+    {
+        if (!CanAct) return;
+        Modules.CheckShowAds();
+        Time.timeScale = 1;
+        Modules.UpdateIndexRunTerrain();
+        if (Modules.scorePlayer > Modules.totalScore)
+        {
+            Modules.totalScore = Modules.scorePlayer;
+            Modules.SaveScore();
+        }
+        Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
+        HideNow();
+        Modules.autoTapPlay = false;
+        var page = GameObject.IsAlive(mainPage) ? mainPage : Camera.main?.gameObject;
+        page?.SendMessage("ResetGame");
+        PlayButtonSound();
+    }
+
+    /// <summary>Opens the settings over the pause, when there is a settings dialog.</summary>
+    public void ButtonSettingClick()
+    {
+        if (!CanAct || !GameObject.IsAlive(settingsBox)) return;
+        PlayButtonSound();
+        settingsBox.SendMessage("StartShowMessage");
+        settingsBox.SetActive(true);
+        settingsBox.GetComponent<Animator>()?.SetTrigger(AnimatorController.TriOpen);
+    }
+}
