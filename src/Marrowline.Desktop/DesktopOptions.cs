@@ -18,6 +18,7 @@ public sealed class DesktopOptions
     public string Script;
     public float? FixedDt;
     public bool Demo;
+    public string Dialogs;
     public bool Mute;
     public bool NoAntialias;
     public bool Stats;
@@ -43,6 +44,9 @@ public sealed class DesktopOptions
                                     real frame time; the screenshot and quit timers then count
                                     game seconds, so captures repeat exactly
           --demo                    show the renderer's test scene instead of the game
+          --dialogs [NAME]          show the run's dialogs, banners and timer panels one after
+                                    another, or only NAME (saveme, buykeys, gift, pause,
+                                    countdown, bonus, win, lose, result, effect, crack, panels)
           --mute                    no sound
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
@@ -116,6 +120,9 @@ public sealed class DesktopOptions
                     break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--dialogs":
+                    o.Dialogs = value ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--") ? args[++i] : "all");
+                    break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;

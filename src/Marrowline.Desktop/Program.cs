@@ -62,6 +62,11 @@ public static class Program
             DemoScene.Register();
             SceneManager.LoadSceneImmediate(DemoScene.Name);
         }
+        else if (options.Dialogs != null)
+        {
+            Marrowline.DialogPreview.Register(options.Dialogs);
+            SceneManager.LoadSceneImmediate(Marrowline.DialogPreview.Name);
+        }
         else
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
