@@ -55,7 +55,8 @@ public static partial class Modules
         DestroyChildren(containButtonBuy);
         DestroyChildren(containMesItems);
         if (textXPointPlay != null) textXPointPlay.text = "x" + xPointPlayer;
-        // Completed with the pickups: every pickup of the pickup pool is reset here.
+        if (GameObject.IsAlive(poolOthers))
+            foreach (var item in poolOthers.GetComponentsInChildren<ItemInformation>(true)) item.gameObject.SendMessage("ResetItem");
         startViewOnline = false;
     }
 
@@ -82,14 +83,22 @@ public static partial class Modules
         if (totalKey < cost) return false;
         totalKey -= (int)cost;
         SaveKey();
-        // Completed with the hero: its power-ups are cleared before the run resumes.
+        var hero = GameObject.IsAlive(mainCharacter) ? mainCharacter.GetComponent<HeroController>() : null;
+        // The hero's pickup handling clears its power-ups (a hero without it has none to clear).
+        mainCharacter?.SendMessage("ResetItemUse");
         RebornGame();
-        // Completed with the hero: it restarts running in its lane.
-        // Completed with the effects: the continue particles parReborn play with the sound.
+        hero?.ReStart();
+        if (GameObject.IsAlive(parReborn))
+        {
+            parReborn.SetActive(true);
+            parReborn.SendMessage("Play");
+        }
         PlayAudioClipFree(audioParReborn, false);
-        // Completed with the obstacles and the pickups: everything within rangeReborn x speedGame
-        // around the hero is cleared out of the way.
-        // Completed with the chaser: it restarts behind the hero, which goes back to running.
+        if (hero != null) ClearWayAround(hero.transform.position);
+        // The chaser starts again far behind (its own restart, by name: a scene without one skips it).
+        var chaser = PageMainGame.Instance?.createEnemyLeft;
+        if (GameObject.IsAlive(chaser)) chaser.SendMessage("ReStart", false);
+        if (hero != null) hero.statusHero = StatusHero.run;
         return true;
     }
 
@@ -114,9 +123,39 @@ public static partial class Modules
             next = containOpenBox;
         }
         else next = containAchievement;
+        // A page the scene does not have yet falls back to the results page.
+        if (!GameObject.IsAlive(next)) next = containAchievement;
+        if (!GameObject.IsAlive(next)) return;
         SetActive(next, true);
         SetActive(containMainGame, false);
-        // Completed with the result pages: the page shown is started here.
+        if (GameObject.IsAlive(next)) next.SendMessage("CallStart");
+    }
+
+    static readonly List<Collider> clearWay = new();
+
+    /// <summary>A continue clears obstacles and pickups within rangeReborn x speedGame of the hero.</summary>
+    static void ClearWayAround(Vector3 center)
+    {
+        clearWay.Clear();
+        int n = Physics.OverlapSphere(center, rangeReborn * speedGame, clearWay);
+        for (int i = 0; i < n && i < clearWay.Count; i++)
+        {
+            var c = clearWay[i];
+            if (c == null) continue;
+            var barrier = c.gameObject.GetComponent<BarrierInformation>();
+            if (barrier != null && GameObject.IsAlive(barrier.parentBarrier) && !barrier.neverDestroy)
+            {
+                barrier.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
+                barrier.parentBarrier.SetActive(false);
+            }
+            var item = c.gameObject.GetComponent<ItemInformation>();
+            if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
+            {
+                item.gameObject.SendMessage("ResetItem");
+                item.gameObject.SetActive(false);
+            }
+        }
+        clearWay.Clear();
     }
 
     /// <summary>The one-time gift of the first game over: coins and the reward board.</summary>

@@ -334,7 +334,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
                 var avatar = Modules.GetChildObject(panel, "Avatar")?.GetComponent<Image>();
                 if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
                 LoadImage(Modules.fbAvatarEnemy[^2]);
-                var nameText = Modules.GetChildObject(panel, "TextName")?.GetComponent<Text>();
+                var nameText = Modules.GetChildObject(panel, "TextHighScore")?.GetComponent<Text>();
                 if (nameText != null) nameText.text = names[^2].ToUpperInvariant();
                 Modules.totalScoreNow = Modules.fbHighScore[^2];
             }

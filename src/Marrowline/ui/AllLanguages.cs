@@ -7,7 +7,7 @@ namespace Marrowline;
 /// <see cref="Modules.indexLanguage"/>, in the order of <see cref="listLangShort"/>.
 /// This part holds what start-up needs; the other texts join it with the localisation work.
 /// </summary>
-public static class AllLanguages
+public static partial class AllLanguages
 {
     public const int Count = 11;
 

@@ -31,6 +31,11 @@ public static class UiBuild
         return go.AddComponent<RectTransform>().Stretch(inset);
     }
 
+    public static RectTransform Node(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        Node(parent.transform, name, anchor, position, size, pivot);
+
+    public static RectTransform Fill(RectTransform parent, string name, float inset = 0) => Fill(parent.transform, name, inset);
+
     public static Image Image(RectTransform node, Color color, ImageShape shape = ImageShape.Rectangle, float radius = 12)
     {
         var img = node.gameObject.AddComponent<Image>();

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+// The run's touch input (the mouse is the finger) and the keyboard.
+public sealed partial class PageMainGame
+{
+    float lastDownKeyTime = -10;
+
+    /// <summary>Pointer pressed on the touch area: a double tap calls the hoverboard.</summary>
+    public void InputButtonDown()
+    {
+        var pointer = Input.pointer;
+        if (SwipeInput.IsDoubleTap(oldTap, pointer, Screen.width))
+        {
+            UseSkis();
+            oldTap = NoTap;
+            CancelInvoke(nameof(ResetDoubleTap));
+        }
+        else
+        {
+            oldTap = pointer;
+            CancelInvoke(nameof(ResetDoubleTap));
+            Invoke(nameof(ResetDoubleTap), SwipeInput.DoubleTapSeconds);
+        }
+        startPos = pointer;
+        firstSwipe = true;
+    }
+
+    /// <summary>Every frame while pressed: at most one swipe per touch.</summary>
+    public void InputButtonStay()
+    {
+        if (!firstSwipe) return;
+        SyncThresholds();
+        string swipe = SwipeInput.Classify(Input.pointer - startPos, minSwipeDistX, minSwipeDistY, Screen.width, Screen.height);
+        if (swipe == null) return;
+        Swipe(swipe, oldSwipe.Length == 0);
+        oldSwipe = swipe;
+        firstSwipe = false;
+    }
+
+    public void InputButtonUp()
+    {
+        oldSwipe = "";
+        firstSwipe = false;
+    }
+
+    public void ResetDoubleTap() => oldTap = NoTap;
+
+    void Swipe(string swipe, bool fresh)
+    {
+        var hero = HeroCalls.Hero;
+        if (hero == null) return;
+        switch (swipe)
+        {
+            case "right": hero.MoveRight(fresh); break;
+            case "left": hero.MoveLeft(fresh); break;
+            case "up": hero.MoveUp(fresh); break;
+            case "down": hero.MoveDown(fresh); break;
+        }
+    }
+
+    void UseSkis()
+    {
+        var hero = HeroCalls.Hero;
+        if (hero != null) HeroCalls.Call(hero, "UseSkis");
+    }
+
+    protected override void Update()
+    {
+        RunStartAnimation();
+        if (Time.timeScale == 0)
+        {
+            // Frozen (pause): as if the finger were lifted.
+            InputButtonUp();
+            return;
+        }
+        BackKey();
+        Keyboard();
+    }
+
+    /// <summary>Esc is the back key: in a run it pauses, on the main menu it opens the settings.
+    /// Another page showing, or an open dialog, handles it itself.</summary>
+    void BackKey()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || !CheckNoMessageShow()) return;
+        if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
+        else if (Modules.statusGame == StatusGame.menu && ActiveSelf(containMainGame) && ActiveSelf(containUIMenu) && !mesAniStart)
+            ButtonSettingClick();
+    }
+
+    /// <summary>Arrows or WASD for the four swipes; space, or down twice within the double-tap
+    /// time, for the hoverboard.</summary>
+    void Keyboard()
+    {
+        if (Modules.statusGame != StatusGame.play) return;
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Swipe("left", true);
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Swipe("right", true);
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) Swipe("up", true);
+        if (Input.GetKeyDown(Key.Space)) UseSkis();
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S))
+        {
+            float now = Time.unscaledTime;
+            if (now - lastDownKeyTime <= SwipeInput.DoubleTapSeconds)
+            {
+                UseSkis();
+                lastDownKeyTime = -10;
+            }
+            else
+            {
+                Swipe("down", true);
+                lastDownKeyTime = now;
+            }
+        }
+    }
+}

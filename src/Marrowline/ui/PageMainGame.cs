@@ -1,0 +1,641 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>
+/// The main screen, on the main camera: the menu with the hero standing where the last run
+/// ended, the start of a run, the run's HUD and the swipe input. The scene builder fills the
+/// fields; the page publishes its shared HUD objects into <see cref="Modules"/> when created.
+/// </summary>
+public sealed partial class PageMainGame : Component
+{
+    // ---- page roots and overlays ----
+    public GameObject containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
+    public GameObject containUIMenu, containUIPlay;
+
+    // ---- counters ----
+    public Text textTotalSkis, textTotalKeys, textSkis, textKey, textTotalKeySave, textNeedKeys;
+    public GameObject parentSkis, parentKey;
+
+    // ---- run HUD ----
+    public Text textCoinPlay, textScorePlay, textXPointPlay, textHighScore, textBestScore;
+    public GameObject containMesItems, containButtonBuy, containEffectAddPoint;
+    public GameObject panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems, panelEffectAddPoint;
+    public GameObject panelHighScoreNow, panelViewEnemy, panelGameGuide, panelMissions, panelChallenge, panelBonus, panelCrackGlass,
+        panelFakeCity, panelBGEffectBonus, panelTextEffectBonus, panelTextEffectWinLose, parentResultOnline, parSpeedFly, parReborn, parSkisCollider;
+
+    // ---- models ----
+    public GameObject enemyLeft, policeCar, parentCam;
+    public Vector3 pointStartEnemyLeft, pointPoliceCar;
+
+    // ---- dialogs ----
+    public GameObject mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, getSkisBox, getKeysBox, missionsBox,
+        challengeBox, listLanguageBox, rateBox, shareFBBox, inviteFBBox, networkBox, roomBox, bonusFirstBox, findOpponentsBox, resultOnlineBox;
+
+    // ---- buttons ----
+    public GameObject butShareVideo, buttonPause;
+
+    // ---- swipe state ----
+    public Vector2 startPos;
+    public Vector2 oldTap = NoTap;
+    public float minSwipeDistX = 50, minSwipeDistY = 50;
+    public float originSwipeDistX = 50, originSwipeDistY = 50;
+    public bool firstSwipe;
+    public string oldSwipe = "";
+
+    // ---- counters' gain effect ----
+    public int oldValueSkis, oldValueKeys;
+
+    // ---- friend panel retry ----
+    public int maxTime = 5;
+    public int Runtime;
+
+    // ---- start animation ----
+    public bool mesAniStart;
+    public float timeAniStart = 1;
+    public float runTimeAniStart;
+    public GameObject createEnemyLeft, carPolice;
+    public Vector3 pointHeroTarget, pointEnemyLeftTarget;
+
+    // ---- localised texts ----
+    public Text textTapToPlay, textButMission, textButChallenge, textButTopRun, textButHero, textButShop, textButOnline,
+        textButApply, textButCancel, textButUpVideo, textFindOpponents, textTitleBonusFirst, textContentBonusFirst,
+        textButtonBonusFirst, textNoteGetFree, textBestLabel;
+
+    /// <summary>The animator of the page's own canvas ("TriPlay" starts a run, "TriReset" shows the menu).</summary>
+    public Animator pageAnimator;
+    /// <summary>The track stream on this camera.</summary>
+    public TerrainController terrain;
+
+    public static readonly Vector2 NoTap = new(-1000, -1000);
+    public const float StartMoveSpeed = 7.5f;
+
+    /// <summary>The page of the running scene.</summary>
+    public static PageMainGame Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        originSwipeDistX = minSwipeDistX;
+        originSwipeDistY = minSwipeDistY;
+        Modules.originSwipeDistX = originSwipeDistX;
+        Modules.originSwipeDistY = originSwipeDistY;
+        Modules.UpdateValueSensitivity();
+        SyncThresholds();
+        Publish();
+        terrain ??= GetComponent<TerrainController>();
+        ChangeAllLanguage();
+    }
+
+    protected override void Start()
+    {
+        InvokeRepeating(nameof(EffectAddSkisKeys), 2, 2);
+        // The advertising layer loads its next interstitial by itself.
+        SetActive(parSpeedFly, false);
+        SetActive(rateBox, false);
+        ResetGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The thresholds follow the record (the settings' sensitivity slider moves them there).</summary>
+    void SyncThresholds()
+    {
+        minSwipeDistX = Modules.minSwipeDistX;
+        minSwipeDistY = Modules.minSwipeDistY;
+    }
+
+    /// <summary>Hands the scene's HUD objects to the record, where the other parts reach them.</summary>
+    void Publish()
+    {
+        Modules.containMainGame = containMainGame;
+        Modules.containHeroConstruct = containHeroConstruct;
+        Modules.containAchievement = containAchievement;
+        Modules.containShopItem = containShopItem;
+        Modules.containHighScore = containHighScore;
+        Modules.containOpenBox = containOpenBox;
+        Modules.textCoinPlay = textCoinPlay;
+        Modules.textScorePlay = textScorePlay;
+        Modules.textXPointPlay = textXPointPlay;
+        Modules.textHighScore = textHighScore;
+        Modules.containMesItems = containMesItems;
+        Modules.containButtonBuy = containButtonBuy;
+        Modules.containEffectAddPoint = containEffectAddPoint;
+        Modules.panelShowEatItemsLeft = panelShowEatItemsLeft;
+        Modules.panelShowEatItemsRight = panelShowEatItemsRight;
+        Modules.panelEffectAddPoint = panelEffectAddPoint;
+        Modules.panelHighScoreNow = panelHighScoreNow;
+        Modules.panelViewEnemy = panelViewEnemy;
+        Modules.panelGameGuide = panelGameGuide;
+        Modules.panelMissions = panelMissions;
+        Modules.panelChallenge = panelChallenge;
+        Modules.panelBonus = panelBonus;
+        Modules.panelCrackGlass = panelCrackGlass;
+        Modules.panelFakeCity = panelFakeCity ?? Modules.panelFakeCity;
+        Modules.panelBGEffectBonus = panelBGEffectBonus;
+        Modules.panelTextEffectBonus = panelTextEffectBonus;
+        Modules.panelTextEffectWinLose = panelTextEffectWinLose;
+        Modules.parentResultOnline = parentResultOnline;
+        Modules.mesSaveMeBox = mesSaveMeBox;
+        Modules.mesNotEnoughKey = mesNotEnoughKey;
+        Modules.bonusFirstBox = bonusFirstBox;
+        Modules.resultOnlineBox = resultOnlineBox;
+        Modules.parSpeedFly = parSpeedFly;
+        Modules.parReborn = parReborn;
+        Modules.parSkisCollider = parSkisCollider;
+    }
+
+    /// <summary>Publishes the dialogs again after the scene mounted them (they may come after the page).</summary>
+    public void RefreshPublished() => Publish();
+
+    // ---- back to the menu ----
+
+    /// <summary>Back to the menu page: the run state is reset, the track rebuilt at the saved
+    /// resume point and the hero stands where the last run ended.</summary>
+    public void ResetGame()
+    {
+        // The advertising layer loads its next interstitial by itself.
+        SetActive(parSpeedFly, false);
+        SetActive(rateBox, false);
+        mesAniStart = false;
+        SetActive(containUIMenu, true);
+        SetActive(containUIPlay, false);
+        if (textCoinPlay != null) textCoinPlay.text = "0";
+        if (textScorePlay != null) textScorePlay.text = TerrainController.FormatScore(0);
+        Modules.PlayAudioClipLoop(Modules.audioBackgrond, transform);
+        if (pageAnimator != null)
+        {
+            pageAnimator.enabled = true;
+            pageAnimator.SetTrigger("TriReset");
+        }
+        SetActive(containMainGame, true);
+        SetActive(containHeroConstruct, false);
+        SetActive(containAchievement, false);
+        SetActive(containShopItem, false);
+        SetActive(containHighScore, false);
+        SetActive(containOpenBox, false);
+        if (textTotalSkis != null) textTotalSkis.text = Modules.totalSkis.ToString();
+        if (textTotalKeys != null) textTotalKeys.text = Modules.totalKey.ToString();
+        UpdateKeys();
+        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
+        Modules.ResetGame();
+        SyncThresholds();
+        terrain?.ResetTerrain();
+        CreateCharacters();
+        CheckTapNow();
+    }
+
+    /// <summary>Starts the next run at once after a play-again, else may ask for a rating.</summary>
+    public void CheckTapNow()
+    {
+        if (Modules.autoTapPlay)
+        {
+            Modules.autoTapPlay = false;
+            ClickPlayGame(false);
+            return;
+        }
+        if (Modules.totalUseGame >= 3 && Modules.clickRate == 0) Invoke(nameof(ShowRateBox), 1);
+    }
+
+    public void ShowRateBox()
+    {
+        if (Modules.statusGame != StatusGame.menu || !ActiveSelf(containMainGame) || !ActiveSelf(containUIMenu) || !CheckNoMessageShow()) return;
+        OpenDialog(rateBox);
+    }
+
+    public void ButtonRateClick() => ShowRateBox();
+
+    // ---- the start of a run ----
+
+    /// <summary>The tap to play: the start animation begins.</summary>
+    public void ClickPlayGame(bool playAudio)
+    {
+        if (Modules.statusGame != StatusGame.menu || mesAniStart) return;
+        if (playAudio) Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
+        Modules.PlayAudioClipFree(Modules.audioPoStart, false);
+        SetActive(rateBox, false);
+        SetActive(containUIMenu, false);
+        if (pageAnimator != null && pageAnimator.isActiveAndEnabled) pageAnimator.SetTrigger("TriPlay");
+        else StartMainGame();
+    }
+
+    /// <summary>End of the page's "TriPlay" animation: the hero turns round and the chaser runs up.</summary>
+    public void StartMainGame()
+    {
+        if (Modules.statusGame != StatusGame.menu) return;
+        Modules.statusGame = StatusGame.start;
+        Modules.PlayAudioClipFree(Modules.audioSurprise, false);
+        var heroObj = Modules.mainCharacter;
+        var hero = HeroCalls.Hero;
+        timeAniStart = 1;
+        if (hero != null)
+        {
+            Modules.RemoveModelUseItem(heroObj.transform, "Skis");
+            pointHeroTarget = heroObj.transform.position;
+            if (hero.pointShowHero != null)
+            {
+                var p = hero.pointShowHero.transform.position;
+                heroObj.transform.position = new Vector3(p.X, Modules.pointHeroTerrain, p.Z);
+            }
+            foreach (var hide in hero.listObjectHide) if (hide != null) hide.SetActive(false);
+            float length = hero.CallAniMenu(hero.aniOhNoMenu, 1, false);
+            if (length > 0 && float.IsFinite(length)) timeAniStart = length;
+        }
+        runTimeAniStart = 0;
+        mesAniStart = true;
+        if (GameObject.IsAlive(createEnemyLeft))
+        {
+            createEnemyLeft.SendMessage("StartRunAnimation");
+            var c = createEnemyLeft.transform.position;
+            pointEnemyLeftTarget = new Vector3(c.X, c.Y, c.Z + 2);
+        }
+        Invoke(nameof(HideCarPolice), 5);
+    }
+
+    void RunStartAnimation()
+    {
+        if (!mesAniStart) return;
+        if (runTimeAniStart >= timeAniStart)
+        {
+            EndStartAnimation();
+            return;
+        }
+        float step = StartMoveSpeed * Time.deltaTime;
+        if (GameObject.IsAlive(Modules.mainCharacter))
+        {
+            var t = Modules.mainCharacter.transform;
+            t.position = MoveTowards(t.position, pointHeroTarget, step);
+        }
+        if (GameObject.IsAlive(createEnemyLeft))
+        {
+            var t = createEnemyLeft.transform;
+            t.position = MoveTowards(t.position, pointEnemyLeftTarget, step);
+        }
+        runTimeAniStart += Time.deltaTime;
+    }
+
+    void EndStartAnimation()
+    {
+        mesAniStart = false;
+        if (GameObject.IsAlive(Modules.mainCharacter)) Modules.mainCharacter.transform.position = pointHeroTarget;
+        Modules.statusGame = StatusGame.play;
+        SetActive(containUIPlay, true);
+        var pause = buttonPause?.GetComponent<Button>();
+        if (pause != null) pause.interactable = !Modules.startViewOnline;
+        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
+        CreateButtonItemBuys();
+        SetupCharacterPlay();
+        Invoke(nameof(CheckAvatarEnemy), 1);
+        SetActive(panelMissions, false);
+        SetActive(panelChallenge, false);
+        if (Modules.gameGuide == "YES")
+        {
+            if (Modules.startViewOnline) Modules.gameGuide = "NO";
+            else if (GameObject.IsAlive(panelGameGuide)) panelGameGuide.SetActive(true);
+        }
+        else ShowMissionsChallenge();
+    }
+
+    static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float len = d.Length();
+        if (len <= maxStep || len < 1e-6f) return to;
+        return from + d / len * maxStep;
+    }
+
+    public void ShowMissionsChallenge()
+    {
+        if (!string.IsNullOrEmpty(Modules.dataMissionsUse) && GameObject.IsAlive(panelMissions)) panelMissions.SetActive(true);
+        if (!string.IsNullOrEmpty(Modules.dataChallengeUse) && GameObject.IsAlive(panelChallenge))
+        {
+            panelChallenge.SetActive(true);
+            Invoke(nameof(AudoHideChallenge), 2);
+        }
+    }
+
+    public void AudoHideChallenge() => SetActive(panelChallenge, false);
+
+    // ---- models ----
+
+    /// <summary>The menu's hero (and board) where the last run ended, and the chaser behind it.</summary>
+    public void CreateCharacters()
+    {
+        if (GameApp.Options.Ride) return;
+        if (parentCam != null) parentCam.transform.position = new Vector3(0, Modules.pointHeroTerrain, 0);
+        if (GameObject.IsAlive(Modules.mainCharacter))
+        {
+            Modules.mainCharacter.SendMessage("RemoveShadow");
+            GameObject.DestroyImmediate(Modules.mainCharacter);
+        }
+        Modules.mainCharacter = null;
+        var list = Modules.listHeroUse;
+        GameObject template = null;
+        if (list != null)
+        {
+            template = list.FirstOrDefault(t => t != null && t.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse)
+                       ?? list.FirstOrDefault(t => t != null);
+        }
+        if (template != null)
+        {
+            var parent = GameObject.IsAlive(containMainGame) ? containMainGame.transform : null;
+            var hero = GameObject.Instantiate(template, new Vector3(0, Modules.pointHeroTerrain + 0.3f, 0), Quaternion.Identity, parent);
+            hero.SetActive(true);
+            Modules.mainCharacter = hero;
+            var controller = hero.GetComponent<HeroController>();
+            controller?.CallAniMenu(controller.aniActionMenu, 1, true);
+            var board = Modules.listSkisUse?.FirstOrDefault(s => s != null && s.name.Contains(Modules.codeSkisUse ?? "\0"));
+            if (board != null && controller != null)
+                controller.mySkis = Modules.SetModelUseItem(hero.transform, controller.codeBody, board, "Skis", true);
+            HeroStageHook?.Invoke(hero);
+        }
+        CancelInvoke(nameof(HideCarPolice));
+        if (policeCar != null)
+        {
+            if (GameObject.IsAlive(carPolice)) Destroy(carPolice);
+            var first = terrain != null && terrain.listShowTerrain.Count > 0 ? terrain.listShowTerrain[0].transform : null;
+            carPolice = GameObject.Instantiate(policeCar, pointPoliceCar + new Vector3(0, Modules.pointHeroTerrain, 0), Quaternion.Identity, first);
+        }
+        if (GameObject.IsAlive(createEnemyLeft)) Destroy(createEnemyLeft);
+        createEnemyLeft = null;
+        if (enemyLeft != null)
+        {
+            createEnemyLeft = GameObject.Instantiate(enemyLeft, pointStartEnemyLeft + new Vector3(0, Modules.pointHeroTerrain, 0), Quaternion.Identity,
+                GameObject.IsAlive(containMainGame) ? containMainGame.transform : null);
+            createEnemyLeft.SetActive(true);
+            createEnemyLeft.SendMessage("PlayIdleStart");
+        }
+    }
+
+    /// <summary>Set by the scene: a hook on each new hero (the desktop's scripted runs use it).</summary>
+    public static Action<GameObject> HeroStageHook;
+
+    /// <summary>The hero starts running and the chaser is armed behind it.</summary>
+    public void SetupCharacterPlay()
+    {
+        var hero = HeroCalls.Hero;
+        if (hero != null)
+        {
+            hero.SetupShowMenu(0);
+            hero.ReStart();
+        }
+        if (GameObject.IsAlive(createEnemyLeft)) createEnemyLeft.SendMessage("ArmChaser", Modules.mainCharacter);
+    }
+
+    public void HideCarPolice() => SetActive(carPolice, false);
+
+    // ---- in-run item buttons ----
+
+    public void CreateButtonItemBuys()
+    {
+        DestroyButtons();
+        float y = 0;
+        if (Modules.totalHeadStart > 0)
+        {
+            CallButtonItemBuy(0, y, Modules.iconHeadStart, Modules.totalHeadStart, "headStart");
+            y += ButtonItemBuy.ItemButtonGap;
+        }
+        if (Modules.totalScoreBooster > 0) CallButtonItemBuy(0, y, Modules.iconScoreBooster, Modules.totalScoreBooster, "scoreBooster");
+        // The head-start button starts each run locked, until the hero is running freely.
+        Modules.allowUseHoverbike = true;
+        Modules.SetAllowHoverbike(false);
+    }
+
+    public void ReCreateButtonItemBuys() => CreateButtonItemBuys();
+
+    void DestroyButtons()
+    {
+        if (!GameObject.IsAlive(containButtonBuy)) return;
+        foreach (var child in containButtonBuy.transform.Children.ToArray()) GameObject.DestroyImmediate(child.gameObject);
+    }
+
+    public GameObject CallButtonItemBuy(float pointX, float pointY, Sprite iconButton, int totalTime, string codeItem)
+    {
+        if (panelShowBuyItems == null || !GameObject.IsAlive(containButtonBuy)) return null;
+        var button = GameObject.Instantiate(panelShowBuyItems, containButtonBuy.transform);
+        button.name = "Button-" + codeItem;
+        button.SetActive(true);
+        var rect = button.GetComponent<RectTransform>();
+        if (rect != null) rect.anchoredPosition = new Vector2(pointX, pointY);
+        var buy = button.GetComponent<ButtonItemBuy>() ?? button.AddComponent<ButtonItemBuy>();
+        buy.codeItem = codeItem;
+        var icon = Modules.GetChildObject(button, "Icon");
+        var img = icon?.GetComponent<Image>();
+        if (img != null && iconButton != null) img.sprite = iconButton;
+        // Without a picture the icon is drawn from shapes: each item its own.
+        var head = Modules.GetChildObject(button, "ShapeHeadStart");
+        var boost = Modules.GetChildObject(button, "ShapeScoreBooster");
+        head?.SetActive(codeItem == "headStart");
+        boost?.SetActive(codeItem == "scoreBooster");
+        var number = Modules.GetChildObject(button, "Number")?.GetComponent<Text>();
+        if (number != null) number.text = totalTime.ToString();
+        button.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        return button;
+    }
+
+    // ---- counters ----
+
+    /// <summary>Every 2 s in the menu: a gain of hoverboards or keys floats up over its counter.</summary>
+    public void EffectAddSkisKeys()
+    {
+        if (Modules.statusGame != StatusGame.menu) return;
+        if (Modules.totalSkis != oldValueSkis)
+        {
+            Modules.ShowPanelEffectAddPoint(Modules.totalSkis - oldValueSkis, GainPoint, parentSkis, 0.3f);
+            Invoke(nameof(UpdateNewTotalSkis), 0.3f);
+            oldValueSkis = Modules.totalSkis;
+        }
+        if (Modules.totalKey != oldValueKeys)
+        {
+            Modules.ShowPanelEffectAddPoint(Modules.totalKey - oldValueKeys, GainPoint, parentKey, 0.3f);
+            Invoke(nameof(UpdateNewTotalKey), 0.3f);
+            oldValueKeys = Modules.totalKey;
+        }
+    }
+
+    static readonly Vector3 GainPoint = new(0, 30, 0);
+
+    public void UpdateNewTotalSkis()
+    {
+        if (textSkis != null) textSkis.text = Modules.totalSkis.ToString();
+        if (textTotalSkis != null && textTotalSkis != textSkis) textTotalSkis.text = Modules.totalSkis.ToString();
+    }
+
+    public void UpdateNewTotalKey()
+    {
+        if (textKey != null) textKey.text = Modules.totalKey.ToString();
+        if (textTotalKeys != null && textTotalKeys != textKey) textTotalKeys.text = Modules.totalKey.ToString();
+    }
+
+    public void UpdateKeys()
+    {
+        if (textTotalKeySave != null) textTotalKeySave.text = Modules.totalKey.ToString();
+    }
+
+    public void UpdateNeedKeys(int total)
+    {
+        if (textNeedKeys != null) textNeedKeys.text = AllLanguages.Get(AllLanguages.playKeyNeed) + " " + total;
+    }
+
+    // ---- friend-to-beat panel ----
+
+    public void CheckAvatarEnemy()
+    {
+        if ((Modules.fbHighScore == null || Modules.fbHighScore.Count == 0) && Runtime < maxTime)
+        {
+            Runtime++;
+            Invoke(nameof(CheckAvatarEnemy), 1);
+            return;
+        }
+        Runtime = 0;
+        UpdateAvatarEnemy();
+    }
+
+    void UpdateAvatarEnemy()
+    {
+        if (Modules.statusGame != StatusGame.play && Modules.statusGame != StatusGame.flyScene && Modules.statusGame != StatusGame.bonusEffect) return;
+        if (Modules.startViewOnline)
+        {
+            SetActive(panelViewEnemy, true);
+            return;
+        }
+        var panel = panelHighScoreNow;
+        if (!GameObject.IsAlive(panel)) return;
+        panel.SetActive(true);
+        Modules.totalScoreNow = Modules.totalScore;
+        var avatar = Modules.GetChildObject(panel, "Avatar")?.GetComponent<Image>();
+        var label = Modules.GetChildObject(panel, "TextHighScore")?.GetComponent<Text>();
+        var scores = Modules.fbHighScore;
+        if (scores != null && scores.Count > 0 && Modules.fbNameEnemy?.Count > 0)
+        {
+            if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
+            if (Modules.fbAvatarEnemy?.Count > 0) LoadImage(Modules.fbAvatarEnemy[^1]);
+            if (label != null) label.text = Modules.fbNameEnemy[^1].ToUpperInvariant();
+            Modules.totalScoreNow = scores[^1];
+        }
+        else if (Modules.fbMyAvatar != null)
+        {
+            if (avatar != null) avatar.sprite = Modules.fbMyAvatar;
+            if (label != null) label.text = (Modules.fbName ?? "").ToUpperInvariant();
+        }
+        else
+        {
+            if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
+            if (label != null) label.text = AllLanguages.Get(AllLanguages.playHighScore);
+        }
+        if (textHighScore != null) textHighScore.text = MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)).ToString();
+    }
+
+    /// <summary>The friend's picture; the online layer supplies downloads, until then the panel keeps its own.</summary>
+    public void LoadImage(string url) => terrain?.LoadImage(url);
+
+    // ---- dialogs ----
+
+    /// <summary>True when no dialog is open.</summary>
+    public bool CheckNoMessageShow()
+    {
+        foreach (var box in OpenDialogOrder())
+            if (box != null && box.activeInHierarchy) return false;
+        return true;
+    }
+
+    IEnumerable<GameObject> OpenDialogOrder()
+    {
+        yield return mesSetting; yield return mesPauseGame; yield return mesSaveMeBox; yield return mesNotEnoughKey;
+        yield return getSkisBox; yield return getKeysBox; yield return missionsBox; yield return challengeBox;
+        yield return listLanguageBox; yield return mesCountTime; yield return rateBox; yield return shareFBBox;
+        yield return inviteFBBox; yield return networkBox; yield return roomBox; yield return findOpponentsBox;
+        yield return bonusFirstBox; yield return resultOnlineBox;
+    }
+
+    /// <summary>Button sound, the dialog on, "TriOpen".</summary>
+    public static bool OpenDialog(GameObject box)
+    {
+        if (!GameObject.IsAlive(box)) return false;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        box.SetActive(true);
+        box.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        return true;
+    }
+
+    public void ButtonPauseGameClick()
+    {
+        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        if (!GameObject.IsAlive(mesPauseGame)) return;
+        OpenDialog(mesPauseGame);
+        mesPauseGame.SendMessage("RefreshTexts");
+        Time.timeScale = 0;
+    }
+
+    public void ButtonSettingClick() => OpenDialog(mesSetting);
+    public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
+    public void ButtonSkisMenuClick() => OpenDialog(getSkisBox);
+    public void ButtonKeyMenuClick() => OpenDialog(getKeysBox);
+    public void ButtonMissionsClick() => OpenDialog(missionsBox);
+    public void ButtonChallengeClick() => OpenDialog(challengeBox);
+
+    /// <summary>The results page without a run behind it: the best score and the coins.</summary>
+    public void ButtonRankingClick()
+    {
+        if (!GameObject.IsAlive(containAchievement)) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        SetActive(containMainGame, false);
+        containAchievement.SetActive(true);
+        containAchievement.GetComponentInChildren<PageAchievement>()?.CallStart();
+    }
+
+    public void ButtonHeroClick() => OpenPage(containHeroConstruct);
+    public void ButtonShopClick() => OpenPage(containShopItem);
+
+    void OpenPage(GameObject page)
+    {
+        if (!GameObject.IsAlive(page)) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        SetActive(containMainGame, false);
+        page.SetActive(true);
+        page.SendMessage("CallStart");
+    }
+
+    // ---- texts ----
+
+    public void ChangeAllLanguage()
+    {
+        Set(textTapToPlay, AllLanguages.menuTapToPlay, FontRole.Title);
+        Set(textButMission, AllLanguages.menuMissions, FontRole.Title);
+        Set(textButChallenge, AllLanguages.menuChallenge, FontRole.Title);
+        Set(textButUpVideo, AllLanguages.menuUpVideo, FontRole.Title);
+        Set(textButTopRun, AllLanguages.menuTopRun, FontRole.Title);
+        Set(textButHero, AllLanguages.menuHero, FontRole.Title);
+        Set(textButShop, AllLanguages.menuShop, FontRole.Title);
+        Set(textButOnline, AllLanguages.menuOnline, FontRole.Title);
+        Set(textButApply, AllLanguages.menuApply, FontRole.Title);
+        Set(textButCancel, AllLanguages.menuCancel, FontRole.Title);
+        Set(textFindOpponents, AllLanguages.menuFindOpponents, FontRole.Title);
+        Set(textTitleBonusFirst, AllLanguages.playBonusTitle, FontRole.Title);
+        Set(textContentBonusFirst, AllLanguages.playBonusContent, FontRole.Body);
+        Set(textButtonBonusFirst, AllLanguages.playBonusButton, FontRole.Title);
+        Set(textNoteGetFree, AllLanguages.menuGetFree, FontRole.Body);
+        Set(textBestLabel, AllLanguages.topScore, FontRole.Title);
+        if (textNeedKeys != null) textNeedKeys.font = FontRole.Title;
+    }
+
+    static void Set(Text text, List<string> entry, FontRole font)
+    {
+        if (text == null || entry == null) return;
+        text.text = AllLanguages.Get(entry);
+        text.font = font;
+    }
+
+    // ---- small helpers ----
+
+    static void SetActive(GameObject go, bool value)
+    {
+        if (GameObject.IsAlive(go) && go.activeSelf != value) go.SetActive(value);
+    }
+
+    static bool ActiveSelf(GameObject go) => GameObject.IsAlive(go) && go.activeInHierarchy;
+}

@@ -1,0 +1,469 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>Builds the main page on the 480 x 800 canvas: the menu (logo, counters, big rounded
+/// buttons, tap to play) and the run HUD (score, coins, multiplier, best score, pause, item
+/// buttons, floating "+N", the friend to beat). Icons are drawn from shapes.</summary>
+public static class MainPageBuilder
+{
+    public static readonly Color Ink = new(0.08f, 0.1f, 0.2f);
+    public static readonly Color PanelDark = new(0.05f, 0.08f, 0.18f, 0.72f);
+    public static readonly Color Gold = new(1f, 0.84f, 0.2f);
+    public static readonly Color Orange = new(1f, 0.55f, 0.12f);
+    public static readonly Color Green = new(0.32f, 0.82f, 0.28f);
+    public static readonly Color Blue = new(0.2f, 0.55f, 0.98f);
+    public static readonly Color Pink = new(0.95f, 0.3f, 0.55f);
+    public static readonly Color Purple = new(0.55f, 0.35f, 0.95f);
+    public static readonly Color Teal = new(0.1f, 0.75f, 0.8f);
+
+    static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Left = new(0, 0.5f), Right = new(1, 0.5f);
+
+    /// <summary>The page's root (the main page container) with its canvas; fills the page's fields.</summary>
+    public static GameObject Build(PageMainGame page)
+    {
+        var root = new GameObject("ContainMainGame");
+        page.containMainGame = root;
+        var canvasGo = new GameObject("PageMainUI", root.transform) { layer = LayerMask.NameToLayer("UI") };
+        canvasGo.AddComponent<Canvas>().sortingOrder = 0;
+
+        BuildHud(page, canvasGo.transform);
+        BuildMenu(page, canvasGo.transform);
+
+        // The start flash: "TriPlay" plays it and calls the start of the run at its end.
+        var flash = UiBuild.Fill(canvasGo.transform, "StartFlash");
+        var flashImg = UiBuild.Image(flash, new Color(1, 1, 1, 0));
+        flashImg.raycastTarget = false;
+        var play = AnimationClip.Build("PageStart", 0.35f, WrapMode.Once)
+            .GraphicAlpha("StartFlash", 0f, 0f)
+            .GraphicAlpha("StartFlash", 0.12f, 0.35f, Ease.OutQuad)
+            .GraphicAlpha("StartFlash", 0.35f, 0f, Ease.InQuad);
+        var controller = AnimatorController.Dialog(play: play);
+        foreach (var st in controller.States)
+            if (st.name == AnimatorController.Play) st.AddEvent(1f, nameof(PageEvents.StartMainGame));
+        var animator = canvasGo.AddComponent<Animator>();
+        animator.controller = controller;
+        canvasGo.AddComponent<PageEvents>().page = page;
+        page.pageAnimator = animator;
+        return root;
+    }
+
+    // ---------------- the menu ----------------
+
+    static void BuildMenu(PageMainGame page, Transform canvas)
+    {
+        var menu = UiBuild.Fill(canvas, "ContainUIMenu");
+        page.containUIMenu = menu.gameObject;
+
+        // Tap to play: the whole screen behind the buttons.
+        var tapArea = UiBuild.Fill(menu, "TapToPlayArea");
+        UiBuild.Image(tapArea, new Color(0, 0, 0, 0));
+        Click(tapArea, () => page.ClickPlayGame(true), sound: false);
+
+        // The logo.
+        var logo = UiBuild.Node(menu, "Logo", UiBuild.Top, new Vector2(0, -150), new Vector2(440, 150));
+        var ribbon = UiBuild.Node(logo, "Ribbon", UiBuild.Center, new Vector2(0, -44), new Vector2(300, 38));
+        var ribbonImg = UiBuild.Image(ribbon, Pink, ImageShape.RoundedRectangle, 19);
+        ribbonImg.outline = 3; ribbonImg.outlineColor = Ink;
+        var sub = UiBuild.Text(ribbon, "MULTIPLAYER RUNNER", 20, Color.white, font: FontRole.Title);
+        sub.outline = 2; sub.outlineColor = Ink;
+        var titleNode = UiBuild.Node(logo, "Title", UiBuild.Center, new Vector2(0, 18), new Vector2(440, 90));
+        var title = UiBuild.Text(titleNode, "MARROWLINE", 66, Gold, font: FontRole.Title);
+        title.outline = 4; title.outlineColor = Ink; title.gradientBottom = Orange;
+
+        // Counters: hoverboards and keys, each with its "+" to the free-reward dialog.
+        page.textTotalSkis = page.textSkis = Counter(menu, "CounterSkis", new Vector2(14, -14), IconKind.Board, out page.parentSkis, page.ButtonSkisMenuClick);
+        page.textTotalKeys = page.textKey = Counter(menu, "CounterKeys", new Vector2(178, -14), IconKind.Key, out page.parentKey, page.ButtonKeyMenuClick);
+        var note = UiBuild.Node(menu, "NoteGetFree", TopLeft, new Vector2(14, -70), new Vector2(320, 26), new Vector2(0, 1));
+        page.textNoteGetFree = UiBuild.Text(note, "", 16, Color.white, TextAnchor.MiddleLeft);
+        page.textNoteGetFree.outline = 2; page.textNoteGetFree.outlineColor = Ink;
+
+        // Settings at the top right.
+        var settings = RoundButton(menu, "ButtonSetting", TopRight, new Vector2(-44, -44), 64, Blue, IconKind.Gear, page.ButtonSettingClick);
+        Enable(settings, false);
+
+        // Best score under the logo.
+        var best = UiBuild.Node(menu, "BestScore", UiBuild.Top, new Vector2(0, -262), new Vector2(250, 44));
+        var bestImg = UiBuild.Image(best, PanelDark, ImageShape.RoundedRectangle, 22);
+        bestImg.raycastTarget = false;
+        var bestLabelNode = UiBuild.Node(best, "Label", Left, new Vector2(14, 0), new Vector2(90, 36), new Vector2(0, 0.5f));
+        page.textBestLabel = UiBuild.Text(bestLabelNode, "SCORE", 18, Gold, TextAnchor.MiddleLeft, FontRole.Title);
+        var bestValue = UiBuild.Node(best, "Value", Right, new Vector2(-16, 0), new Vector2(140, 36), new Vector2(1, 0.5f));
+        page.textBestScore = UiBuild.Text(bestValue, "0000000", 24, Color.white, TextAnchor.MiddleRight, FontRole.Title);
+        page.textBestScore.outline = 2; page.textBestScore.outlineColor = Ink;
+
+        // Missions and challenge on the left.
+        var missions = PillButton(menu, "ButtonMissions", Left, new Vector2(84, 90), new Vector2(150, 54), Orange, IconKind.Flag, out page.textButMission, page.ButtonMissionsClick);
+        Enable(missions, false);
+        var challenge = PillButton(menu, "ButtonChallenge", Left, new Vector2(84, 26), new Vector2(150, 54), Purple, IconKind.Star, out page.textButChallenge, page.ButtonChallengeClick);
+        Enable(challenge, false);
+
+        // Tap to play, pulsing.
+        var tap = UiBuild.Node(menu, "TapToPlay", UiBuild.Bottom, new Vector2(0, 250), new Vector2(420, 70));
+        page.textTapToPlay = UiBuild.Text(tap, "Tap to play", 40, Color.white, font: FontRole.Title);
+        page.textTapToPlay.outline = 4; page.textTapToPlay.outlineColor = Ink;
+        page.textTapToPlay.gradientBottom = Gold;
+        page.textTapToPlay.raycastTarget = false;
+        tap.gameObject.AddComponent<Pulse>();
+        var finger = UiBuild.Node(tap, "Finger", UiBuild.Bottom, new Vector2(0, -30), new Vector2(44, 44));
+        var fingerImg = UiBuild.Image(finger, Color.white, ImageShape.Circle);
+        fingerImg.outline = 3; fingerImg.outlineColor = Ink; fingerImg.raycastTarget = false;
+
+        // The big buttons at the bottom.
+        float w = 104, gap = 8, x0 = -(w * 4 + gap * 3) / 2 + w / 2;
+        var top = BigButton(menu, "ButtonTopRun", new Vector2(x0, 96), Green, IconKind.Trophy, out page.textButTopRun, page.ButtonRankingClick);
+        var hero = BigButton(menu, "ButtonHero", new Vector2(x0 + (w + gap), 96), Orange, IconKind.Person, out page.textButHero, page.ButtonHeroClick);
+        var shop = BigButton(menu, "ButtonShop", new Vector2(x0 + 2 * (w + gap), 96), Pink, IconKind.Cart, out page.textButShop, page.ButtonShopClick);
+        var online = BigButton(menu, "ButtonOnline", new Vector2(x0 + 3 * (w + gap), 96), Blue, IconKind.Globe, out page.textButOnline, page.ButtonOnlineClick);
+        // Their pages come later: the buttons stand there disabled until then.
+        Enable(hero, false);
+        Enable(shop, false);
+        Enable(online, false);
+        _ = top;
+    }
+
+    // ---------------- the run HUD ----------------
+
+    static void BuildHud(PageMainGame page, Transform canvas)
+    {
+        var hud = UiBuild.Fill(canvas, "ContainUIPlay");
+        page.containUIPlay = hud.gameObject;
+
+        // The swipe area lies under every HUD button.
+        var swipe = UiBuild.Fill(hud, "SwipeArea");
+        UiBuild.Image(swipe, new Color(0, 0, 0, 0));
+        swipe.gameObject.AddComponent<SwipeArea>().page = page;
+
+        // Score, top right, with the multiplier badge.
+        var scorePanel = UiBuild.Node(hud, "PanelScore", TopRight, new Vector2(-12, -12), new Vector2(230, 56), new Vector2(1, 1));
+        var sp = UiBuild.Image(scorePanel, PanelDark, ImageShape.RoundedRectangle, 18);
+        sp.raycastTarget = false;
+        var scoreNode = UiBuild.Node(scorePanel, "TextScorePlay", Right, new Vector2(-14, 0), new Vector2(170, 50), new Vector2(1, 0.5f));
+        page.textScorePlay = UiBuild.Text(scoreNode, "0000000", 34, Color.white, TextAnchor.MiddleRight, FontRole.Title);
+        page.textScorePlay.outline = 3; page.textScorePlay.outlineColor = Ink;
+        var xNode = UiBuild.Node(scorePanel, "XPoint", Left, new Vector2(-6, 0), new Vector2(62, 62), new Vector2(1, 0.5f));
+        var xImg = UiBuild.Image(xNode, Orange, ImageShape.Circle);
+        xImg.outline = 3; xImg.outlineColor = Ink; xImg.raycastTarget = false;
+        page.textXPointPlay = UiBuild.Text(UiBuild.Fill(xNode, "TextXPointPlay"), "x1", 26, Color.white, font: FontRole.Title);
+        page.textXPointPlay.outline = 2; page.textXPointPlay.outlineColor = Ink;
+
+        // Coins under the score.
+        var coinPanel = UiBuild.Node(hud, "PanelCoin", TopRight, new Vector2(-12, -76), new Vector2(170, 44), new Vector2(1, 1));
+        UiBuild.Image(coinPanel, PanelDark, ImageShape.RoundedRectangle, 16).raycastTarget = false;
+        var coinIcon = UiBuild.Node(coinPanel, "Icon", Left, new Vector2(8, 0), new Vector2(32, 32), new Vector2(0, 0.5f));
+        Icon(coinIcon, IconKind.Coin);
+        var coinText = UiBuild.Node(coinPanel, "TextCoinPlay", Right, new Vector2(-14, 0), new Vector2(120, 40), new Vector2(1, 0.5f));
+        page.textCoinPlay = UiBuild.Text(coinText, "0", 28, Gold, TextAnchor.MiddleRight, FontRole.Title);
+        page.textCoinPlay.outline = 3; page.textCoinPlay.outlineColor = Ink;
+
+        // Best score, small, under the coins.
+        var bestNode = UiBuild.Node(hud, "PanelBest", TopRight, new Vector2(-12, -126), new Vector2(200, 28), new Vector2(1, 1));
+        var bestText = UiBuild.Text(bestNode, "", 18, Color.white, TextAnchor.MiddleRight, FontRole.Title);
+        bestText.outline = 2; bestText.outlineColor = Ink; bestText.raycastTarget = false;
+        bestNode.gameObject.AddComponent<BestScoreLine>().text = bestText;
+
+        // Pause, top left.
+        var pause = RoundButton(hud, "ButtonPause", TopLeft, new Vector2(42, -42), 64, Blue, IconKind.Pause, page.ButtonPauseGameClick);
+        page.buttonPause = pause;
+
+        // The friend to beat, under the pause button.
+        var friend = UiBuild.Node(hud, "PanelHighScoreNow", TopLeft, new Vector2(12, -90), new Vector2(190, 64), new Vector2(0, 1));
+        UiBuild.Image(friend, PanelDark, ImageShape.RoundedRectangle, 18).raycastTarget = false;
+        var avatar = UiBuild.Node(friend, "Avatar", Left, new Vector2(6, 0), new Vector2(52, 52), new Vector2(0, 0.5f));
+        var avImg = UiBuild.Image(avatar, new Color(0.85f, 0.9f, 1f), ImageShape.Circle);
+        avImg.outline = 2; avImg.outlineColor = Gold; avImg.raycastTarget = false;
+        Icon(UiBuild.Fill(avatar, "Face", 10), IconKind.Person);
+        var nameNode = UiBuild.Node(friend, "TextHighScore", TopLeft, new Vector2(64, -6), new Vector2(122, 24), new Vector2(0, 1));
+        var name = UiBuild.Text(nameNode, "", 15, Gold, TextAnchor.MiddleLeft, FontRole.Title);
+        name.outline = 2; name.outlineColor = Ink;
+        var toGo = UiBuild.Node(friend, "TextScoreToBeat", BottomLeft, new Vector2(64, 6), new Vector2(122, 28), new Vector2(0, 0));
+        page.textHighScore = UiBuild.Text(toGo, "", 22, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
+        page.textHighScore.outline = 2; page.textHighScore.outlineColor = Ink;
+        page.panelHighScoreNow = friend.gameObject;
+        friend.gameObject.SetActive(false);
+
+        // Power-up timers on the left (their panels fill it), item buttons bottom right.
+        page.containMesItems = UiBuild.Node(hud, "ContainMesItems", Left, new Vector2(10, -40), new Vector2(220, 420), new Vector2(0, 0.5f)).gameObject;
+        page.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-60, 70), new Vector2(96, 96)).gameObject;
+        page.panelShowBuyItems = ItemButtonTemplate(hud);
+
+        // Floating "+N".
+        var fx = UiBuild.Fill(hud, "ContainEffectAddPoint");
+        page.containEffectAddPoint = fx.gameObject;
+        page.panelEffectAddPoint = AddPointTemplate(hud);
+
+        // The first-run guide's panel (its steps are the guide's own).
+        var guide = UiBuild.Node(hud, "PanelGameGuide", UiBuild.Center, new Vector2(0, 60), new Vector2(400, 150));
+        var gtext = UiBuild.Text(UiBuild.Node(guide, "TextGuide", UiBuild.Top, new Vector2(0, -30), new Vector2(400, 56)), "", 34, Color.white, font: FontRole.Title);
+        gtext.outline = 3; gtext.outlineColor = Ink; gtext.raycastTarget = false;
+        var arrow = UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, 30), new Vector2(90, 40));
+        UiBuild.Image(arrow, Gold, ImageShape.RoundedRectangle, 18).raycastTarget = false;
+        var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Bottom, new Vector2(120, 30), new Vector2(40, 40));
+        UiBuild.Image(iconBuy, Teal, ImageShape.Circle).raycastTarget = false;
+        page.panelGameGuide = guide.gameObject;
+        guide.gameObject.SetActive(false);
+
+        hud.gameObject.SetActive(false);
+    }
+
+    static GameObject ItemButtonTemplate(RectTransform hud)
+    {
+        var node = UiBuild.Node(hud, "PanelShowBuyItems", BottomRight, Vector2.Zero, new Vector2(92, 92));
+        var img = UiBuild.Image(node, Teal, ImageShape.RoundedRectangle, 24);
+        img.outline = 4; img.outlineColor = Ink;
+        var button = node.gameObject.AddComponent<Button>();
+        button.pressedScale = 0.92f;
+        var buy = node.gameObject.AddComponent<ButtonItemBuy>();
+        button.onClick.AddListener(() => buy.ClickButton());
+        var icon = UiBuild.Fill(node, "Icon", 14);
+        var iconImg = UiBuild.Image(icon, new Color(1, 1, 1, 0));
+        iconImg.raycastTarget = false;
+        Icon(UiBuild.Fill(node, "ShapeHeadStart", 16), IconKind.Rocket);
+        Icon(UiBuild.Fill(node, "ShapeScoreBooster", 16), IconKind.Star);
+        var badge = UiBuild.Node(node, "Badge", TopRight, new Vector2(0, 0), new Vector2(40, 40));
+        var badgeImg = UiBuild.Image(badge, Pink, ImageShape.Circle);
+        badgeImg.outline = 2; badgeImg.outlineColor = Ink; badgeImg.raycastTarget = false;
+        var number = UiBuild.Text(UiBuild.Fill(badge, "Number"), "0", 20, Color.white, font: FontRole.Title);
+        number.outline = 2; number.outlineColor = Ink;
+        var iconLock = UiBuild.Fill(node, "IconLock", 0);
+        var lockImg = UiBuild.Image(iconLock, new Color(0.05f, 0.05f, 0.1f, 0.55f), ImageShape.RoundedRectangle, 24);
+        lockImg.raycastTarget = false;
+        lockImg.enabled = false;
+        var shackle = UiBuild.Node(iconLock, "Shackle", UiBuild.Center, new Vector2(0, 10), new Vector2(30, 30));
+        var sh = UiBuild.Image(shackle, new Color(0, 0, 0, 0), ImageShape.Circle);
+        sh.outline = 5; sh.outlineColor = Color.white; sh.raycastTarget = false;
+        var body = UiBuild.Node(iconLock, "Body", UiBuild.Center, new Vector2(0, -8), new Vector2(40, 30));
+        UiBuild.Image(body, Gold, ImageShape.RoundedRectangle, 6).raycastTarget = false;
+        shackle.gameObject.SetActive(false);
+        body.gameObject.SetActive(false);
+        var animator = node.gameObject.AddComponent<Animator>();
+        animator.controller = AnimatorController.Dialog(closeEndEvent: nameof(ButtonItemBuy.AddForeDown));
+        node.gameObject.SetActive(false);
+        return node.gameObject;
+    }
+
+    static GameObject AddPointTemplate(RectTransform hud)
+    {
+        var node = UiBuild.Node(hud, "PanelEffectAddPoint", UiBuild.Center, Vector2.Zero, new Vector2(160, 50));
+        var t = UiBuild.Text(UiBuild.Fill(node, "TextXPoint"), "+1", 32, Gold, font: FontRole.Title);
+        t.outline = 3; t.outlineColor = Ink; t.raycastTarget = false;
+        node.gameObject.AddComponent<FloatUp>();
+        node.gameObject.SetActive(false);
+        return node.gameObject;
+    }
+
+    // ---------------- pieces ----------------
+
+    static Text Counter(RectTransform parent, string name, Vector2 at, IconKind kind, out GameObject anchor, Action plus)
+    {
+        var node = UiBuild.Node(parent, name, TopLeft, at, new Vector2(150, 50), new Vector2(0, 1));
+        var bg = UiBuild.Image(node, PanelDark, ImageShape.RoundedRectangle, 25);
+        bg.raycastTarget = false;
+        var icon = UiBuild.Node(node, "Icon", Left, new Vector2(-4, 0), new Vector2(50, 50), new Vector2(0, 0.5f));
+        Icon(icon, kind);
+        var textNode = UiBuild.Node(node, "Text", Left, new Vector2(50, 0), new Vector2(60, 44), new Vector2(0, 0.5f));
+        var text = UiBuild.Text(textNode, "0", 26, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
+        text.outline = 2; text.outlineColor = Ink;
+        var plusNode = RoundButton(node, "Plus", Right, new Vector2(-22, 0), 38, Green, IconKind.Plus, plus);
+        Enable(plusNode, false);
+        anchor = UiBuild.Node(node, "Gain", UiBuild.Center, Vector2.Zero, new Vector2(10, 10)).gameObject;
+        return text;
+    }
+
+    static GameObject RoundButton(RectTransform parent, string name, Vector2 anchor, Vector2 at, float size, Color color, IconKind icon, Action click)
+    {
+        var node = UiBuild.Node(parent, name, anchor, at, new Vector2(size, size));
+        var img = UiBuild.Image(node, color, ImageShape.Circle);
+        img.outline = 3; img.outlineColor = Ink;
+        Icon(UiBuild.Fill(node, "Icon", size * 0.24f), icon);
+        Click(node, click);
+        return node.gameObject;
+    }
+
+    static GameObject PillButton(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, IconKind icon, out Text label, Action click)
+    {
+        var node = UiBuild.Node(parent, name, anchor, at, size);
+        var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, size.Y / 2);
+        img.outline = 3; img.outlineColor = Ink;
+        img.gradientBottom = Darker(color);
+        Icon(UiBuild.Node(node, "Icon", Left, new Vector2(8, 0), new Vector2(36, 36), new Vector2(0, 0.5f)), icon);
+        var textNode = UiBuild.Node(node, "Text", Right, new Vector2(-10, 0), new Vector2(size.X - 54, size.Y), new Vector2(1, 0.5f));
+        label = UiBuild.Text(textNode, name, 17, Color.white, TextAnchor.MiddleCenter, FontRole.Title);
+        label.outline = 2; label.outlineColor = Ink; label.bestFit = true;
+        Click(node, click);
+        return node.gameObject;
+    }
+
+    static GameObject BigButton(RectTransform parent, string name, Vector2 at, Color color, IconKind icon, out Text label, Action click)
+    {
+        var node = UiBuild.Node(parent, name, UiBuild.Bottom, at, new Vector2(104, 112));
+        var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, 26);
+        img.outline = 4; img.outlineColor = Ink;
+        img.gradientBottom = Darker(color);
+        Icon(UiBuild.Node(node, "Icon", UiBuild.Top, new Vector2(0, -40), new Vector2(54, 54)), icon);
+        var textNode = UiBuild.Node(node, "Text", UiBuild.Bottom, new Vector2(0, 20), new Vector2(98, 30));
+        label = UiBuild.Text(textNode, name, 19, Color.white, font: FontRole.Title);
+        label.outline = 2; label.outlineColor = Ink; label.bestFit = true;
+        Click(node, click);
+        return node.gameObject;
+    }
+
+    public static Button Click(RectTransform node, Action click, bool sound = true)
+    {
+        var b = node.gameObject.AddComponent<Button>();
+        b.pressedScale = 0.94f;
+        if (click != null) b.onClick.AddListener(click);
+        return b;
+    }
+
+    public static void Enable(GameObject button, bool on)
+    {
+        var b = button?.GetComponent<Button>();
+        if (b != null) b.interactable = on;
+    }
+
+    static Color Darker(Color c) => new(c.r * 0.72f, c.g * 0.72f, c.b * 0.72f, c.a);
+
+    public enum IconKind { Coin, Key, Board, Gear, Pause, Trophy, Person, Cart, Globe, Flag, Star, Plus, Rocket }
+
+    /// <summary>An icon drawn from circles and rounded rectangles inside the node.</summary>
+    public static void Icon(RectTransform node, IconKind kind)
+    {
+        Image Part(string n, Vector2 anchor, Vector2 pos, Vector2 size, Color c, ImageShape shape = ImageShape.RoundedRectangle, float r = 4, bool line = true)
+        {
+            var p = UiBuild.Node(node, n, anchor, pos, size);
+            var i = UiBuild.Image(p, c, shape, r);
+            i.raycastTarget = false;
+            if (line) { i.outline = 2; i.outlineColor = Ink; }
+            return i;
+        }
+        var C = UiBuild.Center;
+        var s = node.sizeDelta;
+        float u = MathF.Max(8, MathF.Min(s.X, s.Y)) / 40f;
+        Vector2 V(float x, float y) => new(x * u, y * u);
+        switch (kind)
+        {
+            case IconKind.Coin:
+                Part("Coin", C, V(0, 0), V(34, 34), Gold, ImageShape.Circle);
+                Part("Mark", C, V(0, 0), V(8, 18), Orange, r: 3, line: false);
+                break;
+            case IconKind.Key:
+                Part("Bow", C, V(-9, 6), V(22, 22), Gold, ImageShape.Circle);
+                Part("Shaft", C, V(6, -4), V(24, 7), Gold, r: 2);
+                Part("Bit", C, V(14, -10), V(6, 10), Gold, r: 1);
+                break;
+            case IconKind.Board:
+                Part("Deck", C, V(0, 0), V(38, 14), Teal, r: 7);
+                Part("Stripe", C, V(0, 0), V(22, 4), Color.white, r: 2, line: false);
+                Part("Glow", C, V(0, -11), V(28, 5), Pink, r: 2, line: false);
+                break;
+            case IconKind.Gear:
+                Part("Ring", C, V(0, 0), V(34, 34), Color.white, ImageShape.Circle);
+                Part("Hub", C, V(0, 0), V(14, 14), Blue, ImageShape.Circle);
+                break;
+            case IconKind.Pause:
+                Part("BarA", C, V(-7, 0), V(9, 30), Color.white, r: 3);
+                Part("BarB", C, V(7, 0), V(9, 30), Color.white, r: 3);
+                break;
+            case IconKind.Trophy:
+                Part("Cup", C, V(0, 6), V(28, 24), Gold, r: 10);
+                Part("Stem", C, V(0, -10), V(8, 10), Gold, r: 2);
+                Part("Base", C, V(0, -17), V(22, 6), Gold, r: 2);
+                break;
+            case IconKind.Person:
+                Part("Head", C, V(0, 9), V(18, 18), Color.white, ImageShape.Circle);
+                Part("Body", C, V(0, -11), V(30, 18), Color.white, r: 9);
+                break;
+            case IconKind.Cart:
+                Part("Basket", C, V(2, 4), V(30, 18), Color.white, r: 4);
+                Part("WheelA", C, V(-7, -12), V(9, 9), Color.white, ImageShape.Circle);
+                Part("WheelB", C, V(11, -12), V(9, 9), Color.white, ImageShape.Circle);
+                break;
+            case IconKind.Globe:
+                Part("Ball", C, V(0, 0), V(34, 34), new Color(0.6f, 0.9f, 1f), ImageShape.Circle);
+                Part("Land", C, V(-4, 4), V(14, 10), Green, r: 5, line: false);
+                Part("LandB", C, V(7, -7), V(10, 8), Green, r: 4, line: false);
+                break;
+            case IconKind.Flag:
+                Part("Pole", C, V(-10, 0), V(4, 32), Color.white, r: 1);
+                Part("Cloth", C, V(3, 7), V(22, 16), Color.white, r: 3);
+                break;
+            case IconKind.Star:
+                Part("Glow", C, V(0, 0), V(32, 32), Gold, ImageShape.Circle);
+                Part("Core", C, V(0, 0), V(12, 12), Color.white, ImageShape.Circle, line: false);
+                Part("RayH", C, V(0, 0), V(34, 6), Color.white, r: 3, line: false);
+                Part("RayV", C, V(0, 0), V(6, 34), Color.white, r: 3, line: false);
+                break;
+            case IconKind.Plus:
+                Part("H", C, V(0, 0), V(26, 8), Color.white, r: 3);
+                Part("V", C, V(0, 0), V(8, 26), Color.white, r: 3);
+                break;
+            case IconKind.Rocket:
+                Part("Body", C, V(0, 2), V(16, 30), Color.white, r: 8);
+                Part("Window", C, V(0, 6), V(8, 8), Blue, ImageShape.Circle);
+                Part("FinA", C, V(-9, -10), V(6, 12), Pink, r: 2);
+                Part("FinB", C, V(9, -10), V(6, 12), Pink, r: 2);
+                Part("Flame", C, V(0, -17), V(8, 8), Orange, ImageShape.Circle, line: false);
+                break;
+        }
+    }
+}
+
+/// <summary>Hands the page animator's clip events to the page.</summary>
+public sealed class PageEvents : Component
+{
+    public PageMainGame page;
+    public void StartMainGame() => page?.StartMainGame();
+}
+
+/// <summary>A gentle pulse of a node's scale (the tap-to-play text).</summary>
+public sealed class Pulse : Component
+{
+    public float amount = 0.06f, speed = 3.2f;
+    RectTransform rect;
+    protected override void Awake() => rect = GetComponent<RectTransform>();
+    protected override void Update()
+    {
+        if (rect == null) return;
+        float k = 1 + amount * MathF.Sin(Time.unscaledTime * speed);
+        rect.scale = new Vector2(k, k);
+    }
+}
+
+/// <summary>The floating "+N" rises and fades over its short life.</summary>
+public sealed class FloatUp : Component
+{
+    public float rise = 60, life = 0.6f;
+    RectTransform rect;
+    Vector2 start;
+    float t;
+    protected override void OnEnable()
+    {
+        rect = GetComponent<RectTransform>();
+        start = rect != null ? rect.anchoredPosition : Vector2.Zero;
+        t = 0;
+    }
+    protected override void Update()
+    {
+        if (rect == null) return;
+        t += Time.unscaledDeltaTime;
+        float k = Math.Clamp(t / life, 0, 1);
+        rect.anchoredPosition = start + new Vector2(0, rise * (1 - (1 - k) * (1 - k)));
+    }
+}
+
+/// <summary>The HUD's "BEST 0001234" line.</summary>
+public sealed class BestScoreLine : Component
+{
+    public Text text;
+    float shown = float.NaN;
+    int language = -1;
+    protected override void Update()
+    {
+        if (text == null || (shown == Modules.totalScore && language == Modules.indexLanguage)) return;
+        shown = Modules.totalScore;
+        language = Modules.indexLanguage;
+        text.text = AllLanguages.Get(AllLanguages.topBest) + " " + TerrainController.FormatScore(Modules.totalScore);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>The results page: after a run the run's score and coins, otherwise the best score
+/// and all coins; play again, home and shop. (Its online boards join it with the leaderboard.)</summary>
+public sealed class PageAchievement : Component
+{
+    public Text textKey, textCoin, textHighScore, textHighCoin, textPlay, textScore, textDoubleCoin, textNoName, textTitle, textBest;
+    public Button doubleCoin, buttonPlay, buttonHome, buttonShop;
+    /// <summary>Whether the page shows a run's result (it then offers to double the coins).</summary>
+    public bool afterRun;
+
+    public void CallStart()
+    {
+        ChangeAllLanguage();
+        afterRun = Modules.showScorePlay;
+        float score = afterRun ? Modules.scorePlayer : Modules.totalScore;
+        int coins = afterRun ? Modules.coinPlayer : Modules.totalCoin;
+        if (doubleCoin != null) doubleCoin.interactable = false;
+        if (textKey != null) textKey.text = Modules.totalKey.ToString();
+        if (textCoin != null) textCoin.text = Modules.totalCoin.ToString();
+        if (textBest != null) textBest.text = TerrainController.FormatScore(Modules.totalScore);
+        EffectUpScore.Start(textHighScore, MathX.RoundToInt(score));
+        EffectUpScore.Start(textHighCoin, coins);
+        Modules.showScorePlay = false;
+    }
+
+    public void ChangeAllLanguage()
+    {
+        Set(textPlay, AllLanguages.menuPlay);
+        Set(textScore, AllLanguages.topScore);
+        Set(textDoubleCoin, AllLanguages.topDoubleCoin);
+        Set(textTitle, AllLanguages.topResult);
+    }
+
+    static void Set(Text t, List<string> entry) { if (t != null) t.text = AllLanguages.Get(entry); }
+
+    /// <summary>Play again: the menu starts the next run at once.</summary>
+    public void ButtonPlayClick()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.PlayAudioClipFree(Modules.audioTapPlay, false);
+        Modules.autoTapPlay = true;
+        BackToMain();
+    }
+
+    public void ButtonGoHomeClick()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        BackToMain();
+    }
+
+    public void ButtonShopClick()
+    {
+        if (!GameObject.IsAlive(Modules.containShopItem)) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        Modules.containShopItem.SetActive(true);
+        Modules.containAchievement?.SetActive(false);
+        Modules.containShopItem.SendMessage("CallStart");
+    }
+
+    void BackToMain()
+    {
+        Modules.containMainGame?.SetActive(true);
+        Modules.containAchievement?.SetActive(false);
+        var page = PageMainGame.Instance;
+        if (page == null) return;
+        if (Modules.statusGame == StatusGame.over) page.ResetGame();
+        else page.CheckTapNow();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && Time.timeScale != 0) ButtonGoHomeClick();
+    }
+}
+
+/// <summary>The new-best page: the new best score counts up; a tap goes on to the results.</summary>
+public sealed class PageHighScore : Component
+{
+    public Text textTitleHighScore, textTapToContinue, textHighScore;
+    public float speedMove = 3;
+    public RectTransform badge;
+    float shownAt = -1;
+
+    public void CallStart()
+    {
+        ChangeAllLanguage();
+        EffectUpScore.Start(textHighScore, MathX.RoundToInt(Modules.totalScore));
+        shownAt = Time.unscaledTime;
+        if (badge != null)
+        {
+            badge.scale = new Vector2(0.3f, 0.3f);
+            Tweens.Scale(badge, Vector2.One, 0.45f, Ease.OutBack, unscaled: true);
+        }
+    }
+
+    public void ChangeAllLanguage()
+    {
+        if (textTitleHighScore != null) textTitleHighScore.text = AllLanguages.Get(AllLanguages.otherNewHighScore);
+        if (textTapToContinue != null) textTapToContinue.text = AllLanguages.Get(AllLanguages.otherTapContinue);
+    }
+
+    public void TapToContinue()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        MovePageOver();
+    }
+
+    public void MovePageOver()
+    {
+        if (Modules.totalMysteryBox > 0 && GameObject.IsAlive(Modules.containOpenBox))
+        {
+            Modules.nextPageOpenBox = "ShowAchievement";
+            Modules.containOpenBox.SetActive(true);
+            Modules.containHighScore?.SetActive(false);
+            Modules.containOpenBox.SendMessage("CallStart");
+            return;
+        }
+        Modules.containAchievement?.SetActive(true);
+        Modules.containHighScore?.SetActive(false);
+        Modules.containAchievement?.GetComponentInChildren<PageAchievement>()?.CallStart();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && Time.timeScale != 0) TapToContinue();
+    }
+}
