@@ -36,7 +36,6 @@ public static class MainScene
         track.listIndexScenesBonus = Cities.BonusRoadIndices();
         // World units per second per unit of speed: about 27 units a second at the start speed.
         track.numEditSpeed = 35;
-        camera.AddComponent<TrackStarter>();
 
         // Each scene's own sky and fog, blended when the track changes scene.
         var fog = camera.AddComponent<DistanceFog>();
@@ -58,15 +57,18 @@ public static class MainScene
         curved.minXBias = 5; curved.maxXBias = 25;
         curved.minYBias = 0; curved.maxYBias = 15;
 
-        var canvas = UiBuild.Canvas("PageMain");
-        var title = UiBuild.Node(canvas.transform, "Title", UiBuild.Top, new Vector2(0, -110), new Vector2(460, 100));
-        var t = UiBuild.Text(title, "MARROWLINE", 60, new Color(1f, 0.86f, 0.3f), font: FontRole.Title);
-        t.outline = 3;
-        t.outlineColor = new Color(0.3f, 0.1f, 0.02f);
-        t.gradientBottom = new Color(1f, 0.55f, 0.12f);
-        var sub = UiBuild.Node(canvas.transform, "Subtitle", UiBuild.Top, new Vector2(0, -165), new Vector2(460, 36));
-        var s = UiBuild.Text(sub, "Multiplayer Runner", 24, Color.white, font: FontRole.Title);
-        s.outline = 2;
+        // The main page lives on the camera; its pages and dialogs are canvases of their own.
+        if (!GameApp.Options.Ride)
+        {
+            var page = camera.AddComponent<PageMainGame>();
+            page.terrain = track;
+            MainPageBuilder.Build(page);
+            page.containAchievement = ResultPagesBuilder.BuildResults();
+            page.containHighScore = ResultPagesBuilder.BuildNewBest();
+            RunDialogsMount.Mount(page);
+            page.RefreshPublished();
+        }
+        else camera.AddComponent<TrackStarter>();
 
         HeroStage.Build(scene);
         foreach (var extend in Extensions) extend(scene);

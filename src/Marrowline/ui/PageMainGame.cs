@@ -90,6 +90,8 @@ public sealed partial class PageMainGame : Component
 
     protected override void Start()
     {
+        Publish();
+        ChangeAllLanguage();
         InvokeRepeating(nameof(EffectAddSkisKeys), 2, 2);
         // The advertising layer loads its next interstitial by itself.
         SetActive(parSpeedFly, false);
@@ -185,6 +187,7 @@ public sealed partial class PageMainGame : Component
         Modules.ResetGame();
         SyncThresholds();
         terrain?.ResetTerrain();
+        GetComponent<CameraController>()?.CallStart();
         CreateCharacters();
         CheckTapNow();
     }
@@ -219,7 +222,12 @@ public sealed partial class PageMainGame : Component
         Modules.PlayAudioClipFree(Modules.audioPoStart, false);
         SetActive(rateBox, false);
         SetActive(containUIMenu, false);
-        if (pageAnimator != null && pageAnimator.isActiveAndEnabled) pageAnimator.SetTrigger("TriPlay");
+        if (pageAnimator != null && pageAnimator.isActiveAndEnabled)
+        {
+            // A reset asked for in the same frame (a play-again) must not cut the start short.
+            pageAnimator.ResetTrigger("TriReset");
+            pageAnimator.SetTrigger("TriPlay");
+        }
         else StartMainGame();
     }
 
@@ -247,11 +255,11 @@ public sealed partial class PageMainGame : Component
         }
         runTimeAniStart = 0;
         mesAniStart = true;
-        if (GameObject.IsAlive(createEnemyLeft))
+        var enemy = Chaser;
+        if (enemy != null)
         {
-            createEnemyLeft.SendMessage("StartRunAnimation");
-            var c = createEnemyLeft.transform.position;
-            pointEnemyLeftTarget = new Vector3(c.X, c.Y, c.Z + 2);
+            enemy.CallAniNew(enemy.aniRun, StatusHero.run, true, 1, Modules.moreSpeedAni, Modules.maxSpeedAni);
+            pointEnemyLeftTarget = new Vector3(enemy.pointX, enemy.transform.position.Y, enemy.pointZNear);
         }
         Invoke(nameof(HideCarPolice), 5);
     }
@@ -367,7 +375,6 @@ public sealed partial class PageMainGame : Component
             createEnemyLeft = GameObject.Instantiate(enemyLeft, pointStartEnemyLeft + new Vector3(0, Modules.pointHeroTerrain, 0), Quaternion.Identity,
                 GameObject.IsAlive(containMainGame) ? containMainGame.transform : null);
             createEnemyLeft.SetActive(true);
-            createEnemyLeft.SendMessage("PlayIdleStart");
         }
     }
 
@@ -383,8 +390,15 @@ public sealed partial class PageMainGame : Component
             hero.SetupShowMenu(0);
             hero.ReStart();
         }
-        if (GameObject.IsAlive(createEnemyLeft)) createEnemyLeft.SendMessage("ArmChaser", Modules.mainCharacter);
+        var enemy = Chaser;
+        if (enemy != null)
+        {
+            enemy.oldDistanceEnemy = Modules.distanceEnemy;
+            enemy.ReStart(false);
+        }
     }
+
+    EnemyController Chaser => GameObject.IsAlive(createEnemyLeft) ? createEnemyLeft.GetComponent<EnemyController>() : null;
 
     public void HideCarPolice() => SetActive(carPolice, false);
 
@@ -423,6 +437,13 @@ public sealed partial class PageMainGame : Component
         if (rect != null) rect.anchoredPosition = new Vector2(pointX, pointY);
         var buy = button.GetComponent<ButtonItemBuy>() ?? button.AddComponent<ButtonItemBuy>();
         buy.codeItem = codeItem;
+        var click = button.GetComponent<Button>();
+        if (click != null)
+        {
+            // The copy's own button calls the copy (not the template the scene wired).
+            click.onClick.RemoveAllListeners();
+            click.onClick.AddListener(buy.ClickButton);
+        }
         var icon = Modules.GetChildObject(button, "Icon");
         var img = icon?.GetComponent<Image>();
         if (img != null && iconButton != null) img.sprite = iconButton;

@@ -24,6 +24,12 @@ public static class HeroStage
         // Riding the track is looking at the cities without a hero.
         if (GameApp.Options.Ride) return;
         Heroes.Register();
+        var page = GameObject.FindObjectOfType<PageMainGame>();
+        if (page != null)
+        {
+            UsePage(page);
+            return;
+        }
         var template = Modules.listHeroUse.FirstOrDefault(t => t != null && t.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse)
                        ?? Modules.listHeroUse.FirstOrDefault(t => t != null);
         if (template == null) return;
@@ -45,6 +51,26 @@ public static class HeroStage
         driver.moves = HeroScriptDriver.Parse(Script);
         // --autoplay: the run plays itself and continues after each crash.
         if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>().continueOnCrash = true;
+    }
+
+    /// <summary>With the main page in the scene the page makes the hero and the chaser each time it
+    /// opens the menu; a scripted or self-playing run then starts through its tap to play.</summary>
+    static void UsePage(PageMainGame page)
+    {
+        page.enemyLeft = ChaserModel.Create();
+        page.pointStartEnemyLeft = ChaserModel.PointStartMenu;
+        bool play = PlayOnStart || GameApp.Options.Autoplay;
+        if (!play) return;
+        Modules.gameGuide = "NO";
+        Modules.autoTapPlay = true;
+        var moves = HeroScriptDriver.Parse(Script);
+        PageMainGame.HeroStageHook = hero =>
+        {
+            var driver = hero.AddComponent<HeroScriptDriver>();
+            driver.moves = moves;
+            driver.startedByPage = true;
+            if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>().continueOnCrash = true;
+        };
     }
 
     /// <summary>The chaser stands beside the hero in the menu, in his standing clip.</summary>
@@ -89,9 +115,20 @@ public sealed class HeroScriptDriver : Component
 
     protected override void Start() => hero = GetComponent<HeroController>();
 
+    /// <summary>The main page starts the run (after its start sequence) and reads the keys itself.</summary>
+    public bool startedByPage;
+
     protected override void Update()
     {
         if (hero == null) return;
+        if (startedByPage)
+        {
+            if (Modules.statusGame != StatusGame.play && startTime < 0) return;
+            if (startTime < 0) startTime = Time.time;
+            float at = Time.time - startTime;
+            while (next < moves.Count && moves[next].time <= at) Swipe(moves[next++].move);
+            return;
+        }
         if (startTime < 0)
         {
             // Wait one frame for the track to be laid under the hero.

@@ -214,8 +214,7 @@ public static class MainPageBuilder
         img.outline = 4; img.outlineColor = Ink;
         var button = node.gameObject.AddComponent<Button>();
         button.pressedScale = 0.92f;
-        var buy = node.gameObject.AddComponent<ButtonItemBuy>();
-        button.onClick.AddListener(() => buy.ClickButton());
+        node.gameObject.AddComponent<ButtonItemBuy>();
         var icon = UiBuild.Fill(node, "Icon", 14);
         var iconImg = UiBuild.Image(icon, new Color(1, 1, 1, 0));
         iconImg.raycastTarget = false;

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Marrowline.Engine;
+using Xunit;
+
+namespace Marrowline.Tests;
+
+/// <summary>The booted game's main page driven by the scripted pointer and keys.</summary>
+[Collection("Global")]
+public sealed class MainPageTests : IDisposable
+{
+    HeadlessHost host;
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mainpage-" + Guid.NewGuid().ToString("N"));
+
+    public MainPageTests()
+    {
+        host = new HeadlessHost(seed: 5, dataDirectory: dataDir);
+        Modules.ResetToDefaults();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    PageMainGame Page => PageMainGame.Instance;
+    HeroController Hero => Modules.mainCharacter.GetComponent<HeroController>();
+
+    void BootToMenu()
+    {
+        GameApp.Boot(new GameOptions());
+        Assert.True(host.RunUntil(() => Page != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
+        host.Step(5);
+    }
+
+    /// <summary>The middle of a UI node on the screen.</summary>
+    static Vector2 ScreenOf(GameObject node)
+    {
+        var rt = node.GetComponent<RectTransform>();
+        var r = rt.GetCanvasRect();
+        var canvas = node.GetComponentInParent<Canvas>();
+        return UiInput.CanvasToScreen(canvas, new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+    }
+
+    void Tap(Vector2 at)
+    {
+        host.PointerDown(at);
+        host.Step();
+        host.PointerUp();
+        host.Step();
+    }
+
+    void Tap(GameObject node) => Tap(ScreenOf(node));
+
+    void StartRun()
+    {
+        Modules.gameGuide = "NO";
+        Tap(new Vector2(240, 400));
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10), "the run did not start");
+        host.Step(10);
+    }
+
+    [Fact]
+    public void A_tap_plays_the_start_animation_into_play_and_swaps_the_menu_for_the_hud()
+    {
+        BootToMenu();
+        Assert.True(Page.containUIMenu.activeSelf);
+        Assert.False(Page.containUIPlay.activeSelf);
+        Modules.gameGuide = "NO";
+        Tap(new Vector2(240, 400));
+        Assert.False(Page.containUIMenu.activeSelf);
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.start, 2), "no start sequence");
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10));
+        Assert.True(Page.containUIPlay.activeSelf);
+        Assert.Equal("x1", Modules.textXPointPlay.text);
+        host.StepSeconds(2);
+        Assert.Matches("^[0-9]{7}$", Modules.textScorePlay.text);
+        Assert.True(Modules.scorePlayer > 0);
+    }
+
+    [Fact]
+    public void One_touch_gives_one_swipe_and_a_press_on_a_hud_button_gives_none()
+    {
+        BootToMenu();
+        StartRun();
+        var hero = Hero;
+        // Press on the pause button and drag far to the right: no swipe reaches the hero.
+        var pause = ScreenOf(Page.buttonPause);
+        host.PointerDown(pause);
+        host.Step();
+        host.PointerMove(pause + new Vector2(200, 0));
+        host.Step(3);
+        host.PointerUp();
+        host.Step(20);
+        Assert.Equal(0, hero.numberLaneNew);
+
+        // A swipe on the open track changes lane once, however far the finger goes on.
+        var at = new Vector2(240, 300);
+        host.PointerDown(at);
+        host.Step();
+        host.PointerMove(at + new Vector2(60, 0));
+        host.Step(2);
+        host.PointerMove(at + new Vector2(200, 0));
+        host.Step(30);
+        host.PointerUp();
+        host.Step(30);
+        Assert.Equal(1, hero.numberLaneNew);
+    }
+
+    [Fact]
+    public void A_second_tap_within_the_time_and_distance_is_a_double_tap_and_a_late_one_is_a_new_first_tap()
+    {
+        BootToMenu();
+        StartRun();
+        var at = new Vector2(240, 300);
+        Tap(at);
+        Assert.Equal(at, Page.oldTap);
+        Tap(at + new Vector2(8, 0));
+        Assert.Equal(PageMainGame.NoTap, Page.oldTap);
+
+        Tap(at);
+        host.StepSeconds(0.3f);
+        Assert.Equal(PageMainGame.NoTap, Page.oldTap);
+        Tap(at);
+        Assert.Equal(at, Page.oldTap);
+
+        // Too far away for a double tap: a new first tap.
+        host.StepSeconds(0.3f);
+        Tap(at);
+        Tap(at + new Vector2(30, 0));
+        Assert.Equal(at + new Vector2(30, 0), Page.oldTap);
+    }
+
+    [Fact]
+    public void The_keyboard_swipes_and_escape_in_the_menu_acts_only_on_the_main_page()
+    {
+        BootToMenu();
+        int opened = 0;
+        var settings = new GameObject("Settings");
+        settings.SetActive(false);
+        Page.mesSetting = settings;
+        // Another page showing over the menu: Escape is not the main page's.
+        Modules.showScorePlay = false;
+        Page.ButtonRankingClick();
+        host.Step();
+        host.TapKey(Key.Escape);
+        Assert.False(settings.activeSelf);
+        // The results page's own back key went home.
+        Assert.True(Modules.containMainGame.activeSelf);
+        host.TapKey(Key.Escape);
+        if (settings.activeSelf) opened++;
+        Assert.Equal(1, opened);
+
+        settings.SetActive(false);
+        StartRun();
+        host.TapKey(Key.Right);
+        host.Step(30);
+        Assert.Equal(1, Hero.numberLaneNew);
+        host.TapKey(Key.A);
+        host.Step(30);
+        Assert.Equal(0, Hero.numberLaneNew);
+    }
+
+    /// <summary>Runs straight on until the first obstacle ends the run.</summary>
+    void RunIntoObstacle()
+    {
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.over, 90), "never crashed");
+    }
+
+    [Fact]
+    public void A_whole_run_crash_continue_crash_decline_results_and_back_with_coins_and_best_saved()
+    {
+        BootToMenu();
+        Modules.totalKey = 3;
+        Modules.totalScore = 1;
+        StartRun();
+        Modules.coinPlayer = 7;
+        RunIntoObstacle();
+
+        Assert.True(host.RunUntil(() => Modules.mesSaveMeBox.activeSelf, 5), "no continue offer");
+        host.Step(20);
+        Tap(Modules.GetChildObject(Modules.mesSaveMeBox, "ButtonPay"));
+        Assert.Equal(2, Modules.totalKey);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(1, Modules.timeSaveMe);
+        Assert.Equal("2", PlayerPrefs.GetString("SaveKey", ""));
+        Assert.True(host.RunUntil(() => !Modules.mesSaveMeBox.activeSelf, 2), "the offer did not close");
+
+        RunIntoObstacle();
+        float score = Modules.scorePlayer;
+        Assert.True(score > 1);
+        Assert.True(host.RunUntil(() => Modules.mesSaveMeBox.activeSelf, 5));
+        host.Step(20);
+        // A tap outside the card declines; the first decline brings the gift.
+        Tap(new Vector2(20, 20));
+        Assert.True(Modules.bonusFirstBox.activeSelf);
+        Assert.Equal(1, Modules.bonusFirst);
+        host.Step(20);
+        Tap(Modules.GetChildObject(Modules.bonusFirstBox, "ButtonOkay"));
+
+        // A new best: the new-best page first, then the results.
+        Assert.True(Modules.containHighScore.activeSelf);
+        Assert.False(Modules.containMainGame.activeSelf);
+        Assert.Equal(score, Modules.totalScore);
+        host.Step(30);
+        Assert.Equal(MathX.RoundToInt(score).ToString(), Modules.containHighScore.GetComponent<PageHighScore>().textHighScore.text);
+        Tap(new Vector2(240, 400));
+        Assert.True(Modules.containAchievement.activeSelf);
+        host.Step(30);
+        var results = Modules.containAchievement.GetComponent<PageAchievement>();
+        Assert.Equal(MathX.RoundToInt(score).ToString(), results.textHighScore.text);
+        Tap(results.buttonHome.gameObject);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(Modules.containMainGame.activeSelf);
+        Assert.True(Page.containUIMenu.activeSelf);
+
+        int coins = Modules.totalCoin;
+        Assert.True(coins >= 5000 + 7);
+        // The record read back from the store, as at the next launch.
+        PlayerPrefs.Reset();
+        Modules.ResetToDefaults();
+        Modules.CountLaunchAndLoad();
+        Assert.Equal(coins, Modules.totalCoin);
+        Assert.Equal(MathX.RoundToInt(score), MathX.RoundToInt(Modules.totalScore));
+        Assert.Equal(2, Modules.totalKey);
+    }
+
+    [Fact]
+    public void The_menu_hero_stands_where_the_last_run_ended_after_the_reset()
+    {
+        BootToMenu();
+        StartRun();
+        RunIntoObstacle();
+        Modules.HandleGameOver();
+        int saved = Modules.indexRunTerrain;
+        Page.ResetGame();
+        host.Step(3);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.Equal(saved, Modules.indexRunTerrain);
+        Assert.True(MathF.Abs(Modules.pointHeroTerrain - Modules.mainCharacter.transform.position.Y) < 0.5f,
+            $"{Modules.pointHeroTerrain} vs {Modules.mainCharacter.transform.position.Y}");
+        Assert.Equal("0", Modules.textCoinPlay.text);
+    }
+
+    [Fact]
+    public void Item_buttons_only_for_owned_consumables_with_a_lone_booster_at_the_bottom()
+    {
+        BootToMenu();
+        Modules.totalHeadStart = 0;
+        Modules.totalScoreBooster = 2;
+        StartRun();
+        var buttons = Modules.containButtonBuy.transform.Children.ToList();
+        Assert.Single(buttons);
+        Assert.Equal("scoreBooster", buttons[0].gameObject.GetComponent<ButtonItemBuy>().codeItem);
+        Assert.Equal(Vector2.Zero, buttons[0].gameObject.GetComponent<RectTransform>().anchoredPosition);
+        Tap(buttons[0].gameObject);
+        Assert.Equal(1, Modules.totalScoreBooster);
+        Assert.Equal("1", Modules.GetChildObject(buttons[0].gameObject, "Number").GetComponent<Text>().text);
+    }
+}
+
+/// <summary>The count-up effect on its own text.</summary>
+[Collection("Global")]
+public sealed class EffectUpScoreTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public EffectUpScoreTests() => Modules.ResetToDefaults();
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(3f)]
+    [InlineData(1234567f)]
+    [InlineData(0.3f)]
+    public void The_count_never_shows_more_than_its_target_and_ends_on_it_with_the_old_look(float target)
+    {
+        var go = new GameObject("T");
+        go.AddComponent<RectTransform>();
+        var text = go.AddComponent<Text>();
+        text.fontSize = 30;
+        text.color = Color.white;
+        var fx = go.AddComponent<EffectUpScore>();
+        fx.myText = text;
+        fx.StartEffect(target);
+        int final = MathX.RoundToInt(target);
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step(1, 0.02f);
+            Assert.True(int.Parse(text.text) <= final, $"{text.text} > {final}");
+        }
+        Assert.False(fx.mesEffect);
+        Assert.Equal(final.ToString(), text.text);
+        Assert.Equal(30, text.fontSize);
+        Assert.Equal(Color.white, text.color);
+    }
+}
