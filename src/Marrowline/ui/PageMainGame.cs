@@ -640,7 +640,7 @@ public sealed partial class PageMainGame : Component
         Set(textContentBonusFirst, AllLanguages.playBonusContent, FontRole.Body);
         Set(textButtonBonusFirst, AllLanguages.playBonusButton, FontRole.Title);
         Set(textNoteGetFree, AllLanguages.menuGetFree, FontRole.Body);
-        Set(textBestLabel, AllLanguages.topScore, FontRole.Title);
+        Set(textBestLabel, AllLanguages.topBest, FontRole.Title);
         if (textNeedKeys != null) textNeedKeys.font = FontRole.Title;
     }
 

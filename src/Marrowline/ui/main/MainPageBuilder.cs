@@ -88,7 +88,7 @@ public static class MainPageBuilder
         var bestImg = UiBuild.Image(best, PanelDark, ImageShape.RoundedRectangle, 22);
         bestImg.raycastTarget = false;
         var bestLabelNode = UiBuild.Node(best, "Label", Left, new Vector2(14, 0), new Vector2(90, 36), new Vector2(0, 0.5f));
-        page.textBestLabel = UiBuild.Text(bestLabelNode, "SCORE", 18, Gold, TextAnchor.MiddleLeft, FontRole.Title);
+        page.textBestLabel = UiBuild.Text(bestLabelNode, "BEST", 18, Gold, TextAnchor.MiddleLeft, FontRole.Title);
         var bestValue = UiBuild.Node(best, "Value", Right, new Vector2(-16, 0), new Vector2(140, 36), new Vector2(1, 0.5f));
         page.textBestScore = UiBuild.Text(bestValue, "0000000", 24, Color.white, TextAnchor.MiddleRight, FontRole.Title);
         page.textBestScore.outline = 2; page.textBestScore.outlineColor = Ink;
@@ -100,15 +100,12 @@ public static class MainPageBuilder
         Enable(challenge, false);
 
         // Tap to play, pulsing.
-        var tap = UiBuild.Node(menu, "TapToPlay", UiBuild.Bottom, new Vector2(0, 250), new Vector2(420, 70));
+        var tap = UiBuild.Node(menu, "TapToPlay", UiBuild.Bottom, new Vector2(0, 330), new Vector2(420, 70));
         page.textTapToPlay = UiBuild.Text(tap, "Tap to play", 40, Color.white, font: FontRole.Title);
         page.textTapToPlay.outline = 4; page.textTapToPlay.outlineColor = Ink;
         page.textTapToPlay.gradientBottom = Gold;
         page.textTapToPlay.raycastTarget = false;
         tap.gameObject.AddComponent<Pulse>();
-        var finger = UiBuild.Node(tap, "Finger", UiBuild.Bottom, new Vector2(0, -30), new Vector2(44, 44));
-        var fingerImg = UiBuild.Image(finger, Color.white, ImageShape.Circle);
-        fingerImg.outline = 3; fingerImg.outlineColor = Ink; fingerImg.raycastTarget = false;
 
         // The big buttons at the bottom.
         float w = 104, gap = 8, x0 = -(w * 4 + gap * 3) / 2 + w / 2;
@@ -209,7 +206,7 @@ public static class MainPageBuilder
 
     static GameObject ItemButtonTemplate(RectTransform hud)
     {
-        var node = UiBuild.Node(hud, "PanelShowBuyItems", BottomRight, Vector2.Zero, new Vector2(92, 92));
+        var node = UiBuild.Node(hud, "PanelShowBuyItems", UiBuild.Center, Vector2.Zero, new Vector2(92, 92));
         var img = UiBuild.Image(node, Teal, ImageShape.RoundedRectangle, 24);
         img.outline = 4; img.outlineColor = Ink;
         var button = node.gameObject.AddComponent<Button>();
@@ -339,6 +336,9 @@ public static class MainPageBuilder
         }
         var C = UiBuild.Center;
         var s = node.sizeDelta;
+        // A node stretched over its parent: its size is the parent's less the insets.
+        if (node.anchorMin != node.anchorMax && node.transform.parent?.gameObject.GetComponent<RectTransform>() is { } parentRect)
+            s = parentRect.sizeDelta + s;
         float u = MathF.Max(8, MathF.Min(s.X, s.Y)) / 40f;
         Vector2 V(float x, float y) => new(x * u, y * u);
         switch (kind)
