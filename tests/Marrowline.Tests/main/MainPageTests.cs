@@ -135,21 +135,19 @@ public sealed class MainPageTests : IDisposable
     public void The_keyboard_swipes_and_escape_in_the_menu_acts_only_on_the_main_page()
     {
         BootToMenu();
-        int opened = 0;
         var settings = new GameObject("Settings");
         settings.SetActive(false);
         Page.mesSetting = settings;
-        // Another page showing over the menu: Escape is not the main page's.
-        Modules.showScorePlay = false;
+        // With the results page over the menu, Escape is that page's: it goes home, no settings.
         Page.ButtonRankingClick();
         host.Step();
         host.TapKey(Key.Escape);
         Assert.False(settings.activeSelf);
-        // The results page's own back key went home.
         Assert.True(Modules.containMainGame.activeSelf);
+        Assert.False(Modules.containAchievement.activeSelf);
+        // On the main page itself it opens the settings; a second press finds a dialog open.
         host.TapKey(Key.Escape);
-        if (settings.activeSelf) opened++;
-        Assert.Equal(1, opened);
+        Assert.True(settings.activeSelf);
 
         settings.SetActive(false);
         StartRun();
@@ -159,6 +157,35 @@ public sealed class MainPageTests : IDisposable
         host.TapKey(Key.A);
         host.Step(30);
         Assert.Equal(0, Hero.numberLaneNew);
+    }
+
+    [Fact]
+    public void The_first_counter_tick_shows_the_whole_stock_as_a_gain()
+    {
+        BootToMenu();
+        Modules.totalKey = 4;
+        host.StepSeconds(2.1f);
+        var gains = Page.parentKey.transform.Children.Select(c => Modules.GetChildObject(c.gameObject, "TextXPoint")?.GetComponent<Text>()?.text).ToList();
+        Assert.Contains("+4", gains);
+        host.StepSeconds(0.5f);
+        Assert.Empty(Page.parentKey.transform.Children);
+        Assert.Equal("4", Page.textKey.text);
+    }
+
+    [Fact]
+    public void A_play_again_starts_the_next_run_from_the_reset_without_a_tap_or_a_rating_prompt()
+    {
+        BootToMenu();
+        var rate = new GameObject("Rate");
+        rate.SetActive(false);
+        Page.rateBox = rate;
+        Modules.totalUseGame = 5;
+        Modules.autoTapPlay = true;
+        Page.ResetGame();
+        Assert.False(Modules.autoTapPlay);
+        Assert.False(Page.containUIMenu.activeSelf);
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10));
+        Assert.False(rate.activeSelf);
     }
 
     /// <summary>Runs straight on until the first obstacle ends the run.</summary>
