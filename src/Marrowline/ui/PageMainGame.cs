@@ -588,7 +588,8 @@ public sealed partial class PageMainGame : Component
         if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
         if (!GameObject.IsAlive(mesPauseGame)) return;
         OpenDialog(mesPauseGame);
-        mesPauseGame.SendMessage("RefreshTexts");
+        // The pause dialog's own opening refreshes its texts and its share button.
+        mesPauseGame.SendMessage("ShowMessageBox");
         Time.timeScale = 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Marrowline.Engine;
 using static Marrowline.MainPageBuilder;
 
@@ -11,8 +12,54 @@ public static class RunDialogsMount
 {
     public static void Mount(PageMainGame page)
     {
+        MountRunDialogs(page);
+        MountTimerPanels(page);
         page.mesSaveMeBox ??= SaveMeStandIn.Build();
         page.bonusFirstBox ??= BonusFirstStandIn.Build(page);
+    }
+
+    /// <summary>The run dialogs' own set (save me, buy keys, gift, pause, countdown, banners,
+    /// cracked glass) on a canvas of their own over the HUD, when the game has them.</summary>
+    static void MountRunDialogs(PageMainGame page)
+    {
+        var builder = Type.GetType("Marrowline.RunDialogs")?.GetMethod("BuildAll", BindingFlags.Public | BindingFlags.Static, new[] { typeof(Transform) });
+        if (builder == null) return;
+        var canvas = UiBuild.Canvas("RunDialogs", 30);
+        object set;
+        try { set = builder.Invoke(null, new object[] { canvas.transform }); }
+        catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); return; }
+        if (set == null) return;
+        GameObject Get(string name) => set.GetType().GetField(name)?.GetValue(set) as GameObject;
+        page.panelCrackGlass = Get("panelCrackGlass");
+        page.panelBGEffectBonus = Get("panelBGEffectBonus");
+        page.panelTextEffectBonus = Get("panelTextEffectBonus");
+        page.panelTextEffectWinLose = Get("panelTextEffectWinLose");
+        page.mesSaveMeBox = Get("mesSaveMeBox");
+        page.mesNotEnoughKey = Get("mesNotEnoughKey");
+        page.bonusFirstBox = Get("bonusFirstBox");
+        page.mesPauseGame = Get("mesPauseGame");
+        page.mesCountTime = Get("mesCountTime");
+    }
+
+    /// <summary>The power-up timer panels in the HUD's column, when the game has them.</summary>
+    static void MountTimerPanels(PageMainGame page)
+    {
+        var builder = Type.GetType("Marrowline.PowerUpPanels")?.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .FirstOrDefault(m => m.Name == "Build" && m.GetParameters().Length >= 1 && m.GetParameters()[0].ParameterType == typeof(Transform));
+        if (builder == null || !GameObject.IsAlive(page.containUIPlay)) return;
+        var args = builder.GetParameters().Select(p => p.HasDefaultValue ? p.DefaultValue : null).ToArray();
+        args[0] = page.containUIPlay.transform;
+        object set;
+        try { set = builder.Invoke(null, args); }
+        catch (TargetInvocationException ex) { Debug.LogException(ex.InnerException ?? ex); return; }
+        if (set == null) return;
+        GameObject Get(string name) => set.GetType().GetField(name)?.GetValue(set) as GameObject;
+        var column = Get("containMesItems");
+        if (column == null) return;
+        if (GameObject.IsAlive(page.containMesItems) && page.containMesItems != column) GameObject.DestroyImmediate(page.containMesItems);
+        page.containMesItems = column;
+        page.panelShowEatItemsLeft = Get("panelShowEatItemsLeft");
+        page.panelShowEatItemsRight = Get("panelShowEatItemsRight");
     }
 
     /// <summary>The dialog animations on the card (the backdrop stays still and covers the screen).</summary>
