@@ -63,21 +63,6 @@ public static partial class AllLanguages
         "Hủy",
     };
 
-    public static readonly List<string> menuUpVideo = new()
-    {
-        "SHARE VIDEO",
-        "ПОДЕЛИТЬСЯ ВИДЕО",
-        "PARTAGER LA VIDÉO",
-        "VIDEO TEILEN",
-        "COMPARTIR VÍDEO",
-        "COMPARTILHAR VÍDEO",
-        "شارك الفيديو",
-        "動画を共有",
-        "동영상 공유",
-        "分享视频",
-        "CHIA SẺ VIDEO",
-    };
-
     public static readonly List<string> menuMissions = new()
     {
         "MISSIONS",
@@ -196,66 +181,6 @@ public static partial class AllLanguages
         "상대 찾기",
         "寻找对手",
         "TÌM ĐỐI THỦ",
-    };
-
-    public static readonly List<string> playBonusTitle = new()
-    {
-        "BONUS",
-        "БОНУС",
-        "BONUS",
-        "BONUS",
-        "BONO",
-        "BÔNUS",
-        "مكافأة",
-        "ボーナス",
-        "보너스",
-        "奖励",
-        "THƯỞNG",
-    };
-
-    public static readonly List<string> playBonusButton = new()
-    {
-        "OKAY",
-        "ХОРОШО",
-        "D'ACCORD",
-        "OKAY",
-        "DE ACUERDO",
-        "OK",
-        "حسنًا",
-        "OK",
-        "확인",
-        "好的",
-        "ĐỒNG Ý",
-    };
-
-    public static readonly List<string> playBonusContent = new()
-    {
-        "You get <color=orange>5000</color> coins and unlock the <color=green>Outspace SL</color> for the first time play.",
-        "Вы получаете <color=orange>5000</color> монет и открываете <color=green>Outspace SL</color> за первую игру.",
-        "Vous recevez <color=orange>5000</color> pièces et débloquez le <color=green>Outspace SL</color> pour votre première partie.",
-        "Du bekommst <color=orange>5000</color> Münzen und schaltest das <color=green>Outspace SL</color> für dein erstes Spiel frei.",
-        "Recibes <color=orange>5000</color> monedas y desbloqueas el <color=green>Outspace SL</color> por tu primera partida.",
-        "Você ganha <color=orange>5000</color> moedas e desbloqueia o <color=green>Outspace SL</color> na primeira partida.",
-        "تحصل على <color=orange>5000</color> عملة وتفتح <color=green>Outspace SL</color> لأول لعبة.",
-        "初めてのプレイで <color=orange>5000</color> コインと <color=green>Outspace SL</color> を獲得！",
-        "첫 플레이 보상으로 <color=orange>5000</color> 코인과 <color=green>Outspace SL</color>을 받습니다.",
-        "首次游戏获得 <color=orange>5000</color> 金币并解锁 <color=green>Outspace SL</color>。",
-        "Bạn nhận <color=orange>5000</color> xu và mở khóa <color=green>Outspace SL</color> cho lần chơi đầu tiên.",
-    };
-
-    public static readonly List<string> playKeyNeed = new()
-    {
-        "NEED KEYS:",
-        "НУЖНО КЛЮЧЕЙ:",
-        "CLÉS REQUISES :",
-        "SCHLÜSSEL NÖTIG:",
-        "LLAVES NECESARIAS:",
-        "CHAVES NECESSÁRIAS:",
-        "المفاتيح المطلوبة:",
-        "必要なカギ:",
-        "필요한 열쇠:",
-        "所需钥匙：",
-        "CẦN CHÌA KHÓA:",
     };
 
     public static readonly List<string> topScore = new()

@@ -206,7 +206,7 @@ public sealed class MainPageTests : IDisposable
 
         Assert.True(host.RunUntil(() => Modules.mesSaveMeBox.activeSelf, 5), "no continue offer");
         host.Step(20);
-        Tap(Modules.GetChildObject(Modules.mesSaveMeBox, "ButtonPay"));
+        Tap(Modules.GetChildObject(Modules.mesSaveMeBox, "ButtonSaveMe"));
         Assert.Equal(2, Modules.totalKey);
         Assert.Equal(StatusGame.play, Modules.statusGame);
         Assert.Equal(1, Modules.timeSaveMe);
@@ -223,7 +223,7 @@ public sealed class MainPageTests : IDisposable
         Assert.True(Modules.bonusFirstBox.activeSelf);
         Assert.Equal(1, Modules.bonusFirst);
         host.Step(20);
-        Tap(Modules.GetChildObject(Modules.bonusFirstBox, "ButtonOkay"));
+        Tap(Modules.GetChildObject(Modules.bonusFirstBox, "ButtonCloseBox"));
 
         // A new best: the new-best page first, then the results.
         Assert.True(Modules.containHighScore.activeSelf);

@@ -181,8 +181,10 @@ public static class MainPageBuilder
         friend.gameObject.SetActive(false);
 
         // Power-up timers on the left (their panels fill it), item buttons bottom right.
-        page.containMesItems = UiBuild.Node(hud, "ContainMesItems", Left, new Vector2(10, -40), new Vector2(220, 420), new Vector2(0, 0.5f)).gameObject;
-        page.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-60, 70), new Vector2(96, 96)).gameObject;
+        // Item buttons at the right, above the two columns of timer panels (which stack up from
+        // 170 units over the bottom edge).
+        page.containMesItems = UiBuild.Node(hud, "ContainMesItems", UiBuild.Bottom, new Vector2(0, 170), new Vector2(480, 240), new Vector2(0.5f, 0)).gameObject;
+        page.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-56, 470), new Vector2(96, 96)).gameObject;
         page.panelShowBuyItems = ItemButtonTemplate(hud);
 
         // Floating "+N".
