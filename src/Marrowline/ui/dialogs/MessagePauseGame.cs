@@ -75,7 +75,12 @@ public sealed class MessagePauseGame : RunDialog
         PlayButtonSound();
     }
 
-    protected override void OnBackKey() => ButtonCloseClick();
+    /// <summary>The back key resumes, unless the settings opened over the pause take it themselves.</summary>
+    protected override void OnBackKey()
+    {
+        if (GameObject.IsAlive(settingsBox) && settingsBox.activeInHierarchy) return;
+        ButtonCloseClick();
+    }
 
     /// <summary>Home: the run is abandoned; its coins are kept and its score counts as a best score.</summary>
     public void ButtonHomeClick()
