@@ -157,6 +157,12 @@ public sealed class MainPageTests : IDisposable
         host.TapKey(Key.A);
         host.Step(30);
         Assert.Equal(0, Hero.numberLaneNew);
+
+        // In the run Esc pauses; with the pause open it is the dialog's, not the page's.
+        host.TapKey(Key.Escape);
+        Assert.True(Page.mesPauseGame.activeSelf);
+        Assert.Equal(0, Time.timeScale);
+        Assert.False(Page.CheckNoMessageShow());
     }
 
     [Fact]

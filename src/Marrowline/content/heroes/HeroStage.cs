@@ -69,7 +69,11 @@ public static class HeroStage
             var driver = hero.AddComponent<HeroScriptDriver>();
             driver.moves = moves;
             driver.startedByPage = true;
-            if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>().continueOnCrash = true;
+            if (!GameApp.Options.Autoplay) return;
+            // It continues before the continue offer would open (a second after the crash at the earliest).
+            var pilot = hero.AddComponent<Autopilot>();
+            pilot.continueOnCrash = true;
+            pilot.continueDelay = 0.5f;
         };
     }
 
