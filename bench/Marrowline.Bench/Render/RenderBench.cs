@@ -48,8 +48,10 @@ public sealed class RenderBench : IBenchmark
             }
             var game = Measure(() => GameFrame(host), Warmup, GameSeconds);
             var pilot = Modules.mainCharacter?.GetComponent<Autopilot>();
+            var director = GameObject.Find("Autoplay")?.GetComponent<AutoplayDirector>();
+            int continues = director == null ? 0 : director.continuesBought + director.freeContinues;
             Console.WriteLine($"game: {game.Describe()}; {host.World.LastDrawCount} draws in the last frame" +
-                              (pilot != null ? $"; autopilot {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes, {pilot.continues} continues" : ""));
+                              (pilot != null ? $"; autopilot {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes, {continues} continues" : ""));
 
             // --shots DIR: a picture of each, to see that both draw the same scene.
             string shots = args.Length >= 2 && args[0] == "--shots" ? args[1] : null;

@@ -49,8 +49,12 @@ public static class HeroStage
         }
         var driver = hero.AddComponent<HeroScriptDriver>();
         driver.moves = HeroScriptDriver.Parse(Script);
-        // --autoplay: the run plays itself and continues after each crash.
-        if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>().continueOnCrash = true;
+        // --autoplay: the run plays itself, and the director answers what comes after a crash.
+        if (GameApp.Options.Autoplay)
+        {
+            hero.AddComponent<Autopilot>();
+            new GameObject("Autoplay").AddComponent<AutoplayDirector>();
+        }
     }
 
     /// <summary>With the main page in the scene the page makes the hero and the chaser each time it

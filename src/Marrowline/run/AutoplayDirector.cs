@@ -1,0 +1,82 @@
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>
+/// The rest of playing by itself, around the runs the <see cref="Autopilot"/> plays: it keeps an
+/// autopilot on whichever hero is running, and answers the run's dialogs as a player would, after
+/// a player's pause: the save-me offer is taken while the keys allow and declined otherwise, the
+/// not-enough-keys dialog is given up, the first-game-over gift is closed. Where the scene has no
+/// save-me offer at all it continues the run itself, for free. It lives on its own object, so it
+/// goes on acting while the main game's objects are hidden between runs.
+/// </summary>
+public sealed class AutoplayDirector : Component
+{
+    /// <summary>A player's pause before answering a dialog or continuing, in real seconds.</summary>
+    public float answerDelay = 0.8f;
+    public int continuesBought, declines, freeContinues, giftsClosed;
+
+    float waitingSince = -1;
+    object waitingFor;
+
+    protected override void Update()
+    {
+        if (Modules.statusGame == StatusGame.play) EnsurePilot();
+        var next = NextAnswer(out var act);
+        if (next == null) { waitingFor = null; return; }
+        if (next != waitingFor) { waitingFor = next; waitingSince = Time.unscaledTime; return; }
+        if (Time.unscaledTime - waitingSince < answerDelay) return;
+        waitingFor = null;
+        act();
+    }
+
+    /// <summary>The running hero gets an autopilot (the main page may put in a new hero for each run).</summary>
+    static void EnsurePilot()
+    {
+        var hero = Modules.mainCharacter;
+        if (!GameObject.IsAlive(hero) || hero.GetComponent<HeroController>() == null) return;
+        if (hero.GetComponent<Autopilot>() == null) hero.AddComponent<Autopilot>();
+    }
+
+    /// <summary>What is waiting for an answer now (null for nothing) and the answer.</summary>
+    object NextAnswer(out Action act)
+    {
+        act = null;
+        var gift = Showing<MessageBonusFirst>(Modules.bonusFirstBox);
+        if (gift != null)
+        {
+            act = () => { gift.ButtonCloseBox(); giftsClosed++; };
+            return gift;
+        }
+        var buyKeys = Showing<MessageBuyKeys>(Modules.mesNotEnoughKey);
+        if (buyKeys != null)
+        {
+            act = () => { buyKeys.ButtonCancel(); declines++; };
+            return buyKeys;
+        }
+        if (Modules.statusGame != StatusGame.over) return null;
+        var saveMe = Showing<MessageSaveMe>(Modules.mesSaveMeBox);
+        if (saveMe != null)
+        {
+            if (!saveMe.mesShow) return null;
+            act = () =>
+            {
+                if (Modules.totalKey >= Modules.RebornCost()) { saveMe.ButtonSaveMeClick(); continuesBought++; }
+                else { saveMe.PanelOutsideClick(); declines++; }
+            };
+            return saveMe;
+        }
+        if (GameObject.IsAlive(Modules.mesSaveMeBox)) return null; // the offer is on its way
+        var hero = Modules.mainCharacter?.GetComponent<HeroController>();
+        if (hero == null) return null;
+        act = () => { Autopilot.ContinueRun(hero); freeContinues++; };
+        return hero;
+    }
+
+    static T Showing<T>(GameObject box) where T : RunDialog
+    {
+        if (!GameObject.IsAlive(box) || !box.activeInHierarchy) return null;
+        var dialog = box.GetComponent<T>();
+        return dialog != null && dialog.CanAct ? dialog : null;
+    }
+}
