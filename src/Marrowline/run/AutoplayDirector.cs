@@ -5,16 +5,17 @@ namespace Marrowline;
 /// <summary>
 /// The rest of playing by itself, around the runs the <see cref="Autopilot"/> plays: it keeps an
 /// autopilot on whichever hero is running, and answers the run's dialogs as a player would, after
-/// a player's pause: the save-me offer is taken while the keys allow and declined otherwise, the
-/// not-enough-keys dialog is given up, the first-game-over gift is closed. Where the scene has no
-/// save-me offer at all it continues the run itself, for free. It lives on its own object, so it
-/// goes on acting while the main game's objects are hidden between runs.
+/// a player's pause: the menu's tap to play, the save-me offer taken while the keys allow and
+/// declined otherwise, the not-enough-keys dialog given up, the first-game-over gift closed, the
+/// new-best page tapped on and play again on the results page. Where the scene has no save-me
+/// offer at all it continues the run itself, for free. It lives on its own object, so it goes on
+/// acting while the main game's objects are hidden between runs.
 /// </summary>
 public sealed class AutoplayDirector : Component
 {
     /// <summary>A player's pause before answering a dialog or continuing, in real seconds.</summary>
     public float answerDelay = 0.8f;
-    public int continuesBought, declines, freeContinues, giftsClosed;
+    public int continuesBought, declines, freeContinues, giftsClosed, runsStarted;
 
     float waitingSince = -1;
     object waitingFor;
@@ -54,6 +55,25 @@ public sealed class AutoplayDirector : Component
             act = () => { buyKeys.ButtonCancel(); declines++; };
             return buyKeys;
         }
+        var best = Page<PageHighScore>(Modules.containHighScore);
+        if (best != null)
+        {
+            act = best.TapToContinue;
+            return best;
+        }
+        var results = Page<PageAchievement>(Modules.containAchievement);
+        if (results != null)
+        {
+            act = results.ButtonPlayClick;
+            return results;
+        }
+        var page = PageMainGame.Instance;
+        if (Modules.statusGame == StatusGame.menu && page != null && page.isActiveAndEnabled && !page.mesAniStart
+            && GameObject.IsAlive(page.containUIMenu) && page.containUIMenu.activeInHierarchy && page.CheckNoMessageShow())
+        {
+            act = () => { page.ClickPlayGame(true); runsStarted++; };
+            return page;
+        }
         if (Modules.statusGame != StatusGame.over) return null;
         var saveMe = Showing<MessageSaveMe>(Modules.mesSaveMeBox);
         if (saveMe != null)
@@ -71,6 +91,12 @@ public sealed class AutoplayDirector : Component
         if (hero == null) return null;
         act = () => { Autopilot.ContinueRun(hero); freeContinues++; };
         return hero;
+    }
+
+    static T Page<T>(GameObject container) where T : Component
+    {
+        if (!GameObject.IsAlive(container) || !container.activeInHierarchy) return null;
+        return container.GetComponentInChildren<T>();
     }
 
     static T Showing<T>(GameObject box) where T : RunDialog

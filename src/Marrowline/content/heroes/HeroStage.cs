@@ -53,9 +53,12 @@ public static class HeroStage
         if (GameApp.Options.Autoplay)
         {
             hero.AddComponent<Autopilot>();
-            new GameObject("Autoplay").AddComponent<AutoplayDirector>();
+            AddDirector();
         }
     }
+
+    /// <summary>Playing by itself goes on between runs: the director answers the dialogs and pages.</summary>
+    static void AddDirector() => new GameObject("Autoplay").AddComponent<AutoplayDirector>();
 
     /// <summary>With the main page in the scene the page makes the hero and the chaser each time it
     /// opens the menu; a scripted or self-playing run then starts through its tap to play.</summary>
@@ -73,12 +76,9 @@ public static class HeroStage
             var driver = hero.AddComponent<HeroScriptDriver>();
             driver.moves = moves;
             driver.startedByPage = true;
-            if (!GameApp.Options.Autoplay) return;
-            // It continues before the continue offer would open (a second after the crash at the earliest).
-            var pilot = hero.AddComponent<Autopilot>();
-            pilot.continueOnCrash = true;
-            pilot.continueDelay = 0.5f;
+            if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>();
         };
+        if (GameApp.Options.Autoplay) AddDirector();
     }
 
     /// <summary>The chaser stands beside the hero in the menu, in his standing clip.</summary>
