@@ -71,8 +71,8 @@ public static class ResultPagesBuilder
         var badge = UiBuild.Node(body, "Badge", UiBuild.Center, new Vector2(0, 110), new Vector2(300, 300));
         var rays = UiBuild.Image(UiBuild.Fill(badge, "Halo", -30), new Color(1, 1, 0.7f, 0.35f), ImageShape.Circle);
         rays.raycastTarget = false;
-        var disc = UiBuild.Image(UiBuild.Fill(badge, "Disc"), Gold, ImageShape.Circle);
-        disc.outline = 6; disc.outlineColor = Ink; disc.gradientBottom = Orange; disc.raycastTarget = false;
+        var disc = UiBuild.Image(UiBuild.Fill(badge, "Disc"), new Color(0.36f, 0.25f, 0.85f), ImageShape.Circle);
+        disc.outline = 6; disc.outlineColor = Ink; disc.gradientBottom = new Color(0.16f, 0.12f, 0.45f); disc.raycastTarget = false;
         Icon(UiBuild.Node(badge, "Trophy", UiBuild.Center, new Vector2(0, 20), new Vector2(160, 160)), IconKind.Trophy);
         page.badge = badge;
 
