@@ -276,6 +276,23 @@ public sealed class MainPageTests : IDisposable
     }
 
     [Fact]
+    public void The_friend_to_beat_panel_counts_down_to_the_best_and_goes_once_passed()
+    {
+        BootToMenu();
+        Modules.totalScore = 100000;
+        StartRun();
+        // Without rivals the check gives up after its retries and shows the player's own best.
+        Assert.True(host.RunUntil(() => Modules.panelHighScoreNow.activeSelf, 8), "no panel");
+        Assert.Equal(AllLanguages.Get(AllLanguages.playHighScore), Modules.GetChildObject(Modules.panelHighScoreNow, "TextHighScore").GetComponent<Text>().text);
+        host.Step(2);
+        int toGo = int.Parse(Modules.textHighScore.text);
+        Assert.InRange(toGo, 100000 - MathX.RoundToInt(Modules.scorePlayer) - 50, 100000 - MathX.RoundToInt(Modules.scorePlayer) + 50);
+        Modules.scorePlayer = 100001;
+        host.Step(2);
+        Assert.False(Modules.panelHighScoreNow.activeSelf);
+    }
+
+    [Fact]
     public void Item_buttons_only_for_owned_consumables_with_a_lone_booster_at_the_bottom()
     {
         BootToMenu();
