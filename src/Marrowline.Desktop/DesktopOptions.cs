@@ -39,7 +39,9 @@ public sealed class DesktopOptions
                                     bonus road is flown back over and run every half minute
           --play                    start a run at once (no guide); the arrow keys swipe
           --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
-                                    (L left, R right, U or J up, D down)
+                                    (L left, R right, U or J up, D down), and pickups
+                                    handed over as if taken ("magnet@2", "jetpack@4",
+                                    "skis@1" for the hoverboard)
           --fixed-dt [SECS]         advance every frame by SECS (default 1/60) instead of the
                                     real frame time; the screenshot and quit timers then count
                                     game seconds, so captures repeat exactly

@@ -10,7 +10,9 @@ namespace Marrowline.Bench;
 /// under high ones and changes lane before trains. A crash is continued at once (the obstacles
 /// near the hero cleared, as a continue does). Reports simulated frames per wall-clock second,
 /// and managed bytes allocated per frame, overall and in steady running (frames in play without
-/// a crash, a continue or a stumble).</summary>
+/// a crash, a continue, a stumble or a power-up beginning or ending). The run takes the cities'
+/// coins and power-ups as the autopilot meets them; the magnet's and the flights' steady frames are
+/// reported apart.</summary>
 public sealed class SimBench : IBenchmark
 {
     public string Name => "sim";
@@ -41,25 +43,34 @@ public sealed class SimBench : IBenchmark
         for (int i = 0; i < 600; i++) Frame(host, hero); // warm up: compile, fill caches, lay every kind
         pilot.ResetCounts();
 
-        long steadyBytes = 0, allBytes = 0;
-        int steadyFrames = 0, crashes = 0, stumbles = 0;
+        long steadyBytes = 0, allBytes = 0, magnetBytes = 0, flightBytes = 0;
+        int steadyFrames = 0, crashes = 0, stumbles = 0, powerUps = 0, magnetFrames = 0, flightFrames = 0;
+        int coins0 = Modules.coinPlayer;
         float distance0 = Modules.scorePlayer;
         var wall = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             int distance = Modules.distanceEnemy;
             var before = Modules.statusGame;
+            int flags = PowerUpFlags();
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             bool continued = Frame(host, hero);
             long used = GC.GetAllocatedBytesForCurrentThread() - b0;
             allBytes += used;
             bool stumbled = Modules.distanceEnemy < distance;
+            // A power-up beginning or ending is an event like a crash: its model is made or
+            // taken off, its timer panel made or closed.
+            int now = PowerUpFlags();
+            bool powerUpEvent = now != flags;
+            if ((now & ~flags) != 0) powerUps++;
             if (continued) crashes++;
             if (stumbled) stumbles++;
-            if (!continued && !stumbled && before == StatusGame.play && Modules.statusGame == StatusGame.play)
+            if (!continued && !stumbled && !powerUpEvent && before == StatusGame.play && Modules.statusGame == StatusGame.play)
             {
                 steadyBytes += used;
                 steadyFrames++;
+                if (Modules.useMagnet) { magnetBytes += used; magnetFrames++; }
+                if (Modules.useRocket || Modules.useCable || Modules.useJumper) { flightBytes += used; flightFrames++; }
             }
         }
         double seconds = wall.Elapsed.TotalSeconds;
@@ -69,10 +80,18 @@ public sealed class SimBench : IBenchmark
         double steady = steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0;
         Console.WriteLine($"simulated: {frames} frames ({minutes:0.#} min at 60 fps) in {seconds:0.00} s: {frames / seconds:0} frames per second");
         Console.WriteLine($"run: {Modules.scorePlayer - distance0:0} units; {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes ({pilot.coinMoves} for coins), {pilot.rampRides} ramps ridden; {stumbles} stumbles, {crashes} crashes continued");
+        Console.WriteLine($"pickups: {Modules.coinPlayer - coins0} coins this run, {powerUps} power-ups begun; steady frames with the magnet {magnetFrames} ({Per(magnetBytes, magnetFrames)} bytes each), in flight {flightFrames} ({Per(flightBytes, flightFrames)} bytes each)");
         Console.WriteLine($"allocated: {allBytes / (double)frames:0.0} bytes per frame overall, {steady:0.0} in {steadyFrames} steady frames");
         Console.WriteLine($"sim: {steady:0.0} bytes/frame");
         return 0;
     }
+
+    static string Per(long bytes, int frames) => frames > 0 ? (bytes / (double)frames).ToString("0.0") : "-";
+
+    /// <summary>The power-up flags of the record as bits.</summary>
+    static int PowerUpFlags() =>
+        (Modules.useSkis ? 1 : 0) | (Modules.usePower ? 2 : 0) | (Modules.useMagnet ? 4 : 0) | (Modules.useRocket ? 8 : 0) |
+        (Modules.useJumper ? 16 : 0) | (Modules.useXPoint ? 32 : 0) | (Modules.useCable ? 64 : 0) | (Modules.useBonus ? 128 : 0);
 
     /// <summary>One frame with the autopilot; a crash is continued. True when it continued.</summary>
     static bool Frame(HeadlessHost host, HeroController hero)

@@ -43,6 +43,9 @@ public static class GameSounds
         // An oncoming train's two-note horn.
         Add("audioHorn", new Synth(0.9f).Tone(Wave.Saw, 311, 311, 0, 0.85f, 0.4f, attack: 0.03f, decay: 1).Tone(Wave.Saw, 370, 370, 0, 0.85f, 0.35f, attack: 0.03f, decay: 1).Tone(Wave.Square, 155, 155, 0, 0.85f, 0.15f, attack: 0.03f, decay: 1));
         d["audioCoin"] = new Synth(0.2f).Tone(Wave.Sine, 1568, 1568, 0, 0.06f, 0.6f, decay: 2).Tone(Wave.Sine, 2093, 2093, 0.05f, 0.15f, 0.6f, decay: 3).Normalize().ToClip("audioCoin");
+        // A power-up taken: a rising sparkle of three notes.
+        d["audioEatItem"] = new Synth(0.35f).Tone(Wave.Triangle, 784, 784, 0, 0.1f, 0.5f, decay: 3).Tone(Wave.Triangle, 1047, 1047, 0.08f, 0.1f, 0.5f, decay: 3)
+            .Tone(Wave.Sine, 1568, 2093, 0.16f, 0.18f, 0.5f, decay: 3).Normalize().ToClip("audioEatItem");
         d["audioBackgrond"] = Music(120, new[] { 0, 3, 7, 10, 7, 3, 5, 8 }, 220f, "audioBackgrond");
         d["audioRoadBonus"] = Music(150, new[] { 0, 4, 7, 12, 7, 4, 9, 11 }, 262f, "audioRoadBonus");
         return d;

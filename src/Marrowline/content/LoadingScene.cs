@@ -28,6 +28,11 @@ public static class LoadingScene
         GameObject.DontDestroyOnLoad(poolTerrains);
         var poolOthers = new GameObject("PoolOthers");
         GameObject.DontDestroyOnLoad(poolOthers);
+        // The sky trail and the pickup effects live in the pickup pool, which survives the switch.
+        Pickups.BuildPool(poolOthers);
+        // The power-ups' accessories and the boards, where the hero finds them.
+        AccessoryModels.FillRecord();
+        if (Modules.listSkisUse == null || Modules.listSkisUse.Count == 0) Modules.listSkisUse = BoardModels.CreateAll();
 
         BuildPage(resources, poolTerrains, poolOthers);
     }
@@ -38,6 +43,9 @@ public static class LoadingScene
         var res = holder.AddComponent<ListResourcesGame>();
         for (int i = 0; i < EffectPlayers; i++)
             res.audioSource.Add(new GameObject("Effect " + i, holder.transform).AddComponent<AudioSource>());
+        // The looks of the mission tokens and the challenge letters.
+        res.listMissions.AddRange(PickupModels.MissionLooks());
+        res.listChallenge.AddRange(PickupModels.ChallengeLooks());
         foreach (var f in typeof(ListResourcesGame).GetFields())
             if (f.FieldType == typeof(AudioClip)) f.SetValue(res, GameSounds.Get(f.Name));
         GameObject.DontDestroyOnLoad(holder);

@@ -55,8 +55,7 @@ public static partial class Modules
         DestroyChildren(containButtonBuy);
         DestroyChildren(containMesItems);
         if (textXPointPlay != null) textXPointPlay.text = "x" + xPointPlayer;
-        if (GameObject.IsAlive(poolOthers))
-            foreach (var item in poolOthers.GetComponentsInChildren<ItemInformation>(true)) item.gameObject.SendMessage("ResetItem");
+        HighItemsController.Current?.ResetAllItems();
         startViewOnline = false;
     }
 
@@ -84,8 +83,7 @@ public static partial class Modules
         totalKey -= (int)cost;
         SaveKey();
         var hero = GameObject.IsAlive(mainCharacter) ? mainCharacter.GetComponent<HeroController>() : null;
-        // The hero's pickup handling clears its power-ups (a hero without it has none to clear).
-        mainCharacter?.SendMessage("ResetItemUse");
+        hero?.ResetItemUse();
         RebornGame();
         hero?.ReStart();
         if (GameObject.IsAlive(parReborn))
@@ -151,7 +149,7 @@ public static partial class Modules
             var item = c.gameObject.GetComponent<ItemInformation>();
             if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
             {
-                item.gameObject.SendMessage("ResetItem");
+                item.ResetItem();
                 item.gameObject.SetActive(false);
             }
         }

@@ -107,10 +107,13 @@ public sealed partial class HeroController
     /// <summary>Name of the bonus screen effect's state once it covers the screen.</summary>
     public const string BonusEffectShowState = "BGEffectBonusRoadShow";
 
+    /// <summary>Whether the bonus screen effect covers the screen; a scene without the effect (or
+    /// without its animator) does not wait for it.</summary>
     static bool EffectBonusShowing()
     {
         var effect = Modules.panelBGEffectBonus;
-        return GameObject.IsAlive(effect) && effect.GetComponent<Animator>() is { } a && a.IsInState(BonusEffectShowState);
+        if (!GameObject.IsAlive(effect) || effect.GetComponent<Animator>() is not { } a) return true;
+        return a.IsInState(BonusEffectShowState);
     }
 
     /// <summary>Behind the bonus screen effect: the hero disappears, the track switches to the
@@ -128,7 +131,7 @@ public sealed partial class HeroController
         cam?.GetComponent<TerrainController>()?.SetBonusScene();
         HeroCamera?.SetPointAngle(new Vector3(0, 19.5f, -5.5f), new Vector3(25, 0, 0), Modules.timeShowChest, 1);
         if (cam != null) Modules.PlayAudioClipLoop(Modules.audioRoadBonus, cam.transform);
-        Modules.panelBGEffectBonus.GetComponent<Animator>()?.SetTrigger("TriClose");
+        if (GameObject.IsAlive(Modules.panelBGEffectBonus)) Modules.panelBGEffectBonus.GetComponent<Animator>()?.SetTrigger("TriClose");
     }
 
     /// <summary>The bonus road is laid: the hero shows again and falls onto it.</summary>

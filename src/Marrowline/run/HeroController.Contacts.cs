@@ -173,7 +173,8 @@ public sealed partial class HeroController
         bool left = side == TypeCollider.left;
         handleJumpSkisWall = left ? 1 : 2;
         SetAniWall(left);
-        // Completed with the pickups: the board's sparks play on that side while it rides.
+        // The board's sparks on that side.
+        if (GameObject.IsAlive(skisNow)) skisNow.GetComponent<PlaySparksSkis>()?.PlayParticle(left);
         doneMoveLeftRight = stopMoveLeftRight = true;
     }
 
@@ -279,8 +280,7 @@ public sealed partial class HeroController
             var item = c.gameObject.GetComponent<ItemInformation>();
             if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
             {
-                // The pickup's own reset, called by name so that a pickup without one is simply hidden.
-                item.gameObject.SendMessage("ResetItem");
+                item.ResetItem();
                 item.gameObject.SetActive(false);
             }
         }

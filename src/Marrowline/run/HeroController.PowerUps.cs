@@ -10,9 +10,9 @@ public interface IPowerUpPanel
     void RemovePanel(bool handleContentInput);
 }
 
-// The ends of the power-ups that the hero's own motion needs (a flight ends at the top of its
-// last jump, the hoverboard is lost in a crash), the timer panels as the hero reads them, and the
-// ceiling test for the hoverbike. The pickups add the starts and the rest of each power-up.
+// The power-ups' ends (their timer panels call them when they run out, a flight ends at the top of
+// its last jump, the hoverboard is lost in a crash), the timer panels as the hero reads them, the
+// flight effect and the ceiling test for the hoverbike. The starts are in the Items part.
 public sealed partial class HeroController
 {
     /// <summary>Whether a timer panel of that power-up is showing.</summary>
@@ -59,6 +59,34 @@ public sealed partial class HeroController
         if (setAni) SetAniRemoveSkis();
     }
 
+    /// <summary>The sneakers end: both shoes come off.</summary>
+    public void RemovePowerItem()
+    {
+        Modules.usePower = false;
+        Modules.RemoveModelUseItem(transform, "ShoeLeft");
+        Modules.RemoveModelUseItem(transform, "ShoeRight");
+    }
+
+    /// <summary>The magnet ends: it leaves the hand (its pulls in progress end uncounted) and
+    /// (with <paramref name="setAni"/>) the run mode follows.</summary>
+    public void RemoveMagnetItem(bool setAni)
+    {
+        Modules.useMagnet = false;
+        Modules.RemoveModelUseItem(transform, "Magnet");
+        if (setAni) SetAniRemoveMagnet();
+    }
+
+    /// <summary>The x2 ends: what it added comes off the multiplier, once.</summary>
+    public void RemoveXPointItem()
+    {
+        if (Modules.useXPoint)
+        {
+            Modules.xPointPlayer -= Modules.numberXpoint;
+            UpdateXPoint();
+        }
+        Modules.useXPoint = false;
+    }
+
     public void RemoveRocketItem(bool setAni)
     {
         Modules.useRocket = false;
@@ -79,18 +107,51 @@ public sealed partial class HeroController
         EndFlight(setAni);
     }
 
-    /// <summary>After a flight: its end clip and the ground mode, the track's normal speed and the
-    /// collider's normal width.</summary>
+    /// <summary>After a flight: its end clip and the ground mode, then the end of the flight effect.</summary>
     void EndFlight(bool setAni)
     {
         if (setAni) SetAniRemoveJumperRocketCable();
+        RemoveEffectItemFly();
+    }
+
+    /// <summary>A flight begins: the track runs <see cref="Modules.speedAddUseRocket"/> ×
+    /// <paramref name="speedMore"/> times faster, the speed particles play and the body's collider
+    /// is twice as wide (it sweeps the sky trail's coins).</summary>
+    public void CreateEffectItemFly(float speedMore)
+    {
+        Modules.speedAddMoreUse = Modules.speedAddUseRocket * speedMore;
+        SetSpeedParticles(true);
+        SetColliderWidth(2 * originScaleX);
+    }
+
+    /// <summary>The flight effect ends: normal speed, no particles, the normal collider.</summary>
+    public void RemoveEffectItemFly()
+    {
         Modules.speedAddMoreUse = 1;
-        // Completed with the scene effects: the speed particles stop here.
-        if (myCollider != null)
+        SetSpeedParticles(false);
+        SetColliderWidth(originScaleX);
+    }
+
+    void SetColliderWidth(float x)
+    {
+        if (myCollider == null) return;
+        var t = myCollider.transform;
+        t.localScale = new System.Numerics.Vector3(x, t.localScale.Y, t.localScale.Z);
+    }
+
+    /// <summary>Plays or stops the speed particles of a flight (<see cref="Modules.parSpeedFly"/>), when the scene has them.</summary>
+    static void SetSpeedParticles(bool on)
+    {
+        var par = Modules.parSpeedFly;
+        if (!GameObject.IsAlive(par)) return;
+        var burst = par.GetComponent<SparkBurst>();
+        if (on)
         {
-            var t = myCollider.transform;
-            t.localScale = new System.Numerics.Vector3(originScaleX, t.localScale.Y, t.localScale.Z);
+            par.SetActive(true);
+            burst?.Play();
         }
+        else if (burst != null) burst.Stop();
+        else par.SetActive(false);
     }
 
     /// <summary>Every 0.5 s from the run start: under a ceiling the hoverbike is locked.</summary>
@@ -104,7 +165,4 @@ public sealed partial class HeroController
         }
         if (hit.collider.gameObject.layer != 0) Modules.SetAllowHoverbike(false);
     }
-
-    /// <summary>Ends the bonus road: 0 by falling off it, 1 by a crash, 2 through its reward box.</summary>
-    partial void SetDownBonusRoad(int typeAni);
 }

@@ -13,9 +13,27 @@ public static class AccessoryModels
 {
     public const string ShoeLeftName = "ShoeLeft", ShoeRightName = "ShoeRight", MagnetName = "Magnet", RocketName = "Rocket", CableName = "Cable";
 
-    public static GameObject ShoeLeft() => Make(ShoeLeftName, PickupMeshes.Shoe(), AccessoryRules.Shoe(left: true));
+    /// <summary>The left sneaker; it also takes the coins the hero jumps over in its lane.</summary>
+    public static GameObject ShoeLeft() => WithMagnet(Make(ShoeLeftName, PickupMeshes.Shoe(), AccessoryRules.Shoe(left: true)), TypeMagnet.sneaker);
     public static GameObject ShoeRight() => Make(ShoeRightName, PickupMeshes.Shoe(), AccessoryRules.Shoe(left: false));
-    public static GameObject Magnet() => Make(MagnetName, AccessoryMeshes.HeldMagnet(), AccessoryRules.Magnet());
+    /// <summary>The magnet in the hand, pulling every revealed coin within its radius toward itself.</summary>
+    public static GameObject Magnet() => WithMagnet(Make(MagnetName, AccessoryMeshes.HeldMagnet(), AccessoryRules.Magnet()), TypeMagnet.magnet);
+
+    /// <summary>Coins a magnet reaches: within this radius.</summary>
+    public const float MagnetRadius = 10;
+    /// <summary>A pulled coin's step per physics step (about 30 units a second) and the distance at which it is taken.</summary>
+    public const float PullStep = 0.6f, PullEnd = 0.6f;
+
+    /// <summary>Gives an accessory (or a board) its coin magnet of the given kind.</summary>
+    public static GameObject WithMagnet(GameObject root, TypeMagnet kind)
+    {
+        var magnet = root.AddComponent<MagnetController>();
+        magnet.typeMagnet = kind;
+        magnet.radiusMagnet = MagnetRadius;
+        magnet.speedMove = PullStep;
+        magnet.radiusEnd = PullEnd;
+        return root;
+    }
     public static GameObject Cable() => Make(CableName, AccessoryMeshes.Hoverbike(), AccessoryRules.Cable());
 
     /// <summary>The jetpack, its flames flickering on their own.</summary>

@@ -42,6 +42,9 @@ public static class BoardModels
         root.AddComponent<ItemAddHero>().setupItem.AddRange(AccessoryRules.Board());
         var model = new GameObject("Mesh", root.transform);
         model.AddComponent<MeshRenderer>().mesh = BoardMesh(look);
+        // The board takes the coins the hero jumps over in its lane, and sparks on a wall ride.
+        AccessoryModels.WithMagnet(root, TypeMagnet.hoverboard);
+        PickupEffects.BoardSparksOn(root);
         return root;
     }
 

@@ -42,12 +42,15 @@ public static class Downtown
             l.Low(-1, 8);
             l.Coins(1, -15, 10);
             l.Signals(15);
+            l.Gate(-15);
+            l.Chance(TypeItems.missions, -1, -12, Lay.TokenPercent);
         }));
         city.Templates.Add(Finish(S("d01", 30, 22).Alternatives(50, "d06"), kit, l =>
         {
             l.Slow(-1, -5);
             l.Slow(1, -5, 50, l.ItemInstead(TypeItems.sneaker, 1, -5));
             l.Coins(0, -12, 8);
+            l.Chance(TypeItems.headStart, -1, 8, Lay.ConsumablePercent);
         }));
         city.Templates.Add(Finish(S("d02", 50, 23).NotInMenu(), kit, l =>
         {
@@ -86,6 +89,7 @@ public static class Downtown
             l.Low(-1, 0);
             l.Low(1, 0);
             l.Coins(0, -6, 4);
+            l.Chance(TypeItems.balloon, 0, 7, Lay.BalloonPercent);
         }));
         city.Templates.Add(Finish(S("d07", 50, 28).Alternatives(0, "d02"), kit, l =>
         {
@@ -94,6 +98,7 @@ public static class Downtown
             l.Over(-1, -5);
             l.Coins(-1, 5, 5);
             l.Item(TypeItems.xpoint, -1, 18);
+            l.Chance(TypeItems.challenge, 1, 18, Lay.TokenPercent);
         }));
         city.Templates.Add(Finish(S("d08", 40, 29), kit, l =>
         {
@@ -101,6 +106,7 @@ public static class Downtown
             l.Over(1, 0);
             l.Low(-1, 10);
             l.Item(TypeItems.hoverbike, 0, 12);
+            l.Chance(TypeItems.scoreBooster, -1, -4, Lay.ConsumablePercent);
             l.Coins(1, 6, 5);
         }));
         city.Templates.Add(Finish(S("d09", 30, 30), kit, l =>
@@ -108,7 +114,7 @@ public static class Downtown
             l.Low(-1, -6);
             l.Low(1, -6);
             l.Coins(0, -12, 4);
-            l.Item(TypeItems.roadBonus, 0, 6);
+            l.Chance(TypeItems.roadBonus, 0, 6, Lay.RoadBonusPercent);
         }));
 
         city.Codes.AddRange("d00 d01 d02 d03 d04 d05 d06 d01 d07 d08 d02 d09 d03".Split(' '));

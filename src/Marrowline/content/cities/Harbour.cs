@@ -41,6 +41,7 @@ public static class Harbour
             l.Low(0, 4);
             l.CoinArc(0, 4, 5);
             l.Coins(-1, -10, 5);
+            l.Chance(TypeItems.headStart, 1, 8, Lay.ConsumablePercent);
         }));
         city.Templates.Add(Finish(S("h01", 40, 2).Alternatives(0, "h07"), kit, l =>
         {
@@ -49,6 +50,7 @@ public static class Harbour
             l.Low(0, 0, 70, line.gameObject);
             l.Coins(-1, -15, 8);
             l.Over(-1, 14);
+            l.Chance(TypeItems.hoverboard, 0, 12, Lay.ConsumablePercent);
         }));
         city.Templates.Add(Finish(S("h02", 30, 3).Alternatives(50, "h08"), kit, l =>
         {
@@ -57,6 +59,7 @@ public static class Harbour
             l.Slow(1, 6);
             l.Coins(1, -12, 4);
             l.Coins(0, 1, 4);
+            l.Chance(TypeItems.missions, -1, 8, Lay.TokenPercent);
         }));
         city.Templates.Add(Finish(S("h03", 50, 4), kit, l =>
         {
@@ -96,12 +99,15 @@ public static class Harbour
             l.Train(-1, -6, 1);
             l.Coins(1, -16, 10);
             l.Item(TypeItems.key, 0, 8);
+            l.Chance(TypeItems.challenge, 0, -2, Lay.TokenPercent);
         }));
         city.Templates.Add(Finish(S("h08", 20, 9), kit, l =>
         {
+            l.Gate(-8);
             l.Low(0, 0);
             l.Coins(-1, -6, 4);
             l.Coins(1, -6, 4);
+            l.Chance(TypeItems.balloon, 1, 7, Lay.BalloonPercent);
         }));
         city.Templates.Add(Finish(S("h09", 50, 10), kit, l =>
         {
@@ -109,7 +115,7 @@ public static class Harbour
             l.RampTrain(0, -22, 1);
             l.RoofCoins(0, -8, 6);
             l.Slow(1, -5);
-            l.Item(TypeItems.roadBonus, 1, 14);
+            l.Chance(TypeItems.roadBonus, 1, 14, Lay.RoadBonusPercent);
         }));
 
         city.Codes.AddRange("h00 h01 h02 h03 h04 h05 h01 h06 h07 h02 h08 h09 h03 h05".Split(' '));

@@ -39,6 +39,8 @@ public static class Industrial
             l.Slow(-1, 8);
             l.Coins(1, -15, 10);
             l.Signals(14);
+            l.Gate(-16);
+            l.Chance(TypeItems.hoverboard, -1, -10, Lay.ConsumablePercent);
         }));
         city.Templates.Add(Finish(S("i01", 50, 42), kit, l =>
         {
@@ -47,6 +49,7 @@ public static class Industrial
             l.RoofCoins(-1, -8, 6);
             l.Over(1, 0);
             l.Coins(1, 5, 5);
+            l.Chance(TypeItems.scoreBooster, 1, 21, Lay.ConsumablePercent);
         }));
         city.Templates.Add(Finish(S("i02", 30, 43).Alternatives(50, "i05"), kit, l =>
         {
@@ -54,6 +57,7 @@ public static class Industrial
             l.Slow(1, -4);
             l.Low(-1, 6);
             l.CoinArc(-1, 6, 5);
+            l.Chance(TypeItems.missions, 0, 8, Lay.TokenPercent);
         }));
         city.Templates.Add(Finish(S("i03", 60, 44).NotInMenu(), kit, l =>
         {
@@ -76,6 +80,7 @@ public static class Industrial
             l.Slow(0, 0);
             l.Low(1, 0);
             l.Coins(1, -9, 3);
+            l.Chance(TypeItems.balloon, 0, 6, Lay.BalloonPercent);
         }));
         city.Templates.Add(Finish(S("i06", 50, 47).Alternatives(100, "i08", "i07"), kit, l =>
         {
@@ -101,7 +106,7 @@ public static class Industrial
             l.Over(0, -6);
             l.Low(-1, 6);
             l.Coins(0, 0, 4);
-            l.Item(TypeItems.roadBonus, 1, 0);
+            l.Chance(TypeItems.roadBonus, 1, 0, Lay.RoadBonusPercent);
         }));
         city.Templates.Add(Finish(S("i09", 40, 50).NotInMenu(), kit, l =>
         {
@@ -110,6 +115,7 @@ public static class Industrial
             l.Over(0, 5);
             l.Coins(0, -18, 4);
             l.Item(TypeItems.key, 1, 8);
+            l.Chance(TypeItems.challenge, 0, -4, Lay.TokenPercent);
         }));
 
         city.Codes.AddRange("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09 i01 i05".Split(' '));

@@ -44,13 +44,13 @@ public sealed class Lay
     {
         var t = K.Tunnel(S.Fixed, nearZ, length);
         // Where the ceiling begins and ends, for the pickups that react to it.
-        Gate(TypeItems.startTunner, nearZ);
-        Gate(TypeItems.endTunner, nearZ + length);
+        Markers(TypeItems.startTunner, nearZ);
+        Markers(TypeItems.endTunner, nearZ + length);
         return t;
     }
 
     /// <summary>A marker across every lane.</summary>
-    void Gate(TypeItems kind, float z)
+    void Markers(TypeItems kind, float z)
     {
         for (int lane = -1; lane <= 1; lane++) Pickups.Item(S.Fixed, kind, X(lane), z);
     }
@@ -65,6 +65,22 @@ public sealed class Lay
     public Transform CoinsInstead(int lane, float z0, int count) => Pickups.Line(S.CoinLineInstead(), X(lane), z0, count);
 
     public GameObject Item(TypeItems kind, int lane, float z, float baseY = 0) => Pickups.Item(S.Displays, kind, X(lane), z, baseY);
+
+    /// <summary>A pickup shown on <paramref name="percent"/> of the passes (mission and challenge
+    /// tokens show only while one is in use).</summary>
+    public GameObject Chance(TypeItems kind, int lane, float z, int percent)
+    {
+        var g = Item(kind, lane, z);
+        g.GetComponent<ItemInformation>().percentShow = percent;
+        return g;
+    }
+
+    /// <summary>Share of passes on which the rarer pickups show: the bonus-road entry, the
+    /// balloon, the gate, the consumables, and the mission and challenge tokens.</summary>
+    public const int RoadBonusPercent = 40, BalloonPercent = 35, GatePercent = 50, ConsumablePercent = 40, TokenPercent = 60;
+
+    /// <summary>The gate across the lanes, its camera point over the middle.</summary>
+    public GameObject Gate(float z) => Chance(TypeItems.nextGate, 0, z, GatePercent);
     /// <summary>A power-up on a train's roof.</summary>
     public GameObject RoofItem(TypeItems kind, int lane, float z) => Item(kind, lane, z, ObstacleKit.TrainHeight);
     public GameObject ItemInstead(TypeItems kind, int lane, float z) => Pickups.Item(S.Insteads, kind, X(lane), z);

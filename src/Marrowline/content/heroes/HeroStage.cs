@@ -49,6 +49,7 @@ public static class HeroStage
         }
         var driver = hero.AddComponent<HeroScriptDriver>();
         driver.moves = HeroScriptDriver.Parse(Script);
+        driver.items = HeroScriptDriver.ParseItems(Script);
         // --autoplay: the run plays itself, and the director answers what comes after a crash.
         if (GameApp.Options.Autoplay)
         {
@@ -71,10 +72,12 @@ public static class HeroStage
         Modules.gameGuide = "NO";
         Modules.autoTapPlay = true;
         var moves = HeroScriptDriver.Parse(Script);
+        var items = HeroScriptDriver.ParseItems(Script);
         PageMainGame.HeroStageHook = hero =>
         {
             var driver = hero.AddComponent<HeroScriptDriver>();
             driver.moves = moves;
+            driver.items = items;
             driver.startedByPage = true;
             if (GameApp.Options.Autoplay) hero.AddComponent<Autopilot>();
         };
@@ -107,6 +110,8 @@ public sealed class HeroScriptDriver : Component
         foreach (var raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int at = raw.IndexOf('@');
+            // A pickup handed over (see ParseItems) is not a move.
+            if (at > 1) continue;
             char move = raw.Length > 0 ? char.ToUpperInvariant(raw[0]) : ' ';
             if (move == 'J') move = 'U';
             if (at != 1 || "LRUDS".IndexOf(move) < 0 ||
@@ -119,6 +124,59 @@ public sealed class HeroScriptDriver : Component
         }
         list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
         return list;
+    }
+
+    /// <summary>Pickups handed to the hero at seconds after the start, as if taken, for looking
+    /// at the power-ups in the real window: a pickup kind by name ("magnet@2", "jetpack@4") or
+    /// "skis" for the hoverboard of a double tap.</summary>
+    public List<(float time, string item)> items = new();
+    int nextItem;
+
+    /// <summary>Reads the pickups of a script ("magnet@2,skis@3"); moves and entries that do not
+    /// parse are left out.</summary>
+    public static List<(float time, string item)> ParseItems(string script)
+    {
+        var list = new List<(float, string)>();
+        if (string.IsNullOrWhiteSpace(script)) return list;
+        foreach (var raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int at = raw.IndexOf('@');
+            if (at <= 1) continue;
+            string name = raw[..at];
+            bool known = name.Equals("skis", StringComparison.OrdinalIgnoreCase) || Enum.TryParse<TypeItems>(name, true, out _);
+            if (!known || !float.TryParse(raw[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t >= 0) || float.IsInfinity(t))
+            {
+                Debug.LogWarning($"Script entry '{raw}' skipped: write a pickup kind (or skis), '@' and seconds");
+                continue;
+            }
+            list.Add((t, name));
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return list;
+    }
+
+    /// <summary>A pickup is put where the hero's body enters it on the next physics step, so it
+    /// is taken as on the track; the hoverboard comes as by a double tap.</summary>
+    void Give(string item)
+    {
+        if (Modules.statusGame != StatusGame.play) return;
+        if (item.Equals("skis", StringComparison.OrdinalIgnoreCase))
+        {
+            hero.UseSkis();
+            return;
+        }
+        if (!Enum.TryParse<TypeItems>(item, true, out var kind)) return;
+        // During a jetpack or hoverbike flight only sky pickups show.
+        var g = GameObject.Instantiate(Pickups.Template(kind, sky: Modules.useRocket || Modules.useCable));
+        var p = hero.transform.position;
+        g.transform.position = new Vector3(p.X, p.Y + PickupModels.RestHeight(kind), 0.5f);
+        g.GetComponent<ItemInformation>().CallStart();
+        Destroy(g, 3);
+    }
+
+    void GiveDue(float at)
+    {
+        while (nextItem < items.Count && items[nextItem].time <= at) Give(items[nextItem++].item);
     }
 
     protected override void Start() => hero = GetComponent<HeroController>();
@@ -135,6 +193,7 @@ public sealed class HeroScriptDriver : Component
             if (startTime < 0) startTime = Time.time;
             float at = Time.time - startTime;
             while (next < moves.Count && moves[next].time <= at) Swipe(moves[next++].move);
+            GiveDue(at);
             return;
         }
         if (startTime < 0)
@@ -159,6 +218,7 @@ public sealed class HeroScriptDriver : Component
         }
         float now = Time.time - startTime;
         while (next < moves.Count && moves[next].time <= now) Swipe(moves[next++].move);
+        GiveDue(now);
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Swipe('L');
         if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Swipe('R');
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Space)) Swipe('U');
