@@ -3,13 +3,12 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
-// STAND-INS. Operations of the missions and the daily challenge (Parts 4.1 and 4.2) that the
-// pickups call, written here with the spec's signatures until those Parts land on main:
-// UpdateValueMissions, UpdateValueChallenge and BonusMissionsChallenge. When they land, delete
-// this file.
+// Stand-ins for the operations of the missions and the daily challenge that the pickups call
+// (UpdateValueMissions, UpdateValueChallenge and BonusMissionsChallenge), with their final
+// signatures. The missions and challenge code replaces this file when it lands.
 public static partial class Modules
 {
-    /// <summary>The missions banner (Part 4.1): the icon of the mission kind and "run/total".</summary>
+    /// <summary>The missions banner: the icon of the mission kind and "run/total".</summary>
     public static void UpdateValueMissions()
     {
         if (!GameObject.IsAlive(panelMissions)) return;
@@ -23,7 +22,7 @@ public static partial class Modules
     static readonly Color ChallengeDue = new(0, 0.156863f, 0.27451f, 1);
     static readonly Color ChallengeTaken = new(1, 0.921569f, 0.015686f, 1);
 
-    /// <summary>The challenge banner (Part 4.2): one letter per required letter, yellow once collected.</summary>
+    /// <summary>The challenge banner: one letter per required letter, yellow once collected.</summary>
     public static void UpdateValueChallenge()
     {
         if (!GameObject.IsAlive(panelChallenge)) return;
@@ -47,7 +46,7 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Pays a reward (Part 4.1): 0 coins (at least 100, rounded to hundreds), 1 keys,
+    /// <summary>Pays a reward: 0 coins (at least 100, rounded to hundreds), 1 keys,
     /// 2 hoverboards, 3 head starts, 4 score boosters (each capped), saved at once; the bonus
     /// panel shows it when the scene has one.</summary>
     public static void BonusMissionsChallenge(int indexBonus, string title, int valueBonus, Vector3 pointShow)

@@ -3,7 +3,7 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
-// The hero's side of every pickup (Part 2.3): the trigger entry of each kind, what each kind does
+// The hero's side of every pickup: the trigger entry of each kind, what each kind does
 // (RunFunctionItem), the hoverboard by double tap, the multiplier, the power-up side of the
 // run-mode switches (flights exclude each other; the board hides during a flight), the continue's
 // clean-up, the guide's end, and the bonus road as the hero leaves it.

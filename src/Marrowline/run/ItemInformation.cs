@@ -9,7 +9,7 @@ namespace Marrowline;
 /// whether it shows this pass, what it shows, or what shows in its place. While live it turns its
 /// model, hides once behind the hero, and a coin or sky pickup (its children hidden at the start)
 /// reveals itself once within <see cref="Modules.rangeShowCoin"/> ahead. A coin's first child is
-/// its visible model: the magnet and the hero's touch test that child. Part 2.7.
+/// its visible model: the magnet and the hero's touch test that child.
 /// <para>The per-step work allocates nothing: coins are common.</para>
 /// </summary>
 public sealed class ItemInformation : Component, IPlacedOnTrack

@@ -3,7 +3,7 @@ using Marrowline.Engine;
 namespace Marrowline;
 
 /// <summary>Shows a board model (say on the hero's back) while no board is attached to the bone
-/// that holds one and the player owns hoverboards. Part 2.7.</summary>
+/// that holds one and the player owns hoverboards.</summary>
 public sealed class CheckUseSkis : Component
 {
     /// <summary>The bone that holds an attached board.</summary>

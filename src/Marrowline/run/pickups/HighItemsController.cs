@@ -6,7 +6,7 @@ namespace Marrowline;
 /// <summary>
 /// The pickup pool on <see cref="Modules.poolOthers"/>, which survives the scene change: the
 /// sky trail laid while the hero flies (trampoline, jetpack, hoverbike) from fixed pools of coins
-/// and power-ups, and the pools of the reveal and taken effects. Part 2.7.
+/// and power-ups, and the pools of the reveal and taken effects.
 /// <para>A flight produces a line of coins <see cref="distance"/> apart at
 /// <see cref="heighItems"/> in one lane for 15 to 29 coins, a coin half-way across at each switch,
 /// lanes alternating between the middle and a random side lane, and now and then power-ups

@@ -16,7 +16,7 @@ public enum TypeMagnet
 /// <see cref="radiusMagnet"/> and hands each one a <see cref="MoveToMagnet"/>. The magnet kind
 /// (on the magnet the hero holds) pulls every such coin toward itself; the sneaker and hoverboard
 /// kinds (on the sneakers and the board) take only the coins the hero has jumped over in its lane,
-/// toward the hero. Part 2.7.
+/// toward the hero.
 /// </summary>
 public sealed class MagnetController : Component
 {

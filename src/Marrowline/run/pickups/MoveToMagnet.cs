@@ -6,7 +6,7 @@ namespace Marrowline;
 /// <summary>
 /// Carries one coin to a magnet (or to the hero) until it is taken. While it pulls, the coin is
 /// detached from its segment (it no longer travels with the track) and its collider is off, so the
-/// hero's touch cannot count it a second time. Part 2.7.
+/// hero's touch cannot count it a second time.
 /// <para>A coin keeps this component from its template on, disabled; a pull enables it and its
 /// end disables it again, so pulling coins allocates nothing. <see cref="Pulling"/> is what the
 /// Part calls "carries a MoveToMagnet".</para>

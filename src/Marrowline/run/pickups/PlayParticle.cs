@@ -3,7 +3,7 @@ using Marrowline.Engine;
 namespace Marrowline;
 
 /// <summary>An effect object of the pickups: its sound and the particle systems of its direct
-/// children, started together. Part 2.7.</summary>
+/// children, started together.</summary>
 public sealed class PlayParticle : Component
 {
     public AudioClip audioPlay;

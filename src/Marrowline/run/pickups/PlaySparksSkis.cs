@@ -2,7 +2,7 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
-/// <summary>On a board template: the sparks on the side that rides along a wall (Part 2.2).</summary>
+/// <summary>On a board template: the sparks on the side that rides along a wall.</summary>
 public sealed class PlaySparksSkis : Component
 {
     public SparkBurst parLeft, parRight;
