@@ -312,8 +312,8 @@ public sealed partial class HeroController
         var box = Modules.mesSaveMeBox;
         if (!GameObject.IsAlive(box)) return;
         box.SetActive(true);
+        // Activating the dialog starts its offer (its countdown and price).
         box.GetComponent<Animator>()?.SetTrigger("TriOpen");
-        // Completed with the run dialogs: the dialog's message starts here.
     }
 
     /// <summary>Shown when the squeezed-crash clip has ended.</summary>

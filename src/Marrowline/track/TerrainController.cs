@@ -158,7 +158,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
             Modules.startBonusRoad = true;
             runFront = 1;
             AddNewTerrain(handleSafe);
-            ShowBonusRoadMessage(2);
+            Modules.ShowMessageBonusRoad(2);
             return;
         }
         if (Modules.gameGuide == "YES" && i >= maxShowTerrainFront) i = 0;
@@ -222,9 +222,6 @@ public sealed class TerrainController : Component, ITrackResumeSource
         }
         return null;
     }
-
-    /// <summary>The bonus-road banner; the run dialogs show it.</summary>
-    static void ShowBonusRoadMessage(int kind) => Debug.Log($"Bonus road message {kind}");
 
     /// <summary>One step of the run's speed schedule (while playing), every few seconds until the cap.</summary>
     public void UpdateSpeedMap()
