@@ -104,7 +104,7 @@ public sealed class ItemInformation : Component, IPlacedOnTrack
             startNow = true;
             return;
         }
-        if (objectOther != null) StartOther(objectOther);
+        if (objectOther != null) BarrierController.StartReplacement(objectOther);
         Hide();
     }
 
@@ -144,31 +144,6 @@ public sealed class ItemInformation : Component, IPlacedOnTrack
         meshShow = Instantiate(model, transform);
         meshShow.transform.localPosition = Vector3.Zero;
         meshShow.SetActive(true);
-    }
-
-    /// <summary>Shows the replacement and lets it decide: an obstacle, a pickup, or a group of pickups.</summary>
-    static void StartOther(GameObject other)
-    {
-        other.SetActive(true);
-        var barrier = other.GetComponent<BarrierController>();
-        if (barrier != null)
-        {
-            barrier.CallStart();
-            return;
-        }
-        var item = other.GetComponent<ItemInformation>();
-        if (item != null)
-        {
-            item.CallStart();
-            return;
-        }
-        var t = other.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            child.SetActive(true);
-            child.GetComponent<ItemInformation>()?.CallStart();
-        }
     }
 
     void Hide()

@@ -94,8 +94,8 @@ public sealed class BarrierController : Component, IPlacedOnTrack
     }
 
     /// <summary>Shows the replacement and lets it decide for itself: an obstacle, a pickup, or a
-    /// group whose direct children are pickups.</summary>
-    static void StartReplacement(GameObject other)
+    /// group whose direct children are pickups. Obstacles and pickups both replace themselves this way.</summary>
+    internal static void StartReplacement(GameObject other)
     {
         other.SetActive(true);
         var barrier = other.GetComponent<BarrierController>();
