@@ -2,25 +2,10 @@ namespace Marrowline.Desktop.Tests;
 
 /// <summary>The game playing itself in the real window (Xvfb when there is no display, software
 /// OpenGL): a screenshot twenty seconds into the autopilot's run, and its pixels.</summary>
-public sealed class AutoplaySmokeTests : IClassFixture<XDisplay>, IDisposable
+public sealed class AutoplaySmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-autoplay-")
 {
     /// <summary>The run is 25 s of wall-clock time; start-up and software drawing come on top.</summary>
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-    readonly XDisplay display;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "marrowline-autoplay-" + Guid.NewGuid().ToString("N")[..10]);
-
-    public AutoplaySmokeTests(XDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(dir);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    string Display => display.Name ?? throw new Xunit.Sdk.XunitException("no display: " + display.Problem);
 
     [DesktopFact]
     public void Autoplay_plays_a_run_by_itself_and_leaves_a_screenshot_of_it()

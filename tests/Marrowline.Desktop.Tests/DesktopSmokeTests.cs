@@ -2,25 +2,9 @@ namespace Marrowline.Desktop.Tests;
 
 /// <summary>The real window under a display (Xvfb when there is none), software OpenGL, a
 /// screenshot and its pixels. Each run has a hard time limit and is killed past it.</summary>
-public sealed class DesktopSmokeTests : IClassFixture<XDisplay>, IDisposable
+public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-smoke-")
 {
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(25);
-    readonly XDisplay display;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "marrowline-smoke-" + Guid.NewGuid().ToString("N")[..10]);
-
-    public DesktopSmokeTests(XDisplay display)
-    {
-        this.display = display;
-        Directory.CreateDirectory(dir);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-
-    string Display => display.Name ?? throw new Xunit.Sdk.XunitException("no display: " + display.Problem);
-
     [DesktopFact]
     public void The_game_reaches_its_main_scene_and_draws_it()
     {
