@@ -144,5 +144,4 @@ internal sealed class Registry
         }
     }
 
-    public int Count => update.items.Count + fixedUpdate.items.Count + lateUpdate.items.Count;
 }

@@ -129,6 +129,5 @@ public static class Routines
         r.IsRunning = false;
     }
 
-    internal static int Count => running.Count(r => r.IsRunning);
     internal static void Clear() => running.Clear();
 }

@@ -62,8 +62,6 @@ public sealed class Scheduler
         return false;
     }
 
-    public int PendingCount => entries.Count(e => !e.cancelled);
-
     /// <summary>Runs every call due now. Calls added while running wait for a later frame.</summary>
     internal void RunDue()
     {

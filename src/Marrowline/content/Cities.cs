@@ -28,8 +28,6 @@ public static class Cities
     /// <summary>Scene indices of the bonus roads, in order.</summary>
     public static List<int> BonusRoadIndices() => Enumerable.Range(0, All.Count).Where(i => All[i].IsBonusRoad).ToList();
 
-    /// <summary>Forces a rebuild (tests that change content).</summary>
-    public static void Reset() => all = null;
 
     static List<CityDefinition> Build() => new()
     {
