@@ -117,7 +117,11 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         {
             var wave = new Raylib_cs.Wave
             {
-                SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = data,
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
             };
             sound = RL.LoadSoundFromWave(wave); // copies the samples
         }

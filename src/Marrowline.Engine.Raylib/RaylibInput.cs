@@ -1,6 +1,6 @@
 using System.Text;
-using RL = Raylib_cs.Raylib;
 using K = Raylib_cs.KeyboardKey;
+using RL = Raylib_cs.Raylib;
 
 namespace Marrowline.Engine.RaylibBackend;
 

@@ -214,7 +214,10 @@ public sealed unsafe class UiRenderer : IDisposable
             }
             var img = new Raylib_cs.Image
             {
-                Data = pixels, Width = sprite.width, Height = sprite.height, Mipmaps = 1,
+                Data = pixels,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
             texture = RL.LoadTextureFromImage(img);

@@ -111,7 +111,7 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors)
             p.Kill(entireProcessTree: true);
             p.WaitForExit(5000);
             lock (output) lock (errors)
-                    throw new Xunit.Sdk.XunitException($"Marrowline.Desktop did not exit within {limit.TotalSeconds} s.\nstdout:\n{output}\nstderr:\n{errors}");
+                throw new Xunit.Sdk.XunitException($"Marrowline.Desktop did not exit within {limit.TotalSeconds} s.\nstdout:\n{output}\nstderr:\n{errors}");
         }
         p.WaitForExit(); // drains the output readers
         lock (output) lock (errors) return new DesktopRun(p.ExitCode, output.ToString(), errors.ToString());

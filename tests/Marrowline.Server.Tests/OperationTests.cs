@@ -1,6 +1,6 @@
-using Microsoft.Extensions.Configuration;
 using System.Net;
 using Marrowline.Server.Contract;
+using Microsoft.Extensions.Configuration;
 
 namespace Marrowline.Server.Tests;
 
@@ -50,7 +50,9 @@ public sealed class HostTests
 
             var pg = await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(new ServerOptions
             {
-                Urls = ["http://127.0.0.1:0"], DataDir = dir, ConsoleLogs = false,
+                Urls = ["http://127.0.0.1:0"],
+                DataDir = dir,
+                ConsoleLogs = false,
                 Postgres = "Host=127.0.0.1;Port=1;Username=u;Password=hunter2;Database=d;Timeout=2",
             }));
             Assert.DoesNotContain("hunter2", pg.ToString());

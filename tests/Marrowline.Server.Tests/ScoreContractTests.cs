@@ -221,8 +221,15 @@ public abstract class ScoreContractTests : ServerTest
         await PostOk("canary", "Can", "77", "FR", win: "1");
         var fields = new Dictionary<string, string>
         {
-            ["table"] = "useMarrowline", ["idUser"] = "attacker", ["name"] = "Eve", ["avatar"] = "Null",
-            ["score"] = "999", ["country"] = "FR", ["win"] = "1", ["lose"] = "0", ["fail"] = "0",
+            ["table"] = "useMarrowline",
+            ["idUser"] = "attacker",
+            ["name"] = "Eve",
+            ["avatar"] = "Null",
+            ["score"] = "999",
+            ["country"] = "FR",
+            ["win"] = "1",
+            ["lose"] = "0",
+            ["fail"] = "0",
         };
         fields[field] = value;
         var r = await Http.PostAsync("/PostScoreML.php", fields.Select(kv => (kv.Key, kv.Value)).ToArray());

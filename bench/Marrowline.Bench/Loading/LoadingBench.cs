@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Debug = Marrowline.Engine.Debug;
 using Marrowline.Engine;
+using Debug = Marrowline.Engine.Debug;
 
 namespace Marrowline.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Marrowline.Engine;
-using Debug = Marrowline.Engine.Debug;
 using Marrowline.Engine.RaylibBackend;
+using Debug = Marrowline.Engine.Debug;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 

@@ -345,8 +345,13 @@ public sealed class PhysicsWorld
 
                     var p = new Pair
                     {
-                        a = a.collider, b = o.collider, bodyA = rb, bodyB = ob,
-                        layerA = a.layer, layerB = o.layer, trigger = trigger,
+                        a = a.collider,
+                        b = o.collider,
+                        bodyA = rb,
+                        bodyB = ob,
+                        layerA = a.layer,
+                        layerB = o.layer,
+                        trigger = trigger,
                     };
                     int known = previous.Find(p.a, p.b, trigger);
                     p.isNew = known < 0;

@@ -92,20 +92,20 @@ internal static class Pictures
         const int cells = 8, cell = AvatarSize / cells;
         var px = new byte[AvatarSize * AvatarSize * 3];
         for (int cy = 0; cy < cells; cy++)
-        for (int cx = 0; cx < cells; cx++)
-        {
-            int half = cx < cells / 2 ? cx : cells - 1 - cx;
-            int bit = cy * (cells / 2) + half; // 32 bits of pattern
-            bool on = cy is > 0 and < cells - 1 && ((hash[4 + bit / 8] >> (bit % 8)) & 1) == 1;
-            for (int y = cy * cell; y < (cy + 1) * cell; y++)
-            for (int x = cx * cell; x < (cx + 1) * cell; x++)
+            for (int cx = 0; cx < cells; cx++)
             {
-                int i = (y * AvatarSize + x) * 3;
-                px[i] = on ? fr : br;
-                px[i + 1] = on ? fg : bg;
-                px[i + 2] = on ? fb : bb;
+                int half = cx < cells / 2 ? cx : cells - 1 - cx;
+                int bit = cy * (cells / 2) + half; // 32 bits of pattern
+                bool on = cy is > 0 and < cells - 1 && ((hash[4 + bit / 8] >> (bit % 8)) & 1) == 1;
+                for (int y = cy * cell; y < (cy + 1) * cell; y++)
+                    for (int x = cx * cell; x < (cx + 1) * cell; x++)
+                    {
+                        int i = (y * AvatarSize + x) * 3;
+                        px[i] = on ? fr : br;
+                        px[i + 1] = on ? fg : bg;
+                        px[i + 2] = on ? fb : bb;
+                    }
             }
-        }
         return Png.EncodeRgb(AvatarSize, AvatarSize, px);
     }
 
@@ -117,34 +117,34 @@ internal static class Pictures
         const int n = IconSize;
         var px = new byte[n * n * 3];
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            double u = (x + 0.5) / n, v = (y + 0.5) / n;
-            // Sky to dusk gradient.
-            double r = 40 + 120 * v, g = 30 + 60 * v, b = 110 - 40 * v;
-            if (v > 0.45)
+            for (int x = 0; x < n; x++)
             {
-                // The track: a trapezoid narrowing toward the horizon, split into three lanes.
-                double depth = (v - 0.45) / 0.55;
-                double halfWidth = 0.08 + 0.42 * depth;
-                double off = (u - 0.5) / halfWidth;
-                if (Math.Abs(off) <= 1)
+                double u = (x + 0.5) / n, v = (y + 0.5) / n;
+                // Sky to dusk gradient.
+                double r = 40 + 120 * v, g = 30 + 60 * v, b = 110 - 40 * v;
+                if (v > 0.45)
                 {
-                    (r, g, b) = (70, 70, 80);
-                    double lane = (off + 1) * 1.5;
-                    if (Math.Abs(lane - Math.Round(lane)) < 0.04 / Math.Max(depth, 0.15)) (r, g, b) = (230, 230, 235);
-                    if (Math.Abs(off) > 0.97) (r, g, b) = (200, 60, 40);
+                    // The track: a trapezoid narrowing toward the horizon, split into three lanes.
+                    double depth = (v - 0.45) / 0.55;
+                    double halfWidth = 0.08 + 0.42 * depth;
+                    double off = (u - 0.5) / halfWidth;
+                    if (Math.Abs(off) <= 1)
+                    {
+                        (r, g, b) = (70, 70, 80);
+                        double lane = (off + 1) * 1.5;
+                        if (Math.Abs(lane - Math.Round(lane)) < 0.04 / Math.Max(depth, 0.15)) (r, g, b) = (230, 230, 235);
+                        if (Math.Abs(off) > 0.97) (r, g, b) = (200, 60, 40);
+                    }
+                    else (r, g, b) = (50, 120, 60);
                 }
-                else (r, g, b) = (50, 120, 60);
+                // The coin.
+                double dx = u - 0.5, dy = v - 0.3, d = Math.Sqrt(dx * dx + dy * dy);
+                if (d < 0.13) (r, g, b) = d < 0.095 ? (250, 205, 40) : (210, 150, 20);
+                int i = (y * n + x) * 3;
+                px[i] = (byte)Math.Clamp(r, 0, 255);
+                px[i + 1] = (byte)Math.Clamp(g, 0, 255);
+                px[i + 2] = (byte)Math.Clamp(b, 0, 255);
             }
-            // The coin.
-            double dx = u - 0.5, dy = v - 0.3, d = Math.Sqrt(dx * dx + dy * dy);
-            if (d < 0.13) (r, g, b) = d < 0.095 ? (250, 205, 40) : (210, 150, 20);
-            int i = (y * n + x) * 3;
-            px[i] = (byte)Math.Clamp(r, 0, 255);
-            px[i + 1] = (byte)Math.Clamp(g, 0, 255);
-            px[i + 2] = (byte)Math.Clamp(b, 0, 255);
-        }
         return Png.EncodeRgb(n, n, px);
     }
 

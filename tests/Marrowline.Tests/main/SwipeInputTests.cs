@@ -24,24 +24,24 @@ public sealed class SwipeInputTests : IDisposable
     public static IEnumerable<object[]> Cases()
     {
         foreach (var (w, h) in new[] { (480, 800), (1080, 1920) })
-        foreach (int sens in new[] { 0, 50, 60, 100 })
-        {
-            // Reference thresholds: 50 + round(2 (50 - s) / 10) → 60, 50, 48, 40.
-            float t = 50 + (int)Math.Round(2 * (50 - sens) / 10.0, MidpointRounding.ToEven);
-            float tx = t * w / 480f, ty = t * h / 800f;
-            yield return new object[] { w, h, sens, tx, 0f, null };            // exactly at the threshold: nothing
-            yield return new object[] { w, h, sens, tx + 1, 0f, "right" };     // one pixel past
-            yield return new object[] { w, h, sens, -(tx + 1), 0f, "left" };
-            yield return new object[] { w, h, sens, 0f, ty, null };
-            yield return new object[] { w, h, sens, 0f, ty + 1, "up" };
-            yield return new object[] { w, h, sens, 0f, -(ty + 1), "down" };
-            // A tie is vertical, whatever the horizontal threshold says.
-            float big = MathF.Max(tx, ty) + 1;
-            yield return new object[] { w, h, sens, big, big, "up" };
-            yield return new object[] { w, h, sens, -big, -big, "down" };
-            // The larger axis decides even when the other is past its own threshold.
-            yield return new object[] { w, h, sens, tx + 1, -(tx + 0.5f) , "right" };
-        }
+            foreach (int sens in new[] { 0, 50, 60, 100 })
+            {
+                // Reference thresholds: 50 + round(2 (50 - s) / 10) → 60, 50, 48, 40.
+                float t = 50 + (int)Math.Round(2 * (50 - sens) / 10.0, MidpointRounding.ToEven);
+                float tx = t * w / 480f, ty = t * h / 800f;
+                yield return new object[] { w, h, sens, tx, 0f, null };            // exactly at the threshold: nothing
+                yield return new object[] { w, h, sens, tx + 1, 0f, "right" };     // one pixel past
+                yield return new object[] { w, h, sens, -(tx + 1), 0f, "left" };
+                yield return new object[] { w, h, sens, 0f, ty, null };
+                yield return new object[] { w, h, sens, 0f, ty + 1, "up" };
+                yield return new object[] { w, h, sens, 0f, -(ty + 1), "down" };
+                // A tie is vertical, whatever the horizontal threshold says.
+                float big = MathF.Max(tx, ty) + 1;
+                yield return new object[] { w, h, sens, big, big, "up" };
+                yield return new object[] { w, h, sens, -big, -big, "down" };
+                // The larger axis decides even when the other is past its own threshold.
+                yield return new object[] { w, h, sens, tx + 1, -(tx + 0.5f), "right" };
+            }
     }
 
     [Theory]
