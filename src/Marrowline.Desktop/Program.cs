@@ -20,6 +20,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.DumpTexts != null)
+        {
+            using var writer = new StreamWriter(options.DumpTexts, false, new System.Text.UTF8Encoding(false));
+            Marrowline.AllLanguages.WriteEveryText(writer);
+            return 0;
+        }
         try
         {
             return Run(options);
@@ -55,6 +61,7 @@ public static class Program
         using var host = created;
         World.Install(host);
         if (options.Seed is int seed) Rng.Seed(seed);
+        Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
         if (options.Demo)

@@ -189,6 +189,9 @@ public sealed class Text : Graphic
     public string text = "";
     public float fontSize = 24;
     public FontRole font = FontRole.Body;
+    /// <summary>A face of its own (the language dialog names each language in its own font);
+    /// null draws with the current face of <see cref="font"/>'s role.</summary>
+    public Typeface typeface;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
     /// <summary>Shrinks the size until the text fits its rectangle.</summary>
