@@ -36,6 +36,20 @@ public sealed class ServerOptions
     /// </summary>
     public Dictionary<int, string> Links { get; set; } = new() { [0] = "/Others/Marrowline.html" };
 
+    /// <summary>
+    /// Proxies (addresses, or networks as ADDRESS/PREFIX) whose X-Forwarded-For header names the
+    /// real client for the rate limit. From anyone else the header is ignored, so a client cannot
+    /// pick itself a fresh rate-limit bucket by sending one.
+    /// </summary>
+    public List<string> TrustedProxies { get; set; } = [];
+
+    /// <summary>
+    /// A Redis server (StackExchange.Redis configuration, e.g. "127.0.0.1:6379") for the room
+    /// service: rooms live there and SignalR's Redis backplane links the server instances, so
+    /// several machines serve one room list. Unset: rooms are kept in this process.
+    /// </summary>
+    public string? Redis { get; set; }
+
     /// <summary>Requests a client may make at once before being slowed down; 0 turns rate limiting off.</summary>
     public int RateLimitBurst { get; set; } = 600;
 
@@ -74,6 +88,8 @@ public sealed class ServerOptions
 
     internal Uri? PublicBase { get; private set; }
 
+    internal List<System.Net.IPNetwork> ProxyNetworks { get; private set; } = [];
+
     /// <summary>Checks the options; returns a message for the operator when they are wrong.</summary>
     public string? Validate()
     {
@@ -85,9 +101,12 @@ public sealed class ServerOptions
         PublicBase = null;
         if (!string.IsNullOrEmpty(PublicBaseAddress))
         {
-            if (!Uri.TryCreate(PublicBaseAddress, UriKind.Absolute, out var b) || (b.Scheme != "http" && b.Scheme != "https")
-                || !string.IsNullOrEmpty(b.Query) || !string.IsNullOrEmpty(b.UserInfo))
-                return "the public base address must be a plain http(s) address";
+            // The address is written into board rows ("name;avatar;score"), so nothing in it may
+            // end a field or a row, nor need escaping that a reader could undo.
+            if (!PublicBaseAddress.All(IsPlainAddressChar)
+                || !Uri.TryCreate(PublicBaseAddress, UriKind.Absolute, out var b) || (b.Scheme != "http" && b.Scheme != "https")
+                || !string.IsNullOrEmpty(b.Query) || !string.IsNullOrEmpty(b.Fragment) || !string.IsNullOrEmpty(b.UserInfo))
+                return "the public base address must be a plain http(s) address (letters, digits and - . _ ~ : / [ ] only)";
             PublicBase = new Uri(b.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
         }
         foreach (var (index, target) in Links ?? [])
@@ -97,6 +116,14 @@ public sealed class ServerOptions
             if (!local && !(Uri.TryCreate(target, UriKind.Absolute, out var t) && (t.Scheme == "http" || t.Scheme == "https")))
                 return $"link {index} must be an http(s) address or a path on this server";
         }
+        ProxyNetworks = [];
+        foreach (var p in TrustedProxies ?? [])
+        {
+            if (System.Net.IPNetwork.TryParse(p, out var net)) ProxyNetworks.Add(net);
+            else if (System.Net.IPAddress.TryParse(p, out var ip)) ProxyNetworks.Add(new System.Net.IPNetwork(ip, ip.GetAddressBytes().Length * 8));
+            else return $"not a proxy address or network: {p}";
+        }
+        if (Redis != null && (Redis.Length == 0 || Redis.Any(char.IsControl))) return "the Redis setting is empty or malformed";
         if (RateLimitBurst < 0 || RateLimitPerSecond < 0 || double.IsNaN(RateLimitPerSecond)) return "rate limits cannot be negative";
         if (RateLimitBurst > 0 && RateLimitPerSecond <= 0) return "a rate limit needs a refill rate above 0";
         if (MaxBoardRows < 1) return "the board row limit must be at least 1";
@@ -104,6 +131,9 @@ public sealed class ServerOptions
         if (MaxScore < 0) return "the score limit cannot be negative";
         return null;
     }
+
+    static bool IsPlainAddressChar(char c) =>
+        char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_' or '~' or ':' or '/' or '[' or ']';
 
     /// <summary>
     /// Options from configuration keys named like the properties (Urls as one ";"-separated
@@ -120,6 +150,9 @@ public sealed class ServerOptions
         o.Postgres = c["Postgres"] is { Length: > 0 } pg ? pg : null;
         o.DefinitionsFile = c["DefinitionsFile"];
         o.PublicBaseAddress = c["PublicBaseAddress"];
+        if (c["TrustedProxies"] is { Length: > 0 } proxies)
+            o.TrustedProxies = proxies.Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        o.Redis = c["Redis"] is { Length: > 0 } redis ? redis : null;
         var links = c.GetSection("Links").GetChildren().ToList();
         if (links.Count > 0)
         {
@@ -148,6 +181,8 @@ public sealed class ServerOptions
         ["--postgres"] = "Postgres",
         ["--definitions"] = "DefinitionsFile",
         ["--public-base"] = "PublicBaseAddress",
+        ["--trusted-proxy"] = "TrustedProxies",
+        ["--redis"] = "Redis",
         ["--rate-limit-burst"] = "RateLimitBurst",
         ["--rate-limit-per-second"] = "RateLimitPerSecond",
         ["--max-board-rows"] = "MaxBoardRows",
