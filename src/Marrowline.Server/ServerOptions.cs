@@ -43,13 +43,6 @@ public sealed class ServerOptions
     /// </summary>
     public List<string> TrustedProxies { get; set; } = [];
 
-    /// <summary>
-    /// A Redis server (StackExchange.Redis configuration, e.g. "127.0.0.1:6379") for the room
-    /// service: rooms live there and SignalR's Redis backplane links the server instances, so
-    /// several machines serve one room list. Unset: rooms are kept in this process.
-    /// </summary>
-    public string? Redis { get; set; }
-
     /// <summary>Requests a client may make at once before being slowed down; 0 turns rate limiting off.</summary>
     public int RateLimitBurst { get; set; } = 600;
 
@@ -123,7 +116,6 @@ public sealed class ServerOptions
             else if (System.Net.IPAddress.TryParse(p, out var ip)) ProxyNetworks.Add(new System.Net.IPNetwork(ip, ip.GetAddressBytes().Length * 8));
             else return $"not a proxy address or network: {p}";
         }
-        if (Redis != null && (Redis.Length == 0 || Redis.Any(char.IsControl))) return "the Redis setting is empty or malformed";
         if (RateLimitBurst < 0 || RateLimitPerSecond < 0 || double.IsNaN(RateLimitPerSecond)) return "rate limits cannot be negative";
         if (RateLimitBurst > 0 && RateLimitPerSecond <= 0) return "a rate limit needs a refill rate above 0";
         if (MaxBoardRows < 1) return "the board row limit must be at least 1";
@@ -152,7 +144,6 @@ public sealed class ServerOptions
         o.PublicBaseAddress = c["PublicBaseAddress"];
         if (c["TrustedProxies"] is { Length: > 0 } proxies)
             o.TrustedProxies = proxies.Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
-        o.Redis = c["Redis"] is { Length: > 0 } redis ? redis : null;
         var links = c.GetSection("Links").GetChildren().ToList();
         if (links.Count > 0)
         {
@@ -182,7 +173,6 @@ public sealed class ServerOptions
         ["--definitions"] = "DefinitionsFile",
         ["--public-base"] = "PublicBaseAddress",
         ["--trusted-proxy"] = "TrustedProxies",
-        ["--redis"] = "Redis",
         ["--rate-limit-burst"] = "RateLimitBurst",
         ["--rate-limit-per-second"] = "RateLimitPerSecond",
         ["--max-board-rows"] = "MaxBoardRows",
