@@ -36,7 +36,9 @@ public sealed class UiModelPass : IDisposable
             var v = views[i];
             if (!v.IsShowing) continue;
             var canvas = v.GetComponentInParent<Canvas>();
-            var rect = v.GetComponent<RectTransform>().GetCanvasRect(out var lossy);
+            var node = v.GetComponent<RectTransform>();
+            if (canvas == null || node == null) continue;
+            var rect = node.GetCanvasRect(out var lossy);
             int w = Math.Clamp((int)MathF.Ceiling(rect.width * canvas.scaleFactor * Supersample), 0, MaxSide);
             int h = Math.Clamp((int)MathF.Ceiling(rect.height * canvas.scaleFactor * Supersample), 0, MaxSide);
             if (w < 2 || h < 2) continue;
@@ -51,7 +53,8 @@ public sealed class UiModelPass : IDisposable
 
     Target Ensure(UiModelView view, int w, int h)
     {
-        if (targets.TryGetValue(view, out var t) && t.width == w && t.height == h) return t;
+        if (targets.TryGetValue(view, out var found) && found.width == w && found.height == h) return found;
+        var t = found;
         if (t != null) RL.UnloadRenderTexture(t.texture);
         t ??= new Target();
         t.texture = RL.LoadRenderTexture(w, h);

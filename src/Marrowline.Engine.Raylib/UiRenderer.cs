@@ -16,7 +16,7 @@ public sealed unsafe class UiRenderer : IDisposable
     readonly ShapePath path = new(), inner = new();
     readonly GpuCache<Raylib_cs.Texture2D> sprites = new(RL.UnloadTexture, keepFrames: 600);
     readonly ConditionalWeakTable<Text, FitCache> fits = new();
-    readonly UiModelPass models;
+    readonly UiModelPass? models;
     // The scissor in window pixels (top-left origin): the view, narrowed by each RectMask entered.
     Rect clip;
     int nightLayer;
@@ -24,9 +24,9 @@ public sealed unsafe class UiRenderer : IDisposable
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
 
-    sealed class FitCache { public string text; public float size, width, height, result; public bool wrap; public FontRole font; }
+    sealed class FitCache { public string text = ""; public float size, width, height, result; public bool wrap; public FontRole font; }
 
-    public UiRenderer(FontSet fonts, UiModelPass models = null) { this.fonts = fonts; this.models = models; }
+    public UiRenderer(FontSet fonts, UiModelPass? models = null) { this.fonts = fonts; this.models = models; }
 
     public void Draw(GameView view)
     {
@@ -63,7 +63,7 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         if (!go.activeSelf) return;
         var components = go.Components;
-        RectTransform rt = null;
+        RectTransform? rt = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])

@@ -20,7 +20,7 @@ namespace Marrowline.Engine;
 /// </summary>
 public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public RectTransform content;
+    public RectTransform? content;
     public bool horizontal = true, vertical = true;
     public float elasticity = 0.1f;
     public bool inertia = true;
@@ -34,7 +34,7 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IBeginDragHandl
 
     Vector2 dragStartContent, dragStartPointer, springVelocity;
 
-    RectTransform viewport => GetComponent<RectTransform>();
+    RectTransform? viewport => GetComponent<RectTransform>();
 
     /// <summary>Puts the content at that anchored position (the axes that scroll) and stops it.</summary>
     public void SetContentPosition(Vector2 position)

@@ -11,10 +11,10 @@ public sealed class TabGroup : Component
     [Serializable]
     public sealed class Tab
     {
-        public Button button;
+        public Button? button;
         /// <summary>The tab's background, coloured by the selection (may be null).</summary>
-        public Graphic look;
-        public GameObject panel;
+        public Graphic? look;
+        public GameObject? panel;
     }
 
     public readonly List<Tab> tabs = new();
@@ -25,7 +25,7 @@ public sealed class TabGroup : Component
 
     public int selected { get; private set; } = -1;
 
-    public Tab Add(Button button, Graphic look, GameObject panel)
+    public Tab Add(Button? button, Graphic? look, GameObject? panel)
     {
         var tab = new Tab { button = button, look = look, panel = panel };
         tabs.Add(tab);
