@@ -251,3 +251,17 @@ public sealed class SocialStandInOffTests : ServerTest
 }
 
 public sealed class PostgresSocialStandInTests : SocialStandInTests, IRunsOnPostgres;
+
+/// <summary>The stand-in makes only as many accounts as it is allowed; existing ones still sign in.</summary>
+public sealed class SocialStandInFullTests : ServerTest
+{
+    protected override void Configure(ServerOptions options) => options.MaxSocialUsers = 1;
+
+    [Fact]
+    public async Task A_new_name_beyond_the_cap_is_refused()
+    {
+        Assert.Equal(HttpStatusCode.OK, (await Http.PostAsync("/graph/login", ("name", "Ann"), ("password", "secret-pass"))).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.PostAsync("/graph/login", ("name", "Bob"), ("password", "secret-pass"))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Http.PostAsync("/graph/login", ("name", "Ann"), ("password", "secret-pass"))).Status);
+    }
+}

@@ -17,7 +17,7 @@ internal static class Passwords
     const int SaltBytes = 16, HashBytes = 32;
     const string Scheme = "pbkdf2-sha256";
 
-    public static bool IsAcceptable(string password) =>
+    public static bool IsAcceptable([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? password) =>
         password != null && password.Length >= MinLength && password.Length <= MaxLength;
 
     public static string Hash(string password)
@@ -28,7 +28,7 @@ internal static class Passwords
     }
 
     /// <summary>Whether the password matches the stored form; a malformed form never matches.</summary>
-    public static bool Verify(string password, string stored)
+    public static bool Verify(string password, string? stored)
     {
         var parts = stored?.Split('$');
         if (parts is not { Length: 4 } || parts[0] != Scheme) return false;

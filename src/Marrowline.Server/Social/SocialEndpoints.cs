@@ -71,9 +71,9 @@ internal static partial class SocialEndpoints
 
     static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(token)));
 
-    static async Task<SocialUser> SignedInAsync(HttpContext ctx, Store store, ServerOptions options, IFormCollection form = null)
+    static async Task<SocialUser?> SignedInAsync(HttpContext ctx, Store store, ServerOptions options, IFormCollection? form = null)
     {
-        string token = null;
+        string? token = null;
         var auth = ctx.Request.Headers.Authorization;
         if (auth.Count == 1 && auth[0] is { } a && a.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase)) token = a[7..].Trim();
         else if (ctx.Request.Query["access_token"] is { Count: 1 } q) token = q[0];
@@ -98,13 +98,10 @@ internal static partial class SocialEndpoints
         var (result, user) = await store.SignInAsync(name, name.ToLowerInvariant(), newId, newHash,
             stored => Passwords.Verify(password, stored), Hash(token), options.MaxSocialUsers, MaxTokensPerUser,
             TokensNotBefore(options), ctx.RequestAborted);
-        switch (result)
-        {
-            case SignInResult.WrongPassword:
-                return Error(StatusCodes.Status401Unauthorized, "That name is taken, and the password does not match it.", 190, "OAuthException");
-            case SignInResult.Full:
-                return Error(StatusCodes.Status503ServiceUnavailable, "No new accounts can be made here now.", 2);
-        }
+        if (result == SignInResult.Full)
+            return Error(StatusCodes.Status503ServiceUnavailable, "No new accounts can be made here now.", 2);
+        if (result == SignInResult.WrongPassword || user == null)
+            return Error(StatusCodes.Status401Unauthorized, "That name is taken, and the password does not match it.", 190, "OAuthException");
         return Results.Json(new
         {
             access_token = token,
@@ -133,7 +130,7 @@ internal static partial class SocialEndpoints
 
     static async Task<IResult> Picture(string id, HttpContext ctx, Store store, ServerOptions options)
     {
-        SocialUser user;
+        SocialUser? user;
         if (id == "me")
         {
             user = await SignedInAsync(ctx, store, options);
@@ -190,7 +187,7 @@ internal static partial class SocialEndpoints
     static int ScoreLimit(HttpContext ctx, ServerOptions options)
     {
         var q = ctx.Request.Query;
-        string raw = q["limit"] is { Count: 1 } l ? l[0] : null;
+        string? raw = q["limit"] is { Count: 1 } l ? l[0] : null;
         if (raw == null && q["fields"] is { Count: 1 } f && f[0] is { Length: < 256 } fields && FieldsLimit().Match(fields) is { Success: true } m)
             raw = m.Groups[1].Value;
         return InputRules.TryLimit(raw, DefaultScoreLimit, options.MaxBoardRows, out var limit) ? limit : DefaultScoreLimit;
@@ -254,7 +251,7 @@ internal static partial class SocialEndpoints
     {
         var me = await SignedInAsync(ctx, store, options);
         if (me == null) return NoToken();
-        string prefix = null;
+        string? prefix = null;
         if (ctx.Request.Query["q"] is { Count: 1 } q)
         {
             var clean = InputRules.CleanName(q[0], MaxNameLength);

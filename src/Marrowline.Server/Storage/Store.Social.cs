@@ -20,15 +20,15 @@ internal abstract partial class Store
     /// room. <paramref name="checkPassword"/> gets the stored hash (null for an account made before
     /// passwords) and says whether the password matches it; the caller hashes outside the write turn.
     /// </summary>
-    public async Task<(SignInResult Result, SocialUser User)> SignInAsync(
+    public async Task<(SignInResult Result, SocialUser? User)> SignInAsync(
         string name, string nameKey, string newId, string newPasswordHash, Func<string, bool> checkPassword,
         string tokenHash, int maxUsers, int maxTokensPerUser, long tokensNotBefore, CancellationToken ct)
     {
         using var turn = await WriteTurnAsync(ct);
         await using var conn = await OpenAsync(ct);
         await using var tx = await conn.BeginTransactionAsync(ct);
-        SocialUser user = null;
-        string hash = null;
+        SocialUser? user = null;
+        string? hash = null;
         await using (var cmd = Command(conn, tx, "SELECT id, name, password_hash FROM social_users WHERE name_key = @key", ("@key", nameKey)))
         await using (var reader = await cmd.ExecuteReaderAsync(ct))
         {
@@ -65,7 +65,7 @@ internal abstract partial class Store
         return (result, user);
     }
 
-    public async Task<SocialUser> UserForTokenAsync(string tokenHash, long notBefore, CancellationToken ct)
+    public async Task<SocialUser?> UserForTokenAsync(string tokenHash, long notBefore, CancellationToken ct)
     {
         await using var conn = await OpenAsync(ct);
         await using var cmd = Command(conn, null,
@@ -75,7 +75,7 @@ internal abstract partial class Store
         return await reader.ReadAsync(ct) ? new SocialUser(reader.GetString(0), reader.GetString(1)) : null;
     }
 
-    public async Task<SocialUser> UserAsync(string id, CancellationToken ct)
+    public async Task<SocialUser?> UserAsync(string id, CancellationToken ct)
     {
         await using var conn = await OpenAsync(ct);
         await using var cmd = Command(conn, null, "SELECT id, name FROM social_users WHERE id = @id", ("@id", id));
@@ -131,7 +131,7 @@ internal abstract partial class Store
     /// invitation; those whose name starts with <paramref name="namePrefix"/> (lower case) when one
     /// is given, and the most recently signed-in first.
     /// </summary>
-    public async Task<List<SocialUser>> InvitableAsync(string userId, string namePrefix, long pendingNotBefore, int limit, CancellationToken ct)
+    public async Task<List<SocialUser>> InvitableAsync(string userId, string? namePrefix, long pendingNotBefore, int limit, CancellationToken ct)
     {
         var sql = """
             SELECT u.id, u.name FROM social_users u
