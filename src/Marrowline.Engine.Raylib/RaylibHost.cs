@@ -9,9 +9,9 @@ public sealed class HostSettings
     /// <summary>Whether the size was asked for; otherwise a window too tall for the monitor is shrunk.</summary>
     public bool ExplicitSize;
     public string Title = "Marrowline";
-    public string DataPath;
+    public string DataPath = "";
     public string Language = "English";
-    public string FontsDirectory;
+    public string? FontsDirectory;
     public bool Audio = true;
     public bool Antialias = true;
 }
@@ -67,7 +67,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
 
     /// <summary>Why no window can open on Linux (no display, or a local X display that does not
     /// answer); null when one can, or when it cannot be told beforehand.</summary>
-    public static string DisplayProblem(Func<string, string> environment)
+    public static string? DisplayProblem(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux()) return null;
         var display = environment("DISPLAY");
@@ -116,7 +116,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
 
     /// <summary>Draws the frame; when <paramref name="screenshotPath"/> is given the finished
     /// window is written there as a PNG (false when that fails).</summary>
-    public bool Render(string screenshotPath = null)
+    public bool Render(string? screenshotPath = null)
     {
         audio.Update();
         RL.BeginDrawing();

@@ -20,7 +20,7 @@ public sealed unsafe class UiRenderer : IDisposable
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
 
-    sealed class FitCache { public string text; public float size, width, height, result; public bool wrap; public FontRole font; }
+    sealed class FitCache { public string text = ""; public float size, width, height, result; public bool wrap; public FontRole font; }
 
     public UiRenderer(FontSet fonts) { this.fonts = fonts; }
 
@@ -57,7 +57,7 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         if (!go.activeSelf) return;
         var components = go.Components;
-        RectTransform rt = null;
+        RectTransform? rt = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])

@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     /// <summary>Whether the fake clock follows simulated time.</summary>
     public bool ClockFollowsFrames { get; set; } = true;
 
-    public HeadlessHost(int seed = 1, string dataDirectory = null, int screenWidth = 480, int screenHeight = 800)
+    public HeadlessHost(int seed = 1, string? dataDirectory = null, int screenWidth = 480, int screenHeight = 800)
     {
         World.ResetWorld();
         Rng.Seed(seed);

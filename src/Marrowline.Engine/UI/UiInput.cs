@@ -16,13 +16,13 @@ public sealed class PointerEventData
     public Vector2 screenPosition;
     public Vector2 pressScreenPosition;
     /// <summary>The canvas the press landed on (its units are the units above).</summary>
-    public Canvas canvas;
+    public Canvas? canvas;
     /// <summary>The topmost element the press landed on.</summary>
-    public GameObject pressTarget;
+    public GameObject? pressTarget;
     /// <summary>The object that took the press: the nearest handler of presses or clicks.</summary>
-    public GameObject pointerPress;
+    public GameObject? pointerPress;
     /// <summary>The topmost element under the pointer now (null over nothing).</summary>
-    public GameObject pointerCurrent;
+    public GameObject? pointerCurrent;
     /// <summary>Whether the press has moved past <see cref="UiInput.dragThreshold"/>.</summary>
     public bool dragging;
 }
@@ -64,9 +64,9 @@ public static class UiInput
     public static float dragThreshold = 5f;
 
     static readonly PointerEventData data = new();
-    static object world;
+    static object? world;
     static bool pressing, released;
-    static GameObject downTarget, upTarget, clickTarget, dragTarget;
+    static GameObject? downTarget, upTarget, clickTarget, dragTarget;
     static bool overPress;
     static int overFrame = -1;
     static bool overUi;
@@ -94,10 +94,10 @@ public static class UiInput
 
     /// <summary>The topmost element the current press landed on (null when it landed on none,
     /// or without a press). Stays readable in the frame of the release.</summary>
-    public static GameObject PressTarget { get { Sync(); return pressing || released ? data.pressTarget : null; } }
+    public static GameObject? PressTarget { get { Sync(); return pressing || released ? data.pressTarget : null; } }
 
     /// <summary>Whether the current press landed on this object or inside it.</summary>
-    public static bool PressStartedOn(GameObject go) => go != null && IsInside(PressTarget, go);
+    public static bool PressStartedOn(GameObject? go) => go != null && IsInside(PressTarget, go);
 
     /// <summary>The event data of the current or last press.</summary>
     public static PointerEventData Current => data;
@@ -202,7 +202,7 @@ public static class UiInput
     // ---- delivery ----
 
     /// <summary>The nearest object, from <paramref name="go"/> up, with an active, enabled T.</summary>
-    static GameObject FindHandler<T>(GameObject go) where T : class
+    static GameObject? FindHandler<T>(GameObject? go) where T : class
     {
         for (var t = go?.transform; t != null; t = t.parent)
         {
@@ -214,7 +214,7 @@ public static class UiInput
     }
 
     /// <summary>Calls every active, enabled handler of the kind on the object; a fault in one is logged.</summary>
-    static void Send<T>(GameObject go, Handler<T> call) where T : class
+    static void Send<T>(GameObject? go, Handler<T> call) where T : class
     {
         if (go == null || !go.activeInHierarchy) return;
         var comps = go.components;
@@ -227,7 +227,7 @@ public static class UiInput
         }
     }
 
-    static bool IsInside(GameObject go, GameObject ancestor)
+    static bool IsInside(GameObject? go, GameObject ancestor)
     {
         for (var t = go?.transform; t != null; t = t.parent)
             if (t.gameObject == ancestor) return true;
@@ -256,11 +256,11 @@ public static class UiInput
     }
 
     /// <summary>The topmost UI target at a screen point, or null.</summary>
-    public static GameObject Raycast(Vector2 screen) => Raycast(screen, out _, out _);
+    public static GameObject? Raycast(Vector2 screen) => Raycast(screen, out _, out _);
 
     /// <summary>The topmost UI target at a screen point, its canvas and the point in that
     /// canvas's units (over nothing: the topmost canvas and its units, or the screen point).</summary>
-    public static GameObject Raycast(Vector2 screen, out Canvas canvas, out Vector2 canvasPoint)
+    public static GameObject? Raycast(Vector2 screen, out Canvas? canvas, out Vector2 canvasPoint)
     {
         canvas = null;
         canvasPoint = screen;
@@ -280,7 +280,7 @@ public static class UiInput
         return null;
     }
 
-    static bool BlockedAbove(Transform t)
+    static bool BlockedAbove(Transform? t)
     {
         for (; t != null; t = t.parent)
         {
@@ -294,11 +294,11 @@ public static class UiInput
     /// <summary>The last-drawn target in this subtree that holds the point: children from the
     /// last, then the node's own graphics. Rectangles are worked out on the way down, as
     /// <see cref="RectTransform.GetCanvasRect()"/> does.</summary>
-    static GameObject Walk(GameObject go, Canvas canvas, Vector2 p, Rect parentRect, Vector2 parentScale)
+    static GameObject? Walk(GameObject go, Canvas canvas, Vector2 p, Rect parentRect, Vector2 parentScale)
     {
         if (!go.activeSelf || go.destroyed) return null;
         var comps = go.components;
-        RectTransform rt = null;
+        RectTransform? rt = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
