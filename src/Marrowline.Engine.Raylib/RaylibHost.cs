@@ -26,6 +26,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
     readonly DesktopDevice device;
     readonly SceneRenderer world;
     readonly UiRenderer ui;
+    readonly UiModelPass uiModels;
     int targetFps;
 
     public FontSet Fonts { get; }
@@ -59,7 +60,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
         Fonts = FontSet.Load(settings.FontsDirectory);
         TextMeasure.Current = Fonts;
         world = new SceneRenderer();
-        ui = new UiRenderer(Fonts);
+        uiModels = new UiModelPass(world);
+        ui = new UiRenderer(Fonts, uiModels);
         input = new RaylibInput(() => View);
         audio = new RaylibAudio(settings.Audio);
         UpdateView();
@@ -122,6 +124,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
@@ -148,6 +151,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        uiModels.Dispose();
         world.Dispose();
         Fonts.Dispose();
         TextMeasure.Current = TextMeasure.Estimate.Instance;

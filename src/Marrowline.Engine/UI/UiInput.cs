@@ -39,6 +39,8 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 /// <summary>Every frame the pointer moves during a drag, also the frame it begins.</summary>
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>The mouse wheel turned over the object (or something inside it); notches are positive upward.</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e, float notches); }
 
 /// <summary>Routes the pointer to the UI once per frame, right after input is sampled.
 /// <para>The topmost element under the pointer wins: canvases of higher sort order first, and
@@ -111,6 +113,24 @@ public static class UiInput
         if (Input.GetMouseButtonDown(0)) Press();
         else if (pressing && Input.GetMouseButton(0)) Hold();
         else if (pressing) Release();
+        float wheel = Input.mouseScrollDelta;
+        if (wheel != 0) Scroll(wheel);
+    }
+
+    /// <summary>The wheel goes to the nearest scroll handler under the pointer.</summary>
+    static void Scroll(float notches)
+    {
+        var hit = Raycast(Input.pointer, out var canvas, out var at);
+        var target = FindHandler<IScrollHandler>(hit);
+        if (target == null) return;
+        if (!pressing) { data.canvas = canvas; data.position = at; data.screenPosition = Input.pointer; }
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IScrollHandler h || !comps[i].isActiveAndEnabled) continue;
+            try { h.OnScroll(data, notches); }
+            catch (Exception ex) { Debug.LogException(ex, comps[i]); }
+        }
     }
 
     /// <summary>A new world (a new host or test) starts without a press.</summary>
@@ -161,7 +181,10 @@ public static class UiInput
         if (data.pressTarget == null) return;
         Follow();
         Send(upTarget, static (IPointerUpHandler h, PointerEventData e) => h.OnPointerUp(e));
-        if (clickTarget != null && FindHandler<IPointerClickHandler>(data.pointerCurrent) == clickTarget)
+        // A press that became another object's drag (a list scrolled by a finger on one of its
+        // buttons) clicks nothing.
+        bool draggedAway = data.dragging && dragTarget != clickTarget;
+        if (clickTarget != null && !draggedAway && FindHandler<IPointerClickHandler>(data.pointerCurrent) == clickTarget)
             Send(clickTarget, static (IPointerClickHandler h, PointerEventData e) => h.OnPointerClick(e));
         if (data.dragging) Send(dragTarget, static (IEndDragHandler h, PointerEventData e) => h.OnEndDrag(e));
     }
@@ -280,6 +303,13 @@ public static class UiInput
         return null;
     }
 
+    static bool HasMask(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask m && m.enabled && !m.destroyed) return true;
+        return false;
+    }
+
     static bool BlockedAbove(Transform? t)
     {
         for (; t != null; t = t.parent)
@@ -314,6 +344,8 @@ public static class UiInput
         {
             rect = rt.RectIn(parentRect, parentScale);
             scale = parentScale * rt.scale;
+            // Nothing of a clipped subtree can be hit outside its mask.
+            if (HasMask(comps) && !rect.Contains(p)) return null;
         }
         var tr = go.transform;
         for (int i = tr.childCount - 1; i >= 0; i--)
