@@ -22,6 +22,8 @@ public static class Program
           --rate-limit-per-second N   requests per second a client earns back (default 20)
           --log-level LEVEL           Trace, Debug, Information, Warning, Error (default Information)
           --log-format json           one JSON object per log line
+          --no-social                 do not serve the social-graph stand-in (/graph/ answers 404)
+          --max-social-users N        accounts the social stand-in makes at most (default 100000)
         Prints "listening on URL" for every bound address once it serves. Ctrl+C or SIGTERM stops it gracefully.
         """;
 
@@ -37,7 +39,7 @@ public static class Program
         {
             var config = new ConfigurationBuilder()
                 .AddEnvironmentVariables("MARROWLINE_SERVER_")
-                .AddCommandLine(args, ServerOptions.CommandLineSwitches)
+                .AddCommandLine(ServerOptions.ExpandFlags(args).ToArray(), ServerOptions.CommandLineSwitches)
                 .Build();
             options = ServerOptions.FromConfiguration(config);
         }

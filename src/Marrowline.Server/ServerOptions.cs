@@ -61,6 +61,18 @@ public sealed class ServerOptions
     /// <summary>How long a social login token stays valid.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(60);
 
+    /// <summary>Serve the social-graph stand-in under "/graph/" (off: those addresses answer 404).</summary>
+    public bool Social { get; set; } = true;
+
+    /// <summary>Accounts the social stand-in makes at most; sign-ins under new names are refused beyond it.</summary>
+    public int MaxSocialUsers { get; set; } = 100_000;
+
+    /// <summary>How long an invitation waits for its answer before it lapses.</summary>
+    public TimeSpan InvitationLifetime { get; set; } = TimeSpan.FromDays(14);
+
+    /// <summary>Invitations one player may have waiting at once.</summary>
+    public int MaxPendingInvitations { get; set; } = 200;
+
     public LogLevel LogLevel { get; set; } = LogLevel.Information;
 
     /// <summary>Write logs to the console (false: no logging at all, for in-process use).</summary>
@@ -157,6 +169,8 @@ public sealed class ServerOptions
         o.MaxBoardRows = Int(c, "MaxBoardRows", o.MaxBoardRows);
         o.RaceDeltaCap = Int(c, "RaceDeltaCap", o.RaceDeltaCap);
         o.MaxScore = c["MaxScore"] is { } ms ? long.Parse(ms, CultureInfo.InvariantCulture) : o.MaxScore;
+        o.Social = c["Social"] is { } social ? bool.Parse(social) : o.Social;
+        o.MaxSocialUsers = Int(c, "MaxSocialUsers", o.MaxSocialUsers);
         if (c["LogLevel"] is { } level) o.LogLevel = Enum.Parse<LogLevel>(level, ignoreCase: true);
         o.JsonLogs = string.Equals(c["LogFormat"], "json", StringComparison.OrdinalIgnoreCase);
         return o;
@@ -180,5 +194,11 @@ public sealed class ServerOptions
         ["--max-score"] = "MaxScore",
         ["--log-level"] = "LogLevel",
         ["--log-format"] = "LogFormat",
+        ["--social"] = "Social",
+        ["--max-social-users"] = "MaxSocialUsers",
     };
+
+    /// <summary>The switches that take no value, as the key and value they stand for.</summary>
+    public static IEnumerable<string> ExpandFlags(IEnumerable<string> args) =>
+        args.SelectMany(a => a == "--no-social" ? ["--social", "false"] : new[] { a });
 }
