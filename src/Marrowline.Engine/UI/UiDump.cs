@@ -93,7 +93,7 @@ public static class UiDump
     {
         try
         {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllText(file, ToJson(Collect(viewOrigin)));
             return true;
