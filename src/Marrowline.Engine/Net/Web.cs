@@ -39,19 +39,19 @@ public static class Web
     public static int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>Posts the form, URL-encoded, to <paramref name="url"/>.</summary>
-    public static WebCall Post(string url, WebForm form)
+    public static WebCall Post(string? url, WebForm? form)
     {
         var fields = form?.Fields ?? [];
         return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) });
     }
 
     /// <summary>Fetches <paramref name="url"/> (a picture, a page).</summary>
-    public static WebCall Get(string url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+    public static WebCall Get(string? url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
 
-    static WebCall Send(string url, Func<HttpRequestMessage> message)
+    static WebCall Send(string? url, Func<HttpRequestMessage> message)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return WebCall.Failed(url, "not an http(s) address");
+            return WebCall.Failed(url ?? "", "not an http(s) address");
         var cancel = new CancellationTokenSource(Timeout);
         var request = new WebCall(url, cancel);
         Interlocked.Increment(ref inFlight);
@@ -85,7 +85,7 @@ public static class Web
         }
     }
 
-    static string Decode(byte[] bytes, MediaTypeHeaderValue type)
+    static string Decode(byte[] bytes, MediaTypeHeaderValue? type)
     {
         Encoding encoding = Encoding.UTF8;
         if (type?.CharSet is { Length: > 0 } name)

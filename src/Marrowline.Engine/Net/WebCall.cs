@@ -9,16 +9,16 @@ namespace Marrowline.Engine;
 /// </summary>
 public sealed class WebCall : YieldInstruction
 {
-    readonly CancellationTokenSource cancel;
+    readonly CancellationTokenSource? cancel;
     volatile bool done;
     byte[] body = [];
-    string bodyText;
+    string? bodyText;
 
     public string url { get; }
     /// <summary>True once the reply (or the failure) is in.</summary>
     public bool isDone => done;
     /// <summary>Null on success; otherwise what went wrong, for the log.</summary>
-    public string error { get; private set; }
+    public string? error { get; private set; }
     /// <summary>The HTTP status, or 0 when none came back.</summary>
     public int responseCode { get; private set; }
     public bool succeeded => done && error == null;
@@ -29,7 +29,7 @@ public sealed class WebCall : YieldInstruction
 
     internal override bool KeepWaiting => !done;
 
-    internal WebCall(string url, CancellationTokenSource cancel)
+    internal WebCall(string url, CancellationTokenSource? cancel)
     {
         this.url = url;
         this.cancel = cancel;
@@ -43,7 +43,7 @@ public sealed class WebCall : YieldInstruction
         return r;
     }
 
-    internal void Succeed(int status, byte[] bytes, string text)
+    internal void Succeed(int status, byte[] bytes, string? text)
     {
         responseCode = status;
         body = bytes;
