@@ -25,6 +25,7 @@ public sealed class DesktopOptions
     public bool Help;
     public string Open;
     public string UiDumpFile;
+    public string Server;
 
     public const string Usage = """
         Usage: Marrowline.Desktop [options]
@@ -56,6 +57,9 @@ public sealed class DesktopOptions
           --ui-dump FILE            write the visible texts as JSON (node path, text, screen
                                     rectangle in pixels) when the screenshot is taken, or
                                     after --screenshot-after seconds without one
+          --server URL              the game's web server (or a file holding its address, such as
+                                    another game's DATA/server-address); also MARROWLINE_SERVER.
+                                    Without one the game runs its own on loopback
           --mute                    no sound
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
@@ -139,6 +143,10 @@ public sealed class DesktopOptions
                 case "--ui-dump":
                     o.UiDumpFile = Value();
                     if (string.IsNullOrWhiteSpace(o.UiDumpFile)) error = "--ui-dump needs a file name";
+                    break;
+                case "--server":
+                    o.Server = Value();
+                    if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
                     break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;

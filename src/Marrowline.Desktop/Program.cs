@@ -51,6 +51,26 @@ public static class Program
             Antialias = !options.NoAntialias,
         };
 
+        // The game's web server, started (when it is ours) before the window so it is up by the menu.
+        GameServerLink server = null;
+        if (!options.Demo && options.Dialogs == null && !options.Ride)
+        {
+            server = GameServerLink.Resolve(options.Server, Environment.GetEnvironmentVariable, settings.DataPath, out string serverError);
+            if (server == null && options.Server != null)
+            {
+                Console.Error.WriteLine($"Marrowline: {serverError}");
+                return 2;
+            }
+            if (server == null) Console.Error.WriteLine($"Marrowline: {serverError}; online pages stay empty");
+            else if (server.Embedded) Console.WriteLine($"Marrowline: game server {server.Address} (address in {server.AddressFile})");
+            else Console.WriteLine($"Marrowline: game server {server.Address}");
+        }
+        try { return Run(options, settings, server?.Address); }
+        finally { server?.Dispose(); }
+    }
+
+    static int Run(DesktopOptions options, HostSettings settings, string serverAddress)
+    {
         RaylibHost created;
         try { created = new RaylibHost(settings); }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -77,7 +97,7 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress });
         }
 
         var stats = options.Stats ? new FrameStats() : null;

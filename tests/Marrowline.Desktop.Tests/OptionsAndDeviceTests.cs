@@ -53,6 +53,7 @@ public sealed class OptionsAndDeviceTests
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--open", "--open")]
     [InlineData("--ui-dump", "--ui-dump")]
+    [InlineData("--server", "--server")]
     [InlineData("play", "play")]
     public void Bad_options_say_which_one(string args, string named)
     {
