@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     public string DumpTexts;
     /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
     public int Language = -1;
+    public string Open;
+    public string UiDumpFile;
+    public string Server;
 
     public const string Usage = """
         Usage: Marrowline.Desktop [options]
@@ -54,6 +57,14 @@ public sealed class DesktopOptions
                                     countdown, bonus, win, lose, result, effect, crack, panels)
           --language CODE           show the game in that language for this run (EN RU FR DE
                                     ES PT SA JP KR CN VN); the saved choice stays as it is
+          --open NAME               open a page or dialog as soon as the main menu shows
+                                    (missions, challenge, and the others the game lists)
+          --ui-dump FILE            write the visible texts as JSON (node path, text, screen
+                                    rectangle in pixels) when the screenshot is taken, or
+                                    after --screenshot-after seconds without one
+          --server URL              the game's web server (or a file holding its address, such as
+                                    another game's DATA/server-address); also MARROWLINE_SERVER.
+                                    Without one the game runs its own on loopback
           --mute                    no sound
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
@@ -136,6 +147,18 @@ public sealed class DesktopOptions
                     o.Language = Marrowline.AllLanguages.listLangShort.IndexOf((Value() ?? "").ToUpperInvariant());
                     if (o.Language < 0) error = "--language needs one of " + string.Join(" ", Marrowline.AllLanguages.listLangShort);
                     break;
+                case "--open":
+                    o.Open = Value();
+                    if (string.IsNullOrWhiteSpace(o.Open)) error = "--open needs a page name such as missions";
+                    break;
+                case "--ui-dump":
+                    o.UiDumpFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.UiDumpFile)) error = "--ui-dump needs a file name";
+                    break;
+                case "--server":
+                    o.Server = Value();
+                    if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
+                    break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
@@ -147,7 +170,7 @@ public sealed class DesktopOptions
             }
             if (error != null) return null;
         }
-        if (screenshotAfterGiven && o.ScreenshotFile == null) { error = "--screenshot-after needs --screenshot FILE"; return null; }
+        if (screenshotAfterGiven && o.ScreenshotFile == null && o.UiDumpFile == null) { error = "--screenshot-after needs --screenshot FILE or --ui-dump FILE"; return null; }
         return o;
     }
 

@@ -80,8 +80,8 @@ public sealed class FontSet : ITextMeasure, IDisposable
     /// <summary>The Latin faces every other face falls back on.</summary>
     public static readonly Typeface LatinTitle = new(TitleFile), LatinBody = new(BodyFile);
 
-    readonly Dictionary<Typeface, ShapedFace> faces = new();
-    readonly Dictionary<Typeface, FaceChain> chains = new();
+    readonly Dictionary<Typeface, ShapedFace?> faces = new();
+    readonly Dictionary<Typeface, FaceChain?> chains = new();
     readonly HarfBuzzSharp.Buffer buffer = new();
     readonly TextLayout measure = new();
 
@@ -89,7 +89,7 @@ public sealed class FontSet : ITextMeasure, IDisposable
 
     /// <summary>The set for the fonts folder (already in <see cref="Typeface.directory"/>); a
     /// missing Latin face is logged, and texts of that role are then not drawn.</summary>
-    public static FontSet Load(string fontsDirectory)
+    public static FontSet Load(string? fontsDirectory)
     {
         Typeface.directory = fontsDirectory;
         var set = new FontSet();
@@ -99,20 +99,20 @@ public sealed class FontSet : ITextMeasure, IDisposable
     }
 
     /// <summary>The first "assets/fonts" folder beside the program or above it (for runs from a build tree).</summary>
-    public static string FindFontsDirectory(string start) => Typeface.FindDirectory(start, BodyFile);
+    public static string? FindFontsDirectory(string start) => Typeface.FindDirectory(start, BodyFile);
 
     /// <summary>The shaper a text is drawn with; null when not even the Latin face can be loaded.</summary>
-    public FaceChain For(Typeface own, FontRole role)
+    public FaceChain? For(Typeface? own, FontRole role)
     {
         var chosen = own ?? (role == FontRole.Title ? Typeface.title : Typeface.body);
         return (chosen == null ? null : Chain(chosen)) ?? Chain(role == FontRole.Title ? LatinTitle : LatinBody);
     }
 
-    FaceChain Chain(Typeface typeface)
+    FaceChain? Chain(Typeface typeface)
     {
         if (chains.TryGetValue(typeface, out var chain)) return chain;
         var list = new List<ShapedFace>();
-        for (var t = typeface; t != null && list.Count < 4; t = t.fallback)
+        for (Typeface? t = typeface; t != null && list.Count < 4; t = t.fallback)
         {
             var face = Face(t);
             if (face != null) list.Add(face);
@@ -126,7 +126,7 @@ public sealed class FontSet : ITextMeasure, IDisposable
         return chain;
     }
 
-    ShapedFace Face(Typeface typeface)
+    ShapedFace? Face(Typeface typeface)
     {
         // Faces are keyed by file, so the same file named by two typefaces loads once.
         foreach (var (t, f) in faces) if (t.file == typeface.file) return f;

@@ -7,7 +7,7 @@ namespace Marrowline.Engine.RaylibBackend;
 /// its offset from the pen, and the index of the character it came from.</summary>
 public struct ShapedGlyph
 {
-    public ShapedFace face;
+    public ShapedFace? face;
     public int glyph;
     public float advance, dx, dy;
     public int cluster;
@@ -59,7 +59,7 @@ public sealed unsafe class ShapedFace : IDisposable
     }
 
     /// <summary>The face, or null with the typeface marked as failed.</summary>
-    public static ShapedFace Load(Typeface typeface)
+    public static ShapedFace? Load(Typeface typeface)
     {
         if (typeface.failed) return null;
         byte[] data;

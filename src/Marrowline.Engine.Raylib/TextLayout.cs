@@ -16,7 +16,7 @@ public interface ITextShaper
 public struct LaidGlyph
 {
     public int codepoint;
-    public ShapedFace face;
+    public ShapedFace? face;
     public int glyph;
     public int line;
     /// <summary>Pen position including the shaper's offset, and the offset up from the baseline.</summary>

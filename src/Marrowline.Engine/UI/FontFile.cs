@@ -20,7 +20,7 @@ public sealed class FontFile
     public bool Covers(int codepoint) => mapped.Contains(codepoint);
 
     /// <summary>The file read, or null (with the reason) when it is missing or not a font.</summary>
-    public static FontFile Open(string path, out string problem)
+    public static FontFile? Open(string path, out string? problem)
     {
         problem = null;
         byte[] data;
@@ -31,7 +31,7 @@ public sealed class FontFile
         return font;
     }
 
-    public static FontFile Parse(ReadOnlySpan<byte> ttf)
+    public static FontFile? Parse(ReadOnlySpan<byte> ttf)
     {
         if (ttf.Length < 12) return null;
         int tables = BinaryPrimitives.ReadUInt16BigEndian(ttf[4..]);

@@ -11,28 +11,28 @@ public sealed class Typeface
     public const int GlyphIdBase = 0xE000;
 
     public readonly string file;
-    public readonly Typeface fallback;
+    public readonly Typeface? fallback;
 
     /// <summary>Why the face cannot draw; null while it can (or has not been tried).</summary>
-    public string failure { get; private set; }
+    public string? failure { get; private set; }
     public bool failed => failure != null;
 
-    public Typeface(string file, Typeface fallback = null)
+    public Typeface(string file, Typeface? fallback = null)
     {
         this.file = file;
         this.fallback = fallback;
     }
 
     /// <summary>The fonts folder; null when there is none (headless runs draw nothing).</summary>
-    public static string directory;
+    public static string? directory;
 
     /// <summary>The faces of the two roles for texts that name none: the current language's A and B.</summary>
-    public static Typeface title, body;
+    public static Typeface? title, body;
 
     public string path => directory == null ? file : Path.Combine(directory, file);
 
     /// <summary>Marks the face as unusable, logging why once.</summary>
-    public void Fail(string why)
+    public void Fail(string? why)
     {
         if (failed) return;
         failure = why ?? "unknown error";
@@ -45,7 +45,7 @@ public sealed class Typeface
     {
         failure = null;
         if (directory == null) return true;
-        var font = FontFile.Open(path, out string problem);
+        var font = FontFile.Open(path, out string? problem);
         if (font == null) Fail(problem);
         else if (font.GlyphCount > 1 && !font.Covers(GlyphIdBase + 1)) Fail("it has no glyph-id map (rebuild it with tools/fonts/subset.sh)");
         return !failed;
@@ -53,9 +53,9 @@ public sealed class Typeface
 
     /// <summary>The first "assets/fonts" folder beside <paramref name="start"/> or above it
     /// (the build tree, or the repository in tests) that holds <paramref name="probeFile"/>.</summary>
-    public static string FindDirectory(string start, string probeFile = "NotoSans-Regular.ttf")
+    public static string? FindDirectory(string start, string probeFile = "NotoSans-Regular.ttf")
     {
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        for (DirectoryInfo? dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets", "fonts");
             if (File.Exists(Path.Combine(candidate, probeFile))) return candidate;
