@@ -68,6 +68,17 @@ public sealed unsafe class UiRenderer : IDisposable
             }
         }
         if (alpha <= 0.002f) return;
+        bool turned = rt != null && rt.rotation != 0;
+        if (turned)
+        {
+            // The node and its children turn about its pivot. Window pixels run y down, so a
+            // counter-clockwise turn on screen is a negative angle here.
+            var pivot = ToPixelPoint(rt.PivotIn(rt.GetCanvasRect()));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(-rt.rotation, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
         if (rt != null)
         {
             nodeScale *= rt.scale.Y;
@@ -83,7 +94,10 @@ public sealed unsafe class UiRenderer : IDisposable
         }
         var tr = go.transform;
         for (int i = 0; i < tr.childCount; i++) Walk(tr.GetChild(i).gameObject, canvas, alpha, nodeScale);
+        if (turned) Rlgl.PopMatrix();
     }
+
+    Vector2 ToPixelPoint(Vector2 p) => new(originX + p.X * scale, originY + (canvasHeight - p.Y) * scale);
 
     /// <summary>A canvas rectangle as window pixels: x, y of the top-left corner (y down), width, height.</summary>
     Rect ToPixels(Rect r) => new(originX + r.x * scale, originY + (canvasHeight - r.yMax) * scale, r.width * scale, r.height * scale);

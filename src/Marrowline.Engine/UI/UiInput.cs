@@ -314,6 +314,8 @@ public static class UiInput
         {
             rect = rt.RectIn(parentRect, parentScale);
             scale = parentScale * rt.scale;
+            // A turned node and its children are tested in their unturned space.
+            p = rt.Unturn(p, rect);
         }
         var tr = go.transform;
         for (int i = tr.childCount - 1; i >= 0; i--)
