@@ -209,6 +209,9 @@ public sealed class Text : Graphic
     public FontRole font = FontRole.Body;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
+    /// <summary>Whether colour tags in the text are read as tags; off for names and other
+    /// texts from outside, which are always shown as they are.</summary>
+    public bool richText = true;
     /// <summary>Shrinks the size until the text fits its rectangle.</summary>
     public bool bestFit;
     /// <summary>Outline width in reference units (0 for none) and its colour.</summary>
