@@ -26,6 +26,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
     readonly DesktopDevice device;
     readonly SceneRenderer world;
     readonly UiRenderer ui;
+    readonly ParticleRenderer particles;
+    readonly SkyRenderer sky;
     int targetFps;
 
     public FontSet Fonts { get; }
@@ -59,7 +61,10 @@ public sealed class RaylibHost : IPlatform, IDisposable
         Fonts = FontSet.Load(settings.FontsDirectory);
         TextMeasure.Current = Fonts;
         world = new SceneRenderer();
-        ui = new UiRenderer(Fonts);
+        particles = new ParticleRenderer();
+        sky = new SkyRenderer();
+        world.DrawBackdrop = sky.Draw;
+        ui = new UiRenderer(Fonts) { Particles = particles };
         input = new RaylibInput(() => View);
         audio = new RaylibAudio(settings.Audio);
         UpdateView();
@@ -122,6 +127,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
@@ -148,6 +154,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        particles.Dispose();
+        sky.Dispose();
         world.Dispose();
         Fonts.Dispose();
         TextMeasure.Current = TextMeasure.Estimate.Instance;

@@ -24,6 +24,9 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public UiRenderer(FontSet fonts) { this.fonts = fonts; }
 
+    /// <summary>Draws the canvas-space particle systems met in the walk.</summary>
+    public ParticleRenderer Particles { get; set; }
+
     public void Draw(GameView view)
     {
         sprites.NextFrame();
@@ -80,6 +83,9 @@ public sealed unsafe class UiRenderer : IDisposable
                 if (graphic is Image image) DrawImage(image, px, alpha);
                 else if (graphic is Text text) DrawText(text, rt, px, alpha, nodeScale);
             }
+            for (int i = 0; i < components.Count && Particles != null; i++)
+                if (components[i] is ParticleSystem { space: ParticleSpace.Canvas, enabled: true } ps)
+                    Particles.DrawCanvas(ps, rt.GetCanvasRect().center, scale, originX, originY, canvasHeight, alpha);
         }
         var tr = go.transform;
         for (int i = 0; i < tr.childCount; i++) Walk(tr.GetChild(i).gameObject, canvas, alpha, nodeScale);
