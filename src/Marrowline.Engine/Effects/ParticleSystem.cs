@@ -117,7 +117,7 @@ public sealed class ParticleSystem : Component
         public Color color;
     }
 
-    Particle[] particles;
+    Particle[] particles = Array.Empty<Particle>();
     int count;
     bool playing;
     float cycleTime, rateCarry;
@@ -130,7 +130,7 @@ public sealed class ParticleSystem : Component
     public bool isPlaying => playing || count > 0;
     public int particleCount => count;
     /// <summary>The live particles, first <see cref="particleCount"/> of them (for drawing).</summary>
-    public ReadOnlySpan<Particle> Particles => particles == null ? default : particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
     /// <summary>Seconds from <see cref="Play"/> until the last particle of a one-shot cycle has died.</summary>
     public float totalDuration => duration + startLifetime.Y;
 
@@ -158,7 +158,7 @@ public sealed class ParticleSystem : Component
     void EnsurePool()
     {
         int n = Math.Max(1, maxParticles);
-        if (particles == null || particles.Length != n)
+        if (particles.Length != n)
         {
             particles = new Particle[n];
             count = Math.Min(count, n);

@@ -17,7 +17,7 @@ public sealed class SkyDome : Component
     public bool followScene = true;
     public Color zenithColor = new(0.35f, 0.6f, 0.95f), horizonColor = new(0.8f, 0.88f, 0.96f);
 
-    public static SkyDome main { get; private set; }
+    public static SkyDome? main { get; private set; }
 
     protected override void OnEnable() => main = this;
     protected override void OnDisable() { if (main == this) main = null; }
@@ -46,7 +46,7 @@ public sealed class SkyBackdrop : Component
     /// <summary>Height of the tallest blocks, as the sine of their elevation above the horizon.</summary>
     public float height = 0.09f;
 
-    public static SkyBackdrop main { get; private set; }
+    public static SkyBackdrop? main { get; private set; }
 
     protected override void OnEnable() => main = this;
     protected override void OnDisable() { if (main == this) main = null; }

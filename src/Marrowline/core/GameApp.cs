@@ -10,6 +10,10 @@ public sealed class GameOptions
     public bool Autoplay;
     /// <summary>Ride the track without a hero (a tool for looking at the cities).</summary>
     public bool Ride;
+    /// <summary>A page or dialog to open once the main menu first shows (a name of <see cref="PageOpeners"/>).</summary>
+    public string Open;
+    /// <summary>The game's web server (base address); null keeps the record's default.</summary>
+    public string ServerAddress;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>
@@ -26,8 +30,21 @@ public static class GameApp
         Options = options ?? new GameOptions();
         if (Options.Ride && !Content.MainScene.Extensions.Contains(TrackRide.Install))
             Content.MainScene.Extensions.Add(TrackRide.Install);
+        if (!string.IsNullOrEmpty(Options.ServerAddress)) Modules.SetServerAddresses(Options.ServerAddress, Options.ServerAddress);
+        opened = false;
+        if (!string.IsNullOrEmpty(Options.Open) && !Content.MainScene.Extensions.Contains(OpenOnce)) Content.MainScene.Extensions.Add(OpenOnce);
         SceneManager.Register(LoadingScene, Content.LoadingScene.Build);
         SceneManager.Register(MainScene, Content.MainScene.Build);
         SceneManager.LoadSceneImmediate(LoadingScene);
+    }
+
+    static bool opened;
+
+    /// <summary>The first main scene opens the page asked for; later ones (back from a race) do not.</summary>
+    static void OpenOnce(Scene scene)
+    {
+        if (opened) return;
+        opened = true;
+        new GameObject("StartupOpener").AddComponent<StartupOpener>().pageName = Options.Open;
     }
 }
