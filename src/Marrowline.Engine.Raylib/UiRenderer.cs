@@ -36,6 +36,9 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public UiRenderer(FontSet fonts, UiModelPass? models = null) { this.fonts = fonts; this.models = models; }
 
+    /// <summary>Draws the canvas-space particle systems met in the walk.</summary>
+    public ParticleRenderer? Particles { get; set; }
+
     public void Draw(GameView view)
     {
         sprites.NextFrame();
@@ -124,6 +127,9 @@ public sealed unsafe class UiRenderer : IDisposable
                 if (!placed) px = ToPixels(rt.GetCanvasRect());
                 PushClip(px);
             }
+            for (int i = 0; i < components.Count && Particles != null; i++)
+                if (components[i] is ParticleSystem { space: ParticleSpace.Canvas, enabled: true } ps)
+                    Particles.DrawCanvas(ps, rt.GetCanvasRect().center, scale, originX, originY, canvasHeight, alpha);
         }
         var tr = go.transform;
         if (!masked || (clip.width > 0 && clip.height > 0))
