@@ -66,6 +66,8 @@ public static class MainScene
             page.terrain = track;
             MainPageBuilder.Build(page);
             RunEffects.Build(new GameObject("RunEffects").transform, page);
+            camera.AddComponent<Recorder>();
+            RecordButtons.Build(page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
             RunDialogsMount.Mount(page);

@@ -160,6 +160,7 @@ public sealed partial class PageMainGame : Component
     /// resume point and the hero stands where the last run ended.</summary>
     public void ResetGame()
     {
+        StopRecording();
         // The advertising layer loads its next interstitial by itself.
         SetActive(parSpeedFly, false);
         SetActive(rateBox, false);
