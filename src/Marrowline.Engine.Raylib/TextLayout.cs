@@ -45,13 +45,12 @@ public sealed class TextLayout
 
     /// <summary>Lays out <paramref name="text"/> at <paramref name="size"/>; a positive
     /// <paramref name="maxWidth"/> wraps lines to it.</summary>
-    public void Layout(string text, float size, float maxWidth, IGlyphMetrics metrics, Color baseColor)
+    public void Layout(ReadOnlySpan<char> text, float size, float maxWidth, IGlyphMetrics metrics, Color baseColor)
     {
         GlyphCount = 0;
         LineCount = 1;
         Size = size;
         LineHeight = metrics.LineHeight * size;
-        text ??= "";
         int depth = 0;
         int line = 0, lineStart = 0, breakAfter = -1;
         float x = 0;
@@ -106,7 +105,7 @@ public sealed class TextLayout
 
     /// <summary>The largest size not above <paramref name="size"/> at which the text fits the box
     /// (shrinking in steps of 5 %, down to a quarter of the size or 4 units). Leaves that layout in place.</summary>
-    public float LayoutToFit(string text, float size, float boxWidth, float boxHeight, bool wrap, IGlyphMetrics metrics, Color baseColor)
+    public float LayoutToFit(ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, bool wrap, IGlyphMetrics metrics, Color baseColor)
     {
         float floor = MathF.Min(size, MathF.Max(4, size * 0.25f));
         float s = size;
@@ -143,7 +142,7 @@ public sealed class TextLayout
 
     /// <summary>Recognises a tag at <paramref name="at"/> (the rules are <see cref="RichText"/>'s):
     /// colour tags change the colour, formatting tags are dropped, anything else is ordinary text.</summary>
-    bool TryTag(string s, int at, ref int depth, out int end)
+    bool TryTag(ReadOnlySpan<char> s, int at, ref int depth, out int end)
     {
         switch (RichText.ReadTag(s, at, out end, out var col))
         {

@@ -24,7 +24,7 @@ public sealed unsafe class UiRenderer : IDisposable
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
 
-    sealed class FitCache { public string text = ""; public float size, width, height, result; public bool wrap; public FontRole font; }
+    sealed class FitCache { public int version; public float size, width, height, result; public bool wrap; public FontRole font; }
 
     public UiRenderer(FontSet fonts, UiModelPass? models = null) { this.fonts = fonts; this.models = models; }
 
@@ -312,14 +312,15 @@ public sealed unsafe class UiRenderer : IDisposable
 
     void DrawText(Text text, RectTransform rt, Rect px, float alpha, float nodeScale)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
+        var chars = text.shownChars;
+        if (chars.IsEmpty) return;
         var font = fonts[text.font];
         // Laid out in canvas units so wrapping does not depend on the window size.
         float boxW = px.width / scale, boxH = px.height / scale;
         float size = text.fontSize * nodeScale;
         var baseColor = text.color; baseColor.a *= alpha;
         if (text.bestFit) size = FittedSize(text, size, boxW, boxH, font);
-        layout.Layout(text.text, size, text.wrap ? boxW : 0, font, baseColor);
+        layout.Layout(chars, size, text.wrap ? boxW : 0, font, baseColor);
         if (layout.GlyphCount == 0) return;
 
         int a = (int)text.alignment;
@@ -351,11 +352,11 @@ public sealed unsafe class UiRenderer : IDisposable
 
     float FittedSize(Text text, float size, float boxW, float boxH, RaylibFont font)
     {
-        if (fits.TryGetValue(text, out var c) && ReferenceEquals(c.text, text.text) && c.size == size && c.width == boxW && c.height == boxH && c.wrap == text.wrap && c.font == text.font)
+        if (fits.TryGetValue(text, out var c) && c.version == text.contentVersion && c.size == size && c.width == boxW && c.height == boxH && c.wrap == text.wrap && c.font == text.font)
             return c.result;
         c ??= fits.GetOrCreateValue(text);
-        c.text = text.text; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.font = text.font;
-        c.result = layout.LayoutToFit(text.text, size, boxW, boxH, text.wrap, font, Color.white);
+        c.version = text.contentVersion; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.font = text.font;
+        c.result = layout.LayoutToFit(text.shownChars, size, boxW, boxH, text.wrap, font, Color.white);
         return c.result;
     }
 
