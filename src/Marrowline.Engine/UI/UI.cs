@@ -264,6 +264,9 @@ public sealed class Text : Graphic
     }
     public float fontSize = 24;
     public FontRole font = FontRole.Body;
+    /// <summary>A face of its own (the language dialog names each language in its own font);
+    /// null draws with the current face of <see cref="font"/>'s role.</summary>
+    public Typeface? typeface;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
     /// <summary>Whether colour tags in the text are read as tags; off for names and other

@@ -188,6 +188,12 @@ public sealed partial class PageMainGame : Component
         SyncThresholds();
         terrain?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();
+        var heightFog = GetComponent<ChangeHeightFog>();
+        if (heightFog != null)
+        {
+            heightFog.ResetValue();
+            heightFog.enabled = false;
+        }
         CreateCharacters();
         CheckTapNow();
     }
@@ -342,7 +348,7 @@ public sealed partial class PageMainGame : Component
         if (parentCam != null) parentCam.transform.position = new Vector3(0, Modules.pointHeroTerrain, 0);
         if (GameObject.IsAlive(Modules.mainCharacter))
         {
-            Modules.mainCharacter.SendMessage("RemoveShadow");
+            Modules.mainCharacter.GetComponent<ShadowFixed>()?.RemoveShadow();
             GameObject.DestroyImmediate(Modules.mainCharacter);
         }
         Modules.mainCharacter = null;
