@@ -88,7 +88,7 @@ public sealed class Recorder : Component
     public bool ShareRecord()
     {
         if (!isEnable) return false;
-        service.SetMetadata("name", AllLanguages.gameName);
+        service.SetMetadata("name", AllLanguages.Get(AllLanguages.notifiTitle));
         service.SetMetadata("score", Modules.totalScore.ToString(CultureInfo.InvariantCulture));
         service.ShowShareDialog();
         return true;
