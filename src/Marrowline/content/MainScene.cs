@@ -12,6 +12,12 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        if (GameApp.Options.City is int city && Cities.CityIndices().Contains(city))
+        {
+            Modules.indexTypeTerrain = city;
+            Modules.indexRunTerrain = 0;
+            Modules.listCodeTerrain = "";
+        }
         int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Math.Max(0, Cities.All.Count - 1));
         var palette = Cities.All[cityIndex].Palette;
 

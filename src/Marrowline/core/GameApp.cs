@@ -10,6 +10,8 @@ public sealed class GameOptions
     public bool Autoplay;
     /// <summary>Ride the track without a hero (a tool for looking at the cities).</summary>
     public bool Ride;
+    /// <summary>Lay the track in this city instead of the saved resume point (a capture tool).</summary>
+    public int? City;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>
