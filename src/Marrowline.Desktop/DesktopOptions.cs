@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool NoAntialias;
     public bool Stats;
     public bool Help;
+    public string Open;
+    public string UiDumpFile;
 
     public const string Usage = """
         Usage: Marrowline.Desktop [options]
@@ -52,6 +54,11 @@ public sealed class DesktopOptions
           --dialogs [NAME]          show the run's dialogs, banners and timer panels one after
                                     another, or only NAME (saveme, buykeys, gift, pause,
                                     countdown, bonus, win, lose, result, effect, crack, panels)
+          --open NAME               open a page or dialog as soon as the main menu shows
+                                    (missions, challenge, and the others the game lists)
+          --ui-dump FILE            write the visible texts as JSON (node path, text, screen
+                                    rectangle in pixels) when the screenshot is taken, or
+                                    after --screenshot-after seconds without one
           --mute                    no sound
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
@@ -132,6 +139,14 @@ public sealed class DesktopOptions
                 case "--dialogs":
                     o.Dialogs = value ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--") ? args[++i] : "all");
                     break;
+                case "--open":
+                    o.Open = Value();
+                    if (string.IsNullOrWhiteSpace(o.Open)) error = "--open needs a page name such as missions";
+                    break;
+                case "--ui-dump":
+                    o.UiDumpFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.UiDumpFile)) error = "--ui-dump needs a file name";
+                    break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
@@ -139,7 +154,7 @@ public sealed class DesktopOptions
             }
             if (error != null) return null;
         }
-        if (screenshotAfterGiven && o.ScreenshotFile == null) { error = "--screenshot-after needs --screenshot FILE"; return null; }
+        if (screenshotAfterGiven && o.ScreenshotFile == null && o.UiDumpFile == null) { error = "--screenshot-after needs --screenshot FILE or --ui-dump FILE"; return null; }
         return o;
     }
 

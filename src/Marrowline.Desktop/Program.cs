@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Marrowline;
 using Marrowline.Engine;
 using Marrowline.Engine.RaylibBackend;
 
@@ -19,6 +20,11 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (options.Open != null && !PageOpeners.Has(options.Open))
+        {
+            Console.Error.WriteLine($"Marrowline: --open knows no page '{options.Open}' (known: {string.Join(", ", PageOpeners.Names)})");
+            return 2;
         }
         try
         {
@@ -71,13 +77,13 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open });
         }
 
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double simulated = 0;
-        bool screenshotPending = options.ScreenshotFile != null;
+        bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
         while (!host.CloseRequested)
         {
@@ -91,9 +97,19 @@ public static class Program
             bool quitting = options.QuitAfter is float q && elapsed >= q;
 
             string capture = null;
-            if (screenshotPending && (elapsed >= options.ScreenshotAfter || quitting)) capture = options.ScreenshotFile;
+            bool captureDue = screenshotPending && (elapsed >= options.ScreenshotAfter || quitting);
+            if (captureDue) capture = options.ScreenshotFile;
             else if (Input.GetKeyDown(Key.F12))
                 capture = Path.Combine(settings.DataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+
+            if (captureDue && options.UiDumpFile != null)
+            {
+                // The texts of the frame about to be drawn (and captured).
+                if (UiDump.Write(options.UiDumpFile, new System.Numerics.Vector2(host.View.X, host.View.Y)))
+                    Console.WriteLine($"Marrowline: UI dump {options.UiDumpFile}");
+                else exitCode = 1;
+                if (capture == null) screenshotPending = false;
+            }
 
             before = GC.GetAllocatedBytesForCurrentThread();
             bool saved = host.Render(capture);

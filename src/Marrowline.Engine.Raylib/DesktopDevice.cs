@@ -4,7 +4,7 @@ namespace Marrowline.Engine.RaylibBackend;
 /// beside the settings, the user's language from the locale variables, and the local clock.</summary>
 public sealed class DesktopDevice : IDeviceInfo
 {
-    string id;
+    string? id;
 
     public DesktopDevice(string dataPath, string language)
     {

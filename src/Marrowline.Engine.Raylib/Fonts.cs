@@ -41,7 +41,7 @@ public sealed unsafe class RaylibFont : IGlyphMetrics, IDisposable
     }
 
     /// <summary>Loads a TrueType file with the given characters; null when it cannot be read.</summary>
-    public static RaylibFont Load(string path, int[] codepoints)
+    public static RaylibFont? Load(string path, int[] codepoints)
     {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
@@ -140,7 +140,7 @@ public sealed class FontSet : ITextMeasure, IDisposable
 
     /// <summary>Loads the shipped fonts from <paramref name="fontsDirectory"/>; a missing one
     /// falls back to the other, or to raylib's built-in font.</summary>
-    public static FontSet Load(string fontsDirectory)
+    public static FontSet Load(string? fontsDirectory)
     {
         var codepoints = RaylibFont.DefaultCodepoints();
         var body = fontsDirectory == null ? null : RaylibFont.Load(Path.Combine(fontsDirectory, BodyFile), codepoints);
@@ -150,13 +150,13 @@ public sealed class FontSet : ITextMeasure, IDisposable
             Debug.LogWarning($"Fonts not found in {fontsDirectory ?? "(no folder)"}; using the built-in font.");
             body = title = RaylibFont.Builtin();
         }
-        return new FontSet(title ?? body, body ?? title);
+        return new FontSet(title ?? body!, body ?? title!);
     }
 
     /// <summary>The first "assets/fonts" folder beside the program or above it (for runs from a build tree).</summary>
-    public static string FindFontsDirectory(string start)
+    public static string? FindFontsDirectory(string start)
     {
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        for (DirectoryInfo? dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets", "fonts");
             if (File.Exists(Path.Combine(candidate, BodyFile))) return candidate;

@@ -35,7 +35,7 @@ public readonly struct GameView(int x, int y, int width, int height) : IEquatabl
     }
 
     public bool Equals(GameView o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
-    public override bool Equals(object obj) => obj is GameView v && Equals(v);
+    public override bool Equals(object? obj) => obj is GameView v && Equals(v);
     public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
     public override string ToString() => $"{Width}x{Height} at ({X}, {Y})";
 }

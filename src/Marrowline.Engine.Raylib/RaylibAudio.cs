@@ -108,7 +108,7 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
             if (streams[i].owner >= 0) RL.UpdateMusicStream(streams[i].music);
     }
 
-    ClipSounds SoundsOf(AudioClip clip)
+    ClipSounds? SoundsOf(AudioClip clip)
     {
         if (clips.TryGetValue(clip.id, out var s)) return s;
         var pcm = ToPcm16(clip.samples);
@@ -148,7 +148,7 @@ public sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         return oldest;
     }
 
-    Stream FreeStream(AudioClip clip)
+    Stream? FreeStream(AudioClip clip)
     {
         foreach (var s in streams) if (s.clipId == clip.id && s.owner < 0) return s;
         var wav = ToWav(ToPcm16(clip.samples), clip.frequency);

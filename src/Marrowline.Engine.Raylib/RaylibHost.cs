@@ -9,9 +9,9 @@ public sealed class HostSettings
     /// <summary>Whether the size was asked for; otherwise a window too tall for the monitor is shrunk.</summary>
     public bool ExplicitSize;
     public string Title = "Marrowline";
-    public string DataPath;
+    public string DataPath = "";
     public string Language = "English";
-    public string FontsDirectory;
+    public string? FontsDirectory;
     public bool Audio = true;
     public bool Antialias = true;
 }
@@ -26,6 +26,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
     readonly DesktopDevice device;
     readonly SceneRenderer world;
     readonly UiRenderer ui;
+    readonly UiModelPass uiModels;
     int targetFps;
 
     public FontSet Fonts { get; }
@@ -59,7 +60,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
         Fonts = FontSet.Load(settings.FontsDirectory);
         TextMeasure.Current = Fonts;
         world = new SceneRenderer();
-        ui = new UiRenderer(Fonts);
+        uiModels = new UiModelPass(world);
+        ui = new UiRenderer(Fonts, uiModels);
         input = new RaylibInput(() => View);
         audio = new RaylibAudio(settings.Audio);
         UpdateView();
@@ -67,7 +69,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
 
     /// <summary>Why no window can open on Linux (no display, or a local X display that does not
     /// answer); null when one can, or when it cannot be told beforehand.</summary>
-    public static string DisplayProblem(Func<string, string> environment)
+    public static string? DisplayProblem(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux()) return null;
         var display = environment("DISPLAY");
@@ -116,12 +118,13 @@ public sealed class RaylibHost : IPlatform, IDisposable
 
     /// <summary>Draws the frame; when <paramref name="screenshotPath"/> is given the finished
     /// window is written there as a PNG (false when that fails).</summary>
-    public bool Render(string screenshotPath = null)
+    public bool Render(string? screenshotPath = null)
     {
         audio.Update();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
@@ -148,6 +151,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        uiModels.Dispose();
         world.Dispose();
         Fonts.Dispose();
         TextMeasure.Current = TextMeasure.Estimate.Instance;

@@ -26,6 +26,7 @@ public sealed class RaylibInput : IInputSource
         state.pointer = view().ToPointer(RL.GetMousePosition(), out bool inside);
         state.pointerInside = inside;
         state.pointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        state.wheel = inside ? RL.GetMouseWheelMove() : 0;
         foreach (var (key, a, b) in Keys)
             state.keysHeld[(int)key] = RL.IsKeyDown(a) || (b != K.Null && RL.IsKeyDown(b));
 

@@ -225,6 +225,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>Sets the shader up for models drawn apart from the world (the interface's 3D
+    /// views): their own light, no fog, no bend. Call inside <see cref="BeginCamera"/>.</summary>
+    public void BeginIsolated(Vector3 lightDirection, Color ambient)
+    {
+        var sun = lightDirection.LengthSquared() > 0 ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        RL.SetShaderValue(shader, locBend, Vector3.Zero, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locSun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locAmbient, new Vector3(ambient.r, ambient.g, ambient.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locFogRange, Vector3.Zero, Raylib_cs.ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws one mesh with the current camera and shader settings.</summary>
+    public void DrawMeshNow(Mesh mesh, Matrix4x4 model, Color tint) =>
+        DrawOne(new DrawItem { mesh = mesh, model = model, tint = tint });
+
     // ---- gathering ----
 
     int cullMask;
@@ -247,9 +262,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     void Walk(GameObject go)
     {
         if (!go.activeSelf) return;
+        var components = go.Components;
+        // Models under an interface node are the interface's (its 3D views draw them).
+        for (int i = 0; i < components.Count; i++) if (components[i] is RectTransform) return;
         if ((cullMask & (1 << (go.layer & 31))) != 0)
         {
-            var components = go.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } renderer && mesh.triangles.Length >= 3)
                     Consider(renderer, mesh);

@@ -16,13 +16,17 @@ public sealed unsafe class UiRenderer : IDisposable
     readonly ShapePath path = new(), inner = new();
     readonly GpuCache<Raylib_cs.Texture2D> sprites = new(RL.UnloadTexture, keepFrames: 600);
     readonly ConditionalWeakTable<Text, FitCache> fits = new();
+    readonly UiModelPass? models;
+    // The scissor in window pixels (top-left origin): the view, narrowed by each RectMask entered.
+    Rect clip;
+    int nightLayer;
 
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
 
-    sealed class FitCache { public string text; public float size, width, height, result; public bool wrap; public FontRole font; }
+    sealed class FitCache { public string text = ""; public float size, width, height, result; public bool wrap; public FontRole font; }
 
-    public UiRenderer(FontSet fonts) { this.fonts = fonts; }
+    public UiRenderer(FontSet fonts, UiModelPass? models = null) { this.fonts = fonts; this.models = models; }
 
     public void Draw(GameView view)
     {
@@ -30,6 +34,8 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        clip = new Rect(view.X, view.Y, view.Width, view.Height);
+        nightLayer = LayerMask.NameToLayer("KPL-Night");
         var canvases = Canvas.AllCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -57,7 +63,7 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         if (!go.activeSelf) return;
         var components = go.Components;
-        RectTransform rt = null;
+        RectTransform? rt = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -68,21 +74,82 @@ public sealed unsafe class UiRenderer : IDisposable
             }
         }
         if (alpha <= 0.002f) return;
+        bool masked = false;
+        Rect outerClip = clip;
         if (rt != null)
         {
             nodeScale *= rt.scale.Y;
             Rect px = default;
             bool placed = false;
+            // "KPL-Night" is the layer of what is shown but not highlighted: drawn dimmed.
+            float dim = go.layer == nightLayer && nightLayer >= 0 ? 0.5f : 1f;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is not Graphic graphic || !graphic.enabled) continue;
+                var c = components[i];
+                if (c is RectMask { enabled: true }) masked = true;
+                if (c is UiModelView modelView && modelView.enabled && models != null)
+                {
+                    if (!placed) { px = ToPixels(rt.GetCanvasRect()); placed = true; }
+                    DrawModelPicture(models.TextureOf(modelView), px, alpha);
+                    continue;
+                }
+                if (c is not Graphic graphic || !graphic.enabled) continue;
                 if (!placed) { px = ToPixels(rt.GetCanvasRect()); placed = true; }
-                if (graphic is Image image) DrawImage(image, px, alpha);
-                else if (graphic is Text text) DrawText(text, rt, px, alpha, nodeScale);
+                if (dim < 1) { var keep = graphic.color; graphic.color = new Color(keep.r * dim, keep.g * dim, keep.b * dim, keep.a); Draw(graphic, rt, px, alpha, nodeScale); graphic.color = keep; }
+                else Draw(graphic, rt, px, alpha, nodeScale);
+            }
+            if (masked)
+            {
+                if (!placed) px = ToPixels(rt.GetCanvasRect());
+                PushClip(px);
             }
         }
         var tr = go.transform;
-        for (int i = 0; i < tr.childCount; i++) Walk(tr.GetChild(i).gameObject, canvas, alpha, nodeScale);
+        if (!masked || (clip.width > 0 && clip.height > 0))
+            for (int i = 0; i < tr.childCount; i++) Walk(tr.GetChild(i).gameObject, canvas, alpha, nodeScale);
+        if (masked) SetClip(outerClip);
+    }
+
+    void Draw(Graphic graphic, RectTransform rt, Rect px, float alpha, float nodeScale)
+    {
+        if (graphic is Image image) DrawImage(image, px, alpha);
+        else if (graphic is Text text) DrawText(text, rt, px, alpha, nodeScale);
+    }
+
+    // ---- clipping ----
+
+    void PushClip(Rect px)
+    {
+        float x0 = MathF.Max(clip.x, px.x), y0 = MathF.Max(clip.y, px.y);
+        float x1 = MathF.Min(clip.xMax, px.xMax), y1 = MathF.Min(clip.yMax, px.yMax);
+        SetClip(new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0)));
+    }
+
+    void SetClip(Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        clip = r;
+        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(r.y);
+        RL.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x), Math.Max(0, (int)MathF.Ceiling(r.yMax) - y));
+    }
+
+    // ---- 3D views ----
+
+    /// <summary>A view's picture over its node; render textures are stored bottom row first.</summary>
+    static void DrawModelPicture(uint texture, Rect px, float alpha)
+    {
+        if (texture == 0 || px.width <= 0 || px.height <= 0) return;
+        byte a = B(alpha);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        // Premultiplied by the clear colour's zero alpha at the edges, so tint white and fade by alpha.
+        Rlgl.Color4ub(255, 255, 255, a);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(px.x, px.y);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(px.x, px.yMax);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(px.xMax, px.yMax);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(px.xMax, px.y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A canvas rectangle as window pixels: x, y of the top-left corner (y down), width, height.</summary>

@@ -285,4 +285,4 @@ public sealed class RunningServer : IAsyncDisposable
 }
 
 /// <summary>The server could not start; the message is meant for the operator.</summary>
-public sealed class ServerStartException(string message, Exception inner = null) : Exception(message, inner);
+public sealed class ServerStartException(string message, Exception? inner = null) : Exception(message, inner);

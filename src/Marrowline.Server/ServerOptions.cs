@@ -17,17 +17,17 @@ public sealed class ServerOptions
     public string DataDir { get; set; } = DefaultDataDir;
 
     /// <summary>An Npgsql connection string; when set, PostgreSQL is used instead of SQLite.</summary>
-    public string Postgres { get; set; }
+    public string? Postgres { get; set; }
 
     /// <summary>The operator's mission and challenge definitions (default: definitions.json in <see cref="DataDir"/>).</summary>
-    public string DefinitionsFile { get; set; }
+    public string? DefinitionsFile { get; set; }
 
     /// <summary>
     /// The address clients reach this server at, when it differs from the listening socket (a
     /// proxy, a host name). Picture links are written with it and only links under it (or
     /// under the socket's own address) are accepted as avatars.
     /// </summary>
-    public string PublicBaseAddress { get; set; }
+    public string? PublicBaseAddress { get; set; }
 
     /// <summary>
     /// Targets of the shared link "/Others/ChangeLink.php?index=N", by index; only these are
@@ -72,10 +72,10 @@ public sealed class ServerOptions
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify) is { Length: > 0 } d
             ? d : Path.GetTempPath(), "Marrowline", "Server");
 
-    internal Uri PublicBase { get; private set; }
+    internal Uri? PublicBase { get; private set; }
 
     /// <summary>Checks the options; returns a message for the operator when they are wrong.</summary>
-    public string Validate()
+    public string? Validate()
     {
         if (Urls == null || Urls.Count == 0) return "no address to listen on (--urls)";
         foreach (var u in Urls)
@@ -125,7 +125,7 @@ public sealed class ServerOptions
         {
             o.Links = new();
             foreach (var l in links)
-                if (int.TryParse(l.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var i)) o.Links[i] = l.Value;
+                if (int.TryParse(l.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var i)) o.Links[i] = l.Value ?? "";
                 else throw new FormatException($"link index '{l.Key}' is not a number");
         }
         o.RateLimitBurst = Int(c, "RateLimitBurst", o.RateLimitBurst);

@@ -20,6 +20,14 @@ public sealed class OptionsAndDeviceTests
     }
 
     [Fact]
+    public void A_ui_dump_alone_takes_the_screenshot_time()
+    {
+        var o = DesktopOptions.Parse(new[] { "--open", "missions", "--ui-dump", "ui.json", "--screenshot-after", "2" }, out string error);
+        Assert.Null(error);
+        Assert.Equal(("missions", "ui.json", 2f, null), (o.Open, o.UiDumpFile, o.ScreenshotAfter, o.ScreenshotFile));
+    }
+
+    [Fact]
     public void Defaults_without_options()
     {
         var o = DesktopOptions.Parse(Array.Empty<string>(), out string error);
@@ -43,6 +51,8 @@ public sealed class OptionsAndDeviceTests
     [InlineData("--seed x", "--seed")]
     [InlineData("--fixed-dt 0.5", "--fixed-dt")]
     [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--open", "--open")]
+    [InlineData("--ui-dump", "--ui-dump")]
     [InlineData("play", "play")]
     public void Bad_options_say_which_one(string args, string named)
     {

@@ -5,7 +5,7 @@ namespace Marrowline.Engine;
 public sealed class AnimationState
 {
     readonly Animation owner;
-    internal ClipBinding binding;
+    internal ClipBinding? binding;
     /// <summary>Playback time without wrapping.</summary>
     internal float total;
     internal bool playing;
@@ -77,7 +77,7 @@ public sealed class Animation : Component, IClipEventSink
     public const int SampleOrder = -30000;
 
     /// <summary>The default clip, played when the object is enabled if <see cref="playAutomatically"/>.</summary>
-    public AnimationClip clip;
+    public AnimationClip? clip;
     public bool playAutomatically = true;
     /// <summary>Runs on real time, also while the time scale is 0.</summary>
     public bool useUnscaledTime;
@@ -89,7 +89,7 @@ public sealed class Animation : Component, IClipEventSink
         public readonly Animation owner;
         public readonly List<AnimationState> states = new();
         public readonly Dictionary<string, AnimationState> byName = new();
-        public AnimationState current;
+        public AnimationState? current;
         public FadeProgress fade;
         /// <summary>Bumped by every start, stop and move, so event dispatch can tell it was interrupted.</summary>
         public int generation;
@@ -97,7 +97,7 @@ public sealed class Animation : Component, IClipEventSink
         public Runtime(Animation owner) { this.owner = owner; }
     }
 
-    Runtime rt;
+    Runtime? rt;
 
     Runtime R
     {
@@ -122,7 +122,7 @@ public sealed class Animation : Component, IClipEventSink
 
     /// <summary>Adds a clip under <paramref name="newName"/> (the clip's own name by default);
     /// a clip already under that name is replaced.</summary>
-    public void AddClip(AnimationClip newClip, string newName = null)
+    public void AddClip(AnimationClip? newClip, string? newName = null)
     {
         newName ??= newClip?.name;
         if (newClip == null || string.IsNullOrEmpty(newName)) return;
@@ -147,15 +147,15 @@ public sealed class Animation : Component, IClipEventSink
         r.generation++;
     }
 
-    public AnimationClip GetClip(string clipName) => Find(clipName)?.clip;
+    public AnimationClip? GetClip(string? clipName) => Find(clipName)?.clip;
     public int GetClipCount() => R.states.Count;
 
     /// <summary>The state of a clip by name, or null when there is no such clip.</summary>
-    public AnimationState this[string clipName] => Find(clipName);
+    public AnimationState? this[string clipName] => Find(clipName);
 
-    public bool TryGetState(string clipName, out AnimationState state) => (state = Find(clipName)) != null;
+    public bool TryGetState(string clipName, [NotNullWhen(true)] out AnimationState? state) => (state = Find(clipName)) != null;
 
-    AnimationState Find(string clipName)
+    AnimationState? Find(string? clipName)
     {
         if (clipName == null) return null;
         R.byName.TryGetValue(clipName, out var s);
@@ -170,7 +170,7 @@ public sealed class Animation : Component, IClipEventSink
     public bool IsPlaying(string clipName) => Find(clipName) is { playing: true };
 
     /// <summary>The clip playing (or last played), or null.</summary>
-    public AnimationState currentState => R.current;
+    public AnimationState? currentState => R.current;
 
     /// <summary>Plays the default clip.</summary>
     public bool Play()
@@ -222,7 +222,7 @@ public sealed class Animation : Component, IClipEventSink
         r.generation++;
     }
 
-    static void StopOthers(Runtime r, AnimationState keep)
+    static void StopOthers(Runtime r, AnimationState? keep)
     {
         foreach (var s in r.states)
             if (s != keep && s.playing) { s.playing = false; s.total = 0; s.fresh = false; }

@@ -40,9 +40,9 @@ public sealed class AnimationEvent
 {
     public readonly float time;
     public readonly string functionName;
-    public readonly object argument;
+    public readonly object? argument;
 
-    public AnimationEvent(float time, string functionName, object argument = null)
+    public AnimationEvent(float time, string functionName, object? argument = null)
     {
         this.time = time;
         this.functionName = functionName;
@@ -155,7 +155,7 @@ public sealed class AnimationClip
 
     public bool HasCurve(string bone, AnimatedProperty property) => FindCurve(bone, property) != null;
 
-    ClipCurve FindCurve(string bone, AnimatedProperty property)
+    ClipCurve? FindCurve(string bone, AnimatedProperty property)
     {
         foreach (var c in curves) if (c.path == bone && c.property == property) return c;
         return null;
@@ -217,7 +217,7 @@ public sealed class AnimationClip
 
     /// <summary>Calls <paramref name="functionName"/> on the animated object when playback passes
     /// <paramref name="time"/>: once per pass, once per loop of a looping clip.</summary>
-    public AnimationClip Event(float time, string functionName, object argument = null)
+    public AnimationClip Event(float time, string functionName, object? argument = null)
     {
         if (string.IsNullOrEmpty(functionName)) return this;
         var e = new AnimationEvent(time, functionName, argument);

@@ -31,7 +31,7 @@ public sealed class Animator : Component, IClipEventSink
     public float speed = 1f;
     public bool keepStateOnDisable;
 
-    AnimatorController controller_;
+    AnimatorController? controller_;
 
     struct Value
     {
@@ -45,7 +45,7 @@ public sealed class Animator : Component, IClipEventSink
     sealed class Runtime
     {
         public readonly Animator owner;
-        public AnimatorController controller;
+        public AnimatorController? controller;
         public int version = -1;
         public int state = -1;
         public float total;
@@ -53,12 +53,12 @@ public sealed class Animator : Component, IClipEventSink
         public FadeProgress fade;
         public int generation;
         public Value[] values = Array.Empty<Value>();
-        public ClipBinding[] bindings = Array.Empty<ClipBinding>();
+        public ClipBinding?[] bindings = Array.Empty<ClipBinding?>();
 
         public Runtime(Animator owner) { this.owner = owner; }
     }
 
-    Runtime rt;
+    Runtime? rt;
 
     Runtime R
     {
@@ -72,7 +72,7 @@ public sealed class Animator : Component, IClipEventSink
     }
 
     /// <summary>The shared state machine. Setting it starts over in its default state.</summary>
-    public AnimatorController controller
+    public AnimatorController? controller
     {
         get => controller_;
         set { controller_ = value; rt = null; }
@@ -125,15 +125,15 @@ public sealed class Animator : Component, IClipEventSink
 
     // ---- states ----
 
-    int CurrentIndex(Runtime r) => r.controller == null ? -1 : r.state >= 0 ? r.state : r.controller.DefaultIndex;
+    int CurrentIndex(Runtime r) => r.controller == null ? -1 : r.state >= 0 ? r.state : r.controller!.DefaultIndex;
 
     /// <summary>The current state (the default one before the first update), or null without a controller.</summary>
-    public AnimatorState currentState
+    public AnimatorState? currentState
     {
-        get { var r = Ready(); int i = CurrentIndex(r); return i < 0 ? null : r.controller.states[i]; }
+        get { var r = Ready(); int i = CurrentIndex(r); return i < 0 ? null : r.controller!.states[i]; }
     }
 
-    public string GetCurrentStateName() => currentState?.name;
+    public string? GetCurrentStateName() => currentState?.name;
     public bool IsInState(string stateName) => stateName != null && GetCurrentStateName() == stateName;
 
     /// <summary>Lengths of the current clip played in this state; keeps growing past 1 while the
@@ -145,7 +145,7 @@ public sealed class Animator : Component, IClipEventSink
             var r = Ready();
             int i = CurrentIndex(r);
             if (i < 0 || r.state < 0) return 0;
-            float l = r.controller.states[i].length;
+            float l = r.controller!.states[i].length;
             return l > 0 ? r.total / l : 1f;
         }
     }
@@ -178,7 +178,7 @@ public sealed class Animator : Component, IClipEventSink
         Array.Clear(r.bindings);
     }
 
-    ClipBinding BindingOf(Runtime r, AnimatorState s)
+    ClipBinding? BindingOf(Runtime r, AnimatorState s)
     {
         if (s.clip == null) return null;
         ref var b = ref r.bindings[s.index];
@@ -188,7 +188,7 @@ public sealed class Animator : Component, IClipEventSink
 
     void Enter(Runtime r, int stateIndex, float fade, float normalizedStart)
     {
-        var s = r.controller.states[stateIndex];
+        var s = r.controller!.states[stateIndex];
         if (fade > 0 && BindingOf(r, s) is { } b)
         {
             b.Capture();
@@ -264,7 +264,7 @@ public sealed class Animator : Component, IClipEventSink
     {
         if (t.hasExitTime)
         {
-            float l = r.controller.states[r.state].length;
+            float l = r.controller!.states[r.state].length;
             float n = l > 0 ? r.total / l : 1f;
             if (r.fresh && l > 0) return false; // not yet played at all
             if (n < t.exitTime) return false;
@@ -274,7 +274,7 @@ public sealed class Animator : Component, IClipEventSink
         {
             var cond = conds[i];
             var v = r.values[cond.parameter];
-            var type = r.controller.parameters[cond.parameter].type;
+            var type = r.controller!.parameters[cond.parameter].type;
             bool ok = cond.mode switch
             {
                 AnimatorTransition.Mode.If => v.b,
@@ -293,14 +293,14 @@ public sealed class Animator : Component, IClipEventSink
     {
         var conds = t.conditions;
         for (int i = 0; i < conds.Count; i++)
-            if (r.controller.parameters[conds[i].parameter].type == AnimatorParameterType.Trigger)
+            if (r.controller!.parameters[conds[i].parameter].type == AnimatorParameterType.Trigger)
                 r.values[conds[i].parameter].b = false;
         Enter(r, t.to.index, t.duration, 0f);
     }
 
     bool IClipEventSink.Dispatch(AnimationEvent e)
     {
-        var r = rt;
+        var r = rt!;
         int generation = r.generation;
         gameObject.SendMessage(e.functionName, e.argument);
         return rt == r && r.generation == generation && isActiveAndEnabled;

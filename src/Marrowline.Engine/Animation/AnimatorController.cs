@@ -14,13 +14,13 @@ public sealed class AnimatorState
 
     public string name { get; }
     public int index { get; }
-    public AnimationClip clip { get; }
+    public AnimationClip? clip { get; }
     public float speed = 1f;
     /// <summary>Starts as the clip's wrap mode. A state that does not repeat holds its last pose
     /// when its clip ends; leave it with an exit-time transition.</summary>
     public WrapMode wrapMode;
 
-    internal AnimatorState(AnimatorController owner, string name, int index, AnimationClip clip)
+    internal AnimatorState(AnimatorController owner, string name, int index, AnimationClip? clip)
     {
         this.owner = owner;
         this.name = name;
@@ -34,7 +34,7 @@ public sealed class AnimatorState
 
     /// <summary>An event of this state rather than of its clip, at a fraction of the clip
     /// (1 is its end), so one clip can serve states that end in different calls.</summary>
-    public AnimatorState AddEvent(float normalizedTime, string functionName, object argument = null)
+    public AnimatorState AddEvent(float normalizedTime, string functionName, object? argument = null)
     {
         if (string.IsNullOrEmpty(functionName)) return this;
         var e = new AnimationEvent(normalizedTime * length, functionName, argument);
@@ -66,7 +66,8 @@ public sealed class AnimatorTransition
     internal readonly List<Condition> conditions = new();
 
     /// <summary>The source state, or null for a transition from any state.</summary>
-    public AnimatorState from { get; }
+    /// <summary>Null for a transition from any state.</summary>
+    public AnimatorState? from { get; }
     public AnimatorState to { get; }
     public bool hasExitTime;
     /// <summary>In lengths of the source clip; 1 is the end of its first pass.</summary>
@@ -76,7 +77,7 @@ public sealed class AnimatorTransition
     /// <summary>For a transition from any state: whether it may restart the state it leads to.</summary>
     public bool canTransitionToSelf = true;
 
-    internal AnimatorTransition(AnimatorController owner, AnimatorState from, AnimatorState to)
+    internal AnimatorTransition(AnimatorController owner, AnimatorState? from, AnimatorState to)
     {
         this.owner = owner;
         this.from = from;
@@ -158,10 +159,10 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
-    public AnimatorState defaultStateInfo => states.Count == 0 ? null : states[defaultState];
+    public AnimatorState? defaultStateInfo => states.Count == 0 ? null : states[defaultState];
     internal int DefaultIndex => states.Count == 0 ? -1 : defaultState;
 
-    public AnimatorState AddState(string stateName, AnimationClip clip = null, float speed = 1f)
+    public AnimatorState AddState(string stateName, AnimationClip? clip = null, float speed = 1f)
     {
         if (string.IsNullOrEmpty(stateName)) throw new ArgumentException("a state needs a name");
         if (stateIndex.ContainsKey(stateName)) throw new ArgumentException($"state '{stateName}' already exists");
@@ -173,7 +174,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Adds a state with an explicit loop setting, whatever the clip's own wrap mode.</summary>
-    public AnimatorState AddState(string stateName, AnimationClip clip, float speed, bool loop)
+    public AnimatorState AddState(string stateName, AnimationClip? clip, float speed, bool loop)
     {
         var s = AddState(stateName, clip, speed);
         s.wrapMode = loop ? WrapMode.Loop : WrapMode.Once;
@@ -187,7 +188,7 @@ public sealed class AnimatorController
         return this;
     }
 
-    public AnimatorState GetState(string stateName) => stateName != null && stateIndex.TryGetValue(stateName, out var i) ? states[i] : null;
+    public AnimatorState? GetState(string? stateName) => stateName != null && stateIndex.TryGetValue(stateName, out var i) ? states[i] : null;
     public int FindState(string stateName) => stateName != null && stateIndex.TryGetValue(stateName, out var i) ? i : -1;
 
     int IndexOfStateOrThrow(string stateName)
@@ -199,8 +200,9 @@ public sealed class AnimatorController
 
     public AnimatorTransition AddTransition(string fromState, string toState)
     {
-        var t = new AnimatorTransition(this, states[IndexOfStateOrThrow(fromState)], states[IndexOfStateOrThrow(toState)]);
-        t.from.transitions.Add(t);
+        var from = states[IndexOfStateOrThrow(fromState)];
+        var t = new AnimatorTransition(this, from, states[IndexOfStateOrThrow(toState)]);
+        from.transitions.Add(t);
         version++;
         return t;
     }
@@ -263,8 +265,8 @@ public sealed class AnimatorController
     /// nothing (idle, play, reset). "TriOpen" while open plays the opening again (a refill pop);
     /// "TriClose" while closing does not restart the close and stays set, as any unused trigger
     /// does, until it is reset or the animator is disabled.</summary>
-    public static AnimatorController Dialog(AnimationClip open = null, AnimationClip close = null, string closeEndEvent = null,
-        AnimationClip idle = null, AnimationClip play = null, AnimationClip reset = null, string openStartEvent = null)
+    public static AnimatorController Dialog(AnimationClip? open = null, AnimationClip? close = null, string? closeEndEvent = null,
+        AnimationClip? idle = null, AnimationClip? play = null, AnimationClip? reset = null, string? openStartEvent = null)
     {
         var c = new AnimatorController("dialog");
         c.AddState(Idle, idle);

@@ -11,7 +11,7 @@ internal sealed class ClipBinding
     public readonly AnimationClip clip;
     readonly Transform root;
     int version = -1;
-    object[] targets = Array.Empty<object>();
+    object?[] targets = Array.Empty<object?>();
     /// <summary>Pose captured at the start of a cross-fade, one value per curve.</summary>
     Vector4[] snapshot = Array.Empty<Vector4>();
 
@@ -26,7 +26,7 @@ internal sealed class ClipBinding
         if (version == clip.version) return;
         version = clip.version;
         var curves = clip.curves;
-        targets = new object[curves.Count];
+        targets = new object?[curves.Count];
         snapshot = new Vector4[curves.Count];
         for (int i = 0; i < curves.Count; i++)
         {
@@ -37,13 +37,13 @@ internal sealed class ClipBinding
 
     /// <summary>Finds a bone under <paramref name="root"/>: "" is the root, a path with '/' is
     /// followed child by child, a bare name is a direct child or else the first match depth-first.</summary>
-    internal static Transform FindBone(Transform root, string path)
+    internal static Transform? FindBone(Transform? root, string path)
     {
         if (root == null) return null;
         if (string.IsNullOrEmpty(path) || path == ".") return root;
         if (path.IndexOf('/') >= 0)
         {
-            var t = root;
+            Transform? t = root;
             foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
             {
                 t = t.Find(part);
@@ -54,7 +54,7 @@ internal sealed class ClipBinding
         return root.Find(path) ?? SearchBelow(root, path);
     }
 
-    static Transform SearchBelow(Transform t, string name)
+    static Transform? SearchBelow(Transform t, string name)
     {
         for (int i = 0; i < t.childCount; i++)
         {
@@ -66,7 +66,7 @@ internal sealed class ClipBinding
         return null;
     }
 
-    static object TargetOf(Transform bone, AnimatedProperty p) => p switch
+    static object? TargetOf(Transform bone, AnimatedProperty p) => p switch
     {
         AnimatedProperty.LocalPosition or AnimatedProperty.LocalRotation or AnimatedProperty.LocalScale => bone,
         AnimatedProperty.AnchoredPosition or AnimatedProperty.RectScale => bone.gameObject.GetComponent<RectTransform>(),
@@ -106,7 +106,7 @@ internal sealed class ClipBinding
         EnsureResolved();
         var curves = clip.curves;
         for (int i = 0; i < targets.Length; i++)
-            if (targets[i] != null) snapshot[i] = Read(targets[i], curves[i].property);
+            if (targets[i] is { } target) snapshot[i] = Read(target, curves[i].property);
     }
 
     internal static void Write(object target, AnimatedProperty p, Vector4 v)

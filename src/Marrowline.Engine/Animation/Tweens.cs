@@ -34,34 +34,34 @@ public readonly struct TweenHandle
 /// one of duration 0 sets its end value and completes in its first update.</summary>
 public static class Tweens
 {
-    public static TweenHandle Move(Transform target, Vector3 localPosition, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null) =>
+    public static TweenHandle Move(Transform? target, Vector3 localPosition, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null) =>
         Start(target?.gameObject, target, AnimatedProperty.LocalPosition, new Vector4(localPosition, 0), duration, ease, delay, unscaled, onComplete);
 
-    public static TweenHandle Rotate(Transform target, Vector3 localEuler, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null)
+    public static TweenHandle Rotate(Transform? target, Vector3 localEuler, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null)
     {
         var q = MathX.FromEuler(localEuler);
         return Start(target?.gameObject, target, AnimatedProperty.LocalRotation, new Vector4(q.X, q.Y, q.Z, q.W), duration, ease, delay, unscaled, onComplete);
     }
 
-    public static TweenHandle Scale(Transform target, Vector3 localScale, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null) =>
+    public static TweenHandle Scale(Transform? target, Vector3 localScale, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null) =>
         Start(target?.gameObject, target, AnimatedProperty.LocalScale, new Vector4(localScale, 0), duration, ease, delay, unscaled, onComplete);
 
-    public static TweenHandle Anchor(RectTransform target, Vector2 anchoredPosition, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null) =>
+    public static TweenHandle Anchor(RectTransform? target, Vector2 anchoredPosition, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null) =>
         Start(target?.gameObject, target, AnimatedProperty.AnchoredPosition, new Vector4(anchoredPosition, 0, 0), duration, ease, delay, unscaled, onComplete);
 
-    public static TweenHandle Scale(RectTransform target, Vector2 scale, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null) =>
+    public static TweenHandle Scale(RectTransform? target, Vector2 scale, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null) =>
         Start(target?.gameObject, target, AnimatedProperty.RectScale, new Vector4(scale, 0, 0), duration, ease, delay, unscaled, onComplete);
 
-    public static TweenHandle Fade(CanvasGroup target, float alpha, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null) =>
+    public static TweenHandle Fade(CanvasGroup? target, float alpha, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null) =>
         Start(target?.gameObject, target, AnimatedProperty.GroupAlpha, new Vector4(alpha, 0, 0, 0), duration, ease, delay, unscaled, onComplete);
 
-    public static TweenHandle Fade(Graphic target, float alpha, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null) =>
+    public static TweenHandle Fade(Graphic? target, float alpha, float duration, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null) =>
         Start(target?.gameObject, target, AnimatedProperty.GraphicAlpha, new Vector4(alpha, 0, 0, 0), duration, ease, delay, unscaled, onComplete);
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/> and hands every
     /// step (the last one exactly <paramref name="to"/>) to <paramref name="onValue"/>. It lives on
     /// <paramref name="owner"/>'s object.</summary>
-    public static TweenHandle Value(Component owner, float from, float to, float duration, Action<float> onValue, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action onComplete = null)
+    public static TweenHandle Value(Component? owner, float from, float to, float duration, Action<float> onValue, Ease ease = Ease.Linear, float delay = 0, bool unscaled = false, Action? onComplete = null)
     {
         var host = Host(owner?.gameObject);
         if (host == null) return default;
@@ -73,23 +73,23 @@ public static class Tweens
     }
 
     /// <summary>Cancels every tween on the object, without callbacks.</summary>
-    public static void CancelAll(GameObject obj) => obj?.GetComponent<Tweener>()?.CancelAll();
+    public static void CancelAll(GameObject? obj) => obj?.GetComponent<Tweener>()?.CancelAll();
 
-    static TweenHandle Start(GameObject obj, object target, AnimatedProperty property, Vector4 to, float duration, Ease ease, float delay, bool unscaled, Action onComplete)
+    static TweenHandle Start(GameObject? obj, object? target, AnimatedProperty property, Vector4 to, float duration, Ease ease, float delay, bool unscaled, Action? onComplete)
     {
         var host = Host(obj);
         if (host == null) return default;
         return host.Add(Entry(target, property, to, duration, ease, delay, unscaled, onComplete), replaceSame: true);
     }
 
-    static Tweener Host(GameObject obj)
+    static Tweener? Host(GameObject? obj)
     {
         if (!GameObject.IsAlive(obj) || obj.IsDestroyed || !obj.activeInHierarchy) return null;
         var host = obj.GetComponent<Tweener>() ?? obj.AddComponent<Tweener>();
         return host.enabled ? host : null;
     }
 
-    static Tweener.Item Entry(object target, AnimatedProperty property, Vector4 to, float duration, Ease ease, float delay, bool unscaled, Action onComplete) => new()
+    static Tweener.Item Entry(object? target, AnimatedProperty property, Vector4 to, float duration, Ease ease, float delay, bool unscaled, Action? onComplete) => new()
     {
         target = target,
         property = property,
@@ -111,14 +111,14 @@ public sealed class Tweener : Component
     internal struct Item
     {
         public int id;
-        public object target;
+        public object? target;
         public AnimatedProperty property;
         public Vector4 from, to;
         public float delay, duration, elapsed;
         public Ease ease;
         public bool unscaled, fresh, started, live;
-        public Action onComplete;
-        public Action<float> onValue;
+        public Action? onComplete;
+        public Action<float>? onValue;
     }
 
     sealed class Runtime
@@ -130,7 +130,7 @@ public sealed class Tweener : Component
     }
 
     static int nextId;
-    Runtime rt;
+    Runtime? rt;
 
     // A copy made by Instantiate starts with no tweens of its own.
     Runtime R => rt != null && rt.owner == this ? rt : rt = new Runtime(this);
@@ -208,7 +208,7 @@ public sealed class Tweener : Component
             if (!e.started)
             {
                 e.started = true;
-                e.from = ClipBinding.Read(e.target, e.property);
+                e.from = ClipBinding.Read(e.target!, e.property); // only Value tweens lack a target, and they begin started
             }
             float u = e.duration > 0 ? (e.elapsed - e.delay) / e.duration : 1f;
             bool done = u >= 1f;

@@ -22,7 +22,7 @@ public sealed class AudioClip
 /// so effects stay in step with or without a sound device.</summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip clip;
+    public AudioClip? clip;
     public float volume = 1;
     public float pitch = 1;
     public bool loop;

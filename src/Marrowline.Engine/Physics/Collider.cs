@@ -16,7 +16,7 @@ public abstract class Collider : Component
 
     /// <summary>The rigid body this collider moves with: the nearest enabled body on this object
     /// or an ancestor, bound when the collider or the body is enabled. Null for static colliders.</summary>
-    public Rigidbody attachedRigidbody => World.Physics.BodyOf(this);
+    public Rigidbody? attachedRigidbody => World.Physics.BodyOf(this);
 
     /// <summary>World-space axis-aligned box, from the transform as it is now.</summary>
     public Bounds bounds

@@ -30,13 +30,13 @@ public sealed class Collision
     static readonly ContactPoint[] none = Array.Empty<ContactPoint>();
 
     /// <summary>The other collider.</summary>
-    public Collider collider { get; private set; }
+    public Collider collider { get; private set; } = null!;
     /// <summary>The receiver's own collider of this contact.</summary>
-    public Collider thisCollider { get; private set; }
-    public GameObject gameObject => collider?.gameObject;
-    public Transform transform => collider?.transform;
+    public Collider thisCollider { get; private set; } = null!;
+    public GameObject gameObject => collider.gameObject;
+    public Transform transform => collider.transform;
     /// <summary>The other side's rigid body; null for a static collider.</summary>
-    public Rigidbody rigidbody { get; private set; }
+    public Rigidbody? rigidbody { get; private set; }
     /// <summary>The other object's layer at the step.</summary>
     public int layer { get; private set; }
     /// <summary>World position of the other collider's object at the step.</summary>
@@ -57,7 +57,7 @@ public sealed class Collision
     public ContactPoint GetContact(int index) =>
         index >= 0 && index < contactCount ? one[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    internal void Set(Collider self, Collider other, Rigidbody otherBody, int otherLayer, Vector3 otherPosition,
+    internal void Set(Collider self, Collider other, Rigidbody? otherBody, int otherLayer, Vector3 otherPosition,
         Vector3 otherScale, Vector3 point, Vector3 normal, float separation, Vector3 relativeVelocity, bool hasPoint)
     {
         thisCollider = self; collider = other; rigidbody = otherBody; layer = otherLayer;

@@ -13,9 +13,9 @@ public struct RaycastHit
     /// <summary>Normal of the face the ray entered through.</summary>
     public Vector3 normal;
     public float distance;
-    public Collider collider;
-    public readonly Transform transform => collider?.transform;
-    public readonly Rigidbody rigidbody => collider?.attachedRigidbody;
+    public Collider? collider;
+    public readonly Transform? transform => collider?.transform;
+    public readonly Rigidbody? rigidbody => collider?.attachedRigidbody;
 }
 
 /// <summary>Physics queries and settings of the one world, in the familiar static form.

@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     struct Entry
     {
         public Collider collider;
-        public Rigidbody body;            // the body it moves with; null for a static collider
+        public Rigidbody? body;            // the body it moves with; null for a static collider
         public Vector3 min, max;          // world box as of the last sync
         public Vector3 prevMin, prevMax;  // world box as of the sync before
         public int layer;
@@ -24,7 +24,7 @@ public sealed class PhysicsWorld
     struct Pair
     {
         public Collider a, b;
-        public Rigidbody bodyA, bodyB;
+        public Rigidbody? bodyA, bodyB;
         public int layerA, layerB;
         public bool trigger, isNew, matched;
         public bool dropped;              // its Enter never went out: forgotten, no Exit later
@@ -130,12 +130,12 @@ public sealed class PhysicsWorld
         Rebind();
     }
 
-    internal Rigidbody BodyOf(Collider c) => IsRegistered(c) ? entries[c.worldIndex].body : FindBody(c);
+    internal Rigidbody? BodyOf(Collider c) => IsRegistered(c) ? entries[c.worldIndex].body : FindBody(c);
 
     /// <summary>The nearest enabled body on the collider's object or an ancestor.</summary>
-    Rigidbody FindBody(Collider c)
+    Rigidbody? FindBody(Collider c)
     {
-        for (var t = c.transform; t != null; t = t.parent)
+        for (Transform? t = c.transform; t != null; t = t.parent)
         {
             var rb = t.gameObject.GetComponent<Rigidbody>();
             if (rb != null && IsRegistered(rb)) return rb;
@@ -473,13 +473,13 @@ public sealed class PhysicsWorld
 
     /// <summary>To the collider's object and, when it differs, its body's object. A solid contact
     /// passes <paramref name="collision"/>; a trigger passes null and the <paramref name="other"/> collider.</summary>
-    static void Send(GameObject go, Rigidbody body, Collision collision, Collider other, Phase phase)
+    static void Send(GameObject go, Rigidbody? body, Collision? collision, Collider other, Phase phase)
     {
         SendTo(go, collision, other, phase);
         if (body != null && body.gameObject != go) SendTo(body.gameObject, collision, other, phase);
     }
 
-    static void SendTo(GameObject go, Collision collision, Collider other, Phase phase)
+    static void SendTo(GameObject go, Collision? collision, Collider other, Phase phase)
     {
         if (go == null || !go.activeInHierarchy) return;
         var comps = go.components;
@@ -510,7 +510,7 @@ public sealed class PhysicsWorld
         Vector3 d = direction / len;
         bool triggers = q == QueryTriggerInteraction.Collide;
         float best = maxDistance;
-        Collider bestCollider = null;
+        Collider? bestCollider = null;
         int bestAxis = 0;
         for (int i = 0; i < count; i++)
         {
@@ -555,7 +555,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders whose box touches the sphere, into <paramref name="list"/> or else <paramref name="array"/>
     /// (up to its length); returns how many were written.</summary>
-    internal int OverlapSphere(Vector3 center, float radius, List<Collider> list, Collider[] array, int layerMask, QueryTriggerInteraction q)
+    internal int OverlapSphere(Vector3 center, float radius, List<Collider>? list, Collider[]? array, int layerMask, QueryTriggerInteraction q)
     {
         if (!(radius >= 0)) return 0;
         bool triggers = q != QueryTriggerInteraction.Ignore;
@@ -569,7 +569,7 @@ public sealed class PhysicsWorld
             c.ComputeWorldBox(out var min, out var max);
             if (Vector3.DistanceSquared(center, Vector3.Clamp(center, min, max)) > r2) continue;
             if (list != null) list.Add(c);
-            else if (n < array.Length) array[n] = c;
+            else if (array != null && n < array.Length) array[n] = c;
             else break;
             n++;
         }

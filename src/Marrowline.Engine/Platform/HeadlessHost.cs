@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     /// <summary>Whether the fake clock follows simulated time.</summary>
     public bool ClockFollowsFrames { get; set; } = true;
 
-    public HeadlessHost(int seed = 1, string dataDirectory = null, int screenWidth = 480, int screenHeight = 800)
+    public HeadlessHost(int seed = 1, string? dataDirectory = null, int screenWidth = 480, int screenHeight = 800)
     {
         World.ResetWorld();
         Rng.Seed(seed);
@@ -62,6 +62,8 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     public void PointerDown(Vector2 at) { scripted.pointer = at; scripted.pointerHeld = true; }
     public void PointerMove(Vector2 to) => scripted.pointer = to;
     public void PointerUp() => scripted.pointerHeld = false;
+    /// <summary>Turns the mouse wheel by that many notches in the next frame.</summary>
+    public void Wheel(float notches) => scripted.wheel += notches;
     public void KeyDown(Key k) => scripted.keysHeld[(int)k] = true;
     public void KeyUp(Key k) => scripted.keysHeld[(int)k] = false;
 
@@ -81,6 +83,8 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
         state.pointer = scripted.pointer;
         state.pointerHeld = scripted.pointerHeld;
         Array.Copy(scripted.keysHeld, state.keysHeld, state.keysHeld.Length);
+        state.wheel = scripted.wheel;
+        scripted.wheel = 0;
     }
 
     // ---- audio and device ----

@@ -16,10 +16,13 @@ public sealed class InputState
     public bool pointerInside = true;
     public readonly bool[] keysHeld = new bool[(int)Key.Count];
     public string typedText = "";
+    /// <summary>Mouse-wheel movement this frame, in notches (positive: away from the player, scrolling up).</summary>
+    public float wheel;
 
     public void Clear()
     {
         pointerHeld = false;
+        wheel = 0;
         Array.Clear(keysHeld);
         typedText = "";
     }
@@ -36,6 +39,7 @@ public static class Input
         previous.pointerHeld = current.pointerHeld;
         Array.Copy(current.keysHeld, previous.keysHeld, current.keysHeld.Length);
         current.typedText = "";
+        current.wheel = 0;
         source?.Sample(current);
     }
 
@@ -48,6 +52,8 @@ public static class Input
     public static bool GetKeyDown(Key k) => current.keysHeld[(int)k] && !previous.keysHeld[(int)k];
     public static bool GetKeyUp(Key k) => !current.keysHeld[(int)k] && previous.keysHeld[(int)k];
     public static string inputString => current.typedText;
+    /// <summary>Mouse-wheel notches this frame (positive: scroll up).</summary>
+    public static float mouseScrollDelta => current.wheel;
 
     internal static void Reset()
     {

@@ -12,7 +12,7 @@ public abstract class Renderer : Component
 /// <summary>Draws a mesh with the object's world transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh mesh;
+    public Mesh? mesh;
 }
 
 /// <summary>A perspective camera; the active one tagged "MainCamera" (or else the first active one) draws.
@@ -30,11 +30,11 @@ public sealed class Camera : Component
     static readonly List<Camera> all = new();
     public static IReadOnlyList<Camera> AllCameras => all;
 
-    public static Camera main
+    public static Camera? main
     {
         get
         {
-            Camera best = null;
+            Camera? best = null;
             foreach (var c in all)
             {
                 if (!c.isActiveAndEnabled) continue;

@@ -16,7 +16,7 @@ internal static class Cloner
 
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Clone(GameObject original, Transform parent, bool activate = true)
+    public static GameObject Clone(GameObject original, Transform? parent, bool activate = true)
     {
         var map = new Map();
         var copy = CopyTree(original, map, parent);
@@ -29,7 +29,7 @@ internal static class Cloner
     /// <summary>Copies are built inactive, so nothing wakes before every reference is remapped.</summary>
     public static void Activate(GameObject copy, bool active) => copy.SetActive(active);
 
-    static GameObject CopyTree(GameObject src, Map map, Transform parent)
+    static GameObject CopyTree(GameObject src, Map map, Transform? parent)
     {
         var dst = new GameObject(src.name) { tag = src.tag, layer = src.layer };
         dst.SetActive(false);
@@ -80,7 +80,8 @@ internal static class Cloner
         }
     }
 
-    static object Remap(object v, Map map)
+    [return: NotNullIfNotNull(nameof(v))]
+    static object? Remap(object? v, Map map)
     {
         if (v == null) return null;
         if (map.pairs.TryGetValue(v, out var mapped)) return mapped;
@@ -89,7 +90,7 @@ internal static class Cloner
         if (t.IsArray)
         {
             var arr = (Array)v;
-            var et = t.GetElementType();
+            var et = t.GetElementType()!;
             if (et.IsPrimitive || et.IsEnum || et == typeof(string)) { var c = (Array)arr.Clone(); map.pairs[v] = c; return c; }
             var copy = Array.CreateInstance(et, arr.Length);
             map.pairs[v] = copy;
@@ -99,14 +100,14 @@ internal static class Cloner
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             var src = (IList)v;
-            var copy = (IList)Activator.CreateInstance(t, src.Count);
+            var copy = (IList)Activator.CreateInstance(t, src.Count)!;
             map.pairs[v] = copy;
             foreach (var item in src) copy.Add(Remap(item, map));
             return copy;
         }
         if (t.IsClass && Attribute.IsDefined(t, typeof(SerializableAttribute)) && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t))
         {
-            var copy = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(v, null);
+            var copy = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(v, null)!;
             map.pairs[v] = copy;
             RemapFields(copy, map);
             return copy;

@@ -23,7 +23,8 @@ public abstract class Component
     internal int enableSequence;
     internal int registryBits; // which phase lists hold this component
 
-    public GameObject gameObject { get; internal set; }
+    // Set by AddComponent before any hook runs; null only inside the engine while a copy is built.
+    public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
@@ -137,7 +138,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c.awoken = c.started = c.destroyed = c.destroyQueued = c.enabledRegistered = false;
         c.registryBits = 0;
-        c.gameObject = null;
+        c.gameObject = null!;
         return c;
     }
 
@@ -162,28 +163,28 @@ public abstract class Component
 
     // ---- helpers in the familiar form ----
 
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
-    public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
-    public static GameObject Instantiate(GameObject original, Transform parent = null) => GameObject.Instantiate(original, parent);
-    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform parent = null) => GameObject.Instantiate(original, position, rotation, parent);
-    public static void Destroy(GameObject obj, float delay = 0) => GameObject.Destroy(obj, delay);
-    public static void Destroy(Component c) => GameObject.Destroy(c);
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) => GameObject.Instantiate(original, parent);
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) => GameObject.Instantiate(original, position, rotation, parent);
+    public static void Destroy(GameObject? obj, float delay = 0) => GameObject.Destroy(obj, delay);
+    public static void Destroy(Component? c) => GameObject.Destroy(c);
 
     // ---- calls by name ----
 
-    static readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
 
-    internal MethodInfo FindMethod(string methodName)
+    internal MethodInfo? FindMethod(string methodName)
     {
         var key = (GetType(), methodName);
         lock (methodCache)
         {
             if (!methodCache.TryGetValue(key, out var m))
             {
-                for (var t = GetType(); t != null && m == null; t = t.BaseType)
+                for (Type? t = GetType(); t != null && m == null; t = t.BaseType)
                     m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                          .FirstOrDefault(x => x.Name == methodName && x.GetParameters().Length <= 1);
                 methodCache[key] = m;
@@ -193,14 +194,14 @@ public abstract class Component
     }
 
     /// <summary>Calls a method of this component by name; unknown names are ignored.</summary>
-    internal void CallByName(string methodName, object argument)
+    internal void CallByName(string methodName, object? argument)
     {
         var m = FindMethod(methodName);
         if (m == null) return;
         var ps = m.GetParameters();
         try
         {
-            object result = ps.Length == 0 ? m.Invoke(this, null) : m.Invoke(this, new[] { argument });
+            object? result = ps.Length == 0 ? m.Invoke(this, null) : m.Invoke(this, new[] { argument });
             if (result is IEnumerator routine) StartCoroutine(routine);
         }
         catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e, this); }

@@ -11,6 +11,6 @@ public static class Debug
     public static void Log(object message) { if (Enabled) Sink(Level.Info, message?.ToString() ?? "null"); }
     public static void LogWarning(object message) { if (Enabled) Sink(Level.Warning, message?.ToString() ?? "null"); }
     public static void LogError(object message) { if (Enabled) Sink(Level.Error, message?.ToString() ?? "null"); }
-    public static void LogException(Exception e, object context = null) =>
+    public static void LogException(Exception e, object? context = null) =>
         Sink(Level.Error, $"{e.GetType().Name} in {context}: {e.Message}\n{e.StackTrace}");
 }

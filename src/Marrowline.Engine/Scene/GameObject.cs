@@ -10,7 +10,7 @@ public sealed class GameObject
     bool _activeInHierarchy;
     internal bool destroyed;
     internal bool destroyQueued;
-    internal Scene scene;
+    internal Scene? scene;
 
     public string name;
     public string tag = "Untagged";
@@ -21,7 +21,7 @@ public sealed class GameObject
     public GameObject(string name = "GameObject") : this(name, SceneManager.CurrentBuildTarget) { }
 
     /// <summary>Creates an object as a child of <paramref name="parent"/>, with a local pose of identity.</summary>
-    public GameObject(string name, Transform parent) : this(name, parent == null ? SceneManager.CurrentBuildTarget : null)
+    public GameObject(string name, Transform? parent) : this(name, parent == null ? SceneManager.CurrentBuildTarget : null)
     {
         if (parent != null) transform.SetParent(parent, false);
     }
@@ -31,7 +31,7 @@ public sealed class GameObject
         foreach (var t in componentTypes) AddComponent(t);
     }
 
-    internal GameObject(string name, Scene scene)
+    internal GameObject(string name, Scene? scene)
     {
         this.name = name;
         transform = new Transform(this);
@@ -42,11 +42,11 @@ public sealed class GameObject
 
     /// <summary>Creates a template outside every scene: it is never drawn, found or updated,
     /// and its components do not wake. Copies made with Instantiate join the active scene.</summary>
-    public static GameObject CreateTemplate(string name) => new(name, (Scene)null);
+    public static GameObject CreateTemplate(string name) => new(name, (Scene?)null);
 
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => _activeInHierarchy && !destroyed;
-    public Scene Scene => scene;
+    public Scene? Scene => scene;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>True once Destroy has taken effect (or is pending for this frame's end).</summary>
@@ -71,7 +71,7 @@ public sealed class GameObject
         RefreshActive();
     }
 
-    void SetSceneRecursive(Scene s)
+    void SetSceneRecursive(Scene? s)
     {
         scene = s;
         foreach (var c in transform.Children) c.gameObject.SetSceneRecursive(s);
@@ -97,7 +97,7 @@ public sealed class GameObject
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
-    public Component AddComponent(Type t) => Attach((Component)Activator.CreateInstance(t));
+    public Component AddComponent(Type t) => Attach((Component)Activator.CreateInstance(t)!);
 
     internal Component Attach(Component c, bool wake = true)
     {
@@ -109,16 +109,16 @@ public sealed class GameObject
 
     internal void Detach(Component c) => components.Remove(c);
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T result) where T : class => (result = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? result) where T : class => (result = GetComponent<T>()) != null;
 
-    public Component GetComponent(Type type)
+    public Component? GetComponent(Type type)
     {
         foreach (var c in components) if (type.IsInstanceOfType(c) && !c.destroyed) return c;
         return null;
@@ -137,7 +137,7 @@ public sealed class GameObject
     }
 
     /// <summary>Depth-first search of this object and its descendants.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
@@ -165,9 +165,9 @@ public sealed class GameObject
             transform.GetChild(i).gameObject.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             var c = t.gameObject.GetComponent<T>();
             if (c != null) return c;
@@ -176,7 +176,7 @@ public sealed class GameObject
     }
 
     /// <summary>Calls the named method, if it has one, on every component of this object.</summary>
-    public void SendMessage(string methodName, object argument = null)
+    public void SendMessage(string methodName, object? argument = null)
     {
         foreach (var c in components.ToArray())
             if (!c.destroyed) c.CallByName(methodName, argument);
@@ -186,13 +186,13 @@ public sealed class GameObject
 
     // ---- static helpers in the familiar form ----
 
-    public static GameObject Find(string name) => SceneManager.FindObject(name);
+    public static GameObject? Find(string name) => SceneManager.FindObject(name);
 
-    public static T FindObjectOfType<T>() where T : class => SceneManager.FindComponent<T>();
+    public static T? FindObjectOfType<T>() where T : class => SceneManager.FindComponent<T>();
 
-    public static GameObject Instantiate(GameObject original, Transform parent = null) => Cloner.Clone(original, parent);
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Clone(original, parent);
 
-    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform parent = null)
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = Cloner.Clone(original, parent, activate: false);
         copy.transform.SetPositionAndRotation(position, rotation);
@@ -200,7 +200,7 @@ public sealed class GameObject
         return copy;
     }
 
-    public static T Instantiate<T>(T original, Transform parent = null) where T : Component
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Cloner.Clone(original.gameObject, parent);
         int index = original.gameObject.components.IndexOf(original);
@@ -208,7 +208,7 @@ public sealed class GameObject
     }
 
     /// <summary>Destroys at the end of the frame, with OnDisable and OnDestroy.</summary>
-    public static void Destroy(GameObject obj, float delay = 0)
+    public static void Destroy(GameObject? obj, float delay = 0)
     {
         if (obj == null || obj.destroyed) return;
         if (delay > 0) { World.Scheduler.After(delay, () => Destroy(obj)); return; }
@@ -217,7 +217,7 @@ public sealed class GameObject
         World.QueueDestroy(obj);
     }
 
-    public static void Destroy(Component c)
+    public static void Destroy(Component? c)
     {
         if (c == null || c.destroyed || c.destroyQueued) return;
         c.destroyQueued = true;
@@ -243,5 +243,5 @@ public sealed class GameObject
     public override string ToString() => $"{name} ({(activeInHierarchy ? "active" : "inactive")})";
 
     /// <summary>Null-or-destroyed test, since destroyed objects linger in references.</summary>
-    public static bool IsAlive(GameObject g) => g != null && !g.destroyed;
+    public static bool IsAlive([NotNullWhen(true)] GameObject? g) => g != null && !g.destroyed;
 }

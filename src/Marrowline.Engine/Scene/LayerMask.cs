@@ -18,6 +18,8 @@ public static class LayerMask
         names[8] = "KPL-Barrier";
         names[9] = "KPL-Terrain";
         names[10] = "KPL-Hero";
+        // Models and badges shown in the interface but not highlighted: drawn dimmed.
+        names[11] = "KPL-Night";
     }
 
     /// <summary>Names a layer; the game defines its own layers at start-up.</summary>

@@ -22,12 +22,12 @@ public sealed class Scene
 public static class SceneManager
 {
     static readonly Dictionary<string, Action<Scene>> builders = new();
-    static string pendingLoad;
+    static string? pendingLoad;
 
     public static Scene ActiveScene { get; private set; } = new("Untitled");
     public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad");
     /// <summary>Raised after a scene's builder has run.</summary>
-    public static event Action<Scene> SceneLoaded;
+    public static event Action<Scene>? SceneLoaded;
 
     /// <summary>The scene new objects join: the active one.</summary>
     internal static Scene CurrentBuildTarget => ActiveScene;
@@ -76,7 +76,7 @@ public static class SceneManager
     /// <summary>Every root object: the active scene's, then the persistent ones.</summary>
     public static IEnumerable<GameObject> AllRoots() => ActiveScene.RootObjects.Concat(PersistentScene.RootObjects);
 
-    internal static GameObject FindObject(string name)
+    internal static GameObject? FindObject(string name)
     {
         foreach (var r in AllRoots().ToArray())
         {
@@ -86,7 +86,7 @@ public static class SceneManager
         return null;
     }
 
-    static GameObject FindIn(GameObject g, string name)
+    static GameObject? FindIn(GameObject g, string name)
     {
         if (!g.activeInHierarchy) return null;
         if (g.name == name) return g;
@@ -98,7 +98,7 @@ public static class SceneManager
         return null;
     }
 
-    internal static T FindComponent<T>() where T : class
+    internal static T? FindComponent<T>() where T : class
     {
         foreach (var r in AllRoots().ToArray())
         {

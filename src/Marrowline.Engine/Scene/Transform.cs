@@ -7,7 +7,7 @@ namespace Marrowline.Engine;
 public sealed class Transform
 {
     readonly List<Transform> children = new();
-    Transform _parent;
+    Transform? _parent;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
@@ -19,7 +19,7 @@ public sealed class Transform
 
     public readonly GameObject gameObject;
     public string name { get => gameObject.name; set => gameObject.name = value; }
-    public Transform parent => _parent;
+    public Transform? parent => _parent;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
@@ -86,10 +86,10 @@ public sealed class Transform
     public void SetPositionAndRotation(Vector3 p, Quaternion r) { rotation = r; position = p; }
 
     /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
-        for (var p = newParent; p != null; p = p.parent)
+        for (Transform? p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
@@ -109,7 +109,7 @@ public sealed class Transform
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public Transform Find(string childName)
+    public Transform? Find(string childName)
     {
         foreach (var c in children) if (c.name == childName) return c;
         return null;

@@ -15,9 +15,9 @@ public static class World
     public const int MaxFixedStepsPerFrame = 8;
 
     /// <summary>Raised after each fixed step's physics (tests and tools hook in here).</summary>
-    public static event Action FixedStepDone;
+    public static event Action? FixedStepDone;
 
-    public static void Install(IPlatform platform) => Platform = platform ?? NullPlatform.Instance;
+    public static void Install(IPlatform? platform) => Platform = platform ?? NullPlatform.Instance;
 
     /// <summary>One frame, in the order the game relies on:
     /// input, fixed steps (FixedUpdate, physics, contact callbacks), Update, due calls and routines,

@@ -20,7 +20,7 @@ public static class DeviceIdentity
     // New identifiers use letters and digits only; the punctuation is accepted when read.
     const string GeneratedCharacters = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
-    public static bool IsValid(string id) =>
+    public static bool IsValid([NotNullWhen(true)] string? id) =>
         id != null && id.Length >= MinLength && id.All(c => AllowedCharacters.Contains(c));
 
     /// <summary>Reads the identifier of the data directory, creating it on first use. Never throws:
@@ -60,7 +60,7 @@ public static class DeviceIdentity
         }
     }
 
-    static string Read(string path)
+    static string? Read(string path)
     {
         if (!File.Exists(path)) return null;
         return File.ReadAllText(path).Trim();

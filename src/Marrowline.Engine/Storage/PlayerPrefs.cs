@@ -9,7 +9,7 @@ namespace Marrowline.Engine;
 /// </summary>
 public static class PlayerPrefs
 {
-    static SettingsStore store;
+    static SettingsStore? store;
     static readonly object gate = new();
 
     /// <summary>The open store, opening it from <c>World.Platform.Device.DataPath</c> when needed.</summary>
@@ -33,7 +33,7 @@ public static class PlayerPrefs
     /// <summary>Saves pending changes and forgets the store (for a host that shuts down).</summary>
     public static void Close()
     {
-        SettingsStore s;
+        SettingsStore? s;
         lock (gate) { s = store; store = null; }
         s?.Save();
     }

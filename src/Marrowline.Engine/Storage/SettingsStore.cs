@@ -46,7 +46,7 @@ public sealed class SettingsStore
 
     readonly struct Entry(string text, int number, bool isInt)
     {
-        public readonly string text = text;
+        public readonly string text = text; // "" for a number
         public readonly int number = number;
         public readonly bool isInt = isInt;
     }
@@ -62,7 +62,7 @@ public sealed class SettingsStore
     /// <summary>What opening found; see <see cref="StoreLoadResult"/>.</summary>
     public StoreLoadResult LoadResult { get; private set; }
     /// <summary>Where a damaged file was kept, when it was.</summary>
-    public string BackupPath { get; private set; }
+    public string? BackupPath { get; private set; }
 
     SettingsStore(string directory)
     {
@@ -114,7 +114,7 @@ public sealed class SettingsStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) Put(key, new Entry(null, value, true));
+        lock (gate) Put(key, new Entry("", value, true));
     }
 
     void Put(string key, Entry e)
@@ -267,7 +267,7 @@ public sealed class SettingsStore
         if (line[0] == 'i')
         {
             if (!int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return false;
-            entries[key] = new Entry(null, n, true);
+            entries[key] = new Entry("", n, true);
         }
         else
         {
@@ -279,7 +279,7 @@ public sealed class SettingsStore
 
     /// <summary>Copies (when part of it was recovered) or moves (when nothing was) the damaged
     /// file to a backup beside it; only the newest few backups are kept.</summary>
-    string KeepAside(bool move)
+    string? KeepAside(bool move)
     {
         try
         {
@@ -320,7 +320,7 @@ public sealed class SettingsStore
         return sb.ToString();
     }
 
-    static bool TryUnescape(ReadOnlySpan<char> s, out string result)
+    static bool TryUnescape(ReadOnlySpan<char> s, [NotNullWhen(true)] out string? result)
     {
         result = null;
         if (s.IndexOf('\\') < 0) { result = s.ToString(); return true; }

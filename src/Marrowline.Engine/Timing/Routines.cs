@@ -40,8 +40,8 @@ public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 public sealed class Routine : YieldInstruction
 {
     internal readonly Stack<IEnumerator> stack = new();
-    internal Component owner;
-    internal object waitingOn;
+    internal Component? owner;
+    internal object? waitingOn;
     internal int startedFrame;
     public bool IsRunning { get; internal set; }
     internal override bool KeepWaiting => IsRunning;
@@ -52,7 +52,7 @@ public static class Routines
 {
     static readonly List<Routine> running = new();
 
-    internal static Routine Start(Component owner, IEnumerator body)
+    internal static Routine Start(Component? owner, IEnumerator? body)
     {
         var r = new Routine { owner = owner, IsRunning = true, startedFrame = Time.frameCount };
         if (body == null) { r.IsRunning = false; return r; }

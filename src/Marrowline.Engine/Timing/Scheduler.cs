@@ -9,9 +9,9 @@ public sealed class Scheduler
 {
     sealed class Entry
     {
-        public Component owner;
-        public string name;
-        public Action action;
+        public Component? owner; // null for a plain action
+        public string? name;
+        public required Action action;
         public double due;
         public float interval; // < 0: once
         public bool realtime;
@@ -56,7 +56,7 @@ public sealed class Scheduler
         foreach (var e in entries) if (e.owner == owner) e.cancelled = true;
     }
 
-    internal bool IsPending(Component owner, string name)
+    internal bool IsPending(Component owner, string? name)
     {
         foreach (var e in entries) if (!e.cancelled && e.owner == owner && (name == null || e.name == name)) return true;
         return false;
@@ -68,7 +68,7 @@ public sealed class Scheduler
         long limit = nextSeq;
         while (true)
         {
-            Entry best = null;
+            Entry? best = null;
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];

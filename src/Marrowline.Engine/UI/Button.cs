@@ -13,7 +13,7 @@ namespace Marrowline.Engine;
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     /// <summary>Played by every button on every click, before its listeners; the game sets it.</summary>
-    public static Action ClickSound;
+    public static Action? ClickSound;
 
     public UiEvent onClick = new();
     /// <summary>Multiplied into the colours while the button is held.</summary>

@@ -14,8 +14,8 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     public float minValue = 0, maxValue = 1;
     /// <summary>Rounds the value to whole numbers (halves to even).</summary>
     public bool wholeNumbers;
-    public Image fillImage;
-    public RectTransform handleRect;
+    public Image? fillImage;
+    public RectTransform? handleRect;
     /// <summary>Called with the new value whenever it changes, by the pointer or by code.</summary>
     public UiEvent<float> onValueChanged = new();
 

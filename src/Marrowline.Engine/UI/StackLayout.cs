@@ -14,6 +14,9 @@ public sealed class StackLayout : Component
     public bool vertical = true;
     public float spacing;
     public float padding;
+    /// <summary>Sizes this node along the axis to hold every child (padding at both ends), as a
+    /// scroll view's content needs.</summary>
+    public bool fitContent;
 
     protected internal override void LateUpdate() => Arrange();
 
@@ -27,6 +30,9 @@ public sealed class StackLayout : Component
             if (!child.activeSelf) continue;
             var rt = child.GetComponent<RectTransform>();
             if (rt == null) continue;
+            var preferred = child.GetComponent<LayoutElement>();
+            if (preferred != null && vertical && preferred.preferredHeight >= 0) rt.sizeDelta = new(rt.sizeDelta.X, preferred.preferredHeight);
+            if (preferred != null && !vertical && preferred.preferredWidth >= 0) rt.sizeDelta = new(preferred.preferredWidth, rt.sizeDelta.Y);
             if (vertical)
             {
                 rt.anchorMin = new(rt.anchorMin.X, 1);
@@ -44,5 +50,10 @@ public sealed class StackLayout : Component
                 at += rt.sizeDelta.X * rt.scale.X + spacing;
             }
         }
+        if (!fitContent) return;
+        var self = GetComponent<RectTransform>();
+        if (self == null) return;
+        float total = at - (at > padding ? spacing : 0) + padding;
+        self.sizeDelta = vertical ? new(self.sizeDelta.X, total) : new(total, self.sizeDelta.Y);
     }
 }

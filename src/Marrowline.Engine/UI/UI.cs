@@ -68,7 +68,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The whole reference canvas: the space of a node without a rectangle above it.</summary>
-    internal static Rect CanvasRectOf(Canvas canvas)
+    internal static Rect CanvasRectOf(Canvas? canvas)
     {
         var res = canvas?.referenceResolution ?? new Vector2(480, 800);
         return new Rect(0, 0, res.X, res.Y);
@@ -115,7 +115,7 @@ public abstract class Graphic : Component
     /// <summary>Whether a press on it can be caught (buttons and blockers).</summary>
     public bool raycastTarget = true;
 
-    public RectTransform rectTransform => GetComponent<RectTransform>();
+    public RectTransform? rectTransform => GetComponent<RectTransform>();
 
     /// <summary>The colour with the alpha of every <see cref="CanvasGroup"/> above multiplied in.</summary>
     public Color EffectiveColor
@@ -148,7 +148,7 @@ public enum ImageShape { Rectangle, RoundedRectangle, Circle }
 /// partly filled for bars and rings.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public ImageShape shape = ImageShape.Rectangle;
     /// <summary>Corner radius in reference units for rounded rectangles.</summary>
     public float cornerRadius = 12;

@@ -16,13 +16,13 @@ public sealed class PointerEventData
     public Vector2 screenPosition;
     public Vector2 pressScreenPosition;
     /// <summary>The canvas the press landed on (its units are the units above).</summary>
-    public Canvas canvas;
+    public Canvas? canvas;
     /// <summary>The topmost element the press landed on.</summary>
-    public GameObject pressTarget;
+    public GameObject? pressTarget;
     /// <summary>The object that took the press: the nearest handler of presses or clicks.</summary>
-    public GameObject pointerPress;
+    public GameObject? pointerPress;
     /// <summary>The topmost element under the pointer now (null over nothing).</summary>
-    public GameObject pointerCurrent;
+    public GameObject? pointerCurrent;
     /// <summary>Whether the press has moved past <see cref="UiInput.dragThreshold"/>.</summary>
     public bool dragging;
 }
@@ -39,6 +39,8 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 /// <summary>Every frame the pointer moves during a drag, also the frame it begins.</summary>
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>The mouse wheel turned over the object (or something inside it); notches are positive upward.</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e, float notches); }
 
 /// <summary>Routes the pointer to the UI once per frame, right after input is sampled.
 /// <para>The topmost element under the pointer wins: canvases of higher sort order first, and
@@ -64,9 +66,9 @@ public static class UiInput
     public static float dragThreshold = 5f;
 
     static readonly PointerEventData data = new();
-    static object world;
+    static object? world;
     static bool pressing, released;
-    static GameObject downTarget, upTarget, clickTarget, dragTarget;
+    static GameObject? downTarget, upTarget, clickTarget, dragTarget;
     static bool overPress;
     static int overFrame = -1;
     static bool overUi;
@@ -94,10 +96,10 @@ public static class UiInput
 
     /// <summary>The topmost element the current press landed on (null when it landed on none,
     /// or without a press). Stays readable in the frame of the release.</summary>
-    public static GameObject PressTarget { get { Sync(); return pressing || released ? data.pressTarget : null; } }
+    public static GameObject? PressTarget { get { Sync(); return pressing || released ? data.pressTarget : null; } }
 
     /// <summary>Whether the current press landed on this object or inside it.</summary>
-    public static bool PressStartedOn(GameObject go) => go != null && IsInside(PressTarget, go);
+    public static bool PressStartedOn(GameObject? go) => go != null && IsInside(PressTarget, go);
 
     /// <summary>The event data of the current or last press.</summary>
     public static PointerEventData Current => data;
@@ -111,6 +113,24 @@ public static class UiInput
         if (Input.GetMouseButtonDown(0)) Press();
         else if (pressing && Input.GetMouseButton(0)) Hold();
         else if (pressing) Release();
+        float wheel = Input.mouseScrollDelta;
+        if (wheel != 0) Scroll(wheel);
+    }
+
+    /// <summary>The wheel goes to the nearest scroll handler under the pointer.</summary>
+    static void Scroll(float notches)
+    {
+        var hit = Raycast(Input.pointer, out var canvas, out var at);
+        var target = FindHandler<IScrollHandler>(hit);
+        if (target == null) return;
+        if (!pressing) { data.canvas = canvas; data.position = at; data.screenPosition = Input.pointer; }
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IScrollHandler h || !comps[i].isActiveAndEnabled) continue;
+            try { h.OnScroll(data, notches); }
+            catch (Exception ex) { Debug.LogException(ex, comps[i]); }
+        }
     }
 
     /// <summary>A new world (a new host or test) starts without a press.</summary>
@@ -161,7 +181,10 @@ public static class UiInput
         if (data.pressTarget == null) return;
         Follow();
         Send(upTarget, static (IPointerUpHandler h, PointerEventData e) => h.OnPointerUp(e));
-        if (clickTarget != null && FindHandler<IPointerClickHandler>(data.pointerCurrent) == clickTarget)
+        // A press that became another object's drag (a list scrolled by a finger on one of its
+        // buttons) clicks nothing.
+        bool draggedAway = data.dragging && dragTarget != clickTarget;
+        if (clickTarget != null && !draggedAway && FindHandler<IPointerClickHandler>(data.pointerCurrent) == clickTarget)
             Send(clickTarget, static (IPointerClickHandler h, PointerEventData e) => h.OnPointerClick(e));
         if (data.dragging) Send(dragTarget, static (IEndDragHandler h, PointerEventData e) => h.OnEndDrag(e));
     }
@@ -202,7 +225,7 @@ public static class UiInput
     // ---- delivery ----
 
     /// <summary>The nearest object, from <paramref name="go"/> up, with an active, enabled T.</summary>
-    static GameObject FindHandler<T>(GameObject go) where T : class
+    static GameObject? FindHandler<T>(GameObject? go) where T : class
     {
         for (var t = go?.transform; t != null; t = t.parent)
         {
@@ -214,7 +237,7 @@ public static class UiInput
     }
 
     /// <summary>Calls every active, enabled handler of the kind on the object; a fault in one is logged.</summary>
-    static void Send<T>(GameObject go, Handler<T> call) where T : class
+    static void Send<T>(GameObject? go, Handler<T> call) where T : class
     {
         if (go == null || !go.activeInHierarchy) return;
         var comps = go.components;
@@ -227,7 +250,7 @@ public static class UiInput
         }
     }
 
-    static bool IsInside(GameObject go, GameObject ancestor)
+    static bool IsInside(GameObject? go, GameObject ancestor)
     {
         for (var t = go?.transform; t != null; t = t.parent)
             if (t.gameObject == ancestor) return true;
@@ -256,11 +279,11 @@ public static class UiInput
     }
 
     /// <summary>The topmost UI target at a screen point, or null.</summary>
-    public static GameObject Raycast(Vector2 screen) => Raycast(screen, out _, out _);
+    public static GameObject? Raycast(Vector2 screen) => Raycast(screen, out _, out _);
 
     /// <summary>The topmost UI target at a screen point, its canvas and the point in that
     /// canvas's units (over nothing: the topmost canvas and its units, or the screen point).</summary>
-    public static GameObject Raycast(Vector2 screen, out Canvas canvas, out Vector2 canvasPoint)
+    public static GameObject? Raycast(Vector2 screen, out Canvas? canvas, out Vector2 canvasPoint)
     {
         canvas = null;
         canvasPoint = screen;
@@ -280,7 +303,14 @@ public static class UiInput
         return null;
     }
 
-    static bool BlockedAbove(Transform t)
+    static bool HasMask(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask m && m.enabled && !m.destroyed) return true;
+        return false;
+    }
+
+    static bool BlockedAbove(Transform? t)
     {
         for (; t != null; t = t.parent)
         {
@@ -294,11 +324,11 @@ public static class UiInput
     /// <summary>The last-drawn target in this subtree that holds the point: children from the
     /// last, then the node's own graphics. Rectangles are worked out on the way down, as
     /// <see cref="RectTransform.GetCanvasRect()"/> does.</summary>
-    static GameObject Walk(GameObject go, Canvas canvas, Vector2 p, Rect parentRect, Vector2 parentScale)
+    static GameObject? Walk(GameObject go, Canvas canvas, Vector2 p, Rect parentRect, Vector2 parentScale)
     {
         if (!go.activeSelf || go.destroyed) return null;
         var comps = go.components;
-        RectTransform rt = null;
+        RectTransform? rt = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -314,6 +344,8 @@ public static class UiInput
         {
             rect = rt.RectIn(parentRect, parentScale);
             scale = parentScale * rt.scale;
+            // Nothing of a clipped subtree can be hit outside its mask.
+            if (HasMask(comps) && !rect.Contains(p)) return null;
         }
         var tr = go.transform;
         for (int i = tr.childCount - 1; i >= 0; i--)

@@ -8,7 +8,7 @@ namespace Marrowline.Server.Contract;
 /// <summary>A mission offer: pick up <see cref="Count"/> tokens of <see cref="Kind"/> in one run.</summary>
 public sealed class MissionDefinition
 {
-    public string Id { get; set; }
+    public string Id { get; set; } = "";
     /// <summary>Index of the token kind in the game's mission list.</summary>
     public int Kind { get; set; }
     public int Count { get; set; }
@@ -16,18 +16,18 @@ public sealed class MissionDefinition
     public int Reward { get; set; }
     public int Amount { get; set; }
     /// <summary>Optional "yyyy-MM-dd": serve this entry on that day only.</summary>
-    public string Date { get; set; }
+    public string? Date { get; set; }
 }
 
 /// <summary>A challenge offer: spell <see cref="Word"/> in one run; the reward is drawn from Min (in) to Max (out).</summary>
 public sealed class ChallengeDefinition
 {
-    public string Id { get; set; }
-    public string Word { get; set; }
+    public string Id { get; set; } = "";
+    public string Word { get; set; } = "";
     public int Reward { get; set; }
     public int Min { get; set; }
     public int Max { get; set; }
-    public string Date { get; set; }
+    public string? Date { get; set; }
 }
 
 /// <summary>
@@ -82,11 +82,11 @@ internal sealed class DefinitionBook
 
     sealed class FileShape
     {
-        public List<MissionDefinition> Missions { get; set; }
-        public List<ChallengeDefinition> Challenges { get; set; }
+        public List<MissionDefinition?>? Missions { get; set; }
+        public List<ChallengeDefinition?>? Challenges { get; set; }
     }
 
-    readonly string path;
+    readonly string? path;
     readonly TimeProvider clock;
     readonly ILogger log;
     readonly object gate = new();
@@ -95,7 +95,7 @@ internal sealed class DefinitionBook
     MissionDefinition[] missions = DefaultMissions;
     ChallengeDefinition[] challenges = DefaultChallenges;
 
-    public DefinitionBook(string path, TimeProvider clock, ILogger log)
+    public DefinitionBook(string? path, TimeProvider clock, ILogger log)
     {
         this.path = path;
         this.clock = clock;
@@ -125,7 +125,7 @@ internal sealed class DefinitionBook
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    static T Pick<T>(T[] all, Func<T, string> date, DateOnly day)
+    static T Pick<T>(T[] all, Func<T, string?> date, DateOnly day)
     {
         var today = Day(day);
         foreach (var x in all) if (date(x) == today) return x;
@@ -154,11 +154,11 @@ internal sealed class DefinitionBook
                 if (!force) log.LogInformation("Definitions file gone; serving the built-in definitions");
                 return;
             }
-            Load();
+            Load(path);
         }
     }
 
-    void Load()
+    void Load(string path)
     {
         FileShape shape;
         try
@@ -179,22 +179,22 @@ internal sealed class DefinitionBook
         log.LogInformation("Definitions loaded: {Missions} missions, {Challenges} challenges", ms.Length, cs.Length);
     }
 
-    T[] Valid<T>(List<T> list, Func<T, bool> check, string what)
+    T[] Valid<T>(List<T?>? list, Func<T, bool> check, string what) where T : class
     {
         if (list == null) return [];
         var ok = new List<T>();
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] != null && check(list[i])) ok.Add(list[i]);
+            if (list[i] is { } entry && check(entry)) ok.Add(entry);
             else log.LogWarning("Definitions file: {What} entry {Index} is invalid and skipped", what, i);
         }
         return ok.ToArray();
     }
 
-    static bool IsId(string id) =>
+    static bool IsId(string? id) =>
         !string.IsNullOrEmpty(id) && id.Length <= 16 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
-    static bool IsDate(string d) =>
+    static bool IsDate(string? d) =>
         d == null || DateOnly.TryParseExact(d, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 
     internal static bool IsValid(MissionDefinition m) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -22,7 +23,7 @@ public static class InputRules
     /// elements (so a letter with its accents, or an emoji, is never split). An empty result
     /// reads "Null".
     /// </summary>
-    public static string CleanName(string raw, int maxLength = MaxNameLength)
+    public static string CleanName(string? raw, int maxLength = MaxNameLength)
     {
         if (string.IsNullOrEmpty(raw)) return NullText;
         var sb = new StringBuilder(Math.Min(raw.Length, maxLength * 4));
@@ -61,7 +62,7 @@ public static class InputRules
     }
 
     /// <summary>A country code: two ASCII letters (made upper case) or "Null"; anything else is refused.</summary>
-    public static bool TryCountry(string raw, out string code)
+    public static bool TryCountry(string? raw, [NotNullWhen(true)] out string? code)
     {
         code = null;
         if (raw == null) return false;
@@ -76,7 +77,7 @@ public static class InputRules
     /// Signs, spaces, decimal points, exponents, empty text and values above the maximum are
     /// refused.
     /// </summary>
-    public static bool TryNumber(string raw, long max, out long value)
+    public static bool TryNumber(string? raw, long max, out long value)
     {
         value = 0;
         if (string.IsNullOrEmpty(raw) || raw.Length > 18) return false;
@@ -92,7 +93,7 @@ public static class InputRules
     /// The `limit` of a board request: digits only, clamped into 1..<paramref name="max"/>
     /// (a huge count of digits clamps to the maximum too). Missing means <paramref name="fallback"/>.
     /// </summary>
-    public static bool TryLimit(string raw, int fallback, int max, out int limit)
+    public static bool TryLimit(string? raw, int fallback, int max, out int limit)
     {
         limit = Math.Clamp(fallback, 1, max);
         if (raw == null) return true;
@@ -108,7 +109,7 @@ public static class InputRules
     /// A device identifier: 1 to 128 printable ASCII characters without spaces or ";", and not
     /// the text "Null" (the game sends nothing then). It is only ever stored as a hash.
     /// </summary>
-    public static bool IsPlayerId(string raw)
+    public static bool IsPlayerId([NotNullWhen(true)] string? raw)
     {
         if (string.IsNullOrEmpty(raw) || raw.Length > MaxPlayerIdLength || raw == NullText) return false;
         foreach (var c in raw)

@@ -98,7 +98,7 @@ internal static class ScoreEndpoints
         if (form == null || form.One("table") != ScoreTable) return Text(NullReply, StatusCodes.Status400BadRequest);
         if (form.IsRepeated("limit") || !InputRules.TryLimit(form.One("limit"), DefaultLimit, options.MaxBoardRows, out var limit))
             return Text(NullReply, StatusCodes.Status400BadRequest);
-        string country = null;
+        string? country = null;
         if (board == Board.Country)
         {
             if (!InputRules.TryCountry(form.One("country"), out country))
@@ -134,7 +134,7 @@ internal static class Forms
     public const long MaxBodyBytes = 16 * 1024;
 
     /// <summary>The form, or null when the body is not a well-formed form within the limits.</summary>
-    public static async Task<IFormCollection> ReadAsync(HttpContext ctx)
+    public static async Task<IFormCollection?> ReadAsync(HttpContext ctx)
     {
         if (!ctx.Request.HasFormContentType) return null;
         if (ctx.Request.ContentLength > MaxBodyBytes) return null;
@@ -149,7 +149,7 @@ internal static class Forms
     }
 
     /// <summary>The single value of a field; null when it is missing or given more than once.</summary>
-    public static string One(this IFormCollection form, string key) =>
+    public static string? One(this IFormCollection form, string key) =>
         form.TryGetValue(key, out var v) && v.Count == 1 ? v[0] : null;
 
     public static bool IsRepeated(this IFormCollection form, string key) =>

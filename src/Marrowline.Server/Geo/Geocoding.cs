@@ -121,7 +121,7 @@ internal static class GeocodingEndpoints
         return Xml(doc, StatusCodes.Status200OK);
     }
 
-    static bool TryParse(string text, out double lat, out double lng)
+    static bool TryParse(string? text, out double lat, out double lng)
     {
         lat = lng = 0;
         if (string.IsNullOrEmpty(text) || text.Length > 64) return false;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using Microsoft.AspNetCore.Http;
 
@@ -21,7 +22,7 @@ internal static class SelfAddress
     /// <summary>The graph service address the game's social layer is given: base + "graph/".</summary>
     public static Uri GraphFor(HttpContext ctx, ServerOptions options) => new(BaseFor(ctx, options), GraphSegment);
 
-    static Uri Local(HttpContext ctx)
+    static Uri? Local(HttpContext ctx)
     {
         var ip = ctx.Connection.LocalIpAddress;
         if (ip == null) return null;
@@ -55,7 +56,7 @@ internal static class AvatarLinks
     /// <summary>The picture query the game's social layer uses for 128 x 128 pictures.</summary>
     public const string PictureQuery = "?g&width=128&height=128";
 
-    public static bool IsSocialId(string id)
+    public static bool IsSocialId([NotNullWhen(true)] string? id)
     {
         if (string.IsNullOrEmpty(id) || id.Length > MaxIdLength) return false;
         foreach (var c in id) if (!char.IsAsciiDigit(c)) return false;
@@ -63,7 +64,7 @@ internal static class AvatarLinks
     }
 
     /// <summary>The social user id in <paramref name="raw"/>, or null when it is not one of our picture links.</summary>
-    public static string TryParse(string raw, IEnumerable<Uri> acceptedBases)
+    public static string? TryParse(string? raw, IEnumerable<Uri> acceptedBases)
     {
         if (string.IsNullOrEmpty(raw) || raw.Length > 512) return null;
         if (!Uri.TryCreate(raw, UriKind.Absolute, out var uri)) return null;

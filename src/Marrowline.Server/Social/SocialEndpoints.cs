@@ -58,9 +58,9 @@ internal static partial class SocialEndpoints
 
     static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(token)));
 
-    static async Task<SocialUser> SignedInAsync(HttpContext ctx, Store store, ServerOptions options, IFormCollection form = null)
+    static async Task<SocialUser?> SignedInAsync(HttpContext ctx, Store store, ServerOptions options, IFormCollection? form = null)
     {
-        string token = null;
+        string? token = null;
         var auth = ctx.Request.Headers.Authorization;
         if (auth.Count == 1 && auth[0] is { } a && a.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase)) token = a[7..].Trim();
         else if (ctx.Request.Query["access_token"] is { Count: 1 } q) token = q[0];
@@ -93,7 +93,7 @@ internal static partial class SocialEndpoints
 
     static async Task<IResult> Picture(string id, HttpContext ctx, Store store, ServerOptions options)
     {
-        SocialUser user;
+        SocialUser? user;
         if (id == "me")
         {
             user = await SignedInAsync(ctx, store, options);
@@ -150,7 +150,7 @@ internal static partial class SocialEndpoints
     static int ScoreLimit(HttpContext ctx, ServerOptions options)
     {
         var q = ctx.Request.Query;
-        string raw = q["limit"] is { Count: 1 } l ? l[0] : null;
+        string? raw = q["limit"] is { Count: 1 } l ? l[0] : null;
         if (raw == null && q["fields"] is { Count: 1 } f && f[0] is { Length: < 256 } fields && FieldsLimit().Match(fields) is { Success: true } m)
             raw = m.Groups[1].Value;
         return InputRules.TryLimit(raw, DefaultScoreLimit, options.MaxBoardRows, out var limit) ? limit : DefaultScoreLimit;

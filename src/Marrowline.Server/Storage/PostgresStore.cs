@@ -26,7 +26,7 @@ internal sealed class PostgresStore : Store
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await source.OpenConnectionAsync(ct);
 
-    protected override ValueTask<IDisposable> WriteTurnAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable>(null);
+    protected override ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 
     public override async ValueTask DisposeAsync()
     {

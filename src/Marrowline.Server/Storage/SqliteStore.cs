@@ -35,7 +35,7 @@ internal sealed class SqliteStore : Store
 
     protected override int WriterCount => 1;
 
-    protected override string MigrationLockSql => null;
+    protected override string? MigrationLockSql => null;
 
     protected override async Task PrepareAsync(CancellationToken ct)
     {
@@ -59,7 +59,7 @@ internal sealed class SqliteStore : Store
         }
     }
 
-    protected override async ValueTask<IDisposable> WriteTurnAsync(CancellationToken ct)
+    protected override async ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct)
     {
         await writeTurn.WaitAsync(ct);
         return new Turn(writeTurn);

@@ -45,10 +45,10 @@ internal abstract class Store : IAsyncDisposable
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 
     /// <summary>Serialises writers where the database allows only one at a time.</summary>
-    protected abstract ValueTask<IDisposable> WriteTurnAsync(CancellationToken ct);
+    protected abstract ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct);
 
     /// <summary>The statement that holds other servers off while this one migrates (inside the migration transaction).</summary>
-    protected abstract string MigrationLockSql { get; }
+    protected abstract string? MigrationLockSql { get; }
 
     protected virtual Task PrepareAsync(CancellationToken ct) => Task.CompletedTask;
 
@@ -186,7 +186,7 @@ internal abstract class Store : IAsyncDisposable
 
     // ---- boards -------------------------------------------------------------------------------
 
-    public async Task<List<BoardEntry>> BoardAsync(Board board, string country, int limit, CancellationToken ct)
+    public async Task<List<BoardEntry>> BoardAsync(Board board, string? country, int limit, CancellationToken ct)
     {
         var sql = board switch
         {
@@ -243,7 +243,7 @@ internal abstract class Store : IAsyncDisposable
         return user;
     }
 
-    public async Task<SocialUser> UserForTokenAsync(string tokenHash, long notBefore, CancellationToken ct)
+    public async Task<SocialUser?> UserForTokenAsync(string tokenHash, long notBefore, CancellationToken ct)
     {
         await using var conn = await OpenAsync(ct);
         await using var cmd = Command(conn, null,
@@ -253,7 +253,7 @@ internal abstract class Store : IAsyncDisposable
         return await reader.ReadAsync(ct) ? new SocialUser(reader.GetString(0), reader.GetString(1)) : null;
     }
 
-    public async Task<SocialUser> UserAsync(string id, CancellationToken ct)
+    public async Task<SocialUser?> UserAsync(string id, CancellationToken ct)
     {
         await using var conn = await OpenAsync(ct);
         await using var cmd = Command(conn, null, "SELECT id, name FROM social_users WHERE id = @id", ("@id", id));
@@ -346,7 +346,7 @@ internal abstract class Store : IAsyncDisposable
         return p;
     }
 
-    protected static DbCommand Command(DbConnection conn, DbTransaction tx, string sql, params (string Name, object Value)[] args)
+    protected static DbCommand Command(DbConnection conn, DbTransaction? tx, string sql, params (string Name, object Value)[] args)
     {
         var cmd = conn.CreateCommand();
         cmd.Transaction = tx;
@@ -361,13 +361,13 @@ internal abstract class Store : IAsyncDisposable
         return cmd;
     }
 
-    protected static async Task ExecAsync(DbConnection conn, DbTransaction tx, string sql, CancellationToken ct, params (string, object)[] args)
+    protected static async Task ExecAsync(DbConnection conn, DbTransaction? tx, string sql, CancellationToken ct, params (string, object)[] args)
     {
         await using var cmd = Command(conn, tx, sql, args);
         await cmd.ExecuteNonQueryAsync(ct);
     }
 
-    static async Task<object> ScalarAsync(DbConnection conn, DbTransaction tx, string sql, CancellationToken ct, params (string, object)[] args)
+    static async Task<object?> ScalarAsync(DbConnection conn, DbTransaction? tx, string sql, CancellationToken ct, params (string, object)[] args)
     {
         await using var cmd = Command(conn, tx, sql, args);
         var v = await cmd.ExecuteScalarAsync(ct);

@@ -12,6 +12,8 @@ public sealed class GameOptions
     public bool Ride;
     /// <summary>Lay the track in this city instead of the saved resume point (a capture tool).</summary>
     public int? City;
+    /// <summary>A page or dialog to open once the main menu first shows (a name of <see cref="PageOpeners"/>).</summary>
+    public string Open;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>
@@ -28,8 +30,20 @@ public static class GameApp
         Options = options ?? new GameOptions();
         if (Options.Ride && !Content.MainScene.Extensions.Contains(TrackRide.Install))
             Content.MainScene.Extensions.Add(TrackRide.Install);
+        opened = false;
+        if (!string.IsNullOrEmpty(Options.Open) && !Content.MainScene.Extensions.Contains(OpenOnce)) Content.MainScene.Extensions.Add(OpenOnce);
         SceneManager.Register(LoadingScene, Content.LoadingScene.Build);
         SceneManager.Register(MainScene, Content.MainScene.Build);
         SceneManager.LoadSceneImmediate(LoadingScene);
+    }
+
+    static bool opened;
+
+    /// <summary>The first main scene opens the page asked for; later ones (back from a race) do not.</summary>
+    static void OpenOnce(Scene scene)
+    {
+        if (opened) return;
+        opened = true;
+        new GameObject("StartupOpener").AddComponent<StartupOpener>().pageName = Options.Open;
     }
 }
