@@ -149,7 +149,7 @@ public static class Harbour
             Gable(b, cx, height, width, zc - depth / 2, zc + depth / 2, p.Roof);
             TrackKit.QuadX(b, -12.78f, 0.3f, 5.2f, zc - 2.2f, zc + 2.2f, new Color(0.3f, 0.22f, 0.2f), 1);
             TrackKit.QuadX(b, -12.77f, height - 2.2f, height - 1.2f, z0 + 0.8f, z1 - 0.8f, p.Accent, 1);
-            TrackKit.Windows(b, -12.8f, 1, 6, height - 2.4f, z0 + 0.6f, zc - 2.6f, p.Window, 3, 2.2f);
+            TrackKit.Windows(b, -12.8f, 1, 6, height - 2.4f, z0 + 0.6f, zc - 2.6f, 3, 2.2f);
         });
 
         // Right: the quay, bollards, water, boats and now and then a crane.

@@ -172,7 +172,7 @@ public static class Industrial
         float fx = side * face;
         TrackKit.QuadX(b, fx - side * 0.02f, 0.3f, 4.8f, zc - 2.5f, zc + 2.5f, new Color(0.28f, 0.28f, 0.3f), -side);
         TrackKit.QuadX(b, fx - side * 0.03f, height - 1.6f, height - 0.8f, z0 + 0.8f, z1 - 0.8f, p.Accent, -side);
-        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, p.Window, 3, 2.4f, 1.6f, 1.2f);
+        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, 3, 2.4f, 1.6f, 1.2f);
     }
 
     static void GasHolder(MeshBuilder b, int side, float z)
