@@ -55,6 +55,12 @@ public static class MainScene
             fog.listFogEnd.Add(c.Palette.FogEnd);
         }
 
+        // Each scene's sun, ambient light and colour grade, blended the same way.
+        var light = camera.AddComponent<SceneLight>();
+        light.track = track;
+        foreach (var c in Cities.All) light.lights.Add(c.Palette.Light);
+        palette.Light.Apply();
+
         // The world bends slowly while running. Bends in thousandths (a point 100 ahead moves
         // sideways by at most 15 and down by 3 to 12 units), biases in units from the camera.
         var curved = new GameObject("CurvedWorld", camera.transform).AddComponent<CurvedController>();

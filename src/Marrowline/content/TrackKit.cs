@@ -7,6 +7,8 @@ namespace Marrowline.Content;
 public sealed record CityPalette(string Name, Color Ground, Color Bed, Color Rail, Color Sleeper, Color Walk, Color[] Walls, Color Roof, Color Window, Color Sky, Color Fog)
 {
     public float FogStart { get; init; } = 50;
+    /// <summary>The sun, the ambient light and the colour grade.</summary>
+    public CityLight Light { get; init; } = CityLight.Noon;
     public float FogEnd { get; init; } = 210;
     /// <summary>Fence, kerb and wall along the outer edge of the track.</summary>
     public Color Fence { get; init; } = new(0.55f, 0.55f, 0.58f);

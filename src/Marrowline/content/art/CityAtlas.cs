@@ -15,8 +15,12 @@ public static class CityAtlas
         "Harbour" => 0.45f,
         "Downtown" => 0.2f,
         "Industrial" => 0.9f,
-        _ => name.StartsWith("Sky", StringComparison.Ordinal) ? 0f : 0.3f,
+        _ => name.EndsWith("road", StringComparison.Ordinal) ? 0f : 0.3f,
     };
+
+    /// <summary>The atlas of the first city, for meshes that only use the tiles every atlas has
+    /// alike (the soft shadows).</summary>
+    public static Texture Shared => For(Harbour.Palette);
 
     public static Texture For(CityPalette p)
     {
