@@ -14,6 +14,9 @@ public sealed class HostSettings
     public string? FontsDirectory;
     public bool Audio = true;
     public bool Antialias = true;
+    /// <summary>The window's icon: square, row-major from the top, <see cref="IconSize"/> a side; none for the default.</summary>
+    public Color32[]? Icon;
+    public int IconSize;
 }
 
 /// <summary>The desktop platform: a resizable window whose portrait game view keeps its aspect
@@ -26,6 +29,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
     readonly DesktopDevice device;
     readonly SceneRenderer world;
     readonly UiRenderer ui;
+    readonly ParticleRenderer particles;
+    readonly SkyRenderer sky;
     readonly UiModelPass uiModels;
     int targetFps;
 
@@ -53,6 +58,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
+        SetIcon(settings.Icon, settings.IconSize);
         if (!settings.ExplicitSize) FitToMonitor(settings.Width, settings.Height);
         targetFps = Math.Max(1, Application.targetFrameRate);
         RL.SetTargetFPS(targetFps);
@@ -60,8 +66,11 @@ public sealed class RaylibHost : IPlatform, IDisposable
         Fonts = FontSet.Load(settings.FontsDirectory);
         TextMeasure.Current = Fonts;
         world = new SceneRenderer();
+        particles = new ParticleRenderer();
+        sky = new SkyRenderer();
+        world.DrawBackdrop = sky.Draw;
         uiModels = new UiModelPass(world);
-        ui = new UiRenderer(Fonts, uiModels);
+        ui = new UiRenderer(Fonts, uiModels) { Particles = particles };
         input = new RaylibInput(() => View);
         audio = new RaylibAudio(settings.Audio);
         UpdateView();
@@ -124,6 +133,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
         uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
         bool saved = true;
@@ -148,9 +158,21 @@ public sealed class RaylibHost : IPlatform, IDisposable
         return ok;
     }
 
+    static unsafe void SetIcon(Color32[]? pixels, int size)
+    {
+        if (pixels == null || size <= 0 || pixels.Length != size * size) return;
+        fixed (Color32* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
+    }
+
     public void Dispose()
     {
         ui.Dispose();
+        particles.Dispose();
+        sky.Dispose();
         uiModels.Dispose();
         world.Dispose();
         Fonts.Dispose();

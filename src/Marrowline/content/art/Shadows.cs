@@ -57,6 +57,7 @@ public sealed class GroundShadow : Component
     public float opacity = 0.9f;
 
     MeshRenderer disc;
+    ShadowFixed menuShadow;
     int groundMask;
     RaycastHit hit;
 
@@ -67,11 +68,18 @@ public sealed class GroundShadow : Component
         disc = existing != null ? existing.gameObject.GetComponent<MeshRenderer>() : new GameObject("GroundShadow", transform).AddComponent<MeshRenderer>();
         disc.mesh = Shadows.Mesh(1, 1, Vector2.Zero, round: true);
         groundMask = (1 << LayerMask.NameToLayer("KPL-Terrain")) | (1 << LayerMask.NameToLayer("KPL-Barrier"));
+        menuShadow = GetComponent<ShadowFixed>();
     }
 
     protected override void LateUpdate()
     {
         if (disc == null) return;
+        // The menus lay their own decal under the hero; one shadow at a time.
+        if (menuShadow != null && GameObject.IsAlive(menuShadow.shadowShow) && menuShadow.shadowShow.activeInHierarchy)
+        {
+            disc.enabled = false;
+            return;
+        }
         var p = transform.position;
         if (!Physics.Raycast(p + new Vector3(0, 0.8f, 0), new Vector3(0, -1, 0), out hit, fadeHeight + 0.8f, groundMask, QueryTriggerInteraction.Ignore))
         {
