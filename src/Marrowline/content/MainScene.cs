@@ -65,6 +65,7 @@ public static class MainScene
             MainPageBuilder.Build(page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
+            EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
             page.RefreshPublished();
         }
