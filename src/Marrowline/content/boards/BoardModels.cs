@@ -11,7 +11,7 @@ public enum DeckPattern { Stripe, Chevrons, Stars, Bands, Flames, Strings, Wings
 /// <paramref name="Width"/> are the board's own measures in centimetres, as its description
 /// gives them (75 x 24 is the standard deck).</summary>
 public sealed record BoardLook(string Code, string Name, float Cost, int Note, Color Deck, Color Edge, Color Glow, Color Paint, DeckPattern Pattern,
-    float Length = 75, float Width = 24);
+    float Length = 75, float Width = 24, bool OnSale = false);
 
 /// <summary>
 /// The hoverboards: one template per board code, each a "Skis" model carrying its
@@ -32,7 +32,7 @@ public static class BoardModels
         new BoardLook("005", "Impedus Magnus", 15000, 4, new Color(0.9f, 0.96f, 1f), P.Steel, P.Blue, new Color(0.35f, 0.65f, 1f), DeckPattern.Chevrons, 82, 30),
         new BoardLook("006", "Hunny Bunny", 12000, 5, new Color(1f, 0.62f, 0.78f), new Color(0.85f, 0.35f, 0.55f), new Color(1f, 0.9f, 0.95f), P.White, DeckPattern.Dots, 78, 25),
         new BoardLook("007", "Rock Guitar", 20000, 6, new Color(0.62f, 0.32f, 0.12f), P.Black, P.Red, new Color(0.95f, 0.9f, 0.75f), DeckPattern.Strings, 88, 23),
-        new BoardLook("008", "Gold Wings of Horus", 40000, 7, new Color(1f, 0.8f, 0.2f), new Color(0.15f, 0.25f, 0.7f), new Color(1f, 0.95f, 0.55f), new Color(0.15f, 0.3f, 0.85f), DeckPattern.Wings, 80, 28),
+        new BoardLook("008", "Gold Wings of Horus", 40000, 7, new Color(1f, 0.8f, 0.2f), new Color(0.15f, 0.25f, 0.7f), new Color(1f, 0.95f, 0.55f), new Color(0.15f, 0.3f, 0.85f), DeckPattern.Wings, 80, 28, OnSale: true),
         new BoardLook("009", "Kareta", 18000, 8, new Color(0.3f, 0.6f, 0.3f), new Color(0.35f, 0.25f, 0.12f), new Color(0.5f, 0.95f, 0.6f), new Color(0.75f, 0.6f, 0.3f), DeckPattern.Dots, 75, 40),
         new BoardLook("010", "Turbo GX Sport", 30000, 9, new Color(0.96f, 0.96f, 0.98f), P.Blue, P.Cyan, P.Blue, DeckPattern.Stripe, 80, 50),
     };
@@ -54,6 +54,7 @@ public static class BoardModels
         data.idSkis = look.Code;
         data.costSkis = look.Cost;
         data.noteSkis = look.Note;
+        if (look.OnSale) data.iconSale = SaleBadge.Picture;
         root.AddComponent<ItemAddHero>().setupItem.AddRange(AccessoryRules.Board());
         var model = new GameObject("Mesh", root.transform);
         model.AddComponent<MeshRenderer>().mesh = BoardMesh(look);

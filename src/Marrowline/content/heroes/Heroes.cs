@@ -16,7 +16,7 @@ public sealed record HeroTuning(
 /// table, look, gear, style, tuning and voice. The table below is the one place a hero is
 /// described; the body builder restyles every hero from it.</summary>
 public sealed record HeroDefinition(string Id, string Name, float Cost, int Note, HeroLook Look, HeroStyle Style, HeroTuning Tuning, string CodeBody,
-    HeroGear Gear = HeroGear.None, HeroVoice Voice = null);
+    HeroGear Gear = HeroGear.None, HeroVoice Voice = null, bool OnSale = false);
 
 /// <summary>
 /// The heroes, built from primitives. Each template is a root on the hero layer carrying the
@@ -96,7 +96,7 @@ public static class Heroes
                 Legs: new(1f, 0.82f, 0.2f), Shoes: new(0.6f, 0.3f, 0.9f), ShoeSole: new(1f, 1f, 1f), Accent: new(0.3f, 0.85f, 0.95f),
                 Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.9f, Limbs: 0.98f, Torso: 0.95f, HeadSize: 1.03f)),
             new HeroStyle(Stride: 50, ArmSwing: 54, Lean: 10, Bounce: 0.09f, Flair: HeroFlair.Spin),
-            new HeroTuning(Lane: 6.25f, JumpHeight: 4.4f, Jump: 5.7f), "007", HeroGear.Buns, new HeroVoice(520, 1.4f)),
+            new HeroTuning(Lane: 6.25f, JumpHeight: 4.4f, Jump: 5.7f), "007", HeroGear.Buns, new HeroVoice(520, 1.4f), OnSale: true),
     };
 
     /// <summary>The hero templates, in gallery order, built once.</summary>
@@ -136,6 +136,7 @@ public static class Heroes
         hero.codeBody = d.CodeBody;
         hero.costHero = d.Cost;
         hero.noteHero = d.Note;
+        if (d.OnSale) hero.iconSale = SaleBadge.Picture;
         hero.aniHero = player;
         hero.myCollider = col;
         hero.pointCheckRay = ray;

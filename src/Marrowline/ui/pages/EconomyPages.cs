@@ -10,5 +10,6 @@ public static class EconomyPages
     {
         page.containShopItem = ShopPageBuilder.Build();
         page.containOpenBox = MysteryBoxPageBuilder.Build();
+        page.containHeroConstruct = HeroPageBuilder.Build();
     }
 }
