@@ -23,8 +23,12 @@ public sealed class DesktopOptions
     public bool NoAntialias;
     public bool Stats;
     public bool Help;
+    public string DumpTexts;
+    /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
+    public int Language = -1;
     public string Open;
     public string UiDumpFile;
+    public string Server;
 
     public const string Usage = """
         Usage: Marrowline.Desktop [options]
@@ -39,11 +43,13 @@ public sealed class DesktopOptions
           --autoplay                let the game play itself
           --ride                    ride the track without a hero: the cities go by, and a
                                     bonus road is flown back over and run every half minute
-          --play                    start a run at once (no guide); the arrow keys swipe
+          --play                    start a run at once (on a new data folder: the guided
+                                    first run); the arrow keys swipe
           --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
-                                    (L left, R right, U or J up, D down), and pickups
-                                    handed over as if taken ("magnet@2", "jetpack@4",
-                                    "skis@1" for the hoverboard)
+                                    (L left, R right, U or J up, D down, T double tap,
+                                    H the head-start button), and pickups handed over as
+                                    if taken ("magnet@2", "jetpack@4", "skis@1" for the
+                                    hoverboard)
           --fixed-dt [SECS]         advance every frame by SECS (default 1/60) instead of the
                                     real frame time; the screenshot and quit timers then count
                                     game seconds, so captures repeat exactly
@@ -51,15 +57,22 @@ public sealed class DesktopOptions
           --dialogs [NAME]          show the run's dialogs, banners and timer panels one after
                                     another, or only NAME (saveme, buykeys, gift, pause,
                                     countdown, bonus, win, lose, result, effect, crack, panels)
+          --language CODE           show the game in that language for this run (EN RU FR DE
+                                    ES PT SA JP KR CN VN); the saved choice stays as it is
           --open NAME               open a page or dialog as soon as the main menu shows
                                     (missions, challenge, and the others the game lists)
           --ui-dump FILE            write the visible texts as JSON (node path, text, screen
                                     rectangle in pixels) when the screenshot is taken, or
                                     after --screenshot-after seconds without one
+          --server URL              the game's web server (or a file holding its address, such as
+                                    another game's DATA/server-address); also MARROWLINE_SERVER.
+                                    Without one the game runs its own on loopback
           --mute                    no sound
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
+          --dump-texts FILE         write every text of every language to FILE and quit
+                                    (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
 
         Times are seconds since start. F12 saves a screenshot into the data folder.
@@ -132,6 +145,10 @@ public sealed class DesktopOptions
                 case "--dialogs":
                     o.Dialogs = value ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--") ? args[++i] : "all");
                     break;
+                case "--language":
+                    o.Language = Marrowline.AllLanguages.listLangShort.IndexOf((Value() ?? "").ToUpperInvariant());
+                    if (o.Language < 0) error = "--language needs one of " + string.Join(" ", Marrowline.AllLanguages.listLangShort);
+                    break;
                 case "--open":
                     o.Open = Value();
                     if (string.IsNullOrWhiteSpace(o.Open)) error = "--open needs a page name such as missions";
@@ -140,14 +157,25 @@ public sealed class DesktopOptions
                     o.UiDumpFile = Value();
                     if (string.IsNullOrWhiteSpace(o.UiDumpFile)) error = "--ui-dump needs a file name";
                     break;
+                case "--server":
+                    o.Server = Value();
+                    if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
+                    break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--dump-texts":
+                    o.DumpTexts = Value();
+                    if (string.IsNullOrWhiteSpace(o.DumpTexts)) error = "--dump-texts needs a file name";
+                    break;
                 default: error = $"unknown option '{args[i]}'"; break;
             }
             if (error != null) return null;
         }
         if (screenshotAfterGiven && o.ScreenshotFile == null && o.UiDumpFile == null) { error = "--screenshot-after needs --screenshot FILE or --ui-dump FILE"; return null; }
+        if (o.Script != null && !o.Play) { error = "--script needs --play"; return null; }
+        if (o.Script != null && Marrowline.Content.HeroScriptDriver.Check(o.Script) is string bad) { error = "--script: " + bad; return null; }
+        if (o.DataDir != null && File.Exists(o.DataDir)) { error = $"--data-dir names a file, not a folder: {o.DataDir}"; return null; }
         return o;
     }
 

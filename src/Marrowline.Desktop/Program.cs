@@ -21,6 +21,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.DumpTexts != null)
+        {
+            using var writer = new StreamWriter(options.DumpTexts, false, new System.Text.UTF8Encoding(false));
+            Marrowline.AllLanguages.WriteEveryText(writer);
+            return 0;
+        }
         if (options.Open != null && !PageOpeners.Has(options.Open))
         {
             Console.Error.WriteLine($"Marrowline: --open knows no page '{options.Open}' (known: {string.Join(", ", PageOpeners.Names)})");
@@ -51,6 +57,26 @@ public static class Program
             Antialias = !options.NoAntialias,
         };
 
+        // The game's web server, started (when it is ours) before the window so it is up by the menu.
+        GameServerLink server = null;
+        if (!options.Demo && options.Dialogs == null && !options.Ride)
+        {
+            server = GameServerLink.Resolve(options.Server, Environment.GetEnvironmentVariable, settings.DataPath, out string serverError);
+            if (server == null && options.Server != null)
+            {
+                Console.Error.WriteLine($"Marrowline: {serverError}");
+                return 2;
+            }
+            if (server == null) Console.Error.WriteLine($"Marrowline: {serverError}; online pages stay empty");
+            else if (server.Embedded) Console.WriteLine($"Marrowline: game server {server.Address} (address in {server.AddressFile})");
+            else Console.WriteLine($"Marrowline: game server {server.Address}");
+        }
+        try { return Run(options, settings, server?.Address); }
+        finally { server?.Dispose(); }
+    }
+
+    static int Run(DesktopOptions options, HostSettings settings, string serverAddress)
+    {
         RaylibHost created;
         try { created = new RaylibHost(settings); }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
@@ -61,6 +87,7 @@ public static class Program
         using var host = created;
         World.Install(host);
         if (options.Seed is int seed) Rng.Seed(seed);
+        Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
         if (options.Demo)
@@ -77,7 +104,7 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress });
         }
 
         var stats = options.Stats ? new FrameStats() : null;
@@ -126,6 +153,8 @@ public static class Program
             }
             if (quitting) break;
         }
+        // Closing the window mid-run keeps the run's coins, best score and resume point.
+        Modules.QuitGame();
         World.ResetWorld();
         World.Install(null);
         return exitCode;

@@ -16,10 +16,17 @@ public sealed class RaylibInput : IInputSource
         (Key.Left, K.Left, K.Null), (Key.Right, K.Right, K.Null), (Key.Up, K.Up, K.Null), (Key.Down, K.Down, K.Null),
         (Key.A, K.A, K.Null), (Key.D, K.D, K.Null), (Key.W, K.W, K.Null), (Key.S, K.S, K.Null),
         (Key.Space, K.Space, K.Null), (Key.Escape, K.Escape, K.Null), (Key.Enter, K.Enter, K.KpEnter),
-        (Key.Backspace, K.Backspace, K.Null), (Key.P, K.P, K.Null), (Key.F12, K.F12, K.Null),
+        (Key.Backspace, K.Backspace, K.Null), (Key.P, K.P, K.Null), (Key.F12, K.F12, K.Null), (Key.F3, K.F3, K.Null),
     };
 
-    public RaylibInput(Func<GameView> view) { this.view = view; }
+    public RaylibInput(Func<GameView> view)
+    {
+        this.view = view;
+        Clipboard.Backend = RL.SetClipboardText;
+    }
+
+    /// <summary>While a text box has the keyboard, only these keys reach the game.</summary>
+    static bool PassesWhileTyping(Key k) => k is Key.Escape or Key.Enter or Key.Backspace or Key.F12;
 
     public void Sample(InputState state)
     {
@@ -27,12 +34,17 @@ public sealed class RaylibInput : IInputSource
         state.pointerInside = inside;
         state.pointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         state.wheel = inside ? RL.GetMouseWheelMove() : 0;
+        bool typing = InputField.Focused != null;
         foreach (var (key, a, b) in Keys)
-            state.keysHeld[(int)key] = RL.IsKeyDown(a) || (b != K.Null && RL.IsKeyDown(b));
+            state.keysHeld[(int)key] = (!typing || PassesWhileTyping(key)) && (RL.IsKeyDown(a) || (b != K.Null && RL.IsKeyDown(b)));
 
         typed.Clear();
         for (int c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
             if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        // A paste arrives as typed text, so a text box needs nothing else for it.
+        bool ctrl = RL.IsKeyDown(K.LeftControl) || RL.IsKeyDown(K.RightControl);
+        if (typing && ((ctrl && RL.IsKeyPressed(K.V)) || (RL.IsKeyDown(K.LeftShift) && RL.IsKeyPressed(K.Insert))))
+            typed.Append(RL.GetClipboardText_() ?? "");
         state.typedText = typed.Length == 0 ? "" : typed.ToString();
     }
 }

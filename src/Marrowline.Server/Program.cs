@@ -16,11 +16,14 @@ public static class Program
           --postgres CONNECTION       use PostgreSQL (Npgsql connection string) instead of SQLite
           --definitions FILE          mission and challenge definitions (default DIR/definitions.json)
           --public-base URL           the address clients reach this server at, if not the listening one
+          --trusted-proxy ADDR[,ADDR] proxies (address or ADDRESS/PREFIX) whose X-Forwarded-For is believed
           --links:N URL               target of /Others/ChangeLink.php?index=N (repeatable)
           --rate-limit-burst N        requests a client may make at once (0: no rate limiting; default 600)
           --rate-limit-per-second N   requests per second a client earns back (default 20)
           --log-level LEVEL           Trace, Debug, Information, Warning, Error (default Information)
           --log-format json           one JSON object per log line
+          --no-social                 do not serve the social-graph stand-in (/graph/ answers 404)
+          --max-social-users N        accounts the social stand-in makes at most (default 100000)
         Prints "listening on URL" for every bound address once it serves. Ctrl+C or SIGTERM stops it gracefully.
         """;
 
@@ -36,7 +39,7 @@ public static class Program
         {
             var config = new ConfigurationBuilder()
                 .AddEnvironmentVariables("MARROWLINE_SERVER_")
-                .AddCommandLine(args, ServerOptions.CommandLineSwitches)
+                .AddCommandLine(ServerOptions.ExpandFlags(args).ToArray(), ServerOptions.CommandLineSwitches)
                 .Build();
             options = ServerOptions.FromConfiguration(config);
         }
@@ -56,6 +59,12 @@ public static class Program
         catch (ServerStartException ex)
         {
             Console.Error.WriteLine($"Marrowline.Server: {ex.Message}");
+            return 1;
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException)
+        {
+            // Whatever else start-up trips on is still the operator's to read, not a stack trace.
+            Console.Error.WriteLine($"Marrowline.Server: cannot start: {ex.GetType().Name}: {ex.Message}");
             return 1;
         }
         foreach (var address in server.Addresses) Console.WriteLine($"listening on {address}");

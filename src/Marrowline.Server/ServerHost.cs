@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
@@ -74,9 +75,17 @@ public static class ServerHost
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", options.LogLevel);
 
-        Store store = options.Postgres != null
-            ? new PostgresStore(options.Postgres, options.TimeProvider)
-            : new SqliteStore(options.DataDir, options.TimeProvider);
+        Store store;
+        try
+        {
+            store = options.Postgres != null
+                ? new PostgresStore(options.Postgres, options.TimeProvider)
+                : new SqliteStore(options.DataDir, options.TimeProvider);
+        }
+        catch (Exception ex) when (ex is ArgumentException or FormatException or KeyNotFoundException)
+        {
+            throw new ServerStartException($"the {(options.Postgres != null ? "PostgreSQL connection string" : "data folder")} is not valid: {Scrub(ex.Message)}", ex);
+        }
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(sp => new DefinitionBook(
@@ -99,7 +108,9 @@ public static class ServerHost
             }
             app.Services.GetRequiredService<DefinitionBook>();
 
+            if (options.ProxyNetworks.Count > 0) app.UseForwardedHeaders(ForwardedFrom(options));
             app.Use(RequestLog(log));
+            app.Use(NoSniff);
             app.Use(Guard(log));
             app.UseRouting();
             if (options.RateLimitBurst > 0) app.UseRateLimiter();
@@ -109,7 +120,7 @@ public static class ServerHost
             {
                 await app.StartAsync(ct);
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is not OperationCanceledException)
             {
                 throw new ServerStartException($"cannot listen on {string.Join(", ", options.Urls)}: {ex.Message}", ex);
             }
@@ -126,6 +137,26 @@ public static class ServerHost
         log.LogInformation("Marrowline server listening on {Addresses}, storage {Storage}, schema version {Version}",
             string.Join(", ", addresses), Describe(store.Kind), store.SchemaVersion);
         return new RunningServer(app, store, addresses, log);
+    }
+
+    /// <summary>
+    /// X-Forwarded-For is read only from the configured proxies, right to left, and the first
+    /// address that is not itself a trusted proxy becomes the client (its rate-limit bucket).
+    /// </summary>
+    static ForwardedHeadersOptions ForwardedFrom(ServerOptions options)
+    {
+        var f = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
+        f.KnownProxies.Clear();
+        f.KnownIPNetworks.Clear();
+        foreach (var n in options.ProxyNetworks) f.KnownIPNetworks.Add(n);
+        return f;
+    }
+
+    /// <summary>No reply is ever sniffed into something else (a board row into HTML, say).</summary>
+    static Task NoSniff(HttpContext ctx, RequestDelegate next)
+    {
+        ctx.Response.Headers.XContentTypeOptions = "nosniff";
+        return next(ctx);
     }
 
     static string Describe(StorageKind kind) => kind == StorageKind.Sqlite ? "SQLite" : "PostgreSQL";
@@ -170,7 +201,7 @@ public static class ServerHost
         r.OnRejected = async (ctx, token) =>
         {
             ctx.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
-            await ctx.HttpContext.Response.WriteAsync("Too many requests", token);
+            await ctx.HttpContext.Response.WriteAsync(ScoreEndpoints.FailureText(ctx.HttpContext, "Too many requests"), token);
         };
     }
 
@@ -220,7 +251,8 @@ public static class ServerHost
         ctx.Response.Clear();
         ctx.Response.StatusCode = status;
         ctx.Response.ContentType = "text/plain; charset=utf-8";
-        await ctx.Response.WriteAsync(text);
+        ctx.Response.Headers.XContentTypeOptions = "nosniff";
+        await ctx.Response.WriteAsync(ScoreEndpoints.FailureText(ctx, text));
     }
 
     /// <summary>Leaves process signals to whoever hosts the server.</summary>

@@ -36,6 +36,13 @@ public sealed class ServerOptions
     /// </summary>
     public Dictionary<int, string> Links { get; set; } = new() { [0] = "/Others/Marrowline.html" };
 
+    /// <summary>
+    /// Proxies (addresses, or networks as ADDRESS/PREFIX) whose X-Forwarded-For header names the
+    /// real client for the rate limit. From anyone else the header is ignored, so a client cannot
+    /// pick itself a fresh rate-limit bucket by sending one.
+    /// </summary>
+    public List<string> TrustedProxies { get; set; } = [];
+
     /// <summary>Requests a client may make at once before being slowed down; 0 turns rate limiting off.</summary>
     public int RateLimitBurst { get; set; } = 600;
 
@@ -53,6 +60,18 @@ public sealed class ServerOptions
 
     /// <summary>How long a social login token stays valid.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(60);
+
+    /// <summary>Serve the social-graph stand-in under "/graph/" (off: those addresses answer 404).</summary>
+    public bool Social { get; set; } = true;
+
+    /// <summary>Accounts the social stand-in makes at most; sign-ins under new names are refused beyond it.</summary>
+    public int MaxSocialUsers { get; set; } = 100_000;
+
+    /// <summary>How long an invitation waits for its answer before it lapses.</summary>
+    public TimeSpan InvitationLifetime { get; set; } = TimeSpan.FromDays(14);
+
+    /// <summary>Invitations one player may have waiting at once.</summary>
+    public int MaxPendingInvitations { get; set; } = 200;
 
     public LogLevel LogLevel { get; set; } = LogLevel.Information;
 
@@ -74,6 +93,8 @@ public sealed class ServerOptions
 
     internal Uri? PublicBase { get; private set; }
 
+    internal List<System.Net.IPNetwork> ProxyNetworks { get; private set; } = [];
+
     /// <summary>Checks the options; returns a message for the operator when they are wrong.</summary>
     public string? Validate()
     {
@@ -85,9 +106,12 @@ public sealed class ServerOptions
         PublicBase = null;
         if (!string.IsNullOrEmpty(PublicBaseAddress))
         {
-            if (!Uri.TryCreate(PublicBaseAddress, UriKind.Absolute, out var b) || (b.Scheme != "http" && b.Scheme != "https")
-                || !string.IsNullOrEmpty(b.Query) || !string.IsNullOrEmpty(b.UserInfo))
-                return "the public base address must be a plain http(s) address";
+            // The address is written into board rows ("name;avatar;score"), so nothing in it may
+            // end a field or a row, nor need escaping that a reader could undo.
+            if (!PublicBaseAddress.All(IsPlainAddressChar)
+                || !Uri.TryCreate(PublicBaseAddress, UriKind.Absolute, out var b) || (b.Scheme != "http" && b.Scheme != "https")
+                || !string.IsNullOrEmpty(b.Query) || !string.IsNullOrEmpty(b.Fragment) || !string.IsNullOrEmpty(b.UserInfo))
+                return "the public base address must be a plain http(s) address (letters, digits and - . _ ~ : / [ ] only)";
             PublicBase = new Uri(b.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
         }
         foreach (var (index, target) in Links ?? [])
@@ -97,6 +121,13 @@ public sealed class ServerOptions
             if (!local && !(Uri.TryCreate(target, UriKind.Absolute, out var t) && (t.Scheme == "http" || t.Scheme == "https")))
                 return $"link {index} must be an http(s) address or a path on this server";
         }
+        ProxyNetworks = [];
+        foreach (var p in TrustedProxies ?? [])
+        {
+            if (System.Net.IPNetwork.TryParse(p, out var net)) ProxyNetworks.Add(net);
+            else if (System.Net.IPAddress.TryParse(p, out var ip)) ProxyNetworks.Add(new System.Net.IPNetwork(ip, ip.GetAddressBytes().Length * 8));
+            else return $"not a proxy address or network: {p}";
+        }
         if (RateLimitBurst < 0 || RateLimitPerSecond < 0 || double.IsNaN(RateLimitPerSecond)) return "rate limits cannot be negative";
         if (RateLimitBurst > 0 && RateLimitPerSecond <= 0) return "a rate limit needs a refill rate above 0";
         if (MaxBoardRows < 1) return "the board row limit must be at least 1";
@@ -104,6 +135,9 @@ public sealed class ServerOptions
         if (MaxScore < 0) return "the score limit cannot be negative";
         return null;
     }
+
+    static bool IsPlainAddressChar(char c) =>
+        char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '_' or '~' or ':' or '/' or '[' or ']';
 
     /// <summary>
     /// Options from configuration keys named like the properties (Urls as one ";"-separated
@@ -120,6 +154,8 @@ public sealed class ServerOptions
         o.Postgres = c["Postgres"] is { Length: > 0 } pg ? pg : null;
         o.DefinitionsFile = c["DefinitionsFile"];
         o.PublicBaseAddress = c["PublicBaseAddress"];
+        if (c["TrustedProxies"] is { Length: > 0 } proxies)
+            o.TrustedProxies = proxies.Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
         var links = c.GetSection("Links").GetChildren().ToList();
         if (links.Count > 0)
         {
@@ -133,6 +169,8 @@ public sealed class ServerOptions
         o.MaxBoardRows = Int(c, "MaxBoardRows", o.MaxBoardRows);
         o.RaceDeltaCap = Int(c, "RaceDeltaCap", o.RaceDeltaCap);
         o.MaxScore = c["MaxScore"] is { } ms ? long.Parse(ms, CultureInfo.InvariantCulture) : o.MaxScore;
+        o.Social = c["Social"] is { } social ? bool.Parse(social) : o.Social;
+        o.MaxSocialUsers = Int(c, "MaxSocialUsers", o.MaxSocialUsers);
         if (c["LogLevel"] is { } level) o.LogLevel = Enum.Parse<LogLevel>(level, ignoreCase: true);
         o.JsonLogs = string.Equals(c["LogFormat"], "json", StringComparison.OrdinalIgnoreCase);
         return o;
@@ -148,6 +186,7 @@ public sealed class ServerOptions
         ["--postgres"] = "Postgres",
         ["--definitions"] = "DefinitionsFile",
         ["--public-base"] = "PublicBaseAddress",
+        ["--trusted-proxy"] = "TrustedProxies",
         ["--rate-limit-burst"] = "RateLimitBurst",
         ["--rate-limit-per-second"] = "RateLimitPerSecond",
         ["--max-board-rows"] = "MaxBoardRows",
@@ -155,5 +194,11 @@ public sealed class ServerOptions
         ["--max-score"] = "MaxScore",
         ["--log-level"] = "LogLevel",
         ["--log-format"] = "LogFormat",
+        ["--social"] = "Social",
+        ["--max-social-users"] = "MaxSocialUsers",
     };
+
+    /// <summary>The switches that take no value, as the key and value they stand for.</summary>
+    public static IEnumerable<string> ExpandFlags(IEnumerable<string> args) =>
+        args.SelectMany(a => a == "--no-social" ? ["--social", "false"] : new[] { a });
 }

@@ -75,6 +75,9 @@ public sealed class DefinitionTests : ServerTest
         """{ "id": "A", "kind": 0, "count": 1, "reward": 5, "amount": 1 }""",
         """{ "id": "A", "kind": 0, "count": 1, "reward": 0, "amount": 1, "date": "25/12/2026" }""",
         """{ "id": "A\nB", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",
+        """{ "id": "A_B", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",   // not a character the game can save
+        """{ "id": "A,B", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",
+        """{ "id": "Ä", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",
     };
 
     [Theory]

@@ -71,6 +71,23 @@ sealed class ServerProcess : IAsyncDisposable
         }
     }
 
+    /// <summary>Runs the server with <paramref name="args"/> until it exits (it is expected to refuse to start).</summary>
+    public static async Task<(int ExitCode, string Errors)> RunToExitAsync(IEnumerable<string> args, IDictionary<string, string> environment = null)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(ServerDll());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try { await process.WaitForExitAsync(timeout.Token); }
+        catch (OperationCanceledException) { Kill(process); throw; }
+        await stdout;
+        return (process.ExitCode, await stderr);
+    }
+
     static void Kill(Process p)
     {
         try { if (!p.HasExited) p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }

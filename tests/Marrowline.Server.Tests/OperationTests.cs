@@ -20,6 +20,13 @@ public sealed class RateLimitTests : ServerTest
         Assert.Equal((HttpStatusCode.TooManyRequests, "Too many requests"), (r.Status, r.Body));
         Assert.Equal("OK", (await Http.GetAsync("/health")).Body); // health is never limited
         Assert.Null(await Server.Store.PlayerAsync(ScoreEndpoints.PlayerKey("d"), default));
+
+        // A caller that reads only the body sees "nothing to show", never a one-field board row.
+        foreach (var (path, table) in new[] { ("/GetScoreML.php", "useMarrowline"), ("/GetDataMultiplayerML.php", "useMarrowline"), ("/GetMissions.php", "MissionsPelm"), ("/GetChallenge.php", "ChallengePelm") })
+        {
+            var read = await Http.PostAsync(path, ("table", table), ("limit", "30"));
+            Assert.Equal((HttpStatusCode.TooManyRequests, "null"), (read.Status, read.Body));
+        }
     }
 }
 
@@ -29,6 +36,10 @@ public sealed class HostTests
     [InlineData("ftp://127.0.0.1:0", null, null)]
     [InlineData("http://127.0.0.1:0", "javascript:x", null)]
     [InlineData("http://127.0.0.1:0", null, "//evil.example")]
+    [InlineData("http://127.0.0.1:0", "http://x.example/a;b", null)]       // would end a board field
+    [InlineData("http://127.0.0.1:0", "http://x.example/a%0Ab", null)]     // an escaped line feed
+    [InlineData("http://127.0.0.1:0", "http://x.example/a b", null)]
+    [InlineData("http://127.0.0.1:0", "http://x.example/#top", null)]
     public async Task Bad_options_fail_start_with_a_readable_reason(string url, string publicBase, string link)
     {
         var o = new ServerOptions { Urls = [url], DataDir = Path.GetTempPath(), PublicBaseAddress = publicBase, ConsoleLogs = false };

@@ -110,7 +110,6 @@ public abstract class ScoreContractTests : ServerTest
     [BackendTheory]
     [InlineData("3", 3)]
     [InlineData("1", 1)]
-    [InlineData("0", 1)]
     [InlineData("12", 10)]                       // the test server caps boards at 10 rows
     [InlineData("99999999999999999999999", 10)]
     [InlineData(null, 10)]                       // missing: the game's 30, then the cap
@@ -249,6 +248,8 @@ public abstract class ScoreContractTests : ServerTest
         { "/GetScoreML.php", "limit", "-1" },
         { "/GetScoreML.php", "limit", "1e3" },
         { "/GetScoreML.php", "limit", "" },
+        { "/GetScoreML.php", "limit", "0" },
+        { "/GetScoreCountryML.php", "limit", "000" },
         { "/GetDataMultiplayerML.php", "limit", "30 OR 1=1" },
         { "/GetScoreCountryML.php", "country", "FR' OR '1'='1" },
         { "/GetScoreCountryML.php", "country", "FRA" },
@@ -287,6 +288,9 @@ public abstract class ScoreContractTests : ServerTest
         { "/GetScoreML.php", "", "text/plain" },
         { "/GetScoreML.php", "table=useMarrowline&limit=1&limit=2", "application/x-www-form-urlencoded" },
         { "/GetMissions.php", "", "application/x-www-form-urlencoded" },
+        { "/PostScoreML.php", "table=useMarrowline&idUser=a&score=1", "application/x-www-form-urlencoded; charset=utf-7" },
+        { "/GetScoreML.php", "table=useMarrowline&limit=3", "application/x-www-form-urlencoded; charset=x-unknown" },
+        { "/GetChallenge.php", "table=ChallengePelm", "application/x-www-form-urlencoded; charset=utf-7" },
     };
 
     [BackendTheory]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.Extensions.Configuration;
 
 namespace Marrowline.Server.Tests;
 
@@ -8,9 +9,15 @@ public abstract class SocialStandInTests : ServerTest
 {
     sealed record Login(string Token, string Id);
 
-    async Task<Login> LogIn(string name)
+    protected readonly ManualClock Clock = new(new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero));
+
+    protected override void Configure(ServerOptions options) => options.TimeProvider = Clock;
+
+    Task<Reply> SignIn(string name, string password) => Http.PostAsync("/graph/login", ("name", name), ("password", password));
+
+    async Task<Login> LogIn(string name, string password = "secret-pass")
     {
-        var r = await Http.PostAsync("/graph/login", ("name", name));
+        var r = await SignIn(name, password);
         Assert.Equal(HttpStatusCode.OK, r.Status);
         using var json = JsonDocument.Parse(r.Body);
         return new Login(json.RootElement.GetProperty("access_token").GetString(), json.RootElement.GetProperty("id").GetString());
@@ -26,8 +33,10 @@ public abstract class SocialStandInTests : ServerTest
             .ToList();
 
     [BackendFact]
-    public async Task Login_gives_a_profile_with_first_name_and_the_same_user_for_the_same_name()
+    public async Task Login_gives_a_profile_with_first_name_and_the_same_user_for_the_same_name_and_password()
     {
+        var first = await SignIn("Ann Lee", "secret-pass");
+        Assert.True(Json(first).GetProperty("created").GetBoolean());
         var ann = await LogIn("Ann Lee");
         var me = Json(await Http.GetAsync("/graph/me?fields=first_name", ann.Token));
         Assert.Equal("Ann", me.GetProperty("first_name").GetString());
@@ -39,14 +48,42 @@ public abstract class SocialStandInTests : ServerTest
         Assert.NotEqual(ann.Id, (await LogIn("Bob")).Id);
     }
 
-    [BackendTheory]
-    [InlineData("")]
-    [InlineData(";;\r\n")]
-    public async Task Login_without_a_usable_name_is_refused(string name)
+    [BackendFact]
+    public async Task A_name_alone_never_gives_access_to_its_account()
     {
-        var r = await Http.PostAsync("/graph/login", ("name", name));
+        var ann = await LogIn("Alice Smith", "alices-password");
+        await Http.PostWithTokenAsync("/graph/me/scores", ann.Token, ("score", "4000"));
+
+        var intruder = await SignIn("alice smith", "guessed-wrong");
+        Assert.Equal(HttpStatusCode.Unauthorized, intruder.Status);
+        Assert.False(Json(intruder).TryGetProperty("access_token", out _));
+        Assert.Equal([("Alice Smith", ann.Id, 4000L)], Scores(await Http.GetAsync("/graph/me/scores", ann.Token)));
+    }
+
+    [BackendTheory]
+    [InlineData("", "secret-pass")]
+    [InlineData(";;\r\n", "secret-pass")]
+    [InlineData("Ann", null)]
+    [InlineData("Ann", "short")]
+    public async Task Login_without_a_usable_name_or_password_is_refused(string name, string password)
+    {
+        var r = password == null ? await Http.PostAsync("/graph/login", ("name", name)) : await SignIn(name, password);
         Assert.Equal(HttpStatusCode.BadRequest, r.Status);
         Assert.True(Json(r).TryGetProperty("error", out _));
+    }
+
+    [BackendFact]
+    public async Task Tokens_expire_and_a_user_keeps_only_the_newest_ten()
+    {
+        var first = await LogIn("Ann");
+        var tokens = new List<string> { first.Token };
+        for (int i = 0; i < 10; i++) tokens.Add((await LogIn("Ann")).Token);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Http.GetAsync("/graph/me", tokens[0])).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Http.GetAsync("/graph/me", tokens[1])).Status);
+
+        Clock.Now += Options.TokenLifetime + TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Http.GetAsync("/graph/me", tokens[^1])).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Http.GetAsync("/graph/me", (await LogIn("Ann")).Token)).Status);
     }
 
     [BackendTheory]
@@ -80,8 +117,10 @@ public abstract class SocialStandInTests : ServerTest
         Assert.Equal([("Ann", ann.Id, 750L)], Scores(await Http.GetAsync("/graph/me/scores", ann.Token)));
     }
 
+    List<string> Ids(Reply r) => Json(r).GetProperty("data").EnumerateArray().Select(e => e.GetProperty("id").GetString()).ToList();
+
     [BackendFact]
-    public async Task Invitations_make_friends_whose_scores_come_best_first()
+    public async Task An_invitation_makes_friends_only_once_accepted_and_friends_scores_come_best_first()
     {
         var ann = await LogIn("Ann Lee");
         var bob = await LogIn("Bob Stone");
@@ -96,21 +135,55 @@ public abstract class SocialStandInTests : ServerTest
             ("to", $"{bob.Id},{cid.Id},{ann.Id},999,{bob.Id},x'--"), ("message", "Join me"), ("title", "Invite"));
         Assert.Equal(HttpStatusCode.OK, invite.Status);
         Assert.Equal($"{bob.Id},{cid.Id}", Json(invite).GetProperty("to").GetString());
+        var request = Json(invite).GetProperty("request").GetString();
+
+        // Pending: no friendship yet, and inviting again while it waits invites nobody.
+        Assert.Empty(Ids(await Http.GetAsync("/graph/me/friends", ann.Token)));
+        Assert.Equal("", Json(await Http.PostWithTokenAsync("/graph/me/apprequests", ann.Token, ("to", bob.Id))).GetProperty("to").GetString());
+        var waiting = Json(await Http.GetAsync("/graph/me/apprequests", bob.Token)).GetProperty("data").EnumerateArray().Single();
+        Assert.Equal(request, waiting.GetProperty("id").GetString());
+        Assert.Equal(ann.Id, waiting.GetProperty("from").GetProperty("id").GetString());
+
+        // Only the invited player can answer; Bob accepts, Cid declines.
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.PostWithTokenAsync($"/graph/me/apprequests/{request}/accept", stranger.Token)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Http.PostWithTokenAsync($"/graph/me/apprequests/{request}/accept", bob.Token)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Http.PostWithTokenAsync($"/graph/me/apprequests/{request}/decline", cid.Token)).Status);
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.PostWithTokenAsync($"/graph/me/apprequests/{request}/accept", cid.Token)).Status);
+        Assert.Empty(Ids(await Http.GetAsync("/graph/me/apprequests", bob.Token)));
 
         var board = Scores(await Http.GetAsync("/graph/app/scores?fields=score,user.limit(30)", ann.Token));
-        Assert.Equal([("Bob Stone", bob.Id, 1200L), ("Ann Lee", ann.Id, 900L), ("Cid", cid.Id, 700L)], board);
-        var limited = Scores(await Http.GetAsync("/graph/app/scores?fields=score,user.limit(2)", ann.Token));
-        Assert.Equal(2, limited.Count);
+        Assert.Equal([("Bob Stone", bob.Id, 1200L), ("Ann Lee", ann.Id, 900L)], board);
+        var limited = Scores(await Http.GetAsync("/graph/app/scores?fields=score,user.limit(1)", ann.Token));
+        Assert.Single(limited);
         // Friendship goes both ways: Bob now sees Ann, but not Cid.
         Assert.Equal([bob.Id, ann.Id], Scores(await Http.GetAsync("/graph/app/scores", bob.Token)).Select(s => s.Item2));
         Assert.Equal([("Bob Stone", bob.Id, 1200L)], Scores(await Http.GetAsync($"/graph/{bob.Id}/scores", ann.Token)));
+        Assert.Equal([bob.Id], Ids(await Http.GetAsync("/graph/me/friends", ann.Token)));
+    }
 
-        var friends = Json(await Http.GetAsync("/graph/me/friends", ann.Token)).GetProperty("data").EnumerateArray()
-            .Select(e => e.GetProperty("id").GetString());
-        Assert.Equal([bob.Id, cid.Id], friends);
-        var invitable = Json(await Http.GetAsync("/graph/me/invitable_friends", ann.Token)).GetProperty("data").EnumerateArray()
-            .Select(e => e.GetProperty("id").GetString());
-        Assert.Equal([stranger.Id], invitable);
+    [BackendFact]
+    public async Task The_invitable_list_leaves_out_friends_and_waiting_invitations_and_can_be_searched()
+    {
+        var people = new List<Login>();
+        foreach (var name in new[] { "Ann", "Bob", "Bea", "Cid" })
+        {
+            people.Add(await LogIn(name));
+            Clock.Now += TimeSpan.FromMinutes(1);
+        }
+        var (ann, bob, bea, cid) = (people[0], people[1], people[2], people[3]);
+        var invite = await Http.PostWithTokenAsync("/graph/me/apprequests", ann.Token, ("to", $"{bob.Id},{cid.Id}"));
+        await Http.PostWithTokenAsync($"/graph/me/apprequests/{Json(invite).GetProperty("request").GetString()}/accept", bob.Token);
+
+        // Bob is a friend now, Cid is waiting; the newest sign-in comes first.
+        Assert.Equal([bea.Id], Ids(await Http.GetAsync("/graph/me/invitable_friends", ann.Token)));
+        Assert.Equal([bea.Id], Ids(await Http.GetAsync("/graph/me/invitable_friends?q=b", ann.Token)));
+        Assert.Empty(Ids(await Http.GetAsync("/graph/me/invitable_friends?q=zz", ann.Token)));
+        Assert.Equal([cid.Id, bea.Id], Ids(await Http.GetAsync("/graph/me/invitable_friends", bob.Token)));
+
+        // An invitation lapses after its time and can then be sent again.
+        Clock.Now += Options.InvitationLifetime + TimeSpan.FromMinutes(1);
+        Assert.Empty(Ids(await Http.GetAsync("/graph/me/apprequests", cid.Token)));
+        Assert.Equal(cid.Id, Json(await Http.PostWithTokenAsync("/graph/me/apprequests", ann.Token, ("to", cid.Id))).GetProperty("to").GetString());
     }
 
     [BackendFact]
@@ -154,4 +227,41 @@ public abstract class SocialStandInTests : ServerTest
 
 public sealed class SqliteSocialStandInTests : SocialStandInTests;
 
+/// <summary>An operator who does not want the stand-in turns it off.</summary>
+public sealed class SocialStandInOffTests : ServerTest
+{
+    protected override void Configure(ServerOptions options) => options.Social = false;
+
+    [Fact]
+    public async Task Its_addresses_answer_404_and_the_rest_of_the_server_works()
+    {
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.PostAsync("/graph/login", ("name", "Ann"), ("password", "secret-pass"))).Status);
+        Assert.Equal(HttpStatusCode.NotFound, (await Http.GetAsync("/graph/1/picture")).Status);
+        Assert.Equal("OK", (await Http.GetAsync("/health")).Body);
+    }
+
+    [Fact]
+    public void The_command_line_flag_turns_it_off()
+    {
+        var config = new ConfigurationBuilder()
+            .AddCommandLine(ServerOptions.ExpandFlags(["--no-social", "--urls", "http://127.0.0.1:0"]).ToArray(), ServerOptions.CommandLineSwitches)
+            .Build();
+        Assert.False(ServerOptions.FromConfiguration(config).Social);
+    }
+}
+
 public sealed class PostgresSocialStandInTests : SocialStandInTests, IRunsOnPostgres;
+
+/// <summary>The stand-in makes only as many accounts as it is allowed; existing ones still sign in.</summary>
+public sealed class SocialStandInFullTests : ServerTest
+{
+    protected override void Configure(ServerOptions options) => options.MaxSocialUsers = 1;
+
+    [Fact]
+    public async Task A_new_name_beyond_the_cap_is_refused()
+    {
+        Assert.Equal(HttpStatusCode.OK, (await Http.PostAsync("/graph/login", ("name", "Ann"), ("password", "secret-pass"))).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Http.PostAsync("/graph/login", ("name", "Bob"), ("password", "secret-pass"))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Http.PostAsync("/graph/login", ("name", "Ann"), ("password", "secret-pass"))).Status);
+    }
+}

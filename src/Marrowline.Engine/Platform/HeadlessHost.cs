@@ -64,6 +64,8 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     public void PointerUp() => scripted.pointerHeld = false;
     /// <summary>Turns the mouse wheel by that many notches in the next frame.</summary>
     public void Wheel(float notches) => scripted.wheel += notches;
+    /// <summary>Characters typed (or pasted) in the next frame.</summary>
+    public void Type(string text) => scripted.typedText += text;
     public void KeyDown(Key k) => scripted.keysHeld[(int)k] = true;
     public void KeyUp(Key k) => scripted.keysHeld[(int)k] = false;
 
@@ -85,6 +87,8 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
         Array.Copy(scripted.keysHeld, state.keysHeld, state.keysHeld.Length);
         state.wheel = scripted.wheel;
         scripted.wheel = 0;
+        state.typedText = scripted.typedText;
+        scripted.typedText = "";
     }
 
     // ---- audio and device ----

@@ -41,7 +41,7 @@ public static class UiDump
         var rt = go.GetComponent<RectTransform>();
         if (text != null && text.enabled && rt != null && text.EffectiveColor.a > Invisible)
         {
-            string shown = RichText.Strip(text.text);
+            string shown = text.richText ? RichText.Strip(text.text) : text.text;
             if (!string.IsNullOrWhiteSpace(shown)) into.Add(new UiTextEntry(PathOf(go), shown, ToScreen(canvas, rt.GetCanvasRect(), origin)));
         }
         var tr = go.transform;

@@ -191,8 +191,12 @@ internal sealed class DefinitionBook
         return ok.ToArray();
     }
 
+    /// <summary>
+    /// The game saves the id with its progress, and a saved text may hold only letters, digits and
+    /// ; , - . / (anything else makes the saved value unreadable); ";" and "," separate fields.
+    /// </summary>
     static bool IsId(string? id) =>
-        !string.IsNullOrEmpty(id) && id.Length <= 16 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+        !string.IsNullOrEmpty(id) && id.Length <= 16 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '/');
 
     static bool IsDate(string? d) =>
         d == null || DateOnly.TryParseExact(d, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);

@@ -14,14 +14,20 @@ public static class InputRules
     public const string NullText = "Null";
 
     public const int MaxNameLength = 24;
+
+    /// <summary>
+    /// A name's UTF-8 size cap. 24 letters of any script with two accents each fit (about 120
+    /// bytes); a letter carrying hundreds of combining marks, which is one text element, does not.
+    /// </summary>
+    public const int MaxNameBytes = 128;
     public const int MaxPlayerIdLength = 128;
 
     /// <summary>
     /// A display name that cannot forge a board row or field: control characters (CR and LF
     /// among them), line and paragraph separators, invisible format characters and ";" are
     /// removed, spaces are trimmed, and the result is cut to <paramref name="maxLength"/> text
-    /// elements (so a letter with its accents, or an emoji, is never split). An empty result
-    /// reads "Null".
+    /// elements (so a letter with its accents, or an emoji, is never split) and to
+    /// <see cref="MaxNameBytes"/> UTF-8 bytes. An empty result reads "Null".
     /// </summary>
     public static string CleanName(string? raw, int maxLength = MaxNameLength)
     {
@@ -51,10 +57,25 @@ public static class InputRules
         if (text.Length == 0) return NullText;
         var elements = StringInfo.GetTextElementEnumerator(text);
         var cut = new StringBuilder();
-        int count = 0;
+        int count = 0, bytes = 0;
         while (count < maxLength && elements.MoveNext())
         {
-            cut.Append(elements.GetTextElement());
+            var element = elements.GetTextElement();
+            var size = Encoding.UTF8.GetByteCount(element);
+            if (bytes + size > MaxNameBytes)
+            {
+                // One element alone over the cap (a letter under a pile of marks): keep what fits of it.
+                if (count == 0)
+                    foreach (var rune in element.EnumerateRunes())
+                    {
+                        if (bytes + rune.Utf8SequenceLength > MaxNameBytes) break;
+                        cut.Append(rune.ToString());
+                        bytes += rune.Utf8SequenceLength;
+                    }
+                break;
+            }
+            cut.Append(element);
+            bytes += size;
             count++;
         }
         text = cut.ToString().TrimEnd();
@@ -90,8 +111,9 @@ public static class InputRules
     }
 
     /// <summary>
-    /// The `limit` of a board request: digits only, clamped into 1..<paramref name="max"/>
-    /// (a huge count of digits clamps to the maximum too). Missing means <paramref name="fallback"/>.
+    /// The `limit` of a board request: digits only, at least 1 (0 asks for nothing and is
+    /// refused), cut to <paramref name="max"/> (a huge count of digits too). Missing means
+    /// <paramref name="fallback"/>.
     /// </summary>
     public static bool TryLimit(string? raw, int fallback, int max, out int limit)
     {
@@ -100,8 +122,9 @@ public static class InputRules
         if (raw.Length == 0 || raw.Length > 64) return false;
         foreach (var c in raw) if (!char.IsAsciiDigit(c)) return false;
         var trimmed = raw.TrimStart('0');
+        if (trimmed.Length == 0) return false;
         if (trimmed.Length > 9) { limit = max; return true; }
-        limit = Math.Clamp(trimmed.Length == 0 ? 0 : int.Parse(trimmed, CultureInfo.InvariantCulture), 1, max);
+        limit = Math.Clamp(int.Parse(trimmed, CultureInfo.InvariantCulture), 1, max);
         return true;
     }
 

@@ -6,6 +6,7 @@ using Marrowline.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Microsoft.Net.Http.Headers;
 
 namespace Marrowline.Server.Contract;
 
@@ -43,6 +44,19 @@ internal static class ScoreEndpoints
         app.MapPost("/GetMissions.php", (HttpContext c, DefinitionBook d) => GetDefinition(c, MissionsTable, d.MissionText));
         app.MapPost("/GetChallenge.php", (HttpContext c, DefinitionBook d) => GetDefinition(c, ChallengeTable, d.ChallengeText));
     }
+
+    static readonly HashSet<string> ReadScripts = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "/GetScoreML.php", "/GetScoreCountryML.php", "/GetDataMultiplayerML.php", "/GetMissions.php", "/GetChallenge.php",
+    };
+
+    /// <summary>
+    /// The body of a refusal (rate limit, bad request, failure): "null" for the board and
+    /// definition scripts, whose callers read the body alone and must see "nothing to show"
+    /// rather than a one-field row; <paramref name="text"/> elsewhere.
+    /// </summary>
+    internal static string FailureText(HttpContext ctx, string text) =>
+        ReadScripts.Contains(ctx.Request.Path.Value ?? "") ? NullReply : text;
 
     internal static IResult Text(string body, int code = StatusCodes.Status200OK) =>
         Results.Text(body, "text/plain; charset=utf-8", Encoding.UTF8, code);
@@ -138,6 +152,14 @@ internal static class Forms
     {
         if (!ctx.Request.HasFormContentType) return null;
         if (ctx.Request.ContentLength > MaxBodyBytes) return null;
+        // The game sends UTF-8. Another charset is a malformed request (400), not a failure of
+        // the server: utf-7 would throw deep in the form reader, and an unknown name would be
+        // read as UTF-8 without a word.
+        if (MediaTypeHeaderValue.TryParse(ctx.Request.ContentType, out var type) && type.Charset.HasValue
+            && !(type.Charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase)
+                 || type.Charset.Equals("\"utf-8\"", StringComparison.OrdinalIgnoreCase)
+                 || type.Charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase)))
+            return null;
         try
         {
             return await ctx.Request.ReadFormAsync(ctx.RequestAborted);

@@ -65,5 +65,15 @@ internal static class Schema
               created_at BIGINT NOT NULL)
             """,
         ],
+        // 2: the social stand-in signs in with a password, and an invitation waits for its answer.
+        [
+            // A salted PBKDF2 hash; accounts made before passwords existed have none and cannot sign in.
+            "ALTER TABLE social_users ADD COLUMN password_hash TEXT",
+            // 'pending' until the invited player accepts (the two become friends) or declines (the row goes).
+            "ALTER TABLE social_invitations ADD COLUMN status TEXT NOT NULL DEFAULT 'accepted'",
+            "CREATE INDEX social_invitations_to ON social_invitations (to_user, status)",
+            "CREATE INDEX social_invitations_from ON social_invitations (from_user, created_at)",
+            "CREATE INDEX social_tokens_by_user ON social_tokens (user_id, created_at)",
+        ],
     ];
 }

@@ -15,9 +15,11 @@ internal sealed class SqliteStore : Store
     readonly string connectionString;
     readonly SemaphoreSlim writeTurn = new(1, 1);
 
+    readonly string dataDir;
+
     public SqliteStore(string dataDir, TimeProvider clock) : base(clock)
     {
-        Directory.CreateDirectory(dataDir);
+        this.dataDir = dataDir;
         Path = System.IO.Path.Combine(dataDir, FileName);
         connectionString = new SqliteConnectionStringBuilder
         {
@@ -39,6 +41,20 @@ internal sealed class SqliteStore : Store
 
     protected override async Task PrepareAsync(CancellationToken ct)
     {
+        // Player records are private to the server's user: the folder 0700 and the database
+        // 0600 when they are made here (SQLite gives its -wal and -shm files the database's mode).
+        if (!Directory.Exists(dataDir))
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dataDir);
+            else Directory.CreateDirectory(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        if (!File.Exists(Path))
+        {
+            var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) create.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            try { using (new FileStream(Path, create)) { } }
+            catch (IOException) when (File.Exists(Path)) { } // another start made it meanwhile
+        }
         await using var conn = await OpenAsync(ct);
         await ExecAsync(conn, null, "PRAGMA journal_mode=WAL", ct);
     }

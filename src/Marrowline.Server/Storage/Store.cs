@@ -15,10 +15,6 @@ internal sealed record BoardEntry(string Name, string AvatarId, long Value);
 
 internal enum Board { World, Country, Race }
 
-internal sealed record SocialUser(string Id, string Name);
-
-internal sealed record SocialScore(SocialUser User, long Score);
-
 /// <summary>
 /// The server's records: players and their race counts, and the social stand-in's users, tokens,
 /// scores, friendships and invitations. One schema for SQLite and PostgreSQL; every value goes in
@@ -26,7 +22,7 @@ internal sealed record SocialScore(SocialUser User, long Score);
 /// that moment into one transaction (one flush to disk for many posts); a post's task completes
 /// only after its transaction has committed.
 /// </summary>
-internal abstract class Store : IAsyncDisposable
+internal abstract partial class Store : IAsyncDisposable
 {
     const int MaxBatch = 256;
 
@@ -217,122 +213,6 @@ internal abstract class Store : IAsyncDisposable
     {
         await using var conn = await OpenAsync(ct);
         return Convert.ToInt32(await ScalarAsync(conn, null, "SELECT 1", ct)) == 1;
-    }
-
-    // ---- social stand-in ----------------------------------------------------------------------
-
-    /// <summary>The user of that name (made when new), with a new token whose hash is stored.</summary>
-    public async Task<SocialUser> LoginAsync(string name, string nameKey, string newId, string tokenHash, CancellationToken ct)
-    {
-        using var turn = await WriteTurnAsync(ct);
-        await using var conn = await OpenAsync(ct);
-        await using var tx = await conn.BeginTransactionAsync(ct);
-        await ExecAsync(conn, tx,
-            "INSERT INTO social_users (id, name, name_key, created_at) VALUES (@id, @name, @key, @now) ON CONFLICT DO NOTHING",
-            ct, ("@id", newId), ("@name", name), ("@key", nameKey), ("@now", Now));
-        SocialUser user;
-        await using (var cmd = Command(conn, tx, "SELECT id, name FROM social_users WHERE name_key = @key", ("@key", nameKey)))
-        await using (var reader = await cmd.ExecuteReaderAsync(ct))
-        {
-            if (!await reader.ReadAsync(ct)) throw new InvalidOperationException("login user missing");
-            user = new SocialUser(reader.GetString(0), reader.GetString(1));
-        }
-        await ExecAsync(conn, tx, "INSERT INTO social_tokens (token_hash, user_id, created_at) VALUES (@hash, @id, @now)",
-            ct, ("@hash", tokenHash), ("@id", user.Id), ("@now", Now));
-        await tx.CommitAsync(ct);
-        return user;
-    }
-
-    public async Task<SocialUser?> UserForTokenAsync(string tokenHash, long notBefore, CancellationToken ct)
-    {
-        await using var conn = await OpenAsync(ct);
-        await using var cmd = Command(conn, null,
-            "SELECT u.id, u.name FROM social_tokens t JOIN social_users u ON u.id = t.user_id WHERE t.token_hash = @hash AND t.created_at >= @since",
-            ("@hash", tokenHash), ("@since", notBefore));
-        await using var reader = await cmd.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? new SocialUser(reader.GetString(0), reader.GetString(1)) : null;
-    }
-
-    public async Task<SocialUser?> UserAsync(string id, CancellationToken ct)
-    {
-        await using var conn = await OpenAsync(ct);
-        await using var cmd = Command(conn, null, "SELECT id, name FROM social_users WHERE id = @id", ("@id", id));
-        await using var reader = await cmd.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? new SocialUser(reader.GetString(0), reader.GetString(1)) : null;
-    }
-
-    public async Task SetSocialScoreAsync(string userId, long score, CancellationToken ct)
-    {
-        using var turn = await WriteTurnAsync(ct);
-        await using var conn = await OpenAsync(ct);
-        await ExecAsync(conn, null, """
-            INSERT INTO social_scores (user_id, score, updated_at) VALUES (@id, @score, @now)
-            ON CONFLICT (user_id) DO UPDATE SET score = excluded.score, updated_at = excluded.updated_at
-            """, ct, ("@id", userId), ("@score", score), ("@now", Now));
-    }
-
-    public async Task<bool> AreFriendsAsync(string a, string b, CancellationToken ct)
-    {
-        await using var conn = await OpenAsync(ct);
-        return await ScalarAsync(conn, null, "SELECT 1 FROM social_friends WHERE user_a = @a AND user_b = @b", ct, ("@a", a), ("@b", b)) != null;
-    }
-
-    /// <summary>The stored scores of one user, or of the user and all friends, best first.</summary>
-    public async Task<List<SocialScore>> SocialScoresAsync(string userId, bool withFriends, int limit, CancellationToken ct)
-    {
-        var sql = """
-            SELECT u.id, u.name, s.score FROM social_scores s JOIN social_users u ON u.id = s.user_id
-            WHERE s.user_id = @me
-            """;
-        if (withFriends) sql += " OR s.user_id IN (SELECT user_b FROM social_friends WHERE user_a = @me)";
-        sql += " ORDER BY s.score DESC, s.updated_at, u.id LIMIT @limit";
-        await using var conn = await OpenAsync(ct);
-        await using var cmd = Command(conn, null, sql, ("@me", userId), ("@limit", (long)limit));
-        await using var reader = await cmd.ExecuteReaderAsync(ct);
-        var list = new List<SocialScore>();
-        while (await reader.ReadAsync(ct))
-            list.Add(new SocialScore(new SocialUser(reader.GetString(0), reader.GetString(1)), reader.GetInt64(2)));
-        return list;
-    }
-
-    /// <summary>Friends of the user (<paramref name="friends"/> true), or other users who are not friends yet.</summary>
-    public async Task<List<SocialUser>> UsersAsync(string userId, bool friends, int limit, CancellationToken ct)
-    {
-        var sql = friends
-            ? "SELECT u.id, u.name FROM social_friends f JOIN social_users u ON u.id = f.user_b WHERE f.user_a = @me ORDER BY u.name_key, u.id LIMIT @limit"
-            : "SELECT u.id, u.name FROM social_users u WHERE u.id <> @me AND u.id NOT IN (SELECT user_b FROM social_friends WHERE user_a = @me) ORDER BY u.name_key, u.id LIMIT @limit";
-        await using var conn = await OpenAsync(ct);
-        await using var cmd = Command(conn, null, sql, ("@me", userId), ("@limit", (long)limit));
-        await using var reader = await cmd.ExecuteReaderAsync(ct);
-        var list = new List<SocialUser>();
-        while (await reader.ReadAsync(ct)) list.Add(new SocialUser(reader.GetString(0), reader.GetString(1)));
-        return list;
-    }
-
-    /// <summary>
-    /// Records an invitation from <paramref name="fromId"/> to each existing user among
-    /// <paramref name="toIds"/> and makes them friends. Returns the ids that were invited.
-    /// </summary>
-    public async Task<List<string>> InviteAsync(string fromId, string requestId, IReadOnlyList<string> toIds, CancellationToken ct)
-    {
-        using var turn = await WriteTurnAsync(ct);
-        await using var conn = await OpenAsync(ct);
-        await using var tx = await conn.BeginTransactionAsync(ct);
-        var invited = new List<string>();
-        foreach (var to in toIds)
-        {
-            if (to == fromId) continue;
-            if (await ScalarAsync(conn, tx, "SELECT 1 FROM social_users WHERE id = @id", ct, ("@id", to)) == null) continue;
-            await ExecAsync(conn, tx,
-                "INSERT INTO social_invitations (request_id, from_user, to_user, created_at) VALUES (@req, @from, @to, @now)",
-                ct, ("@req", requestId), ("@from", fromId), ("@to", to), ("@now", Now));
-            const string friend = "INSERT INTO social_friends (user_a, user_b) VALUES (@a, @b) ON CONFLICT DO NOTHING";
-            await ExecAsync(conn, tx, friend, ct, ("@a", fromId), ("@b", to));
-            await ExecAsync(conn, tx, friend, ct, ("@a", to), ("@b", fromId));
-            invited.Add(to);
-        }
-        await tx.CommitAsync(ct);
-        return invited;
     }
 
     // ---- helpers ------------------------------------------------------------------------------

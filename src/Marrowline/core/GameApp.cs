@@ -12,6 +12,8 @@ public sealed class GameOptions
     public bool Ride;
     /// <summary>A page or dialog to open once the main menu first shows (a name of <see cref="PageOpeners"/>).</summary>
     public string Open;
+    /// <summary>The game's web server (base address); null keeps the record's default.</summary>
+    public string ServerAddress;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>
@@ -28,6 +30,7 @@ public static class GameApp
         Options = options ?? new GameOptions();
         if (Options.Ride && !Content.MainScene.Extensions.Contains(TrackRide.Install))
             Content.MainScene.Extensions.Add(TrackRide.Install);
+        if (!string.IsNullOrEmpty(Options.ServerAddress)) Modules.SetServerAddresses(Options.ServerAddress, Options.ServerAddress);
         opened = false;
         if (!string.IsNullOrEmpty(Options.Open) && !Content.MainScene.Extensions.Contains(OpenOnce)) Content.MainScene.Extensions.Add(OpenOnce);
         SceneManager.Register(LoadingScene, Content.LoadingScene.Build);

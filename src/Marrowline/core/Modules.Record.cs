@@ -247,7 +247,7 @@ public static partial class Modules
         timeSaveMe = 0;
         totalMysteryBox = 0;
         totalScoreNow = 0;
-        showScorePlay = startBonusRoad = runAffterDownBonus = runGameOverEffect = getPointFirst = false;
+        showScorePlay = startBonusRoad = runAffterDownBonus = runGameOverEffect = getPointFirst = runProgressKept = false;
         distanceEnemy = 1;
         oldTypeMessage = 2;
 
@@ -284,6 +284,7 @@ public static partial class Modules
 
         indexLanguage = 0;
         autoCheckLang = 1;
+        languageOverride = -1;
         volumeBackground = 1;
         volumeAction = 1;
         reducedEffect = 0;

@@ -131,6 +131,7 @@ public static class Heroes
         var show = new GameObject("PointShowHero", root.transform) { layer = layer };
         HeroRig.Build(root.transform, d.Look);
         HeroGearModels.Attach(root.transform, d.Look, d.Gear);
+        SceneEffects.AddMenuShadow(root);
 
         hero.idHero = d.Id;
         hero.codeBody = d.CodeBody;
