@@ -80,7 +80,7 @@ public sealed class TextLayout
     public float Height => LineCount * LineHeight;
 
     /// <summary>Shapes and breaks in one call; a positive <paramref name="maxWidth"/> wraps.</summary>
-    public void Layout(string text, float size, float maxWidth, ITextShaper shaper, Color baseColor)
+    public void Layout(ReadOnlySpan<char> text, float size, float maxWidth, ITextShaper shaper, Color baseColor)
     {
         Shape(text, shaper, baseColor);
         Break(size, maxWidth);
@@ -88,7 +88,7 @@ public sealed class TextLayout
 
     /// <summary>The largest size not above <paramref name="size"/> at which the text fits the box
     /// (shrinking in steps of 5 %, down to a quarter of the size or 4 units). Leaves that layout in place.</summary>
-    public float LayoutToFit(string text, float size, float boxWidth, float boxHeight, bool wrap, ITextShaper shaper, Color baseColor)
+    public float LayoutToFit(ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, bool wrap, ITextShaper shaper, Color baseColor)
     {
         Shape(text, shaper, baseColor);
         return BreakToFit(size, boxWidth, boxHeight, wrap);
@@ -108,9 +108,8 @@ public sealed class TextLayout
 
     // ---- shaping ----
 
-    public void Shape(string text, ITextShaper shaper, Color baseColor)
+    public void Shape(ReadOnlySpan<char> text, ITextShaper shaper, Color baseColor)
     {
-        text ??= "";
         lineHeightEm = shaper.LineHeight;
         ReadTags(text, baseColor);
         itemCount = 0;
@@ -137,7 +136,7 @@ public sealed class TextLayout
         }
     }
 
-    void ReadTags(string text, Color baseColor)
+    void ReadTags(ReadOnlySpan<char> text, Color baseColor)
     {
         plainLength = 0;
         int depth = 0;
@@ -387,7 +386,7 @@ public sealed class TextLayout
 
     /// <summary>Recognises a tag at <paramref name="at"/> (the rules are <see cref="RichText"/>'s):
     /// colour tags change the colour, formatting tags are dropped, anything else is ordinary text.</summary>
-    bool TryTag(string s, int at, ref int depth, out int end)
+    bool TryTag(ReadOnlySpan<char> s, int at, ref int depth, out int end)
     {
         switch (RichText.ReadTag(s, at, out end, out var col))
         {

@@ -27,7 +27,7 @@ public sealed unsafe class UiRenderer : IDisposable
     /// frame to the next, so they are shaped once and drawn from here.</summary>
     sealed class TextCache
     {
-        public string? text;
+        public int version = -1; // the text's contentVersion when shaped
         public FaceChain? chain;
         public float size, width, height, result;
         public bool wrap, bestFit;
@@ -328,7 +328,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     void DrawText(Text text, RectTransform rt, Rect px, float alpha, float nodeScale)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
+        if (text.shownChars.IsEmpty) return;
         var chain = fonts.For(text.typeface, text.font);
         if (chain == null) return;
         // Laid out in canvas units so wrapping does not depend on the window size.
@@ -367,15 +367,15 @@ public sealed unsafe class UiRenderer : IDisposable
     TextLayout LayoutOf(Text text, FaceChain chain, float size, float boxW, float boxH, out float fitted)
     {
         var c = layouts.GetOrCreateValue(text);
-        bool sameText = ReferenceEquals(c.text, text.text) || c.text == text.text;
+        bool sameText = c.version == text.contentVersion;
         if (sameText && c.chain == chain && c.size == size && c.wrap == text.wrap && c.bestFit == text.bestFit
             && (!text.wrap && !text.bestFit || (c.width == boxW && c.height == boxH)))
         {
             fitted = c.result;
             return c.layout;
         }
-        if (!sameText || c.chain != chain) c.layout.Shape(text.text, chain, Color.white);
-        c.text = text.text; c.chain = chain; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.bestFit = text.bestFit;
+        if (!sameText || c.chain != chain) c.layout.Shape(text.shownChars, chain, Color.white);
+        c.version = text.contentVersion; c.chain = chain; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.bestFit = text.bestFit;
         if (text.bestFit) c.result = c.layout.BreakToFit(size, boxW, boxH, text.wrap);
         else
         {

@@ -559,7 +559,7 @@ public sealed partial class PageMainGame : Component
             if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
             if (label != null) label.text = AllLanguages.Get(AllLanguages.playHighScore);
         }
-        if (textHighScore != null) textHighScore.text = MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)).ToString();
+        textHighScore?.SetNumber(MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)));
     }
 
     /// <summary>The friend's picture; the online layer supplies downloads, until then the panel keeps its own.</summary>
