@@ -80,6 +80,7 @@ public static class MainScene
             RunEffects.Build(new GameObject("RunEffects").transform, page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
+            EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
             page.RefreshPublished();
         }

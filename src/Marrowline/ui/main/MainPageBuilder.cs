@@ -114,8 +114,6 @@ public static class MainPageBuilder
         var shop = BigButton(menu, "ButtonShop", new Vector2(x0 + 2 * (w + gap), 96), Pink, IconKind.Cart, out page.textButShop, page.ButtonShopClick);
         var online = BigButton(menu, "ButtonOnline", new Vector2(x0 + 3 * (w + gap), 96), Blue, IconKind.Globe, out page.textButOnline, page.ButtonOnlineClick);
         // Their pages come later: the buttons stand there disabled until then.
-        Enable(hero, false);
-        Enable(shop, false);
         Enable(online, false);
         _ = top;
     }
@@ -281,8 +279,7 @@ public static class MainPageBuilder
         var textNode = UiBuild.Node(node, "Text", Left, new Vector2(50, 0), new Vector2(60, 44), new Vector2(0, 0.5f));
         var text = UiBuild.Text(textNode, "0", 26, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
         text.outline = 2; text.outlineColor = Ink;
-        var plusNode = RoundButton(node, "Plus", Right, new Vector2(-22, 0), 38, Green, IconKind.Plus, plus);
-        Enable(plusNode, false);
+        RoundButton(node, "Plus", Right, new Vector2(-22, 0), 38, Green, IconKind.Plus, plus);
         anchor = UiBuild.Node(node, "Gain", UiBuild.Center, Vector2.Zero, new Vector2(10, 10)).gameObject;
         return text;
     }
