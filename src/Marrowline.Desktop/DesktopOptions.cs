@@ -14,6 +14,7 @@ public sealed class DesktopOptions
     public int? Seed;
     public bool Autoplay;
     public bool Ride;
+    public int? City;
     public bool Play;
     public string Script;
     public float? FixedDt;
@@ -44,6 +45,8 @@ public sealed class DesktopOptions
           --autoplay                let the game play itself
           --ride                    ride the track without a hero: the cities go by, and a
                                     bonus road is flown back over and run every half minute
+          --city N                  lay the track in city N (0 harbour, 1 downtown,
+                                    2 industrial) instead of the saved resume point
           --play                    start a run at once (on a new data folder: the guided
                                     first run); the arrow keys swipe
           --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
@@ -105,6 +108,10 @@ public sealed class DesktopOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--ride": o.Ride = true; break;
                 case "--play": o.Play = true; break;
+                case "--city":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int city) && city >= 0) o.City = city;
+                    else error = "--city needs a city number (0, 1, 2)";
+                    break;
                 case "--script":
                     o.Script = Value();
                     if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs swipes such as \"L@1,J@2.5\"";

@@ -55,6 +55,8 @@ public static class Program
             FontsDirectory = FontSet.FindFontsDirectory(AppContext.BaseDirectory),
             Audio = !options.Mute,
             Antialias = !options.NoAntialias,
+            Icon = Marrowline.Content.GameIcon.Paint(64),
+            IconSize = 64,
         };
 
         // The game's web server, started (when it is ours) before the window so it is up by the menu.
@@ -104,7 +106,7 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
