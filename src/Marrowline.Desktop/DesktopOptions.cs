@@ -40,11 +40,13 @@ public sealed class DesktopOptions
           --autoplay                let the game play itself
           --ride                    ride the track without a hero: the cities go by, and a
                                     bonus road is flown back over and run every half minute
-          --play                    start a run at once (no guide); the arrow keys swipe
+          --play                    start a run at once (on a new data folder: the guided
+                                    first run); the arrow keys swipe
           --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
-                                    (L left, R right, U or J up, D down), and pickups
-                                    handed over as if taken ("magnet@2", "jetpack@4",
-                                    "skis@1" for the hoverboard)
+                                    (L left, R right, U or J up, D down, T double tap,
+                                    H the head-start button), and pickups handed over as
+                                    if taken ("magnet@2", "jetpack@4", "skis@1" for the
+                                    hoverboard)
           --fixed-dt [SECS]         advance every frame by SECS (default 1/60) instead of the
                                     real frame time; the screenshot and quit timers then count
                                     game seconds, so captures repeat exactly
@@ -156,6 +158,9 @@ public sealed class DesktopOptions
             if (error != null) return null;
         }
         if (screenshotAfterGiven && o.ScreenshotFile == null && o.UiDumpFile == null) { error = "--screenshot-after needs --screenshot FILE or --ui-dump FILE"; return null; }
+        if (o.Script != null && !o.Play) { error = "--script needs --play"; return null; }
+        if (o.Script != null && Marrowline.Content.HeroScriptDriver.Check(o.Script) is string bad) { error = "--script: " + bad; return null; }
+        if (o.DataDir != null && File.Exists(o.DataDir)) { error = $"--data-dir names a file, not a folder: {o.DataDir}"; return null; }
         return o;
     }
 

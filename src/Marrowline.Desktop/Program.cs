@@ -146,6 +146,8 @@ public static class Program
             }
             if (quitting) break;
         }
+        // Closing the window mid-run keeps the run's coins, best score and resume point.
+        Modules.QuitGame();
         World.ResetWorld();
         World.Install(null);
         return exitCode;

@@ -74,6 +74,17 @@ public sealed unsafe class UiRenderer : IDisposable
             }
         }
         if (alpha <= 0.002f) return;
+        bool turned = rt != null && rt.rotation != 0;
+        if (turned)
+        {
+            // The node and its children turn about its pivot. Window pixels run y down, so a
+            // counter-clockwise turn on screen is a negative angle here.
+            var pivot = ToPixelPoint(rt!.PivotIn(rt.GetCanvasRect()));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(-rt.rotation, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
         bool masked = false;
         Rect outerClip = clip;
         if (rt != null)
@@ -108,6 +119,7 @@ public sealed unsafe class UiRenderer : IDisposable
         if (!masked || (clip.width > 0 && clip.height > 0))
             for (int i = 0; i < tr.childCount; i++) Walk(tr.GetChild(i).gameObject, canvas, alpha, nodeScale);
         if (masked) SetClip(outerClip);
+        if (turned) Rlgl.PopMatrix();
     }
 
     void Draw(Graphic graphic, RectTransform rt, Rect px, float alpha, float nodeScale)
@@ -151,6 +163,8 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    Vector2 ToPixelPoint(Vector2 p) => new(originX + p.X * scale, originY + (canvasHeight - p.Y) * scale);
 
     /// <summary>A canvas rectangle as window pixels: x, y of the top-left corner (y down), width, height.</summary>
     Rect ToPixels(Rect r) => new(originX + r.x * scale, originY + (canvasHeight - r.yMax) * scale, r.width * scale, r.height * scale);

@@ -1,7 +1,8 @@
 namespace Marrowline.Desktop.Tests;
 
 /// <summary>The game playing itself in the real window (Xvfb when there is no display, software
-/// OpenGL): a screenshot twenty seconds into the autopilot's run, and its pixels.</summary>
+/// OpenGL) on a new data folder: the guided first run, then the real one, a screenshot twenty
+/// seconds in, and what closing the window kept of the run.</summary>
 public sealed class AutoplaySmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-autoplay-")
 {
     /// <summary>The run is 25 s of wall-clock time; start-up and software drawing come on top.</summary>
@@ -18,6 +19,10 @@ public sealed class AutoplaySmokeTests(XDisplay display) : RealWindowTest(displa
         Assert.True(run.Output.Contains("scene MainGame loaded"), "the main scene never loaded\n" + run);
         Assert.True(File.Exists(shot), "no screenshot\n" + run);
         Assert.DoesNotContain("Exception", run.Errors);
+        // Only a run played makes these: the guide done, and a score kept when the window closed.
+        var saved = Marrowline.Engine.SettingsStore.Open(Path.Combine(dir, "data"));
+        Assert.Equal("NO", saved.GetString("SaveGameGuide"));
+        Assert.True(int.TryParse(saved.GetString("SaveScore"), out int best) && best > 0, $"no score saved ('{saved.GetString("SaveScore")}')\n" + run);
         var png = Png.Read(shot);
         Assert.Equal((480, 800), (png.Width, png.Height));
         Assert.True(png.DistinctColours() >= 64, $"{png.DistinctColours()} colours: a blank picture");

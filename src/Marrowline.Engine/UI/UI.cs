@@ -51,6 +51,24 @@ public sealed class RectTransform : Component
     /// <summary>Scale about the pivot, applied to this node and its children: a child's position
     /// and size follow the scale of every node above it.</summary>
     public Vector2 scale = Vector2.One;
+    /// <summary>Turn about the pivot in degrees, counter-clockwise as the player sees it, applied
+    /// to this node and its children. The rectangle stays the unturned one; drawing and hit
+    /// testing turn it (an arrow drawn pointing left points down at 90).</summary>
+    public float rotation;
+
+    /// <summary>The pivot's place in a rectangle of this node.</summary>
+    public Vector2 PivotIn(Rect r) => new(r.x + r.width * pivot.X, r.y + r.height * pivot.Y);
+
+    /// <summary>A point of the parent's space in this node's unturned space (the inverse of the
+    /// node's turn about its pivot in <paramref name="rect"/>).</summary>
+    public Vector2 Unturn(Vector2 point, Rect rect)
+    {
+        if (rotation == 0) return point;
+        var c = PivotIn(rect);
+        float a = -rotation * MathF.PI / 180, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        var d = point - c;
+        return c + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+    }
 
     /// <summary>The node's rectangle in canvas units (origin bottom left of the canvas).</summary>
     public Rect GetCanvasRect() => GetCanvasRect(out _);

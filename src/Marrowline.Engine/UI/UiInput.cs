@@ -344,6 +344,8 @@ public static class UiInput
         {
             rect = rt.RectIn(parentRect, parentScale);
             scale = parentScale * rt.scale;
+            // A turned node and its children are tested in their unturned space.
+            p = rt.Unturn(p, rect);
             // Nothing of a clipped subtree can be hit outside its mask.
             if (HasMask(comps) && !rect.Contains(p)) return null;
         }

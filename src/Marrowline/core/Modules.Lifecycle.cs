@@ -24,7 +24,7 @@ public static partial class Modules
         totalMysteryBox = 0;
         pitchCoin = 0.95f;
         oldTime = 0;
-        showScorePlay = runGameOverEffect = getPointFirst = false;
+        showScorePlay = runGameOverEffect = getPointFirst = runProgressKept = false;
 
         ResetMissions();
         ResetChallenge();
@@ -38,20 +38,7 @@ public static partial class Modules
         SetActive(panelTextEffectWinLose, false);
         SetActive(parentResultOnline, false);
 
-        if (gameGuide == "YES")
-        {
-            stepGuide = 0;
-            if (GameObject.IsAlive(panelGameGuide))
-            {
-                foreach (var child in panelGameGuide.transform.Children) child.gameObject.SetActive(true);
-                var text = GetChildObject(panelGameGuide, "TextGuide")?.GetComponent<Text>();
-                if (text != null) text.text = "Swipe left";
-                var arrow = GetChildObject(panelGameGuide, "ArrowGuide");
-                if (arrow != null) arrow.transform.localRotation = Quaternion.Identity;
-                var icon = GetChildObject(panelGameGuide, "IconItemBuy")?.GetComponent<Image>();
-                if (icon != null) icon.enabled = false;
-            }
-        }
+        GameGuide.Reset();
 
         DestroyChildren(containButtonBuy);
         DestroyChildren(containMesItems);
@@ -101,13 +88,39 @@ public static partial class Modules
         return true;
     }
 
+    /// <summary>Whether this run's coins are in the wallet already (a game over or a run left).</summary>
+    static bool runProgressKept;
+
+    /// <summary>A run left without a game over (home from the pause, closing the window): its
+    /// resume point, its score as a best score and its coins are kept, once.</summary>
+    public static void KeepLeftRun()
+    {
+        if (runProgressKept) return;
+        runProgressKept = true;
+        UpdateIndexRunTerrain();
+        if (scorePlayer > totalScore)
+        {
+            totalScore = scorePlayer;
+            SaveScore();
+        }
+        totalCoin += coinPlayer;
+        SaveCoin();
+    }
+
+    /// <summary>The program is closing: a run on screen ends as the home button ends it.</summary>
+    public static void QuitGame()
+    {
+        if (statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect or StatusGame.over) KeepLeftRun();
+    }
+
     /// <summary>Ends the run: adverts, the resume point, the coins, then the page that follows.</summary>
     public static void HandleGameOver()
     {
         CheckShowAds();
         UpdateIndexRunTerrain();
         showScorePlay = true;
-        totalCoin += coinPlayer;
+        if (!runProgressKept) totalCoin += coinPlayer;
+        runProgressKept = true;
         SaveCoin();
         GameObject next;
         if (scorePlayer > totalScore)

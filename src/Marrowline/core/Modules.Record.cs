@@ -247,7 +247,7 @@ public static partial class Modules
         timeSaveMe = 0;
         totalMysteryBox = 0;
         totalScoreNow = 0;
-        showScorePlay = startBonusRoad = runAffterDownBonus = runGameOverEffect = getPointFirst = false;
+        showScorePlay = startBonusRoad = runAffterDownBonus = runGameOverEffect = getPointFirst = runProgressKept = false;
         distanceEnemy = 1;
         oldTypeMessage = 2;
 

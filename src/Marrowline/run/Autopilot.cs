@@ -91,7 +91,7 @@ public sealed partial class Autopilot : Component
 
     protected override void Update()
     {
-        if (!HeroAccepts || Time.time - lastSwipe < MinInterval) return;
+        if (!HeroAccepts || FollowGuide() || Time.time - lastSwipe < MinInterval) return;
         var move = Decide();
         if (move == PilotMove.none) return;
         lastSwipe = Time.time;

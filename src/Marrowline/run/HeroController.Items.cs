@@ -356,25 +356,6 @@ public sealed partial class HeroController
         if (GameObject.IsAlive(Modules.panelChallenge)) Modules.panelChallenge.SetActive(false);
     }
 
-    /// <summary>The end of the tutorial: the guide goes, the banners of a mission or challenge in
-    /// use show (the challenge's for 2 s).</summary>
-    public void RemoveGuide()
-    {
-        if (GameObject.IsAlive(Modules.panelGameGuide)) Modules.panelGameGuide.SetActive(false);
-        if (!string.IsNullOrEmpty(Modules.dataMissionsUse))
-        {
-            Modules.UpdateValueMissions();
-            if (GameObject.IsAlive(Modules.panelMissions)) Modules.panelMissions.SetActive(true);
-        }
-        if (!string.IsNullOrEmpty(Modules.dataChallengeUse))
-        {
-            Modules.UpdateValueChallenge();
-            if (GameObject.IsAlive(Modules.panelChallenge)) Modules.panelChallenge.SetActive(true);
-            CancelInvoke(nameof(AudoHideChallenge));
-            Invoke(nameof(AudoHideChallenge), 2);
-        }
-    }
-
     // ---- the power-up side of the run-mode switches: flights exclude each other ----
 
     /// <summary>Hides the board while a flight runs; the running clip shows it again after.</summary>
@@ -487,11 +468,7 @@ public sealed partial class HeroController
     public void UseSkis()
     {
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
-        if (Modules.gameGuide == "YES")
-        {
-            AdvanceGuide(4);
-            if (Modules.stepGuide != 5) return;
-        }
+        if (!GameGuide.Allows(TypeItems.hoverboard)) return;
         Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
         Panel(TypeItems.hoverboard, 0);
         Modules.useSkis = true;
@@ -500,6 +477,7 @@ public sealed partial class HeroController
         skisNow = Modules.SetModelUseItem(transform, codeBody, SkisTemplate, SkisName, true);
         SetAniAddSkis();
         ResetDown(false, false);
+        GameGuide.Passed(GuideAction.Hoverboard);
     }
 
     // ---- the continue ----

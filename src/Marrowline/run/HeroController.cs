@@ -264,8 +264,8 @@ public sealed partial class HeroController : Component, IGroundProbe
             return;
         }
         bool outerLane = side < 0 ? numberLaneOld < 0 : numberLaneOld > 0;
-        if (outerLane && (Modules.gameGuide == "YES" || Modules.useBonus || Modules.useJumper || Modules.useRocket || Modules.useCable)) return;
-        if (Modules.gameGuide == "YES") AdvanceGuide(side < 0 ? 0 : 1);
+        if (outerLane && (GameGuide.IsOn || Modules.useBonus || Modules.useJumper || Modules.useRocket || Modules.useCable)) return;
+        GameGuide.Passed(side < 0 ? GuideAction.SwipeLeft : GuideAction.SwipeRight);
         Modules.PlayAudioClipFree(Modules.audioSwipeMove, false);
         if (!MoveHero(side)) return;
         if (!checkFalling && (doneJumpHero || Flying)) SetAniSide(side);
@@ -343,7 +343,7 @@ public sealed partial class HeroController : Component, IGroundProbe
             if (checkMoreMove) addMoreMove = 3;
             return;
         }
-        if (Modules.gameGuide == "YES") AdvanceGuide(2);
+        GameGuide.Passed(GuideAction.SwipeUp);
         Modules.PlayAudioClipFree(Modules.audioSwipeUp, false);
         JumpHero();
         SetAniJump();
@@ -439,7 +439,7 @@ public sealed partial class HeroController : Component, IGroundProbe
             if (checkMoreMove) addMoreMove = 4;
             return;
         }
-        if (Modules.gameGuide == "YES") AdvanceGuide(3);
+        GameGuide.Passed(GuideAction.SwipeDown);
         Modules.PlayAudioClipFree(Modules.audioSwipeDown, false);
         SetRigibodyNormal();
         AddForceHero(20);
@@ -638,28 +638,6 @@ public sealed partial class HeroController : Component, IGroundProbe
             CallAniNew(left ? aniSideLeft : aniSideRight, left ? TypeAniRun.seeSideLeft : TypeAniRun.seeSideRight, false, 1, 0, -1);
         }
         AddForceHero(7);
-    }
-
-    // ---- the guide's first four steps ----
-
-    /// <summary>Moves the first-run guide on from <paramref name="step"/> when it is at that step.</summary>
-    void AdvanceGuide(int step)
-    {
-        if (Modules.stepGuide != step) return;
-        Modules.stepGuide = step + 1;
-        var panel = Modules.panelGameGuide;
-        if (!GameObject.IsAlive(panel)) return;
-        var arrow = Modules.GetChildObject(panel, "ArrowGuide");
-        if (arrow == null) return;
-        // The arrow points left at 0; then right, up, down, and hidden for the hoverboard.
-        switch (Modules.stepGuide)
-        {
-            case 1: arrow.transform.localEulerAngles = new Vector3(0, 0, 180); break;
-            case 2: arrow.transform.localEulerAngles = new Vector3(0, 0, 270); break;
-            case 3: arrow.transform.localEulerAngles = new Vector3(0, 0, 90); break;
-            default: arrow.SetActive(false); break;
-        }
-        // Completed with the guide: the instruction text of the new step is shown here.
     }
 
     // ---- partners ----

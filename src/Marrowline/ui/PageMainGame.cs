@@ -298,16 +298,13 @@ public sealed partial class PageMainGame : Component
         if (pause != null) pause.interactable = !Modules.startViewOnline;
         if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
         CreateButtonItemBuys();
-        SetupCharacterPlay();
-        Invoke(nameof(CheckAvatarEnemy), 1);
         SetActive(panelMissions, false);
         SetActive(panelChallenge, false);
-        if (Modules.gameGuide == "YES")
-        {
-            if (Modules.startViewOnline) Modules.gameGuide = "NO";
-            else if (GameObject.IsAlive(panelGameGuide)) panelGameGuide.SetActive(true);
-        }
-        else ShowMissionsChallenge();
+        // The guided run holds the chaser back, so it starts before the chaser is armed.
+        bool guided = GameGuide.Begin();
+        SetupCharacterPlay();
+        Invoke(nameof(CheckAvatarEnemy), 1);
+        if (!guided) ShowMissionsChallenge();
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
@@ -318,12 +315,20 @@ public sealed partial class PageMainGame : Component
         return from + d / len * maxStep;
     }
 
+    /// <summary>The banners of the mission and the challenge in use, with their counts; the
+    /// challenge's hides after 2 s.</summary>
     public void ShowMissionsChallenge()
     {
-        if (!string.IsNullOrEmpty(Modules.dataMissionsUse) && GameObject.IsAlive(panelMissions)) panelMissions.SetActive(true);
-        if (!string.IsNullOrEmpty(Modules.dataChallengeUse) && GameObject.IsAlive(panelChallenge))
+        if (!string.IsNullOrEmpty(Modules.dataMissionsUse))
         {
-            panelChallenge.SetActive(true);
+            Modules.UpdateValueMissions();
+            SetActive(panelMissions, true);
+        }
+        if (!string.IsNullOrEmpty(Modules.dataChallengeUse))
+        {
+            Modules.UpdateValueChallenge();
+            SetActive(panelChallenge, true);
+            CancelInvoke(nameof(AudoHideChallenge));
             Invoke(nameof(AudoHideChallenge), 2);
         }
     }

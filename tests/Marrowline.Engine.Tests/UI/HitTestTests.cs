@@ -76,6 +76,31 @@ public sealed class HitTestTests : IDisposable
         Assert.Equal(expected != null, UiInput.IsPointerOverUi);
     }
 
+    /// <summary>A 200 x 40 bar at the middle with a 20-square Tip at its left end, turned
+    /// counter-clockwise: the bar and its tip are hit where they are drawn.</summary>
+    [Theory]
+    [InlineData(0, 320, 400, "Bar")]
+    [InlineData(0, 160, 400, "Tip")]
+    [InlineData(0, 240, 480, null)]
+    [InlineData(90, 240, 480, "Bar")]    // standing up
+    [InlineData(90, 320, 400, null)]
+    [InlineData(90, 240, 320, "Tip")]    // the left end points down
+    [InlineData(180, 320, 400, "Tip")]   // ... and right
+    [InlineData(270, 240, 480, "Tip")]   // ... and up
+    [InlineData(45, 297, 457, "Bar")]    // on the diagonal
+    [InlineData(45, 297, 343, null)]
+    public void A_turned_node_and_its_children_are_hit_where_they_are_drawn(float degrees, float x, float y, string expected)
+    {
+        var canvas = Canvas("Turned");
+        var bar = Box(canvas, "Bar", Middle, new(200, 40));
+        Box(bar, "Tip", new(10, 20), new(20, 20));
+        bar.GetComponent<RectTransform>().rotation = degrees;
+
+        host.PointerDown(new Vector2(x, y));
+        host.Step();
+        Assert.Equal(expected, UiInput.PressTarget?.name);
+    }
+
     [Theory]
     [InlineData(480, 800, 50, 50)]
     [InlineData(1080, 1920, 112.5f, 172.5f)]   // 2.25 pixels a unit, 60-pixel bands above and below

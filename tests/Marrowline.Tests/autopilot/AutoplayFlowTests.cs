@@ -37,6 +37,8 @@ public sealed class AutoplayFlowTests : IDisposable
     {
         GameApp.Boot(new GameOptions { Autoplay = true });
         Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 60), "autoplay never left the menu");
+        // A new data folder: the first run is the guided one, which the autopilot plays first.
+        Assert.True(host.RunUntil(() => !GameGuide.IsOn, 30), "the autopilot did not finish the guide");
         Assert.NotNull(PageMainGame.Instance);
         var director = GameObject.Find("Autoplay").GetComponent<AutoplayDirector>();
         Modules.totalKey = 1;   // one continue (its price is 1), not a second (2)

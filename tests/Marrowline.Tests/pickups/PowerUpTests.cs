@@ -316,6 +316,7 @@ public sealed class PowerUpTests : PickupScene
         Hero();
         Modules.gameGuide = "YES";
         Modules.stepGuide = 4;
+        Modules.totalHeadStart = 1;
         hero.UseSkis();
         Assert.Equal(5, Modules.stepGuide);
         Assert.True(Modules.useSkis);

@@ -16,7 +16,8 @@ public static class HeroStage
     /// <summary>Start a run at once, without the guide.</summary>
     public static bool PlayOnStart;
     /// <summary>Scripted swipes for that run, e.g. "L@1.0,J@2.5,R@3,D@4" (L, R, U or J, D at
-    /// seconds after the start; S stumbles as after a side hit); empty for none.</summary>
+    /// seconds after the start; S stumbles as after a side hit, T is a double tap, H presses the
+    /// head-start button); empty for none.</summary>
     public static string Script = "";
 
     public static void Build(Scene scene)
@@ -69,7 +70,7 @@ public static class HeroStage
         page.pointStartEnemyLeft = ChaserModel.PointStartMenu;
         bool play = PlayOnStart || GameApp.Options.Autoplay;
         if (!play) return;
-        Modules.gameGuide = "NO";
+        // A fresh data folder starts with the guided run, scripted or played by the autopilot.
         Modules.autoTapPlay = true;
         var moves = HeroScriptDriver.Parse(Script);
         var items = HeroScriptDriver.ParseItems(Script);
@@ -102,8 +103,24 @@ public sealed class HeroScriptDriver : Component
     float startTime = -1;
     int next;
 
+    /// <summary>The first entry of a script that is neither a move nor a pickup, as a message;
+    /// null when every entry reads.</summary>
+    public static string Check(string script)
+    {
+        if (string.IsNullOrWhiteSpace(script)) return null;
+        foreach (var raw in script.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int at = raw.IndexOf('@');
+            bool ok = at > 1 ? ParseItems(raw).Count == 1 : Parse(raw, warn: false).Count == 1;
+            if (!ok) return $"'{raw}' is neither a move (L, R, U, J, D, S, T, H) nor a pickup kind, with '@' and seconds";
+        }
+        return null;
+    }
+
     /// <summary>Reads "L@1.0,J@2.5": entries that do not parse are skipped with a warning.</summary>
-    public static List<(float time, char move)> Parse(string script)
+    public static List<(float time, char move)> Parse(string script) => Parse(script, warn: true);
+
+    static List<(float time, char move)> Parse(string script, bool warn)
     {
         var list = new List<(float, char)>();
         if (string.IsNullOrWhiteSpace(script)) return list;
@@ -114,10 +131,10 @@ public sealed class HeroScriptDriver : Component
             if (at > 1) continue;
             char move = raw.Length > 0 ? char.ToUpperInvariant(raw[0]) : ' ';
             if (move == 'J') move = 'U';
-            if (at != 1 || "LRUDS".IndexOf(move) < 0 ||
+            if (at != 1 || "LRUDSTH".IndexOf(move) < 0 ||
                 !float.TryParse(raw[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t >= 0) || float.IsInfinity(t))
             {
-                Debug.LogWarning($"Script entry '{raw}' skipped: write a move L, R, U, J, D or S, '@' and seconds");
+                if (warn) Debug.LogWarning($"Script entry '{raw}' skipped: write a move L, R, U, J, D, S, T or H, '@' and seconds");
                 continue;
             }
             list.Add((t, move));
@@ -235,6 +252,9 @@ public sealed class HeroScriptDriver : Component
             case 'D': hero.MoveDown(true); break;
             // A stumble as after a side hit, for looking at the chaser closing in.
             case 'S': hero.ColliderObjectSlowSpeed(); break;
+            // A double tap (the hoverboard) and a press of the head-start button.
+            case 'T': hero.UseSkis(); break;
+            case 'H': ButtonItemBuy.Find("headStart")?.ClickButton(); break;
         }
     }
 }

@@ -88,14 +88,7 @@ public sealed class MessagePauseGame : RunDialog
         if (!CanAct) return;
         Modules.CheckShowAds();
         Time.timeScale = 1;
-        Modules.UpdateIndexRunTerrain();
-        if (Modules.scorePlayer > Modules.totalScore)
-        {
-            Modules.totalScore = Modules.scorePlayer;
-            Modules.SaveScore();
-        }
-        Modules.totalCoin += Modules.coinPlayer;
-        Modules.SaveCoin();
+        Modules.KeepLeftRun();
         HideNow();
         Modules.autoTapPlay = false;
         var page = GameObject.IsAlive(mainPage) ? mainPage : Camera.main?.gameObject;

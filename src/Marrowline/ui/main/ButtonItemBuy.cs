@@ -14,28 +14,28 @@ public sealed class ButtonItemBuy : Component, IItemButton
     {
         if (Modules.statusGame != StatusGame.play || closing) return;
         var hero = HeroCalls.Hero;
+        if (hero == null) return;
         if (codeItem == "headStart")
         {
-            if (!Modules.allowUseHoverbike) return;
-            if (Modules.gameGuide == "YES")
-            {
-                if (Modules.stepGuide != 5) return;
-                RemoveGuide();
-            }
-            if (Modules.totalHeadStart < 1) return;
+            if (!Modules.allowUseHoverbike || !GameGuide.Allows(TypeItems.headStart) || Modules.totalHeadStart < 1) return;
+            hero.RunFunctionItem(TypeItems.hoverbike, hero.transform.position.X, true);
+            // Spent only once the flight is under way: a refused start never eats a head start.
+            if (!Modules.useCable) return;
             Modules.totalHeadStart--;
             Modules.SaveHeadStart();
             SetNumber(Modules.totalHeadStart);
-            if (hero != null) HeroCalls.Call(hero, "RunFunctionItem", TypeItems.hoverbike, hero.transform.position.X, true);
+            GameGuide.Passed(GuideAction.HeadStart);
             if (Modules.totalHeadStart <= 0) Close();
         }
         else if (codeItem == "scoreBooster")
         {
-            if (Modules.gameGuide == "YES" || Modules.totalScoreBooster < 1) return;
+            if (!GameGuide.Allows(TypeItems.scoreBooster) || Modules.totalScoreBooster < 1) return;
+            float before = Modules.xPointPlayer;
+            hero.RunFunctionItem(TypeItems.scoreBooster, hero.transform.position.X, true);
+            if (Modules.xPointPlayer <= before) return;
             Modules.totalScoreBooster--;
             Modules.SaveScoreBooster();
             SetNumber(Modules.totalScoreBooster);
-            if (hero != null) HeroCalls.Call(hero, "RunFunctionItem", TypeItems.scoreBooster, hero.transform.position.X, true);
             if (Modules.totalScoreBooster <= 0) Close();
         }
     }
@@ -74,11 +74,15 @@ public sealed class ButtonItemBuy : Component, IItemButton
 
     public const float ItemButtonGap = 120;
 
-    /// <summary>Ends the guide when its last step is answered with this button.</summary>
-    public void RemoveGuide()
+    /// <summary>The run's button for an item code ("headStart", "scoreBooster"), or null.</summary>
+    public static ButtonItemBuy Find(string code)
     {
-        Modules.gameGuide = "NO";
-        Modules.SaveGameGuide();
-        if (GameObject.IsAlive(Modules.panelGameGuide)) Modules.panelGameGuide.SetActive(false);
+        if (!GameObject.IsAlive(Modules.containButtonBuy)) return null;
+        foreach (var child in Modules.containButtonBuy.transform.Children)
+        {
+            var button = child.gameObject.GetComponent<ButtonItemBuy>();
+            if (button != null && !button.closing && button.codeItem == code) return button;
+        }
+        return null;
     }
 }

@@ -192,18 +192,36 @@ public static class MainPageBuilder
         page.containEffectAddPoint = fx.gameObject;
         page.panelEffectAddPoint = AddPointTemplate(hud);
 
-        // The first-run guide's panel (its steps are the guide's own).
-        var guide = UiBuild.Node(hud, "PanelGameGuide", UiBuild.Center, new Vector2(0, 60), new Vector2(400, 150));
-        var gtext = UiBuild.Text(UiBuild.Node(guide, "TextGuide", UiBuild.Top, new Vector2(0, -30), new Vector2(400, 56)), "", 34, Color.white, font: FontRole.Title);
-        gtext.outline = 3; gtext.outlineColor = Ink; gtext.raycastTarget = false;
-        var arrow = UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, 30), new Vector2(90, 40));
-        UiBuild.Image(arrow, Gold, ImageShape.RoundedRectangle, 18).raycastTarget = false;
-        var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Bottom, new Vector2(120, 30), new Vector2(40, 40));
-        UiBuild.Image(iconBuy, Teal, ImageShape.Circle).raycastTarget = false;
+        // The first-run guide's panel: the instruction (above the head-start button, so it never
+        // covers it), an arrow drawn pointing left (the guide turns it), and a ring over the
+        // head-start button (at 424, 470 on the canvas, which is 184, -50 from the panel's centre).
+        var guide = UiBuild.Node(hud, "PanelGameGuide", UiBuild.Center, new Vector2(0, 120), new Vector2(440, 190));
+        var gtext = UiBuild.Text(UiBuild.Node(guide, "TextGuide", UiBuild.Top, new Vector2(0, -50), new Vector2(440, 100)), "", 34, Color.white, font: FontRole.Title);
+        gtext.outline = 3; gtext.outlineColor = Ink; gtext.raycastTarget = false; gtext.bestFit = true;
+        GuideArrow(UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, -10), new Vector2(110, 60)));
+        var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Center, new Vector2(184, -50), new Vector2(116, 116));
+        var ring = UiBuild.Image(iconBuy, new Color(1, 1, 1, 0), ImageShape.Circle);
+        ring.outline = 7; ring.outlineColor = Gold; ring.raycastTarget = false;
         page.panelGameGuide = guide.gameObject;
         guide.gameObject.SetActive(false);
 
         hud.gameObject.SetActive(false);
+    }
+
+    /// <summary>A gold arrow pointing left: a shaft and two barbs meeting at the tip.</summary>
+    static void GuideArrow(RectTransform node)
+    {
+        void Bar(string name, Vector2 pos, Vector2 size, float turn)
+        {
+            var bar = UiBuild.Node(node, name, UiBuild.Center, pos, size);
+            bar.rotation = turn;
+            var img = UiBuild.Image(bar, Gold, ImageShape.RoundedRectangle, 9);
+            img.outline = 3; img.outlineColor = Ink; img.raycastTarget = false;
+        }
+        Bar("Shaft", new Vector2(8, 0), new Vector2(88, 18), 0);
+        // Each barb's end sits on the tip at (-46, 0).
+        Bar("BarbUp", new Vector2(-30, 15), new Vector2(44, 18), 45);
+        Bar("BarbDown", new Vector2(-30, -15), new Vector2(44, 18), -45);
     }
 
     static GameObject ItemButtonTemplate(RectTransform hud)
