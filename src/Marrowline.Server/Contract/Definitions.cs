@@ -50,15 +50,17 @@ public sealed class ChallengeDefinition
 /// </summary>
 internal sealed class DefinitionBook
 {
+    // The game lays two or three tokens a minute of running, so a built-in mission takes a
+    // good run of one to three minutes, and a word one letter at about that pace.
     public static readonly MissionDefinition[] DefaultMissions =
     [
-        new() { Id = "M01", Kind = 0, Count = 10, Reward = 0, Amount = 500 },
-        new() { Id = "M02", Kind = 1, Count = 15, Reward = 1, Amount = 3 },
-        new() { Id = "M03", Kind = 2, Count = 8, Reward = 2, Amount = 2 },
-        new() { Id = "M04", Kind = 0, Count = 25, Reward = 3, Amount = 1 },
-        new() { Id = "M05", Kind = 1, Count = 20, Reward = 0, Amount = 1200 },
-        new() { Id = "M06", Kind = 2, Count = 12, Reward = 4, Amount = 1 },
-        new() { Id = "M07", Kind = 0, Count = 40, Reward = 1, Amount = 5 },
+        new() { Id = "M01", Kind = 0, Count = 3, Reward = 0, Amount = 500 },
+        new() { Id = "M02", Kind = 1, Count = 5, Reward = 1, Amount = 3 },
+        new() { Id = "M03", Kind = 2, Count = 4, Reward = 2, Amount = 2 },
+        new() { Id = "M04", Kind = 3, Count = 6, Reward = 3, Amount = 1 },
+        new() { Id = "M05", Kind = 1, Count = 8, Reward = 0, Amount = 1200 },
+        new() { Id = "M06", Kind = 2, Count = 5, Reward = 4, Amount = 1 },
+        new() { Id = "M07", Kind = 0, Count = 7, Reward = 1, Amount = 5 },
     ];
 
     public static readonly ChallengeDefinition[] DefaultChallenges =

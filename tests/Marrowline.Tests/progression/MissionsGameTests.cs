@@ -116,7 +116,7 @@ public sealed class MissionsGameTests : IDisposable
                 coinsPaid += Modules.totalCoin - coinsBefore;
             }
             return Modules.dataMissionsUse == "" && Modules.dataChallengeUse == "";
-        }, 240), $"{Modules.runItemMissions} tokens, {Modules.listTextColect.Count} letters taken, {Modules.statusGame}");
+        }, 300), $"{Modules.runItemMissions} tokens, {Modules.listTextColect.Count} letters taken, {Modules.statusGame}");
         // Paid at once, on the last token and the last letter (the run's own keys and coins aside).
         Assert.Equal((25, 300), (keysPaid, coinsPaid));
         Assert.False(Modules.panelMissions.activeSelf);
