@@ -27,8 +27,12 @@ public sealed class RecordAndReplayTests(XDisplay display) : RealWindowTest(disp
             var fields = p.StandardOutput.ReadToEnd().Trim().Split(',');
             p.WaitForExit();
             Assert.Equal(("240", "400"), (fields[0], fields[1]));
-            // 12 s at 30 frames a second, less the frames before the window's first picture.
-            Assert.InRange(int.Parse(fields[2]), 300, 362);
+            // Every frame the game says it wrote; 30 a second of game time, which a loaded
+            // machine stretches (a frame counts at most 0.1 s), so only a floor of 3 s.
+            var told = System.Text.RegularExpressions.Regex.Match(run.Output, @"video \S+ \((\d+) frames");
+            Assert.True(told.Success, run.ToString());
+            Assert.Equal(told.Groups[1].Value, fields[2]);
+            Assert.True(int.Parse(fields[2]) >= 90, $"{fields[2]} frames");
         }
 
         var replay = DesktopRun.Start(null, Limit, "--replay", replayFile, "--headless");
