@@ -69,6 +69,7 @@ public static class MainScene
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
             RunDialogsMount.Mount(page);
+            SettingsDialogs.Mount(page, curved.gameObject);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();
