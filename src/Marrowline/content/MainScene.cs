@@ -66,6 +66,7 @@ public static class MainScene
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
             RunDialogsMount.Mount(page);
+            SocialDialogs.Mount(page);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();

@@ -28,7 +28,7 @@ public static partial class Modules
 
         // Completed with the missions and the challenge: reset their run counters here.
         SetActive(panelCrackGlass, false);
-        // Completed with the leaderboard: the resource holder's opponent loader refreshes the opponents.
+        LoadListEnemy.Instance?.CallStart();
         SetActive(panelHighScoreNow, false);
         SetActive(panelViewEnemy, false);
         SetActive(panelBonus, false);
