@@ -104,7 +104,8 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress });
+            LocationService.Given = options.Location;
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
         }
 
         var stats = options.Stats ? new FrameStats() : null;

@@ -34,10 +34,12 @@ public static class BoardText
 
     /// <summary>
     /// Appends the rivals of a country board: every row whose score is at least
-    /// <paramref name="best"/>, in order. A row whose score is not a whole number ends the
-    /// reading of the reply; the rivals before it stay.
+    /// <paramref name="best"/>, in order, but the player's own (<paramref name="isOwn"/>), who is
+    /// no rival to overtake. A row whose score is not a whole number ends the reading of the
+    /// reply; the rivals before it stay.
     /// </summary>
-    public static void AddRivals(string body, float best, List<string> names, List<float> scores, List<string> avatars)
+    public static void AddRivals(string body, float best, List<string> names, List<float> scores, List<string> avatars,
+        Func<BoardRow, bool> isOwn = null)
     {
         if (IsNothing(body)) return;
         foreach (var raw in body.Split('\n'))
@@ -47,7 +49,7 @@ public static class BoardText
             var f = line.Split(';');
             if (f.Length < 3 || !IsWholeNumber(f[2])) return;
             int score = Modules.IntParseFast(f[2]);
-            if (score < best) continue;
+            if (score < best || (isOwn != null && isOwn(new BoardRow(0, f[0], f[1], f[2])))) continue;
             names.Add(f[0]);
             scores.Add(score);
             avatars.Add(f[1]);

@@ -52,7 +52,7 @@ public sealed class LoadListEnemy : Component
     }
 
     public void GetScoreCountry() => StartCoroutine(ServerRecord.Fetch(ServerRecord.Board.Country, body =>
-        BoardText.AddRivals(body, Modules.totalScore, Modules.fbNameEnemy, Modules.fbHighScore, Modules.fbAvatarEnemy)));
+        BoardText.AddRivals(body, Modules.totalScore, Modules.fbNameEnemy, Modules.fbHighScore, Modules.fbAvatarEnemy, BoardLists.IsOwn)));
 
     public void PostScoreFBNew()
     {

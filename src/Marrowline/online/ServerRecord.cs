@@ -13,6 +13,8 @@ public static class ServerRecord
     public const string Table = "useMarrowline";
     public const int BoardLimit = 30;
     public const string CountryKey = "CodeCountry";
+    /// <summary>Seconds a post waits for a signed-in player's profile.</summary>
+    const float ProfileWait = 5;
 
     /// <summary>The saved country code, "Null" when there is none.</summary>
     public static string Country()
@@ -40,6 +42,10 @@ public static class ServerRecord
     {
         var id = World.Platform.Device.DeviceUniqueIdentifier;
         if (id == "Null") { done(true); yield break; }
+        // A signed-in player's name and picture are on their way at start: the record waits a
+        // moment for them rather than going out nameless.
+        for (float waited = 0; SocialNetwork.IsLoggedIn && Modules.fbLinkAvatar == "Null" && waited < ProfileWait; waited += 0.1f)
+            yield return new WaitForSecondsRealtime(0.1f);
         var call = Web.Post(Modules.linkPost, PostForm(id));
         yield return call.Poll(Modules.requestTime, Modules.maxTime);
         bool stored = call.succeeded && call.text == "Done";

@@ -37,7 +37,18 @@ public sealed class FacebookController : Component
         Modules.facebookController = gameObject;
     }
 
-    protected override void Start() => SetInit();
+    protected override void Start()
+    {
+        var name = GameApp.Options.Login;
+        if (!string.IsNullOrWhiteSpace(name) && !string.Equals(SocialNetwork.UserName, name.Trim(), StringComparison.OrdinalIgnoreCase))
+            StartCoroutine(SocialNetwork.LogIn(name.Trim(), SocialSession.ToolPassword(), outcome =>
+            {
+                if (!outcome.ok) Debug.LogWarning($"--login {name}: sign-in refused ({outcome.reason})");
+                LoginReadCallback(new LoginResult(outcome.ok ? null : outcome.reason, false));
+                if (SocialNetwork.IsLoggedIn) Invoke(nameof(CheckInvitations), 1.5f);
+            }));
+        else SetInit();
+    }
 
     public static FacebookController Find() =>
         GameObject.IsAlive(Modules.facebookController) ? Modules.facebookController.GetComponent<FacebookController>() : null;
@@ -51,7 +62,7 @@ public sealed class FacebookController : Component
         if (SocialNetwork.IsLoggedIn) Invoke(nameof(CheckInvitations), 1.5f);
     }
 
-    void CheckInvitations() => MessageInvitations.Instance?.CheckWaiting();
+    void CheckInvitations() => MessageInvitations.Instance?.CheckWaiting(this);
 
     public void DealWithFBMenus(bool isLoggedIn)
     {

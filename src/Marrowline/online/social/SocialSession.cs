@@ -59,6 +59,29 @@ public sealed class SocialSession
         }
     }
 
+    /// <summary>
+    /// The password the tools' sign-in (--login) uses in this data folder: made at random the
+    /// first time and kept beside the session, readable by the user alone. Nothing is built in.
+    /// </summary>
+    public static string ToolPassword()
+    {
+        var file = Path.Combine(World.Platform.Device.DataPath, "social-tool-password");
+        try
+        {
+            if (File.Exists(file)) { var kept = File.ReadAllText(file).Trim(); if (kept.Length >= 12) return kept; }
+            Directory.CreateDirectory(World.Platform.Device.DataPath);
+            var made = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+            File.WriteAllText(file, made);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return made;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The tool sign-in password could not be kept: {e.Message}");
+            return Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        }
+    }
+
     public static void Forget()
     {
         try { File.Delete(FilePath); }

@@ -80,13 +80,10 @@ public sealed class FriendPicker : RunDialog
     float searchAt = -1;
     string searched = "";
 
-    public static FriendPicker Instance { get; private set; }
+    /// <summary>The one in the scene (set by its builder: the dialog is built hidden).</summary>
+    public static FriendPicker Instance { get; internal set; }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        searchField?.onValueChanged.AddListener(_ => searchAt = Time.unscaledTime + 0.35f);
-    }
+    protected override void Awake() => searchField?.onValueChanged.AddListener(_ => searchAt = Time.unscaledTime + 0.35f);
 
     /// <summary>Opens the picker (after a sign-in when needed); <paramref name="whenDone"/> may be null.</summary>
     public static void AppRequest(string message, string title, Action<string> whenDone)
@@ -240,15 +237,17 @@ public sealed class MessageInvitations : RunDialog
     public Transform content;
     public GameObject rowTemplate;
 
-    public static MessageInvitations Instance { get; private set; }
+    /// <summary>The one in the scene (set by its builder: the dialog is built hidden).</summary>
+    public static MessageInvitations Instance { get; internal set; }
 
-    protected override void Awake() => Instance = this;
-
-    /// <summary>Asks for the waiting invitations and opens the dialog when there is one.</summary>
-    public void CheckWaiting()
+    /// <summary>
+    /// Asks for the waiting invitations and opens the dialog when there is one. The request runs
+    /// on <paramref name="runner"/>, since the dialog itself is hidden until then.
+    /// </summary>
+    public void CheckWaiting(Component runner)
     {
-        if (!SocialNetwork.IsLoggedIn) return;
-        StartCoroutine(SocialNetwork.Graph("/me/apprequests", false, null, r =>
+        if (!SocialNetwork.IsLoggedIn || runner == null) return;
+        runner.StartCoroutine(SocialNetwork.Graph("/me/apprequests", false, null, r =>
         {
             if (!r.ok || r.json is not { ValueKind: JsonValueKind.Object } j || !j.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array) return;
             if (data.GetArrayLength() == 0 || Modules.statusGame != StatusGame.menu) return;

@@ -45,9 +45,8 @@ public sealed class ShareLinkDialog : RunDialog
     Action<bool> done;
     string link = "";
 
-    public static ShareLinkDialog Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
+    /// <summary>The one in the scene (set by its builder: the dialog is built hidden).</summary>
+    public static ShareLinkDialog Instance { get; internal set; }
 
     public void Show(string contentUrl, string title, string description, string photoUrl, Action<bool> whenDone)
     {

@@ -19,7 +19,11 @@ public static class SocialDialogs
     public static void Mount(PageMainGame page)
     {
         if (!GameObject.IsAlive(Modules.facebookController))
-            new GameObject("FacebookController").AddComponent<FacebookController>();
+        {
+            var holder = new GameObject("FacebookController");
+            holder.AddComponent<FacebookController>();
+            holder.AddComponent<GetCountryPlayer>();
+        }
         var fb = FacebookController.Find();
         page.gameObject.AddComponent<LoadListEnemy>().fbController = fb;
 
@@ -35,24 +39,24 @@ public static class SocialDialogs
         AddMenuButtons(page);
     }
 
-    /// <summary>Share and invite as two round buttons on the menu, under the settings button.</summary>
+    /// <summary>Share and invite as two round buttons on the menu's right, facing missions and challenge.</summary>
     static void AddMenuButtons(PageMainGame page)
     {
         if (!GameObject.IsAlive(page.containUIMenu)) return;
         var menu = page.containUIMenu.transform;
         var share = UiLook.Button(menu, "ButtonShare", Vector2.Zero, new Vector2(64, 64), UiLook.BlueTop, UiLook.BlueBottom, null, ItemIcons.Share, 20, 32, ImageShape.Circle);
-        Corner(share, -120);
+        Corner(share, 90);
         share.onClick.AddListener(Modules.ButtonShareMenu);
         var invite = UiLook.Button(menu, "ButtonInvite", Vector2.Zero, new Vector2(64, 64), UiLook.GreenTop, UiLook.GreenBottom, null, ItemIcons.Invite, 20, 32, ImageShape.Circle);
-        Corner(invite, -196);
+        Corner(invite, 20);
         invite.onClick.AddListener(Modules.ButtonInviteMenu);
     }
 
     static void Corner(Button b, float y)
     {
-        var rt = b.GetComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
-        rt.anchoredPosition = new Vector2(-44, y);
+        var rt = b.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(1, 0.5f);
+        rt.anchoredPosition = new Vector2(-52, y);
     }
 
     static GameObject BuildShare(Transform parent)
@@ -94,6 +98,7 @@ public static class SocialDialogs
         var root = RunDialogs.Frame(parent, "ShareLinkDialog", 10, new Vector2(420, 470), UiLook.BlueTop, UiLook.BlueBottom, 300, 34,
             out var outside, out var panel, out var title);
         var d = root.AddComponent<ShareLinkDialog>();
+        ShareLinkDialog.Instance = d;
         d.panel = panel;
         title.text = AllLanguages.Get(AllLanguages.menuShare);
         // The post as it will look: picture, title, description, link.
@@ -151,6 +156,7 @@ public static class SocialDialogs
         var root = RunDialogs.Frame(parent, "FriendPicker", 0, new Vector2(420, 600), UiLook.OrangeTop, UiLook.OrangeBottom, 300, 32,
             out var outside, out var panel, out var title);
         var d = root.AddComponent<FriendPicker>();
+        FriendPicker.Instance = d;
         d.panel = panel;
         d.textTitle = title;
         d.searchField = Field(panel, "Search", new Vector2(0, 220), 24, password: false);
@@ -177,6 +183,7 @@ public static class SocialDialogs
         var root = RunDialogs.Frame(parent, "MessageInvitations", 0, new Vector2(420, 460), UiLook.GreenTop, UiLook.GreenBottom, 300, 32,
             out var outside, out var panel, out var title);
         var d = root.AddComponent<MessageInvitations>();
+        MessageInvitations.Instance = d;
         d.panel = panel;
         d.textTitle = title;
         var (content, row) = ScrollList(panel, new Vector2(0, -10), new Vector2(390, 360), 64);

@@ -46,14 +46,29 @@ public static class ResultPagesBuilder
         page.textHighCoin = UiBuild.Text(UiBuild.Node(coinRow, "Text", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(88, 34), new Vector2(1, 0.5f)),
             "0", 26, Gold, TextAnchor.MiddleRight, FontRole.Title);
         page.textHighCoin.outline = 2; page.textHighCoin.outlineColor = Ink;
-        var bestRow = UiBuild.Node(card, "Best", new Vector2(1, 0), new Vector2(-14, 30), new Vector2(140, 40), new Vector2(1, 0.5f));
-        UiBuild.Text(UiBuild.Node(bestRow, "Label", new Vector2(0, 1), Vector2.Zero, new Vector2(140, 18), new Vector2(0, 1)),
-            AllLanguages.Get(AllLanguages.topBest), 15, Ink, TextAnchor.UpperRight, FontRole.Title).raycastTarget = false;
-        page.textBest = UiBuild.Text(UiBuild.Node(bestRow, "Value", new Vector2(0, 0), Vector2.Zero, new Vector2(140, 24), new Vector2(0, 0)),
-            "0000000", 20, Blue, TextAnchor.LowerRight, FontRole.Title);
+        var bestRow = UiBuild.Node(card, "Best", new Vector2(1, 1), new Vector2(-16, -28), new Vector2(140, 30), new Vector2(1, 0.5f));
+        UiBuild.Text(UiBuild.Node(bestRow, "Label", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 24), new Vector2(0, 0.5f)),
+            AllLanguages.Get(AllLanguages.topBest), 15, Ink, TextAnchor.MiddleLeft, FontRole.Title).raycastTarget = false;
+        page.textBest = UiBuild.Text(UiBuild.Node(bestRow, "Value", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 26), new Vector2(1, 0.5f)),
+            "0000000", 18, Blue, TextAnchor.MiddleRight, FontRole.Title);
+
+        // Doubling the run's coins sits beside them.
+        var dbl = Button(card, "ButtonDoubleCoin", Vector2.Zero, new Vector2(150, 44), Purple, out page.textDoubleCoin, 18, page.DoubleCoins);
+        var dblRt = dbl.GetComponent<RectTransform>()!;
+        dblRt.anchorMin = dblRt.anchorMax = new Vector2(1, 0);
+        dblRt.pivot = new Vector2(1, 0.5f);
+        dblRt.anchoredPosition = new Vector2(-14, 30);
+        page.textDoubleCoin.bestFit = true;
+        page.doubleCoin = dbl;
+        page.doubleCoinImage = dbl.GetComponent<Image>();
+        page.colorBlinkCoinA = Purple;
+        page.colorBlinkCoinB = Green;
+        page.colorBlinkTextA = Color.white;
+        page.colorBlinkTextB = Gold;
+        dbl.interactable = false;
 
         // The board area: one panel per board, one shown at a time by the tabs above it.
-        var area = UiBuild.Node(body, "Boards", UiBuild.Top, new Vector2(0, -348), new Vector2(440, 370), new Vector2(0.5f, 1));
+        var area = UiBuild.Node(body, "Boards", UiBuild.Top, new Vector2(0, -322), new Vector2(440, 326), new Vector2(0.5f, 1));
         var areaImg = UiBuild.Image(area, new Color(0.07f, 0.12f, 0.3f, 0.88f), ImageShape.RoundedRectangle, 22);
         areaImg.outline = 3; areaImg.outlineColor = new Color(1, 1, 1, 0.5f); areaImg.raycastTarget = false;
         var tabsNode = UiBuild.Node(area, "Tabs", UiBuild.Top, new Vector2(0, 26), new Vector2(440, 48), new Vector2(0.5f, 1));
@@ -62,7 +77,7 @@ public static class ResultPagesBuilder
         page.tabs.normalColor = new Color(0.55f, 0.65f, 0.85f);
         var boardArea = UiBuild.Fill(area, "List", 10);
         boardArea.sizeDelta = new Vector2(-20, -20);
-        var boardSize = new Vector2(420, 350);
+        var boardSize = new Vector2(420, 306);
 
         RectTransform Board(string name) => UiBuild.Fill(boardArea, name);
         page.parentListFriend = Board("ParentListFriend");
@@ -116,19 +131,11 @@ public static class ResultPagesBuilder
         }
         (page.textTopFriendA, page.textTopCountryA, page.textTopWorldA, page.textTopMultiplayerA) = (tabTexts[0], tabTexts[1], tabTexts[2], tabTexts[3]);
 
-        // Buttons: double coins, play, and home and shop either side of play.
-        var dbl = Button(body, "ButtonDoubleCoin", new Vector2(0, 180), new Vector2(280, 56), Purple, out page.textDoubleCoin, 24, page.DoubleCoins);
-        page.doubleCoin = dbl;
-        page.doubleCoinImage = dbl.GetComponent<Image>();
-        page.colorBlinkCoinA = Purple;
-        page.colorBlinkCoinB = Green;
-        page.colorBlinkTextA = Color.white;
-        page.colorBlinkTextB = Gold;
-        dbl.interactable = false;
+        // Play, with home and shop either side of it.
         page.buttonPlay = Button(body, "ButtonPlay", new Vector2(0, 96), new Vector2(260, 80), Green, out page.textPlay, 38, page.ButtonPlayClick);
         page.buttonHome = Button(body, "ButtonHome", new Vector2(-180, 96), new Vector2(76, 76), Blue, out var homeText, 20, page.ButtonGoHomeClick);
         homeText.text = "";
-        Icon(UiBuild.Node(page.buttonHome.GetComponent<RectTransform>()!, "Icon", UiBuild.Center, Vector2.Zero, new Vector2(44, 44)), IconKind.Trophy);
+        UiLook.Icon(page.buttonHome.transform, "Icon", Vector2.Zero, new Vector2(46, 46), ItemIcons.Home);
         page.buttonShop = Button(body, "ButtonShop", new Vector2(180, 96), new Vector2(76, 76), Pink, out var shopText, 20, page.ButtonShopClick);
         shopText.text = "";
         Icon(UiBuild.Node(page.buttonShop.GetComponent<RectTransform>()!, "Icon", UiBuild.Center, Vector2.Zero, new Vector2(44, 44)), IconKind.Cart);
