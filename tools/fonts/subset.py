@@ -91,7 +91,8 @@ LATIN_SOURCE = {"Bold": f"{CORE}/NotoSans-Bold.ttf", "Regular": f"{CORE}/NotoSan
 
 
 def build(name, source, number, langs, extra, rows):
-    font = TTFont(source, fontNumber=number, lazy=False)
+    # The source's timestamp is kept, so the same texts rebuild the same bytes.
+    font = TTFont(source, fontNumber=number, lazy=False, recalcTimestamp=False)
     cmap = font.getBestCmap()
     latin = langs == "latin"
     if latin:

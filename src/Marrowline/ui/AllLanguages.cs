@@ -11,7 +11,7 @@ public static partial class AllLanguages
 {
     public const int Count = 11;
 
-    public static readonly string gameName = "Marrowline - Multiplayer Runner";
+    public const string gameName = "Marrowline - Multiplayer Runner";
 
     /// <summary>Flag per language, filled at start-up from the resource holder.</summary>
     public static List<Sprite> listIconLang = new();

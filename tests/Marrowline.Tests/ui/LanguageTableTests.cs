@@ -15,6 +15,45 @@ public sealed class LanguageTableTests : GameFixture
         base.Dispose();
     }
 
+    /// <summary>The keys every page reads; a missing one is a page with no text to show.</summary>
+    static readonly string[] Keys =
+    {
+        "heroCharacters", "heroHoverboard", "heroInfoHero", "heroInfoHoverboard", "heroNotEnough", "heroSelected",
+        "heroUnlocked", "menuActionSound", "menuApply", "menuBGMusic", "menuButtonInvite", "menuButtonRate",
+        "menuButtonShare", "menuCancel", "menuChallenge", "menuClickView", "menuCompititor", "menuCountry",
+        "menuCurvedWorld", "menuFindOpponents", "menuFriend", "menuGetFree", "menuGetHoverboard", "menuGetKeys",
+        "menuHero", "menuHigh", "menuInforDetail", "menuInforEnd", "menuInforStart", "menuInvite", "menuLanguage",
+        "menuLevelEffect", "menuLow", "menuMedium", "menuMessageInvite", "menuMissions", "menuNoChallenge",
+        "menuNoMissions", "menuNoteChallenge", "menuNoteHoverboard", "menuNoteInvite", "menuNoteKeys",
+        "menuNoteMissions", "menuNoteRate", "menuNoteShare", "menuOff", "menuOn", "menuOnline", "menuPlay",
+        "menuPleaseWait", "menuPrivacyPolicy", "menuQuitGame", "menuRate", "menuSensitivity", "menuSetting",
+        "menuShare", "menuShop", "menuSkyEffect", "menuSpeedJump", "menuTapToPlay", "menuTitleChallenge",
+        "menuTitleInvite", "menuTitleMissions", "menuTopRun", "menuUpVideo", "menuWaitMoment", "notifiContent",
+        "notifiTitle", "otherInfoItemBonus", "otherNameItemBonus", "otherNewHighScore", "otherTapContinue",
+        "otherTapOpen", "playBeginMove", "playBonus", "playBonusButton", "playBonusContent", "playBonusTitle",
+        "playCoins", "playGoHome", "playHighScore", "playKeyNeed", "playLoseDown", "playLoseTop", "playRoad",
+        "playSaveMe", "playSetting", "playStartIn", "playSwipeDown", "playSwipeLeft", "playSwipeRight",
+        "playSwipeUp", "playUseHoverbike", "playUseHoverboard", "playWinDown", "playWinTop", "playWinXTimes",
+        "playYouLose", "playYouWin", "shop2xMultiplier", "shopButtonBuy", "shopBuyItem", "shopChestBox",
+        "shopCoinMagnet", "shopDetailChestbox", "shopDetailHeadstart", "shopDetailHoverboard",
+        "shopDetailScoreBooster", "shopDetailUpgrades", "shopHeadStart", "shopHoverbike", "shopHoverboard",
+        "shopJetpack", "shopMaxLevel", "shopMaxNumber", "shopNotEnough", "shopScoreBooster", "shopSingleUse",
+        "shopSneaker", "shopTotal", "shopUpgrades", "shopUseRight", "topDoubleCoin", "topLoading",
+        "topLoginFacebook", "topNoName", "topNoteGetEnd", "topNoteGetStart", "topScore", "topTopCountry",
+        "topTopFriend", "topTopMultiplayer", "topTopWorld"
+    };
+
+    [Fact]
+    public void The_table_holds_every_key_the_pages_read()
+    {
+        var present = typeof(AllLanguages).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => f.Name).ToHashSet();
+        Assert.DoesNotContain(Keys, k => !present.Contains(k));
+        Assert.Equal(7, AllLanguages.heroInfoHero.Count);
+        Assert.Equal(10, AllLanguages.heroInfoHoverboard.Count);
+        Assert.Equal(5, AllLanguages.otherNameItemBonus.Count);
+        Assert.Equal(5, AllLanguages.otherInfoItemBonus.Count);
+    }
+
     [Fact]
     public void Every_key_has_eleven_non_empty_texts()
     {

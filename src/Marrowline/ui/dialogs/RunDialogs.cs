@@ -313,6 +313,12 @@ public static class RunDialogs
     static Button ShareButton(Transform parent, Vector2 position)
     {
         var share = UiLook.Button(parent, "ButShareVideo", position, new Vector2(240, 56), UiLook.BlueTop, UiLook.BlueBottom, AllLanguages.Get(AllLanguages.menuUpVideo), null, 26);
+        var status = share.gameObject.AddComponent<ButtonStatus>();
+        status.myBackground = share.transform.Find("Face")?.gameObject.GetComponent<Image>();
+        status.myText = share.GetComponentInChildren<Text>(true);
+        status.enableColorBackground = UiLook.BlueTop;
+        var button = share.gameObject;
+        share.onClick.AddListener(() => PageMainGame.Instance?.ButtonUploadVideo(button));
         share.gameObject.SetActive(false);
         return share;
     }
