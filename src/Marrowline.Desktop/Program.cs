@@ -101,6 +101,7 @@ public static class Program
         }
         using var host = created;
         World.Install(host);
+        Application.urlOpener = DesktopBrowser.Open;
         if (options.Seed is int seed) Rng.Seed(seed);
         // A replay kept or played sits between the engine and the window.
         ReplayPlatform replay = null;
@@ -134,7 +135,8 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress });
+            LocationService.Given = options.Location;
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -148,7 +150,7 @@ public static class Program
         double simulated = 0;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
-        while (!host.CloseRequested)
+        while (!host.CloseRequested && !Application.quitRequested)
         {
             if (replayLog != null && replay.Finished) break;
             float dt = replayLog != null ? replay.NextDelta : options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
@@ -156,6 +158,7 @@ public static class Program
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
             if (replay != null) outcome.Observe(replay.Frame);
+            if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
