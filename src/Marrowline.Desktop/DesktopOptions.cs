@@ -23,6 +23,7 @@ public sealed class DesktopOptions
     public bool Mute;
     public bool NoAntialias;
     public bool Stats;
+    public float? RecordSeconds;
     public bool Help;
     public string DumpTexts;
     /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
@@ -74,6 +75,8 @@ public sealed class DesktopOptions
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
+          --record SECS             record a video of the first SECS seconds (30 fps, half
+                                    size, Motion-JPEG AVI) into the data folder's recordings/
           --dump-texts FILE         write every text of every language to FILE and quit
                                     (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
@@ -171,6 +174,11 @@ public sealed class DesktopOptions
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--record":
+                    error = Seconds(arg, Value(), out float record);
+                    if (error == null && record <= 0) error = "--record needs a number of seconds above 0";
+                    o.RecordSeconds = record;
+                    break;
                 case "--dump-texts":
                     o.DumpTexts = Value();
                     if (string.IsNullOrWhiteSpace(o.DumpTexts)) error = "--dump-texts needs a file name";

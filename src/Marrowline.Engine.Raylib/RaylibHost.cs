@@ -136,6 +136,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
         uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
+        FrameCapture.Offer(View, RL.GetScreenWidth(), RL.GetScreenHeight());
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
         RL.EndDrawing();

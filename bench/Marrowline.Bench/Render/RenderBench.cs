@@ -11,7 +11,8 @@ namespace Marrowline.Bench;
 /// <summary>The real window's frame time while the autopilot plays a run, against a bare raylib
 /// loop in the same window that draws the same meshes with the same transforms: the draw list of
 /// one frame of the game (mesh ids and matrices), uploaded once, drawn with raylib's default
-/// shader and no scene walk, culling, UI or game logic. Frames are unthrottled. Needs a display;
+/// shader and no scene walk, culling, UI or game logic; and the game again while the gameplay
+/// recorder captures it. Frames are unthrottled. Needs a display;
 /// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's.</summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -52,6 +53,21 @@ public sealed class RenderBench : IBenchmark
             int continues = director == null ? 0 : director.continuesBought + director.freeContinues;
             Console.WriteLine($"game: {game.Describe()}; {host.World.LastDrawCount} draws in the last frame" +
                               (pilot != null ? $"; autopilot {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes, {continues} continues" : ""));
+
+            // The same run while the gameplay recorder captures it (30 fps at half size, encoded
+            // on its own thread): what recording costs the frame.
+            using (var recorder = new GameRecorder(Path.Combine(dir, "recordings")))
+            {
+                GameRecorder.Current = recorder;
+                recorder.DeclareReady(true);
+                recorder.Start();
+                var recording = Measure(() => GameFrame(host), Warmup / 2, GameSeconds);
+                recorder.Stop();
+                GameRecorder.Current = null;
+                Console.WriteLine($"game while recording: {recording.Describe()}; clip {recorder.LastFrameCount} frames, " +
+                                  $"{recorder.LastRepeats} repeated (encoder behind or frames slower than 30 fps)");
+                Console.WriteLine($"recording: {recording.Mean / game.Mean:0.00} x the frame time ({(recording.Mean - game.Mean) * 1000:0.00} ms)");
+            }
 
             // --shots DIR: a picture of each, to see that both draw the same scene.
             string shots = args.Length >= 2 && args[0] == "--shots" ? args[1] : null;

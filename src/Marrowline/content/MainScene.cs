@@ -78,10 +78,13 @@ public static class MainScene
             page.terrain = track;
             MainPageBuilder.Build(page);
             RunEffects.Build(new GameObject("RunEffects").transform, page);
+            camera.AddComponent<Recorder>();
+            RecordButtons.Build(page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
             EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
+            OfferDialogs.Mount(page);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();
