@@ -20,6 +20,7 @@ public sealed class DesktopOptions
     public bool Demo;
     public string Dialogs;
     public bool Mute;
+    public bool NoAds;
     public bool NoAntialias;
     public bool Stats;
     public bool Help;
@@ -68,6 +69,8 @@ public sealed class DesktopOptions
                                     another game's DATA/server-address); also MARROWLINE_SERVER.
                                     Without one the game runs its own on loopback
           --mute                    no sound
+          --no-ads                  no interstitial adverts between runs (the rewarded
+                                    videos of the free rewards stay)
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
@@ -162,6 +165,7 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--no-ads": o.NoAds = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--dump-texts":

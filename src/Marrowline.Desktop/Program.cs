@@ -104,6 +104,7 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
+            Marrowline.Adverts.InterstitialsOn = !options.NoAds;
             GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress });
         }
 

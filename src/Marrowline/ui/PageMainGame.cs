@@ -93,7 +93,6 @@ public sealed partial class PageMainGame : Component
         Publish();
         ChangeAllLanguage();
         InvokeRepeating(nameof(EffectAddSkisKeys), 2, 2);
-        // The advertising layer loads its next interstitial by itself.
         SetActive(parSpeedFly, false);
         SetActive(rateBox, false);
         ResetGame();
@@ -160,7 +159,8 @@ public sealed partial class PageMainGame : Component
     /// resume point and the hero stands where the last run ended.</summary>
     public void ResetGame()
     {
-        // The advertising layer loads its next interstitial by itself.
+        // The next interstitial loads while the player is in the menu.
+        ADSController.Ensure().RequestInterstitial(false);
         SetActive(parSpeedFly, false);
         SetActive(rateBox, false);
         mesAniStart = false;
@@ -606,8 +606,17 @@ public sealed partial class PageMainGame : Component
 
     public void ButtonSettingClick() => OpenDialog(mesSetting);
     public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
-    public void ButtonSkisMenuClick() => OpenDialog(getSkisBox);
-    public void ButtonKeyMenuClick() => OpenDialog(getKeysBox);
+    public void ButtonSkisMenuClick()
+    {
+        getSkisBox?.GetComponent<CooldownSkis>()?.ShowMessageBox();
+        OpenDialog(getSkisBox);
+    }
+
+    public void ButtonKeyMenuClick()
+    {
+        getKeysBox?.GetComponent<CooldownKey>()?.ShowMessageBox();
+        OpenDialog(getKeysBox);
+    }
     public void ButtonMissionsClick() => OpenDialog(missionsBox);
     public void ButtonChallengeClick() => OpenDialog(challengeBox);
 

@@ -11,5 +11,7 @@ public static class EconomyPages
         page.containShopItem = ShopPageBuilder.Build();
         page.containOpenBox = MysteryBoxPageBuilder.Build();
         page.containHeroConstruct = HeroPageBuilder.Build();
+        RewardDialogs.Mount(page);
+        ADSController.Ensure();
     }
 }
