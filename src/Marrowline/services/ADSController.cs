@@ -58,6 +58,8 @@ public sealed class ADSController : Component
             ShowInterstitial();
             return;
         }
+        // Set before loading, so a network that answers at once still shows it.
+        interstitialAutoShow = autoShow;
         if (interstitialState != AdsState.Loading && (interstitial == null || !interstitial.IsLoaded()))
         {
             interstitial?.Destroy();
@@ -70,7 +72,6 @@ public sealed class ADSController : Component
             interstitialState = AdsState.Loading;
             interstitial.Load();
         }
-        interstitialAutoShow = autoShow;
     }
 
     public void ShowInterstitial()
@@ -108,13 +109,17 @@ public sealed class ADSController : Component
     public void RequestRewardBasedVideo(bool autoShow, Action<bool> callBack)
     {
         this.callBack = callBack;
-        if (rewardState == AdsState.Loaded && autoShow) ShowRewardBasedVideo();
-        else if (rewardState != AdsState.Loading)
+        if (rewardState == AdsState.Loaded && autoShow)
+        {
+            ShowRewardBasedVideo();
+            return;
+        }
+        rewardVideoAutoShow = autoShow;
+        if (rewardState != AdsState.Loading)
         {
             rewardState = AdsState.Loading;
             rewardBasedVideo.Load(rewardAndroid);
         }
-        rewardVideoAutoShow = autoShow;
     }
 
     public void ShowRewardBasedVideo()

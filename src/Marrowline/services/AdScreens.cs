@@ -28,8 +28,7 @@ public static class AdScreens
         var disc = UiBuild.Node(root.transform, "Disc", UiBuild.Center, new Vector2(0, 120), new Vector2(240, 240));
         var d = UiBuild.Image(disc, new Color(1, 1, 1, 0.18f), ImageShape.Circle);
         d.raycastTarget = false;
-        Icon(UiBuild.Fill(disc, "Icon", 50), icon);
-        disc.gameObject.AddComponent<Pulse>().amount = 0.04f;
+        Art(disc, icon, 240);
         Text(root.transform, "Title", new Vector2(0, -60), new Vector2(440, 90), AllLanguages.Get(title), 40, Gold, FontRole.Title);
         Text(root.transform, "Note", new Vector2(0, -150), new Vector2(400, 90), AllLanguages.Get(note), 22, Color.white, FontRole.Body);
         // Tapping the advert itself "leaves the application" toward the feature, as a real one would.
@@ -56,9 +55,8 @@ public static class AdScreens
         var film = UiBuild.Node(root.transform, "Film", UiBuild.Center, new Vector2(0, 150), new Vector2(440, 250));
         var fi = UiBuild.Image(film, color, ImageShape.RoundedRectangle, 20);
         fi.gradientBottom = Darker(color); fi.raycastTarget = false;
-        var ic = UiBuild.Node(film, "Icon", UiBuild.Center, new Vector2(-130, 0), new Vector2(140, 140));
-        Icon(ic, icon);
-        ic.gameObject.AddComponent<Pulse>().amount = 0.08f;
+        var ic = UiBuild.Node(film, "Icon", UiBuild.Center, new Vector2(-130, 0), new Vector2(160, 230));
+        Art(ic, icon, 230);
         Text(film.transform, "Title", new Vector2(70, 40), new Vector2(270, 70), AllLanguages.Get(title), 28, Gold, FontRole.Title);
         Text(film.transform, "Note", new Vector2(70, -40), new Vector2(270, 90), AllLanguages.Get(note), 17, Color.white, FontRole.Body);
 
@@ -76,6 +74,31 @@ public static class AdScreens
         screen.collectButton.SetActive(false);
         screen.waitSeconds = RewardSeconds;
         Current = screen;
+    }
+
+    /// <summary>The advert's picture: for the heroes advert a hero not yet owned, alive in its
+    /// menu pose; otherwise the feature's icon, pulsing.</summary>
+    static void Art(RectTransform node, IconKind icon, float height)
+    {
+        var hero = icon == IconKind.Person ? Modules.listHeroUse?.FirstOrDefault(t => t != null && !Modules.listHeroUnlock.Contains(t.GetComponent<HeroController>()?.idHero ?? ""))
+            ?? Modules.listHeroUse?.LastOrDefault() : null;
+        if (hero == null)
+        {
+            Icon(UiBuild.Fill(node, "Icon", height * 0.2f), icon);
+            node.gameObject.AddComponent<Pulse>().amount = 0.05f;
+            return;
+        }
+        node.gameObject.AddComponent<UiModelView>();
+        var copy = GameObject.Instantiate(hero, node.transform);
+        copy.SetActive(true);
+        float scale = height * 0.4f;
+        copy.transform.localPosition = new Vector3(0, -height * 0.44f, 0);
+        copy.transform.localScale = new Vector3(scale);
+        copy.transform.localEulerAngles = new Vector3(0, 160, 0);
+        Modules.SetLayer(copy, "KPL-Hero", true);
+        var controller = copy.GetComponent<HeroController>();
+        controller.SetupShowMenu(2);
+        controller.CallAniMenu(controller.aniActionMenu ?? controller.aniIdleMenu, 1, true);
     }
 
     static (List<string> title, List<string> note, Color color, IconKind icon) HouseAd(int i) => (i % 3) switch

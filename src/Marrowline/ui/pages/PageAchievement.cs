@@ -11,6 +11,8 @@ public sealed class PageAchievement : Component
     public Button doubleCoin, buttonPlay, buttonHome, buttonShop;
     /// <summary>Whether the page shows a run's result (it then offers to double the coins).</summary>
     public bool afterRun;
+    /// <summary>The coins of the run shown, which the double-coin video adds once more.</summary>
+    public int runCoins;
 
     public void CallStart()
     {
@@ -18,7 +20,9 @@ public sealed class PageAchievement : Component
         afterRun = Modules.showScorePlay;
         float score = afterRun ? Modules.scorePlayer : Modules.totalScore;
         int coins = afterRun ? Modules.coinPlayer : Modules.totalCoin;
-        if (doubleCoin != null) doubleCoin.interactable = false;
+        runCoins = afterRun ? Modules.coinPlayer : 0;
+        // The run's coins may be doubled once, by watching a rewarded video.
+        if (doubleCoin != null) doubleCoin.interactable = runCoins > 0;
         if (textKey != null) textKey.text = Modules.totalKey.ToString();
         if (textCoin != null) textCoin.text = Modules.totalCoin.ToString();
         if (textBest != null) textBest.text = TerrainController.FormatScore(Modules.totalScore);
@@ -36,6 +40,30 @@ public sealed class PageAchievement : Component
     }
 
     static void Set(Text t, List<string> entry) { if (t != null) t.text = AllLanguages.Get(entry); }
+
+    public void ButtonDoubleCoinClick()
+    {
+        if (!gameObject.activeInHierarchy || runCoins <= 0) return;
+        Modules.PlayAudioClipFree(Modules.audioButton, false);
+        if (doubleCoin != null) doubleCoin.interactable = false;
+        Modules.itemBonusViewAds = "DoubleCoins";
+        ADSController.Ensure().RequestRewardBasedVideo(true, CallRewardDoubleCoin);
+    }
+
+    /// <summary>The video's answer: true pays the run's coins again; a failed load gives the button back.</summary>
+    public void CallRewardDoubleCoin(bool watched)
+    {
+        if (!watched)
+        {
+            if (ADSController.Instance?.rewardState == AdsState.Error && doubleCoin != null) doubleCoin.interactable = runCoins > 0;
+            return;
+        }
+        Modules.totalCoin += runCoins;
+        Modules.SaveCoin();
+        if (textCoin != null) textCoin.text = Modules.totalCoin.ToString();
+        EffectUpScore.Start(textHighCoin, runCoins * 2);
+        runCoins = 0;
+    }
 
     /// <summary>Play again: the menu starts the next run at once.</summary>
     public void ButtonPlayClick()

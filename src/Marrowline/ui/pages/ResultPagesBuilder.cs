@@ -45,8 +45,8 @@ public static class ResultPagesBuilder
         page.textBest = UiBuild.Text(UiBuild.Node(bestRow, "Value", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(200, 36), new Vector2(1, 0.5f)),
             "0000000", 26, Blue, TextAnchor.MiddleRight, FontRole.Title);
 
-        // Buttons: double coins (the rewarded video comes with the adverts), play, home, shop.
-        var dbl = Button(body, "ButtonDoubleCoin", new Vector2(0, 250), new Vector2(300, 64), Purple, out page.textDoubleCoin, 26, null);
+        // Buttons: double coins (a rewarded video), play, home, shop.
+        var dbl = Button(body, "ButtonDoubleCoin", new Vector2(0, 250), new Vector2(300, 64), Purple, out page.textDoubleCoin, 26, page.ButtonDoubleCoinClick);
         page.doubleCoin = dbl;
         dbl.interactable = false;
         page.buttonPlay = Button(body, "ButtonPlay", new Vector2(0, 160), new Vector2(300, 84), Green, out page.textPlay, 40, page.ButtonPlayClick);
@@ -54,7 +54,6 @@ public static class ResultPagesBuilder
         homeText.text = AllLanguages.Get(AllLanguages.topHome);
         page.buttonShop = Button(body, "ButtonShop", new Vector2(100, 66), new Vector2(180, 70), Pink, out var shopText, 28, page.ButtonShopClick);
         shopText.text = AllLanguages.Get(AllLanguages.menuShop);
-        page.buttonShop.interactable = false;
         root.SetActive(false);
         return root;
     }
