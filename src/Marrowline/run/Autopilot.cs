@@ -23,6 +23,9 @@ public struct LaneSight
     public GameObject ramp;
     /// <summary>The nearest coin at running height (<see cref="Autopilot.Range"/> when none).</summary>
     public float coin;
+    /// <summary>The nearest mission token or challenge letter at running height, behind any
+    /// coins before it (<see cref="Autopilot.Range"/> when none).</summary>
+    public float token;
 
     /// <summary>How far the lane is open at both heights.</summary>
     public readonly float Clear => MathF.Min(low, high);
@@ -62,7 +65,7 @@ public sealed partial class Autopilot : Component
     /// <summary>Go for coins in a neighbour lane when it is safe.</summary>
     public bool takeCoins = true;
 
-    public int jumps, rolls, moves, coinMoves, rampRides;
+    public int jumps, rolls, moves, coinMoves, tokenMoves, rampRides;
 
     HeroController hero;
     int barrierMask, coinMask;
@@ -81,7 +84,7 @@ public sealed partial class Autopilot : Component
         coinMask = ~((1 << LayerMask.NameToLayer("KPL-Hero")) | (1 << LayerMask.NameToLayer("KPL-Terrain")) | barrierMask);
     }
 
-    public void ResetCounts() => jumps = rolls = moves = coinMoves = rampRides = 0;
+    public void ResetCounts() => jumps = rolls = moves = coinMoves = tokenMoves = rampRides = 0;
 
     /// <summary>The hero takes a swipe now: playing, not between lanes and not bouncing back.</summary>
     public bool HeroAccepts => hero != null && Modules.statusGame == StatusGame.play && hero.doneBackHero && !hero.mesStartMove;
@@ -126,7 +129,7 @@ public sealed partial class Autopilot : Component
         riding = null;
         var move = Choose(here, lane, hero.isDown, hero.doneJumpHero && hero.CheckAniAllowJump());
         if (move != PilotMove.none || here.Clear <= LeaveAt) return move;
-        return takeCoins ? ForCoins(here, lane, y) : PilotMove.none;
+        return takeCoins ? ForPickups(here, lane, y) : PilotMove.none;
     }
 
     /// <summary>The rule for the hero's lane: jump, roll, leave for a clearer lane, or stay.</summary>
@@ -154,23 +157,54 @@ public sealed partial class Autopilot : Component
         return best < lane ? PilotMove.left : PilotMove.right;
     }
 
-    PilotMove ForCoins(LaneSight here, int lane, float y)
+    /// <summary>Drifts to a neighbour lane for a mission token or a challenge letter (worth a
+    /// lane's coins), else for coins when its own lane has none. Not while rolling (the hero may
+    /// be under a board the rays, starting at its front, no longer see) or in the air.</summary>
+    PilotMove ForPickups(LaneSight here, int lane, float y)
     {
-        // Not while rolling (the hero may be under a board the rays, starting at its front, no
-        // longer see) or in the air, and not when its own lane has coins.
-        if (here.coin < Range || hero.isDown || !hero.doneJumpHero) return PilotMove.none;
+        if (hero.isDown || !hero.doneJumpHero) return PilotMove.none;
+        bool wantToken = here.token >= Range;
+        bool wantCoins = here.coin >= Range;
+        if (!wantToken && !wantCoins) return PilotMove.none;
         for (int side = -1; side <= 1; side += 2)
         {
             int other = lane + side;
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
-            if (there.coin < 25 && there.Clear >= CoinClear)
+            if (there.Clear < CoinClear) continue;
+            if (wantToken && there.token < TokenReach && there.token < there.Clear)
+            {
+                tokenMoves++;
+                return side < 0 ? PilotMove.left : PilotMove.right;
+            }
+            if (wantCoins && there.coin < 25)
             {
                 coinMoves++;
                 return side < 0 ? PilotMove.left : PilotMove.right;
             }
         }
         return PilotMove.none;
+    }
+
+    /// <summary>A token this near in a neighbour lane is worth the lane change.</summary>
+    public const float TokenReach = 40;
+
+    /// <summary>The first mission token or challenge letter along the lane: the ray steps past
+    /// each coin it meets (a collider holding the ray's start is not hit), at most 12 times.</summary>
+    float TokenAhead(float x, float y)
+    {
+        var origin = new Vector3(x, y + 1.2f, 0.6f);
+        float travelled = 0;
+        for (int i = 0; i < 12 && travelled < Range; i++)
+        {
+            if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, Range - travelled, coinMask, QueryTriggerInteraction.Collide)) break;
+            travelled += hit.distance;
+            var item = hit.collider.GetComponent<ItemInformation>();
+            if (item != null && item.typeItem is TypeItems.missions or TypeItems.challenge) return travelled;
+            origin = hit.point + new Vector3(0, 0, 0.05f);
+            travelled += 0.05f;
+        }
+        return Range;
     }
 
     /// <summary>The ramp's foot is far enough ahead to be run onto from the ground (the train
@@ -194,7 +228,7 @@ public sealed partial class Autopilot : Component
     /// <summary>What lane <paramref name="lane"/> holds ahead, for a hero whose feet are at <paramref name="y"/>.</summary>
     public LaneSight Look(int lane, float y)
     {
-        var s = new LaneSight { low = Range, high = Range, coin = Range };
+        var s = new LaneSight { low = Range, high = Range, coin = Range, token = Range };
         float x = lane * 5;
         if (Physics.Raycast(new Vector3(x, y + KneeHeight, 0.6f), Vector3.UnitZ, out var hit, Range, barrierMask))
         {
@@ -209,6 +243,8 @@ public sealed partial class Autopilot : Component
         if (takeCoins && Physics.Raycast(new Vector3(x, y + 1.2f, 0.6f), Vector3.UnitZ, out hit, Range, coinMask, QueryTriggerInteraction.Collide)
             && hit.collider.GetComponent<ItemInformation>() != null)
             s.coin = hit.distance;
+        if (takeCoins && s.coin < Range && (!string.IsNullOrEmpty(Modules.dataMissionsUse) || !string.IsNullOrEmpty(Modules.dataChallengeUse)))
+            s.token = TokenAhead(x, y);
         return s;
     }
 

@@ -159,6 +159,7 @@ public sealed partial class PageMainGame : Component
     /// resume point and the hero stands where the last run ended.</summary>
     public void ResetGame()
     {
+        StopRecording();
         // The next interstitial loads while the player is in the menu.
         ADSController.Ensure().RequestInterstitial(false);
         SetActive(parSpeedFly, false);
@@ -180,6 +181,8 @@ public sealed partial class PageMainGame : Component
         SetActive(containShopItem, false);
         SetActive(containHighScore, false);
         SetActive(containOpenBox, false);
+        GetComponent<MissionsController>()?.StartShowMessage(false);
+        GetComponent<ChallengeController>()?.StartShowMessage(false);
         if (textTotalSkis != null) textTotalSkis.text = Modules.totalSkis.ToString();
         if (textTotalKeys != null) textTotalKeys.text = Modules.totalKey.ToString();
         UpdateKeys();
@@ -617,8 +620,18 @@ public sealed partial class PageMainGame : Component
         getKeysBox?.GetComponent<CooldownKey>()?.ShowMessageBox();
         OpenDialog(getKeysBox);
     }
-    public void ButtonMissionsClick() => OpenDialog(missionsBox);
-    public void ButtonChallengeClick() => OpenDialog(challengeBox);
+
+    public void ButtonMissionsClick()
+    {
+        GetComponent<MissionsController>()?.StartShowMessage(true);
+        OpenDialog(missionsBox);
+    }
+
+    public void ButtonChallengeClick()
+    {
+        GetComponent<ChallengeController>()?.StartShowMessage(true);
+        OpenDialog(challengeBox);
+    }
 
     /// <summary>The results page without a run behind it: the best score and the coins.</summary>
     public void ButtonRankingClick()

@@ -132,6 +132,7 @@ public static class Heroes
         HeroRig.Build(root.transform, d.Look);
         HeroGearModels.Attach(root.transform, d.Look, d.Gear);
         SceneEffects.AddMenuShadow(root);
+        root.AddComponent<GroundShadow>();
 
         hero.idHero = d.Id;
         hero.codeBody = d.CodeBody;
