@@ -88,6 +88,7 @@ public static class Program
         }
         using var host = created;
         World.Install(host);
+        Application.urlOpener = DesktopBrowser.Open;
         if (options.Seed is int seed) Rng.Seed(seed);
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
@@ -106,8 +107,9 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
+            LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -121,12 +123,13 @@ public static class Program
         double simulated = 0;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
-        while (!host.CloseRequested)
+        while (!host.CloseRequested && !Application.quitRequested)
         {
             float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;

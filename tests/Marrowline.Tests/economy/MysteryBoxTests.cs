@@ -180,11 +180,10 @@ public sealed class FreeRewardTests : EconomyFixture
         results.CallStart();
         Assert.True(results.doubleCoin.interactable);
         int coins = Modules.totalCoin;
-        results.ButtonDoubleCoinClick();
-        Assert.False(results.doubleCoin.interactable);
+        results.DoubleCoins();
         network.Video.End(watched: true);
         Assert.Equal(coins + 300, Modules.totalCoin);
-        results.ButtonDoubleCoinClick();
+        results.DoubleCoins();
         Assert.Equal(1, network.videosShown);
     }
 

@@ -13,5 +13,7 @@ public static class EconomyPages
         page.containHeroConstruct = HeroPageBuilder.Build();
         RewardDialogs.Mount(page);
         ADSController.Ensure();
+        // The results page's double coins are paid by a rewarded video.
+        PageAchievement.RequestRewardedVideo = paid => ADSController.Ensure().RequestRewardBasedVideo(true, paid);
     }
 }
