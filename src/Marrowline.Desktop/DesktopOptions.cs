@@ -21,6 +21,7 @@ public sealed class DesktopOptions
     public bool Demo;
     public string Dialogs;
     public bool Mute;
+    public bool NoAds;
     public bool NoAntialias;
     public bool Stats;
     public float? RecordSeconds;
@@ -81,6 +82,8 @@ public sealed class DesktopOptions
           --location LAT,LON        the device's position, for the country board (without
                                     it the desktop counts as "location services off")
           --mute                    no sound
+          --no-ads                  no interstitial adverts between runs (the rewarded
+                                    videos of the free rewards stay)
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
@@ -195,6 +198,7 @@ public sealed class DesktopOptions
                     else o.Location = at;
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--no-ads": o.NoAds = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--save-replay":

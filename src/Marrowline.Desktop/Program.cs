@@ -136,6 +136,7 @@ public static class Program
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
+            Marrowline.Adverts.InterstitialsOn = !options.NoAds;
             GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
         }
 
