@@ -214,6 +214,7 @@ public static partial class Modules
     {
         InitDefaults();
         SaveLoadData.ResetKey();
+        StoreNotice.ResetLaunch();
         Adverts.Reset();
     }
 

@@ -99,6 +99,15 @@ public static class MainPageBuilder
         var challenge = PillButton(menu, "ButtonChallenge", Left, new Vector2(84, 26), new Vector2(150, 54), Purple, IconKind.Star, out page.textButChallenge, page.ButtonChallengeClick);
         Enable(challenge, false);
 
+        // The note about damaged saved progress (only when there was some), above the big buttons.
+        var notice = UiBuild.Node(menu, "StoreNotice", UiBuild.Bottom, new Vector2(0, 220), new Vector2(440, 90));
+        var noticeImg = UiBuild.Image(notice, new Color(0.08f, 0.08f, 0.16f, 0.88f), ImageShape.RoundedRectangle, 18);
+        noticeImg.outline = 3; noticeImg.outlineColor = Gold;
+        var noticeText = UiBuild.Text(UiBuild.Fill(notice, "Text", 12), "", 20, Color.white);
+        noticeText.raycastTarget = false; noticeText.bestFit = true;
+        notice.gameObject.AddComponent<StoreNotice>().text = noticeText;
+        Click(notice, () => notice.gameObject.SetActive(false), sound: false);
+
         // Tap to play, pulsing.
         var tap = UiBuild.Node(menu, "TapToPlay", UiBuild.Bottom, new Vector2(0, 330), new Vector2(420, 70));
         page.textTapToPlay = UiBuild.Text(tap, "Tap to play", 40, Color.white, font: FontRole.Title);
