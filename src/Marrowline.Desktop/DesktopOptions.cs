@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     public bool NoAntialias;
     public bool Stats;
     public bool Help;
+    public string DumpTexts;
+    /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
+    public int Language = -1;
     public string Open;
     public string UiDumpFile;
     public string Server;
@@ -54,6 +57,8 @@ public sealed class DesktopOptions
           --dialogs [NAME]          show the run's dialogs, banners and timer panels one after
                                     another, or only NAME (saveme, buykeys, gift, pause,
                                     countdown, bonus, win, lose, result, effect, crack, panels)
+          --language CODE           show the game in that language for this run (EN RU FR DE
+                                    ES PT SA JP KR CN VN); the saved choice stays as it is
           --open NAME               open a page or dialog as soon as the main menu shows
                                     (missions, challenge, and the others the game lists)
           --ui-dump FILE            write the visible texts as JSON (node path, text, screen
@@ -66,6 +71,8 @@ public sealed class DesktopOptions
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
+          --dump-texts FILE         write every text of every language to FILE and quit
+                                    (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
 
         Times are seconds since start. F12 saves a screenshot into the data folder.
@@ -138,6 +145,10 @@ public sealed class DesktopOptions
                 case "--dialogs":
                     o.Dialogs = value ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--") ? args[++i] : "all");
                     break;
+                case "--language":
+                    o.Language = Marrowline.AllLanguages.listLangShort.IndexOf((Value() ?? "").ToUpperInvariant());
+                    if (o.Language < 0) error = "--language needs one of " + string.Join(" ", Marrowline.AllLanguages.listLangShort);
+                    break;
                 case "--open":
                     o.Open = Value();
                     if (string.IsNullOrWhiteSpace(o.Open)) error = "--open needs a page name such as missions";
@@ -153,6 +164,10 @@ public sealed class DesktopOptions
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--dump-texts":
+                    o.DumpTexts = Value();
+                    if (string.IsNullOrWhiteSpace(o.DumpTexts)) error = "--dump-texts needs a file name";
+                    break;
                 default: error = $"unknown option '{args[i]}'"; break;
             }
             if (error != null) return null;

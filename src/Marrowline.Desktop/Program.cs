@@ -21,6 +21,12 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.DumpTexts != null)
+        {
+            using var writer = new StreamWriter(options.DumpTexts, false, new System.Text.UTF8Encoding(false));
+            Marrowline.AllLanguages.WriteEveryText(writer);
+            return 0;
+        }
         if (options.Open != null && !PageOpeners.Has(options.Open))
         {
             Console.Error.WriteLine($"Marrowline: --open knows no page '{options.Open}' (known: {string.Join(", ", PageOpeners.Names)})");
@@ -81,6 +87,7 @@ public static class Program
         using var host = created;
         World.Install(host);
         if (options.Seed is int seed) Rng.Seed(seed);
+        Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
         if (options.Demo)

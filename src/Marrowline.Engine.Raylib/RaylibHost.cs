@@ -26,6 +26,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
     readonly DesktopDevice device;
     readonly SceneRenderer world;
     readonly UiRenderer ui;
+    readonly ParticleRenderer particles;
+    readonly SkyRenderer sky;
     readonly UiModelPass uiModels;
     int targetFps;
 
@@ -60,8 +62,11 @@ public sealed class RaylibHost : IPlatform, IDisposable
         Fonts = FontSet.Load(settings.FontsDirectory);
         TextMeasure.Current = Fonts;
         world = new SceneRenderer();
+        particles = new ParticleRenderer();
+        sky = new SkyRenderer();
+        world.DrawBackdrop = sky.Draw;
         uiModels = new UiModelPass(world);
-        ui = new UiRenderer(Fonts, uiModels);
+        ui = new UiRenderer(Fonts, uiModels) { Particles = particles };
         input = new RaylibInput(() => View);
         audio = new RaylibAudio(settings.Audio);
         UpdateView();
@@ -124,6 +129,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
         uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
         bool saved = true;
@@ -151,6 +157,8 @@ public sealed class RaylibHost : IPlatform, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        particles.Dispose();
+        sky.Dispose();
         uiModels.Dispose();
         world.Dispose();
         Fonts.Dispose();

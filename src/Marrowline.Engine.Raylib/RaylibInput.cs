@@ -16,7 +16,7 @@ public sealed class RaylibInput : IInputSource
         (Key.Left, K.Left, K.Null), (Key.Right, K.Right, K.Null), (Key.Up, K.Up, K.Null), (Key.Down, K.Down, K.Null),
         (Key.A, K.A, K.Null), (Key.D, K.D, K.Null), (Key.W, K.W, K.Null), (Key.S, K.S, K.Null),
         (Key.Space, K.Space, K.Null), (Key.Escape, K.Escape, K.Null), (Key.Enter, K.Enter, K.KpEnter),
-        (Key.Backspace, K.Backspace, K.Null), (Key.P, K.P, K.Null), (Key.F12, K.F12, K.Null),
+        (Key.Backspace, K.Backspace, K.Null), (Key.P, K.P, K.Null), (Key.F12, K.F12, K.Null), (Key.F3, K.F3, K.Null),
     };
 
     public RaylibInput(Func<GameView> view)

@@ -80,6 +80,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
 
+    /// <summary>Drawn behind the world with the camera set up, after the opaque meshes and before
+    /// the translucent ones (the sky: at the far plane, so only the pixels the world left are shaded).</summary>
+    public Action<SceneRenderer>? DrawBackdrop;
+
     /// <summary>Draws issued last frame (for diagnostics).</summary>
     public int LastDrawCount { get; private set; }
 
@@ -157,6 +161,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetWorldUniforms();
 
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        DrawBackdrop?.Invoke(this);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarToNear.Instance);

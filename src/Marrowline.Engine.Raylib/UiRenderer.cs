@@ -12,10 +12,9 @@ namespace Marrowline.Engine.RaylibBackend;
 public sealed unsafe class UiRenderer : IDisposable
 {
     readonly FontSet fonts;
-    readonly TextLayout layout = new();
     readonly ShapePath path = new(), inner = new();
     readonly GpuCache<Raylib_cs.Texture2D> sprites = new(RL.UnloadTexture, keepFrames: 600);
-    readonly ConditionalWeakTable<Text, FitCache> fits = new();
+    readonly ConditionalWeakTable<Text, TextCache> layouts = new();
     readonly UiModelPass? models;
     // The scissor in window pixels (top-left origin): the view, narrowed by each RectMask entered.
     Rect clip;
@@ -24,14 +23,28 @@ public sealed unsafe class UiRenderer : IDisposable
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
 
-    sealed class FitCache { public string text = ""; public float size, width, height, result; public bool wrap; public FontRole font; }
+    /// <summary>A text's last layout and what it was made from: most texts do not change from one
+    /// frame to the next, so they are shaped once and drawn from here.</summary>
+    sealed class TextCache
+    {
+        public int version = -1; // the text's contentVersion when shaped
+        public FaceChain? chain;
+        public float size, width, height, result;
+        public bool wrap, bestFit;
+        public readonly TextLayout layout = new();
+    }
 
     public UiRenderer(FontSet fonts, UiModelPass? models = null) { this.fonts = fonts; this.models = models; }
+
+    /// <summary>Draws the canvas-space particle systems met in the walk.</summary>
+    public ParticleRenderer? Particles { get; set; }
 
     public void Draw(GameView view)
     {
         sprites.NextFrame();
         Rlgl.DrawRenderBatchActive();
+        // Glyphs first seen in the last frame are rasterised now, before anything is drawn with them.
+        fonts.RebuildAtlases();
         Rlgl.DisableBackfaceCulling();
         RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         clip = new Rect(view.X, view.Y, view.Width, view.Height);
@@ -114,6 +127,9 @@ public sealed unsafe class UiRenderer : IDisposable
                 if (!placed) px = ToPixels(rt.GetCanvasRect());
                 PushClip(px);
             }
+            for (int i = 0; i < components.Count && Particles != null; i++)
+                if (components[i] is ParticleSystem { space: ParticleSpace.Canvas, enabled: true } ps)
+                    Particles.DrawCanvas(ps, rt.GetCanvasRect().center, scale, originX, originY, canvasHeight, alpha);
         }
         var tr = go.transform;
         if (!masked || (clip.width > 0 && clip.height > 0))
@@ -312,14 +328,12 @@ public sealed unsafe class UiRenderer : IDisposable
 
     void DrawText(Text text, RectTransform rt, Rect px, float alpha, float nodeScale)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
-        var font = fonts[text.font];
+        if (text.shownChars.IsEmpty) return;
+        var chain = fonts.For(text.typeface, text.font);
+        if (chain == null) return;
         // Laid out in canvas units so wrapping does not depend on the window size.
         float boxW = px.width / scale, boxH = px.height / scale;
-        float size = text.fontSize * nodeScale;
-        var baseColor = text.color; baseColor.a *= alpha;
-        if (text.bestFit) size = FittedSize(text, size, boxW, boxH, font);
-        layout.Layout(text.text, size, text.wrap ? boxW : 0, font, baseColor);
+        var layout = LayoutOf(text, chain, text.fontSize * nodeScale, boxW, boxH, out float size);
         if (layout.GlyphCount == 0) return;
 
         int a = (int)text.alignment;
@@ -328,10 +342,11 @@ public sealed unsafe class UiRenderer : IDisposable
         float top = row == 0 ? px.y : row == 1 ? px.y + (px.height - blockH) / 2 : px.y + px.height - blockH;
         float emPx = size * scale;
         float lineH = layout.LineHeight * scale;
-        float boxTopInLine = (font.LineHeight - font.BoxHeight) / 2 * emPx; // half the line gap above the glyph box
+        var primary = chain.Primary;
+        // Half the line gap above the glyph box, then the ascent down to the baseline.
+        float baselineInLine = ((primary.LineHeight - primary.Ascent - primary.Descent) / 2 + primary.Ascent) * emPx;
 
-        var tex = font.Font.Texture;
-        Rlgl.SetTexture(tex.Id);
+        var baseColor = text.color; baseColor.a *= alpha;
         if (text.outline > 0 && text.outlineColor.a > 0)
         {
             var oc = text.outlineColor; oc.a *= alpha * text.color.a;
@@ -340,46 +355,67 @@ public sealed unsafe class UiRenderer : IDisposable
             {
                 float dx = k switch { 0 => o, 1 => -o, 2 or 3 => 0, 4 or 6 => d, _ => -d };
                 float dy = k switch { 2 => o, 3 => -o, 0 or 1 => 0, 4 or 5 => d, _ => -d };
-                Glyphs(font, px, column, top + dy, dx, emPx, lineH, boxTopInLine, oc, oc, overrideColor: true);
+                Glyphs(layout, px, column, top + dy, dx, emPx, lineH, baselineInLine, oc, oc, overrideColor: true);
             }
         }
         var bottomColor = text.gradientBottom ?? text.color;
         bottomColor.a *= alpha;
-        Glyphs(font, px, column, top, 0, emPx, lineH, boxTopInLine, baseColor, bottomColor, overrideColor: false);
+        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false);
         Rlgl.SetTexture(0);
     }
 
-    float FittedSize(Text text, float size, float boxW, float boxH, RaylibFont font)
+    TextLayout LayoutOf(Text text, FaceChain chain, float size, float boxW, float boxH, out float fitted)
     {
-        if (fits.TryGetValue(text, out var c) && ReferenceEquals(c.text, text.text) && c.size == size && c.width == boxW && c.height == boxH && c.wrap == text.wrap && c.font == text.font)
-            return c.result;
-        c ??= fits.GetOrCreateValue(text);
-        c.text = text.text; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.font = text.font;
-        c.result = layout.LayoutToFit(text.text, size, boxW, boxH, text.wrap, font, Color.white);
-        return c.result;
+        var c = layouts.GetOrCreateValue(text);
+        bool sameText = c.version == text.contentVersion;
+        if (sameText && c.chain == chain && c.size == size && c.wrap == text.wrap && c.bestFit == text.bestFit
+            && (!text.wrap && !text.bestFit || (c.width == boxW && c.height == boxH)))
+        {
+            fitted = c.result;
+            return c.layout;
+        }
+        if (!sameText || c.chain != chain) c.layout.Shape(text.shownChars, chain, Color.white);
+        c.version = text.contentVersion; c.chain = chain; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.bestFit = text.bestFit;
+        if (text.bestFit) c.result = c.layout.BreakToFit(size, boxW, boxH, text.wrap);
+        else
+        {
+            c.layout.Break(size, text.wrap ? boxW : 0);
+            c.result = size;
+        }
+        fitted = c.result;
+        return c.layout;
     }
 
-    void Glyphs(RaylibFont font, Rect px, int column, float top, float dx, float emPx, float lineH, float boxTopInLine,
+    void Glyphs(TextLayout layout, Rect px, int column, float top, float dx, float emPx, float lineH, float baselineInLine,
         Color topColor, Color bottomColor, bool overrideColor)
     {
-        var f = font.Font;
-        float k = font.ScaleFor(emPx);
-        float pad = f.GlyphPadding;
-        float tw = f.Texture.Width, th = f.Texture.Height;
         bool gradient = topColor != bottomColor;
+        uint bound = 0;
         for (int i = 0; i < layout.GlyphCount; i++)
         {
             ref var g = ref layout.Glyphs[i];
-            if (g.codepoint == ' ' || g.codepoint == '\t') continue;
-            int gi = font.GlyphIndex(g.codepoint);
-            var rec = f.Recs[gi];
+            if (g.codepoint == ' ' || g.codepoint == '\t' || g.face == null) continue;
+            var face = g.face;
+            if (!face.TryGetSlot(g.glyph, out int slot)) continue;
+            var f = face.Atlas;
+            var rec = f.Recs[slot];
             if (rec.Width <= 0 || rec.Height <= 0) continue;
-            var info = f.Glyphs[gi];
+            var info = f.Glyphs[slot];
+            if (f.Texture.Id != bound)
+            {
+                Rlgl.SetTexture(f.Texture.Id);
+                bound = f.Texture.Id;
+            }
+            float k = emPx / face.PixelsPerEm;
+            float pad = f.GlyphPadding;
+            float tw = f.Texture.Width, th = f.Texture.Height;
+            int column2 = layout.LineRightToLeft[g.line] && column != 1 ? 2 - column : column;
             float lineW = layout.LineWidths[g.line] * scale;
-            float lineX = column == 0 ? px.x : column == 1 ? px.x + (px.width - lineW) / 2 : px.x + px.width - lineW;
-            float lineTop = MathF.Round(top + g.line * lineH + boxTopInLine);
+            float lineX = column2 == 0 ? px.x : column2 == 1 ? px.x + (px.width - lineW) / 2 : px.x + px.width - lineW;
+            float lineTop = MathF.Round(top + g.line * lineH);
+            float baseline = lineTop + baselineInLine - g.y * scale;
             float x0 = lineX + dx + g.x * scale + (info.OffsetX - pad) * k;
-            float y0 = lineTop + (info.OffsetY - pad) * k;
+            float y0 = baseline + (info.OffsetY - face.Ascent * face.PixelsPerEm - pad) * k;
             float x1 = x0 + (rec.Width + 2 * pad) * k, y1 = y0 + (rec.Height + 2 * pad) * k;
             float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
             float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;

@@ -17,6 +17,8 @@ public static class Program
           --definitions FILE          mission and challenge definitions (default DIR/definitions.json)
           --public-base URL           the address clients reach this server at, if not the listening one
           --trusted-proxy ADDR[,ADDR] proxies (address or ADDRESS/PREFIX) whose X-Forwarded-For is believed
+          --redis CONFIG              keep the race rooms in Redis (e.g. 127.0.0.1:6379) so several servers share them
+          --redis-prefix TEXT         prefix of the room keys and channels in Redis (default marrowline)
           --links:N URL               target of /Others/ChangeLink.php?index=N (repeatable)
           --rate-limit-burst N        requests a client may make at once (0: no rate limiting; default 600)
           --rate-limit-per-second N   requests per second a client earns back (default 20)

@@ -3,6 +3,7 @@ using System.Threading.RateLimiting;
 using Marrowline.Server.Contract;
 using Marrowline.Server.Geo;
 using Marrowline.Server.Links;
+using Marrowline.Server.Rooms;
 using Marrowline.Server.Social;
 using Marrowline.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -17,6 +18,8 @@ using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using StackExchange.Redis;
+using IServer = Microsoft.AspNetCore.Hosting.Server.IServer;
 
 namespace Marrowline.Server;
 
@@ -86,12 +89,47 @@ public static class ServerHost
         {
             throw new ServerStartException($"the {(options.Postgres != null ? "PostgreSQL connection string" : "data folder")} is not valid: {Scrub(ex.Message)}", ex);
         }
+        store.BoardRows = options.MaxBoardRows;
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(sp => new DefinitionBook(
             options.DefinitionsFile ?? Path.Combine(options.DataDir, "definitions.json"),
             options.TimeProvider, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Marrowline.Server.Definitions")));
         builder.Services.AddRouting();
+        var hub = builder.Services.AddSignalR(h =>
+        {
+            h.KeepAliveInterval = TimeSpan.FromSeconds(RoomRules.KeepAliveSeconds);
+            h.ClientTimeoutInterval = TimeSpan.FromSeconds(RoomRules.ClientTimeoutSeconds);
+            // Above the largest payload (a 64 KiB avatar is about 88 KB as base64 text), which the
+            // hub itself then checks; anything larger closes the connection.
+            h.MaximumReceiveMessageSize = 128 * 1024;
+            h.MaximumParallelInvocationsPerClient = 1;
+            h.EnableDetailedErrors = false;
+        });
+        IConnectionMultiplexer? redis = null;
+        if (options.Redis != null)
+        {
+            try
+            {
+                var config = ConfigurationOptions.Parse(options.Redis);
+                config.AbortOnConnectFail = true;
+                if (!options.Redis.Contains("connectTimeout", StringComparison.OrdinalIgnoreCase)) config.ConnectTimeout = 5000;
+                redis = await ConnectionMultiplexer.ConnectAsync(config);
+            }
+            catch (Exception ex) when (ex is RedisException or ArgumentException or RedisConnectionException)
+            {
+                throw new ServerStartException($"cannot reach Redis for the rooms: {Scrub(ex.Message)}", ex);
+            }
+            var channels = options.RedisPrefix;
+            hub.AddStackExchangeRedis(r =>
+            {
+                r.Configuration.ChannelPrefix = RedisChannel.Literal(channels);
+                r.ConnectionFactory = _ => Task.FromResult(redis);
+            });
+            builder.Services.AddSingleton<IRoomDirectory>(await RedisRoomDirectory.StartAsync(redis, options.RedisPrefix));
+        }
+        else builder.Services.AddSingleton<IRoomDirectory, MemoryRoomDirectory>();
+        builder.Services.AddSingleton<RoomService>();
         if (options.RateLimitBurst > 0) builder.Services.AddRateLimiter(r => ConfigureRateLimits(r, options));
 
         var app = builder.Build();
@@ -127,8 +165,11 @@ public static class ServerHost
         }
         catch
         {
+            var rooms = app.Services.GetRequiredService<IRoomDirectory>() as IAsyncDisposable;
             await app.DisposeAsync();
             await store.DisposeAsync();
+            if (rooms != null) await rooms.DisposeAsync();
+            if (redis != null) await redis.DisposeAsync();
             throw;
         }
 
@@ -136,7 +177,7 @@ public static class ServerHost
             .Select(a => new Uri(a.TrimEnd('/') + "/")).ToList();
         log.LogInformation("Marrowline server listening on {Addresses}, storage {Storage}, schema version {Version}",
             string.Join(", ", addresses), Describe(store.Kind), store.SchemaVersion);
-        return new RunningServer(app, store, addresses, log);
+        return new RunningServer(app, store, redis, addresses, log);
     }
 
     /// <summary>
@@ -180,6 +221,7 @@ public static class ServerHost
         LinkEndpoints.Map(app);
         GeocodingEndpoints.Map(app);
         SocialEndpoints.Map(app);
+        app.MapHub<RoomHub>(RoomRules.HubPath);
     }
 
     static void ConfigureRateLimits(RateLimiterOptions r, ServerOptions o)
@@ -272,8 +314,11 @@ public sealed class RunningServer : IAsyncDisposable
     readonly SemaphoreSlim stopping = new(1, 1);
     bool stopped;
 
-    internal RunningServer(WebApplication app, Store store, IReadOnlyList<Uri> addresses, ILogger log)
+    readonly IConnectionMultiplexer? redis;
+
+    internal RunningServer(WebApplication app, Store store, IConnectionMultiplexer? redis, IReadOnlyList<Uri> addresses, ILogger log)
     {
+        this.redis = redis;
         this.app = app;
         this.store = store;
         this.log = log;
@@ -307,8 +352,10 @@ public sealed class RunningServer : IAsyncDisposable
             log.LogInformation("Marrowline server stopping");
             await app.StopAsync();
             await store.DisposeAsync();
+            if (app.Services.GetRequiredService<IRoomDirectory>() is IAsyncDisposable rooms) await rooms.DisposeAsync();
             log.LogInformation("Marrowline server stopped");
             await app.DisposeAsync();
+            if (redis != null) await redis.DisposeAsync();
         }
         finally { stopping.Release(); }
     }

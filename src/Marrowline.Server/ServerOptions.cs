@@ -43,6 +43,16 @@ public sealed class ServerOptions
     /// </summary>
     public List<string> TrustedProxies { get; set; } = [];
 
+    /// <summary>
+    /// A Redis server (a StackExchange.Redis configuration, e.g. "127.0.0.1:6379") for the room
+    /// service: rooms live there and SignalR's Redis backplane links the server instances, so
+    /// several machines serve one room list. Unset: rooms are kept in this process.
+    /// </summary>
+    public string? Redis { get; set; }
+
+    /// <summary>Prefix of the room keys and backplane channels in Redis (servers sharing rooms share it).</summary>
+    public string RedisPrefix { get; set; } = "marrowline";
+
     /// <summary>Requests a client may make at once before being slowed down; 0 turns rate limiting off.</summary>
     public int RateLimitBurst { get; set; } = 600;
 
@@ -128,6 +138,9 @@ public sealed class ServerOptions
             else if (System.Net.IPAddress.TryParse(p, out var ip)) ProxyNetworks.Add(new System.Net.IPNetwork(ip, ip.GetAddressBytes().Length * 8));
             else return $"not a proxy address or network: {p}";
         }
+        if (Redis != null && (Redis.Length == 0 || Redis.Any(char.IsControl))) return "the Redis setting is empty or malformed";
+        if (string.IsNullOrEmpty(RedisPrefix) || !RedisPrefix.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.'))
+            return "the Redis prefix must be letters, digits, - _ or .";
         if (RateLimitBurst < 0 || RateLimitPerSecond < 0 || double.IsNaN(RateLimitPerSecond)) return "rate limits cannot be negative";
         if (RateLimitBurst > 0 && RateLimitPerSecond <= 0) return "a rate limit needs a refill rate above 0";
         if (MaxBoardRows < 1) return "the board row limit must be at least 1";
@@ -154,6 +167,8 @@ public sealed class ServerOptions
         o.Postgres = c["Postgres"] is { Length: > 0 } pg ? pg : null;
         o.DefinitionsFile = c["DefinitionsFile"];
         o.PublicBaseAddress = c["PublicBaseAddress"];
+        o.Redis = c["Redis"] is { Length: > 0 } redis ? redis : null;
+        o.RedisPrefix = c["RedisPrefix"] is { Length: > 0 } rp ? rp : o.RedisPrefix;
         if (c["TrustedProxies"] is { Length: > 0 } proxies)
             o.TrustedProxies = proxies.Split([';', ','], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
         var links = c.GetSection("Links").GetChildren().ToList();
@@ -187,6 +202,8 @@ public sealed class ServerOptions
         ["--definitions"] = "DefinitionsFile",
         ["--public-base"] = "PublicBaseAddress",
         ["--trusted-proxy"] = "TrustedProxies",
+        ["--redis"] = "Redis",
+        ["--redis-prefix"] = "RedisPrefix",
         ["--rate-limit-burst"] = "RateLimitBurst",
         ["--rate-limit-per-second"] = "RateLimitPerSecond",
         ["--max-board-rows"] = "MaxBoardRows",

@@ -127,10 +127,11 @@ public sealed class OptionsAndDeviceTests
         Assert.True(File.Exists(Path.Combine(fonts, "LICENSE-NotoSans.txt")));
         foreach (var file in new[] { FontSet.TitleFile, FontSet.BodyFile })
         {
-            Assert.True(RaylibFont.TryReadMetrics(File.ReadAllBytes(Path.Combine(fonts, file)), out float ascent, out float descent, out float gap));
+            var font = FontFile.Parse(File.ReadAllBytes(Path.Combine(fonts, file)));
+            Assert.NotNull(font);
             // Noto Sans: 1069 and 293 units of 1000 above and below the baseline.
-            Assert.Equal((1.069f, 0.293f, 0f), (MathF.Round(ascent, 3), MathF.Round(descent, 3), gap));
+            Assert.Equal((1.069f, 0.293f, 0f), (MathF.Round(font.Ascent, 3), MathF.Round(font.Descent, 3), font.LineGap));
         }
-        Assert.False(RaylibFont.TryReadMetrics(new byte[40], out _, out _, out _));
+        Assert.Null(FontFile.Parse(new byte[40]));
     }
 }

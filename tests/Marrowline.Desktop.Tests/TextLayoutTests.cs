@@ -6,11 +6,20 @@ namespace Marrowline.Desktop.Tests;
 
 public sealed class TextLayoutTests
 {
-    /// <summary>Every character half an em wide, lines 1.25 ems apart: at size 10 a character is 5 units.</summary>
-    sealed class Monospace : IGlyphMetrics
+    /// <summary>Every character half an em wide, lines 1.25 ems apart: at size 10 a character is 5
+    /// units. One glyph per character, its id the character; right to left, the glyphs come reversed.</summary>
+    sealed class Monospace : ITextShaper
     {
-        public float Advance(int codepoint) => 0.5f;
         public float LineHeight => 1.25f;
+
+        public void Shape(ReadOnlySpan<char> text, int start, int length, bool rightToLeft, List<ShapedGlyph> into)
+        {
+            for (int k = 0; k < length; k++)
+            {
+                int i = rightToLeft ? start + length - 1 - k : start + k;
+                into.Add(new ShapedGlyph { glyph = text[i], advance = 0.5f, cluster = i });
+            }
+        }
     }
 
     static readonly Monospace Metrics = new();
@@ -53,6 +62,30 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, Lines(layout));
         Assert.Equal(widths, layout.LineWidths[..layout.LineCount]);
         Assert.Equal(layout.LineCount * 12.5f, layout.Height);
+    }
+
+    /// <summary>A paragraph that starts with an Arabic letter reads from the right; numbers and
+    /// Latin words inside it keep reading from the left, and the reverse inside Latin text.</summary>
+    [Theory]
+    [InlineData("ابت 123 جح", "حج 123 تبا", true)]
+    [InlineData("ابت Outspace SL جح", "حج Outspace SL تبا", true)]
+    [InlineData("مفاتيح تحتاج:", ":جاتحت حيتافم", true)]
+    [InlineData("ab ابت جح cd", "ab حج تبا cd", false)]
+    [InlineData("5000 ab", "5000 ab", false)]
+    public void Right_to_left_runs_keep_numbers_and_latin_left_to_right(string text, string visual, bool rtl)
+    {
+        var layout = new TextLayout();
+        layout.Layout(text, 10, 0, Metrics, Color.white);
+        Assert.Equal(visual, Lines(layout));
+        Assert.Equal(rtl, layout.LineRightToLeft[0]);
+    }
+
+    [Fact]
+    public void Wrapped_right_to_left_lines_break_in_reading_order()
+    {
+        var layout = new TextLayout();
+        layout.Layout("ابت جح دذ", 10, 30, Metrics, Color.white);
+        Assert.Equal("حج تبا |ذد", Lines(layout));
     }
 
     [Fact]

@@ -100,6 +100,14 @@ public sealed class StartFailureTests
         Assert.Contains(postgres != null ? "PostgreSQL" : "SQLite", ex.Message);
     }
 
+    [Fact]
+    public async Task An_unreachable_Redis_fails_start_with_the_start_error()
+    {
+        var o = new ServerOptions { Urls = ["http://127.0.0.1:0"], DataDir = Path.GetTempPath(), Redis = "127.0.0.1:1,connectTimeout=500", ConsoleLogs = false };
+        var ex = await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(o));
+        Assert.Contains("Redis", ex.Message);
+    }
+
     [Theory]
     [InlineData("--data-dir", "/proc/marrowline-cannot-be-here/data", null)]
     [InlineData("--data-dir", "/tmp", "Host=127.0.0.1;No Such Key=1;Password=hunter2")]

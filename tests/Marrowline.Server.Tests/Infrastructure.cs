@@ -10,6 +10,16 @@ namespace Marrowline.Server.Tests;
 /// <summary>Marks a test class whose server runs on PostgreSQL (MARROWLINE_TEST_PG).</summary>
 public interface IRunsOnPostgres;
 
+/// <summary>Marks a test class whose servers share their rooms through Redis (MARROWLINE_TEST_REDIS).</summary>
+public interface IRunsOnRedis;
+
+public static class TestRedis
+{
+    public const string Variable = "MARROWLINE_TEST_REDIS";
+
+    public static string Configuration => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } s ? s : null;
+}
+
 public static class TestPostgres
 {
     public const string Variable = "MARROWLINE_TEST_PG";
@@ -19,9 +29,11 @@ public static class TestPostgres
     internal static string SkipReason(ITestMethod method)
     {
         var type = (method.TestClass.Class as IReflectionTypeInfo)?.Type;
-        return type != null && typeof(IRunsOnPostgres).IsAssignableFrom(type) && ConnectionString == null
-            ? $"{Variable} is not set (source .ci/postgres.sh to run the PostgreSQL variant)"
-            : null;
+        if (type != null && typeof(IRunsOnPostgres).IsAssignableFrom(type) && ConnectionString == null)
+            return $"{Variable} is not set (source .ci/postgres.sh to run the PostgreSQL variant)";
+        if (type != null && typeof(IRunsOnRedis).IsAssignableFrom(type) && TestRedis.Configuration == null)
+            return $"{TestRedis.Variable} is not set (source .ci/redis.sh to run the Redis variant)";
+        return null;
     }
 
     /// <summary>A new empty schema; the connection string returned puts it first on the search path.</summary>

@@ -93,6 +93,33 @@ public abstract class ScoreContractTests : ServerTest
     }
 
     [BackendFact]
+    public async Task Every_post_that_changes_a_board_shows_on_the_next_read()
+    {
+        // The test server caps boards at 10 rows; fill them so only real changes can enter.
+        for (int i = 0; i < 10; i++) await PostOk($"w{i}", $"W{i}", (1000 + i).ToString(), "FR", win: "1");
+        await PostOk("low", "Low", "5", "VN");
+        var world = await World();
+        var fr = await Country("FR");
+        var race = await Race();
+        Assert.Equal("Low;Null;5", (await Country("VN")).Body);
+
+        await PostOk("low", "Low", "1", "FR");                   // moves to FR, keeping its best score of 5
+        Assert.Equal("null", (await Country("VN")).Body);
+        Assert.Equal(fr.Body, (await Country("FR")).Body);        // 5 is below the tenth row
+        await PostOk("w0", "Renamed", "0");                       // a listed player's new name
+        Assert.Contains("Renamed;Null;1000", (await World()).Body);
+        Assert.Contains("Renamed;Null;1000", (await Country("FR")).Body);
+        Assert.Contains("Renamed;Null;1", (await Race()).Body);
+        await PostOk("low", "Low", "1500", "Null");               // a best score, country kept
+        Assert.StartsWith("Low;Null;1500", (await World()).Body);
+        Assert.StartsWith("Low;Null;1500", (await Country("FR")).Body);
+        await PostOk("racer", "Racer", "1", win: "3");
+        Assert.StartsWith("Racer;Null;3", (await Race()).Body);
+        Assert.NotEqual(world.Body, (await World()).Body);
+        Assert.NotEqual(race.Body, (await Race()).Body);
+    }
+
+    [BackendFact]
     public async Task Country_board_holds_only_that_country_and_a_Null_country_has_none()
     {
         await PostOk("f1", "Ann", "50", "FR");

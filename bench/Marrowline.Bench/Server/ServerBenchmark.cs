@@ -11,8 +11,10 @@ namespace Marrowline.Bench.Server;
 /// is also given as a ratio against "/ping", the cheapest reply of the same server under the
 /// same load, so the numbers compare across machines. Headline: the SQLite post throughput ratio.
 ///
-/// Options: --requests N (per phase, default 4000), --concurrency C (default 16),
-/// --seconds S (time cap per phase, default 20), --players P (distinct players, default 1000).
+/// Options: --requests N (per phase, default 20000), --concurrency C[,C...] (clients; default
+/// 1,16,64,256, each measured in turn), --seconds S (time cap per phase, default 5), --players P
+/// (distinct players, default 1000). Goals at 256 clients: posts at 0.3x the ping rate or better,
+/// board reads at 0.8x or better, and p99 under 10 ms.
 /// </summary>
 public sealed class ServerBenchmark : IBenchmark
 {
@@ -21,17 +23,22 @@ public sealed class ServerBenchmark : IBenchmark
 
     sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count);
 
-    int requests = 4000, concurrency = 16, seconds = 20, players = 1000;
+    int requests = 20000, concurrency = 16, seconds = 5, players = 1000;
+    int[] levels = [1, 16, 64, 256];
 
     public int Run(string[] args)
     {
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
+            if (args[i] == "--concurrency")
+            {
+                levels = args[i + 1].Split(',').Select(c => Math.Clamp(int.Parse(c, CultureInfo.InvariantCulture), 1, 1024)).ToArray();
+                continue;
+            }
             var v = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             switch (args[i])
             {
                 case "--requests": requests = Math.Clamp(v, 100, 1_000_000); break;
-                case "--concurrency": concurrency = Math.Clamp(v, 1, 256); break;
                 case "--seconds": seconds = Math.Clamp(v, 1, 300); break;
                 case "--players": players = Math.Clamp(v, 1, 1_000_000); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
@@ -42,12 +49,18 @@ public sealed class ServerBenchmark : IBenchmark
 
     async Task<int> RunAsync()
     {
-        Console.WriteLine($"server benchmark: {requests} requests per phase (at most {seconds} s), {concurrency} clients, {players} players");
-        var sqlite = await MeasureAsync("SQLite", postgres: null);
+        Console.WriteLine($"server benchmark: {requests} requests per phase (at most {seconds} s), {string.Join(",", levels)} clients, {players} players");
         var pg = Environment.GetEnvironmentVariable("MARROWLINE_TEST_PG");
-        if (!string.IsNullOrEmpty(pg)) await MeasureAsync("PostgreSQL", pg);
-        else Console.WriteLine("PostgreSQL: skipped (MARROWLINE_TEST_PG is not set; source .ci/postgres.sh)");
-        if (sqlite.Post.Errors > 0 || sqlite.Read.Errors > 0) Console.WriteLine("warning: some SQLite requests failed");
+        (Phase Ping, Phase Post, Phase Read) sqlite = default;
+        foreach (var level in levels)
+        {
+            concurrency = level;
+            sqlite = await MeasureAsync($"SQLite, {level} clients", postgres: null);
+            if (sqlite.Post.Errors > 0 || sqlite.Read.Errors > 0) Console.WriteLine("warning: some SQLite requests failed");
+            if (!string.IsNullOrEmpty(pg)) await MeasureAsync($"PostgreSQL, {level} clients", pg);
+        }
+        if (string.IsNullOrEmpty(pg)) Console.WriteLine("PostgreSQL: skipped (MARROWLINE_TEST_PG is not set; source .ci/postgres.sh)");
+        // The headline: posts against ping at the highest client count.
         Console.WriteLine($"server: {(sqlite.Post.PerSecond / sqlite.Ping.PerSecond).ToString("0.000", CultureInfo.InvariantCulture)} x");
         return 0;
     }
@@ -60,7 +73,7 @@ public sealed class ServerBenchmark : IBenchmark
         {
             schema = "bench_" + Guid.NewGuid().ToString("N");
             await ExecAsync(postgres, $"CREATE SCHEMA {schema}");
-            postgres = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema, MaxPoolSize = 64 }.ConnectionString;
+            postgres = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema, MaxPoolSize = 100 }.ConnectionString;
         }
         try
         {

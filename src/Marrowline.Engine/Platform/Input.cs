@@ -4,7 +4,7 @@ namespace Marrowline.Engine;
 
 public enum Key
 {
-    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, Count
+    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, F3, Count
 }
 
 /// <summary>One frame's input as sampled by the host. Pointer positions are in screen pixels

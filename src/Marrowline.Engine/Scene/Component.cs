@@ -175,36 +175,77 @@ public abstract class Component
 
     // ---- calls by name ----
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    /// <summary>A method found by name. One without parameters also has <see cref="call"/>, a
+    /// delegate shared by every component of the type, so that a repeated Invoke or clip event
+    /// allocates nothing.</summary>
+    internal sealed class NamedMethod
+    {
+        public readonly MethodInfo method;
+        public readonly int parameters;
+        public readonly Action<Component>? call;
 
-    internal MethodInfo? FindMethod(string methodName)
+        public NamedMethod(MethodInfo method)
+        {
+            this.method = method;
+            parameters = method.GetParameters().Length;
+            if (parameters != 0) return;
+            if (method.ReturnType == typeof(void) && typeof(Component).IsAssignableFrom(method.DeclaringType))
+                call = (Action<Component>)typeof(NamedMethod).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+            else call = c => c.Returned(method, null);
+        }
+
+        static Action<Component> Open<T>(MethodInfo m) where T : Component
+        {
+            var open = m.CreateDelegate<Action<T>>();
+            return c => open((T)c);
+        }
+    }
+
+    static readonly Dictionary<(Type, string), NamedMethod?> methodCache = new();
+
+    internal NamedMethod? FindMethod(string methodName)
     {
         var key = (GetType(), methodName);
         lock (methodCache)
         {
-            if (!methodCache.TryGetValue(key, out var m))
-            {
-                for (Type? t = GetType(); t != null && m == null; t = t.BaseType)
-                    m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                         .FirstOrDefault(x => x.Name == methodName && x.GetParameters().Length <= 1);
-                methodCache[key] = m;
-            }
-            return m;
+            if (!methodCache.TryGetValue(key, out var found))
+                methodCache[key] = found = Search(GetType(), methodName) is { } m ? new NamedMethod(m) : null;
+            return found;
         }
     }
 
-    /// <summary>Calls a method of this component by name; unknown names are ignored.</summary>
+    // Apart from FindMethod, whose every call would otherwise make the closure of this lambda.
+    static MethodInfo? Search(Type type, string methodName)
+    {
+        MethodInfo? m = null;
+        for (Type? t = type; t != null && m == null; t = t.BaseType)
+            m = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                 .FirstOrDefault(x => x.Name == methodName && x.GetParameters().Length <= 1);
+        return m;
+    }
+
+    /// <summary>Calls a method of this component by name; unknown names are ignored, and a fault
+    /// in the method is logged.</summary>
     internal void CallByName(string methodName, object? argument)
     {
         var m = FindMethod(methodName);
         if (m == null) return;
-        var ps = m.GetParameters();
         try
         {
-            object? result = ps.Length == 0 ? m.Invoke(this, null) : m.Invoke(this, new[] { argument });
-            if (result is IEnumerator routine) StartCoroutine(routine);
+            if (m.call != null) m.call(this);
+            else Returned(m.method, new[] { argument });
         }
-        catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e, this); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    // Calls through reflection; a method that returns a routine runs it, and its own fault is logged.
+    void Returned(MethodInfo method, object?[]? arguments)
+    {
+        object? result;
+        try { result = method.Invoke(this, arguments); }
+        catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e, this); return; }
+        if (result is IEnumerator routine) StartCoroutine(routine);
     }
 
     public override string ToString() => $"{GetType().Name} on {gameObject?.name}";

@@ -178,8 +178,9 @@ public sealed class GameObject
     /// <summary>Calls the named method, if it has one, on every component of this object.</summary>
     public void SendMessage(string methodName, object? argument = null)
     {
-        foreach (var c in components.ToArray())
-            if (!c.destroyed) c.CallByName(methodName, argument);
+        // Components added by a call are not called; none is removed before the frame ends.
+        for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
+            if (!components[i].destroyed) components[i].CallByName(methodName, argument);
     }
 
     public bool CompareTag(string t) => tag == t;

@@ -11,7 +11,8 @@ public sealed class Scheduler
     {
         public Component? owner; // null for a plain action
         public string? name;
-        public required Action action;
+        public Action<Component>? call; // the named method, for an owner
+        public Action? action;          // the plain action, without one
         public double due;
         public float interval; // < 0: once
         public bool realtime;
@@ -20,28 +21,36 @@ public sealed class Scheduler
     }
 
     readonly List<Entry> entries = new();
+    // Entries done with, kept for the next call: a game invokes the same few calls over and over.
+    readonly Stack<Entry> spare = new();
     long nextSeq;
 
     internal void Add(Component owner, string methodName, float delay, float interval)
     {
         var m = owner.FindMethod(methodName);
-        if (m == null || m.GetParameters().Length != 0)
+        if (m?.call == null)
         {
             Debug.LogWarning($"Trying to invoke {methodName} on {owner}, which has no such method without arguments.");
             return;
         }
-        Action a;
-        if (m.ReturnType == typeof(void)) a = (Action)m.CreateDelegate(typeof(Action), owner);
-        else a = () => owner.CallByName(methodName, null);
-        Push(new Entry { owner = owner, name = methodName, action = a, due = Time.time + Math.Max(0f, delay), interval = interval < 0 ? -1 : Math.Max(0.0001f, interval) });
+        Push(owner, methodName, m.call, null, Time.time + Math.Max(0f, delay), interval < 0 ? -1 : Math.Max(0.0001f, interval), false);
     }
 
     /// <summary>Runs <paramref name="action"/> after a delay of scaled (or real) time.</summary>
     public void After(float delay, Action action, bool realtime = false) =>
-        Push(new Entry { action = action, due = (realtime ? Time.unscaledTime : Time.time) + Math.Max(0f, delay), interval = -1, realtime = realtime });
+        Push(null, null, null, action, (realtime ? Time.unscaledTime : Time.time) + Math.Max(0f, delay), -1, realtime);
 
-    void Push(Entry e)
+    void Push(Component? owner, string? name, Action<Component>? call, Action? action, double due, float interval, bool realtime)
     {
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.owner = owner;
+        e.name = name;
+        e.call = call;
+        e.action = action;
+        e.due = due;
+        e.interval = interval;
+        e.realtime = realtime;
+        e.cancelled = false;
         e.seq = nextSeq++;
         entries.Add(e);
     }
@@ -81,10 +90,25 @@ public sealed class Scheduler
             if (best.interval < 0) best.cancelled = true;
             else best.due += best.interval;
             if (best.owner != null && best.owner.destroyed) { best.cancelled = true; continue; }
-            try { best.action(); }
+            try
+            {
+                if (best.owner != null) best.call!(best.owner);
+                else best.action!();
+            }
             catch (Exception ex) { Debug.LogException(ex, best.owner); }
         }
-        entries.RemoveAll(e => e.cancelled);
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.cancelled) { entries[kept++] = e; continue; }
+            e.owner = null;
+            e.name = null;
+            e.call = null;
+            e.action = null;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     internal void Clear() { entries.Clear(); }

@@ -26,12 +26,13 @@ public static class RichText
 
     /// <summary>Recognises a tag starting at <paramref name="at"/> (where the text has a '&lt;').
     /// On a tag, <paramref name="end"/> is the index of its '&gt;'. Allocates nothing.</summary>
-    public static Tag ReadTag(string s, int at, out int end, out Color color)
+    public static Tag ReadTag(ReadOnlySpan<char> s, int at, out int end, out Color color)
     {
         color = default;
-        end = at + 1 < s.Length ? s.IndexOf('>', at + 1) : -1;
+        end = at + 1 < s.Length ? s[(at + 1)..].IndexOf('>') : -1;
+        if (end >= 0) end += at + 1;
         if (end < 0 || s[at] != '<') { end = at; return Tag.None; }
-        var tag = s.AsSpan(at + 1, end - at - 1);
+        var tag = s.Slice(at + 1, end - at - 1);
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) return Tag.EndColor;
         if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {

@@ -204,9 +204,69 @@ public enum FontRole { Title, Body }
 /// <summary>A text in the UI. Colour tags of the form &lt;color=name&gt;...&lt;/color&gt; colour parts of it.</summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
+    string shownText = "";
+    // Number mode (SetNumber): the digits are written into this buffer, reused from one number to
+    // the next, and the renderer draws them from it. A string is made only if someone reads text.
+    char[]? digits;
+    int digitCount;
+    bool showingNumber;
+    long number;
+    int numberMinDigits;
+
+    /// <summary>What the text shows. Reading it after <see cref="SetNumber"/> makes the string once.</summary>
+    public string text
+    {
+        get
+        {
+            if (showingNumber)
+            {
+                shownText = new string(digits!, 0, digitCount);
+                showingNumber = false;
+            }
+            return shownText;
+        }
+        set
+        {
+            shownText = value ?? "";
+            showingNumber = false;
+            contentVersion++;
+        }
+    }
+
+    /// <summary>Changes whenever what is shown changes, so a cache of its layout can tell.</summary>
+    public int contentVersion { get; private set; }
+
+    /// <summary>The characters shown, without making a string (what the renderer draws).</summary>
+    public ReadOnlySpan<char> shownChars => showingNumber ? digits.AsSpan(0, digitCount) : shownText.AsSpan();
+
+    /// <summary>Shows a whole number in decimal, zero-padded to <paramref name="minDigits"/>, with no
+    /// allocation once the buffer has grown: the score and coin counters change every few frames.</summary>
+    public void SetNumber(long value, int minDigits = 0)
+    {
+        if (showingNumber && value == number && minDigits == numberMinDigits) return;
+        number = value;
+        numberMinDigits = minDigits;
+        ulong magnitude = value < 0 ? (ulong)(-(value + 1)) + 1 : (ulong)value;
+        int count = 1;
+        for (ulong m = magnitude; m >= 10; m /= 10) count++;
+        count = Math.Max(count, minDigits);
+        int length = count + (value < 0 ? 1 : 0);
+        if (digits == null || digits.Length < length) digits = new char[Math.Max(20, length)];
+        for (int i = length - 1, k = 0; k < count; i--, k++)
+        {
+            digits[i] = (char)('0' + (int)(magnitude % 10));
+            magnitude /= 10;
+        }
+        if (value < 0) digits[0] = '-';
+        digitCount = length;
+        showingNumber = true;
+        contentVersion++;
+    }
     public float fontSize = 24;
     public FontRole font = FontRole.Body;
+    /// <summary>A face of its own (the language dialog names each language in its own font);
+    /// null draws with the current face of <see cref="font"/>'s role.</summary>
+    public Typeface? typeface;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
     /// <summary>Whether colour tags in the text are read as tags; off for names and other

@@ -119,11 +119,18 @@ internal static class ScoreEndpoints
                 return Text(NullReply, StatusCodes.Status400BadRequest);
             if (country == InputRules.NullText) return Text(NullReply);
         }
-        var rows = await store.BoardAsync(board, country, limit, ctx.RequestAborted);
-        if (rows.Count == 0) return Text(NullReply);
-        var graph = SelfAddress.GraphFor(ctx, options);
-        var sb = new StringBuilder(rows.Count * 48);
-        foreach (var r in rows)
+        var snapshot = await store.BoardSnapshotAsync(board, country, ctx.RequestAborted);
+        if (snapshot.Rows.Count == 0) return Text(NullReply);
+        // Picture links are written with the address the reader reached us at; the reply text is
+        // kept per limit and per local end point, and the address worked out only when it is made.
+        var local = (ctx.Connection.LocalIpAddress, ctx.Connection.LocalPort, ctx.Request.IsHttps);
+        return Text(snapshot.Text(limit, local, (rows, n) => BoardText(rows, n, SelfAddress.GraphFor(ctx, options))));
+    }
+
+    static string BoardText(List<BoardEntry> rows, int limit, Uri graph)
+    {
+        var sb = new StringBuilder(Math.Min(rows.Count, limit) * 48);
+        foreach (var r in rows.Take(limit))
         {
             if (sb.Length > 0) sb.Append('\n');
             // Cleaned again on the way out, in case a row was stored by something else.
@@ -131,7 +138,7 @@ internal static class ScoreEndpoints
             sb.Append(AvatarLinks.IsSocialId(r.AvatarId) ? AvatarLinks.Format(graph, r.AvatarId) : InputRules.NullText).Append(';');
             sb.Append(r.Value.ToString(CultureInfo.InvariantCulture));
         }
-        return Text(sb.ToString());
+        return sb.ToString();
     }
 
     static async Task<IResult> GetDefinition(HttpContext ctx, string table, Func<string> text)

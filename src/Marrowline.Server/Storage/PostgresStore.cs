@@ -12,9 +12,23 @@ internal sealed class PostgresStore : Store
 {
     readonly NpgsqlDataSource source;
 
-    public PostgresStore(string connectionString, TimeProvider clock) : base(clock)
+    /// <summary>
+    /// Other servers' posts reach this one's board cache only through the database, so a cached
+    /// board is read again after this long: another machine's post shows within a second.
+    /// </summary>
+    static readonly TimeSpan SharedBoardLifetime = TimeSpan.FromSeconds(1);
+
+    public PostgresStore(string connectionString, TimeProvider clock) : base(clock, SharedBoardLifetime)
     {
-        source = new NpgsqlDataSourceBuilder(connectionString).Build();
+        // The server's statements are few and fixed: the server prepares each on a connection
+        // after its second use (unless the operator's connection string says otherwise).
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!connectionString.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase))
+        {
+            builder.MaxAutoPrepare = 32;
+            builder.AutoPrepareMinUsages = 2;
+        }
+        source = new NpgsqlDataSourceBuilder(builder.ConnectionString).Build();
     }
 
     public override StorageKind Kind => StorageKind.Postgres;

@@ -17,7 +17,7 @@ internal sealed class SqliteStore : Store
 
     readonly string dataDir;
 
-    public SqliteStore(string dataDir, TimeProvider clock) : base(clock)
+    public SqliteStore(string dataDir, TimeProvider clock) : base(clock, Timeout.InfiniteTimeSpan)
     {
         this.dataDir = dataDir;
         Path = System.IO.Path.Combine(dataDir, FileName);

@@ -31,7 +31,16 @@ internal abstract partial class Store : IAsyncDisposable
     Task[] writers = [];
     readonly TimeProvider clock;
 
-    protected Store(TimeProvider clock) { this.clock = clock; }
+    protected Store(TimeProvider clock, TimeSpan boardLifetime)
+    {
+        this.clock = clock;
+        boards = new BoardCache(boardLifetime);
+    }
+
+    readonly BoardCache boards;
+
+    /// <summary>How many rows a board holds at most (the largest `limit` served); the cache keeps that many.</summary>
+    public int BoardRows { get; set; } = 100;
 
     public abstract StorageKind Kind { get; }
 
@@ -109,25 +118,55 @@ internal abstract partial class Store : IAsyncDisposable
         await pending.Done.Task.WaitAsync(ct);
     }
 
+    /// <summary>
+    /// One writer: it keeps its connection and its prepared upsert for its whole life, takes every
+    /// post waiting at that moment (up to <see cref="MaxBatch"/>) and commits them in one
+    /// transaction, so 256 waiting posts cost one flush to disk instead of 256. While it commits,
+    /// the next batch gathers. A failed batch fails only its own posts; the connection is opened
+    /// afresh for the next one.
+    /// </summary>
     async Task WriteLoopAsync()
     {
         var batch = new List<PendingPost>(MaxBatch);
-        while (await posts.Reader.WaitToReadAsync())
+        DbConnection? conn = null;
+        DbCommand? upsert = null;
+        try
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && posts.Reader.TryRead(out var p)) batch.Add(p);
-            if (batch.Count == 0) continue;
-            // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
-            batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
-            try
+            while (await posts.Reader.WaitToReadAsync())
             {
-                await WriteBatchAsync(batch);
-                foreach (var p in batch) p.Done.TrySetResult();
+                batch.Clear();
+                while (batch.Count < MaxBatch && posts.Reader.TryRead(out var p)) batch.Add(p);
+                if (batch.Count == 0) continue;
+                // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
+                batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
+                try
+                {
+                    using (await WriteTurnAsync(CancellationToken.None))
+                    {
+                        if (conn == null)
+                        {
+                            conn = await OpenAsync(CancellationToken.None);
+                            upsert = Upsert(conn);
+                        }
+                        await WriteBatchAsync(conn, upsert!, batch);
+                    }
+                    // Before "Done": a client that reads after its answer sees its own post.
+                    foreach (var p in batch) boards.Invalidate(p.Post);
+                    foreach (var p in batch) p.Done.TrySetResult();
+                }
+                catch (Exception ex)
+                {
+                    foreach (var p in batch) p.Done.TrySetException(ex);
+                    if (upsert != null) await upsert.DisposeAsync();
+                    if (conn != null) await conn.DisposeAsync();
+                    (conn, upsert) = (null, null);
+                }
             }
-            catch (Exception ex)
-            {
-                foreach (var p in batch) p.Done.TrySetException(ex);
-            }
+        }
+        finally
+        {
+            if (upsert != null) await upsert.DisposeAsync();
+            if (conn != null) await conn.DisposeAsync();
         }
     }
 
@@ -146,56 +185,106 @@ internal abstract partial class Store : IAsyncDisposable
           updated_at = excluded.updated_at
         """;
 
-    async Task WriteBatchAsync(List<PendingPost> batch)
+    static readonly (string Name, DbType Type)[] UpsertParameters =
+    [
+        ("@key", DbType.String), ("@name", DbType.String), ("@avatar", DbType.String), ("@country", DbType.String),
+        ("@score", DbType.Int64), ("@now", DbType.Int64), ("@win", DbType.Int64), ("@lose", DbType.Int64), ("@fail", DbType.Int64),
+    ];
+
+    static DbCommand Upsert(DbConnection conn)
     {
-        using var turn = await WriteTurnAsync(CancellationToken.None);
-        await using var conn = await OpenAsync(CancellationToken.None);
-        await using var tx = await conn.BeginTransactionAsync();
-        await using var cmd = conn.CreateCommand();
-        cmd.Transaction = tx;
+        var cmd = conn.CreateCommand();
         cmd.CommandText = UpsertSql;
-        var key = Add(cmd, "@key", DbType.String);
-        var name = Add(cmd, "@name", DbType.String);
-        var avatar = Add(cmd, "@avatar", DbType.String);
-        var country = Add(cmd, "@country", DbType.String);
-        var score = Add(cmd, "@score", DbType.Int64);
-        var now = Add(cmd, "@now", DbType.Int64);
-        var win = Add(cmd, "@win", DbType.Int64);
-        var lose = Add(cmd, "@lose", DbType.Int64);
-        var fail = Add(cmd, "@fail", DbType.Int64);
-        foreach (var p in batch)
+        foreach (var (name, type) in UpsertParameters) Add(cmd, name, type);
+        return cmd;
+    }
+
+    void Fill(DbParameterCollection p, PlayerPost post)
+    {
+        p[0].Value = post.PlayerKey;
+        p[1].Value = post.Name;
+        p[2].Value = post.AvatarId;
+        p[3].Value = post.Country;
+        p[4].Value = post.Score;
+        p[5].Value = NextStamp();
+        p[6].Value = post.Win;
+        p[7].Value = post.Lose;
+        p[8].Value = post.Fail;
+    }
+
+    async Task WriteBatchAsync(DbConnection conn, DbCommand upsert, List<PendingPost> batch)
+    {
+        await using var tx = await conn.BeginTransactionAsync();
+        if (conn.CanCreateBatch)
         {
-            var post = p.Post;
-            key.Value = post.PlayerKey;
-            name.Value = post.Name;
-            avatar.Value = post.AvatarId;
-            country.Value = post.Country;
-            score.Value = post.Score;
-            now.Value = NextStamp();
-            win.Value = post.Win;
-            lose.Value = post.Lose;
-            fail.Value = post.Fail;
-            await cmd.ExecuteNonQueryAsync();
+            // A networked database: the whole batch goes in one round trip.
+            await using var many = conn.CreateBatch();
+            many.Transaction = tx;
+            foreach (var p in batch)
+            {
+                var one = many.CreateBatchCommand();
+                one.CommandText = UpsertSql;
+                foreach (var (name, type) in UpsertParameters)
+                {
+                    var parameter = one.CreateParameter();
+                    parameter.ParameterName = name;
+                    parameter.DbType = type;
+                    one.Parameters.Add(parameter);
+                }
+                Fill(one.Parameters, p.Post);
+                many.BatchCommands.Add(one);
+            }
+            await many.ExecuteNonQueryAsync();
+        }
+        else
+        {
+            // In-process: the one prepared statement, run once per post.
+            upsert.Transaction = tx;
+            foreach (var p in batch)
+            {
+                Fill(upsert.Parameters, p.Post);
+                await upsert.ExecuteNonQueryAsync();
+            }
         }
         await tx.CommitAsync();
     }
 
     // ---- boards -------------------------------------------------------------------------------
 
-    public async Task<List<BoardEntry>> BoardAsync(Board board, string? country, int limit, CancellationToken ct)
+    /// <summary>The board's top <see cref="BoardRows"/> rows, from the cache when no post has changed them since.</summary>
+    public async Task<BoardSnapshot> BoardSnapshotAsync(Board board, string? country, CancellationToken ct)
+    {
+        country ??= "";
+        var (cached, generation) = boards.Get(board, country);
+        if (cached != null) return cached;
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var rows = await ReadBoardAsync(board, country, BoardRows, keys, ct);
+        var snapshot = new BoardSnapshot(rows, keys, rows.Count < BoardRows);
+        boards.Put(board, country, generation, snapshot);
+        return snapshot;
+    }
+
+    /// <summary>A board read straight from the database (tests and tools; any limit).</summary>
+    public Task<List<BoardEntry>> BoardAsync(Board board, string? country, int limit, CancellationToken ct) =>
+        ReadBoardAsync(board, country ?? "", limit, null, ct);
+
+    async Task<List<BoardEntry>> ReadBoardAsync(Board board, string country, int limit, HashSet<string>? keys, CancellationToken ct)
     {
         var sql = board switch
         {
-            Board.World => "SELECT name, avatar, score FROM players ORDER BY score DESC, score_at, player_key LIMIT @limit",
-            Board.Country => "SELECT name, avatar, score FROM players WHERE country = @country ORDER BY score DESC, score_at, player_key LIMIT @limit",
-            _ => "SELECT name, avatar, win FROM players WHERE win + lose + fail > 0 ORDER BY win DESC, lose, fail, player_key LIMIT @limit",
+            Board.World => "SELECT player_key, name, avatar, score FROM players ORDER BY score DESC, score_at, player_key LIMIT @limit",
+            Board.Country => "SELECT player_key, name, avatar, score FROM players WHERE country = @country ORDER BY score DESC, score_at, player_key LIMIT @limit",
+            _ => "SELECT player_key, name, avatar, win FROM players WHERE win + lose + fail > 0 ORDER BY win DESC, lose, fail, player_key LIMIT @limit",
         };
         await using var conn = await OpenAsync(ct);
-        await using var cmd = Command(conn, null, sql, ("@limit", (long)limit), ("@country", country ?? ""));
+        await using var cmd = Command(conn, null, sql, ("@limit", (long)limit), ("@country", country));
         await using var reader = await cmd.ExecuteReaderAsync(ct);
         var rows = new List<BoardEntry>();
         while (await reader.ReadAsync(ct))
-            rows.Add(new BoardEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        {
+            keys?.Add(reader.GetString(0));
+            rows.Add(new BoardEntry(reader.GetString(1), reader.GetString(2), reader.GetInt64(3)));
+        }
         return rows;
     }
 

@@ -49,6 +49,8 @@ public static class MainScene
             fog.listFogEnd.Add(c.Palette.FogEnd);
         }
 
+        SceneEffects.Build(camera);
+
         // The world bends slowly while running. Bends in thousandths (a point 100 ahead moves
         // sideways by at most 15 and down by 3 to 12 units), biases in units from the camera.
         var curved = new GameObject("CurvedWorld", camera.transform).AddComponent<CurvedController>();
@@ -63,6 +65,7 @@ public static class MainScene
             var page = camera.AddComponent<PageMainGame>();
             page.terrain = track;
             MainPageBuilder.Build(page);
+            RunEffects.Build(new GameObject("RunEffects").transform, page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
             RunDialogsMount.Mount(page);

@@ -73,11 +73,7 @@ public static partial class Modules
         hero?.ResetItemUse();
         RebornGame();
         hero?.ReStart();
-        if (GameObject.IsAlive(parReborn))
-        {
-            parReborn.SetActive(true);
-            parReborn.SendMessage("Play");
-        }
+        if (hero != null) RunEffects.PlayAt(parReborn, hero.transform.position);
         PlayAudioClipFree(audioParReborn, false);
         if (hero != null) ClearWayAround(hero.transform.position);
         // The chaser starts again far behind (its own restart, by name: a scene without one skips it).

@@ -285,6 +285,7 @@ public static partial class Modules
 
         indexLanguage = 0;
         autoCheckLang = 1;
+        languageOverride = -1;
         volumeBackground = 1;
         volumeAction = 1;
         reducedEffect = 0;

@@ -129,13 +129,15 @@ public static partial class Modules
     /// otherwise (or when that is not in the table) uses the saved language.</summary>
     static void LoadLanguage()
     {
+        AllLanguages.ProbeFonts();
         autoCheckLang = LoadInt("SaveCheckLanguage", "1");
         bool chosen = false;
         if (autoCheckLang == 1)
         {
-            var code = AllLanguages.ToCountryCode(World.Platform.Device.SystemLanguage);
+            var code = CountryTable.ToCountryCode(World.Platform.Device.SystemLanguage);
             int i = AllLanguages.listLangShort.IndexOf(code);
-            if (i >= 0 && i < AllLanguages.listSupport.Count && AllLanguages.listSupport[i])
+            // A language whose fonts cannot draw it is never chosen for the player.
+            if (i >= 0 && i < AllLanguages.listSupport.Count && AllLanguages.listSupport[i] && AllLanguages.FontReady(i))
             {
                 indexLanguage = i;
                 autoCheckLang = 0;
@@ -151,8 +153,14 @@ public static partial class Modules
             if (i < 0) i = 0;
             if (i < AllLanguages.listSupport.Count && AllLanguages.listSupport[i]) indexLanguage = i;
         }
-        if (indexLanguage < 0) indexLanguage = 0;
+        if (indexLanguage < 0 || indexLanguage >= AllLanguages.Count) indexLanguage = 0;
+        // A language asked for on the command line, for this run only.
+        if (languageOverride >= 0 && languageOverride < AllLanguages.Count) indexLanguage = languageOverride;
+        AllLanguages.UseLanguageFonts();
     }
+
+    /// <summary>The language index the desktop's --language option asks for; -1 for none.</summary>
+    public static int languageOverride = -1;
 
     static string LanguageCode() => AllLanguages.Get(AllLanguages.listLangShort, indexLanguage);
 

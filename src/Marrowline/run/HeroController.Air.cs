@@ -146,6 +146,7 @@ public sealed partial class HeroController
         hideMeshBonus = false;
         // Completed with the scene effects: the hero's ground shadow is switched on here.
         SetDirectChildrenActive(true);
+        RunEffects.PlayAt(RunEffects.bonusRoad, transform.position);
         SetAniFalling();
         HeroCamera?.ResetTimeFollow();
     }
@@ -202,7 +203,8 @@ public sealed partial class HeroController
             myBody.interpolation = RigidbodyInterpolation.None;
         }
         mesFlyBalloon = true;
-        // Completed with the scene effects: the height fog under the balloon is switched on here.
+        var heightFog = Camera.main?.GetComponent<ChangeHeightFog>();
+        if (heightFog != null) heightFog.enabled = true;
         runTimeFlying = 0;
     }
 
@@ -246,7 +248,12 @@ public sealed partial class HeroController
         CallAniNeeded(aniMoveDown, TypeAniRun.balloonDown, false, 1, 0, -1);
         if (GameObject.IsAlive(myHotAirBalloon) && ground != null) myHotAirBalloon.transform.SetParent(ground.transform, true);
         Invoke(nameof(DestroyBalloon), 3);
-        // Completed with the scene effects: the height fog is reset and switched off here.
+        var heightFog = Camera.main?.GetComponent<ChangeHeightFog>();
+        if (heightFog != null)
+        {
+            heightFog.ResetValue();
+            heightFog.enabled = false;
+        }
     }
 
     public void DestroyBalloon()

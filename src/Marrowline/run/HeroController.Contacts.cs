@@ -256,6 +256,7 @@ public sealed partial class HeroController
                 break;
         }
         if (GameObject.IsAlive(Modules.panelChallenge)) Modules.panelChallenge.SetActive(false);
+        RunEffects.PlayAt(RunEffects.crashDust, transform.position);
         Modules.statusGame = StatusGame.over;
         Invoke(nameof(ShowBoxSaveMe), delay);
     }
@@ -264,9 +265,9 @@ public sealed partial class HeroController
     /// cleared, the board is lost and the hero runs on with the chaser far behind.</summary>
     public void RebornSkis()
     {
-        // Completed with the scene effects: the board's crash particles play here.
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
         var center = GameObject.IsAlive(Modules.mainCharacter) ? Modules.mainCharacter.transform.position : transform.position;
+        RunEffects.PlayAt(Modules.parSkisCollider, center + new System.Numerics.Vector3(0, 0.3f, 0));
         int n = Physics.OverlapSphere(center, Modules.rangeReborn * Modules.speedGame, clearScratch);
         for (int i = 0; i < n; i++)
         {

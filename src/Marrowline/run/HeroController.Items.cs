@@ -286,18 +286,9 @@ public sealed partial class HeroController
         if (text != null) text.text = "x" + Modules.xPointPlayer;
     }
 
-    static readonly string[] countTexts = new string[4096];
-
-    /// <summary>The run's coin text shows the run's coins (the texts of small counts are kept, so
-    /// a coin taken allocates nothing once its count has been shown before).</summary>
-    public static void ShowCoinCount()
-    {
-        var text = Modules.textCoinPlay;
-        if (text == null) return;
-        int n = Modules.coinPlayer;
-        if (n >= 0 && n < countTexts.Length) text.text = countTexts[n] ??= n.ToString();
-        else text.text = n.ToString();
-    }
+    /// <summary>The run's coin text shows the run's coins (written as digits into the text's own
+    /// buffer, so a coin taken allocates nothing).</summary>
+    public static void ShowCoinCount() => Modules.textCoinPlay?.SetNumber(Modules.coinPlayer);
 
     // ---- missions and the challenge ----
 

@@ -144,13 +144,13 @@ public sealed partial class HeroController
     {
         var par = Modules.parSpeedFly;
         if (!GameObject.IsAlive(par)) return;
-        var burst = par.GetComponent<SparkBurst>();
+        var lines = par.GetComponent<ParticleSystem>();
         if (on)
         {
             par.SetActive(true);
-            burst?.Play();
+            lines?.Play();
         }
-        else if (burst != null) burst.Stop();
+        else if (lines != null) lines.Stop();
         else par.SetActive(false);
     }
 

@@ -9,6 +9,8 @@ public sealed class DistanceFog : Component
 {
     public TerrainController track;
     public Camera cameraSky;
+    /// <summary>The fog under the balloon, on the same camera.</summary>
+    public ChangeHeightFog heightFog;
     /// <summary>Per scene index: the sky (camera background) and the fog colour.</summary>
     public List<Color> listSky = new(), listFog = new();
     /// <summary>Per scene index: fog start and end distances.</summary>
@@ -17,6 +19,7 @@ public sealed class DistanceFog : Component
     public float timeBlend = 1.2f;
 
     int shownScene = -1;
+    bool heightFogWasOn;
     Color fromSky, fromFog;
     float fromStart, fromEnd, blend = 1;
 
@@ -24,6 +27,7 @@ public sealed class DistanceFog : Component
     {
         if (track == null) track = GetComponent<TerrainController>();
         if (cameraSky == null) cameraSky = GetComponent<Camera>();
+        if (heightFog == null) heightFog = GetComponent<ChangeHeightFog>();
         Apply(Scene(), 1, snap: true);
     }
 
@@ -32,6 +36,10 @@ public sealed class DistanceFog : Component
     protected override void LateUpdate()
     {
         int scene = Scene();
+        // When the height fog lets go, blend from where it left the fog back to the scene's.
+        bool heightFogOn = heightFog != null && heightFog.isActiveAndEnabled;
+        if (heightFogWasOn && !heightFogOn) shownScene = -1;
+        heightFogWasOn = heightFogOn;
         if (scene != shownScene)
         {
             fromSky = cameraSky != null ? cameraSky.backgroundColor : default;
@@ -60,8 +68,12 @@ public sealed class DistanceFog : Component
         }
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.Lerp(fromFog, listFog[scene], k);
-        RenderSettings.fogStartDistance = MathX.Lerp(fromStart, listFogStart[scene], k);
-        RenderSettings.fogEndDistance = MathX.Lerp(fromEnd, listFogEnd[scene], k);
+        // Under the balloon the height fog owns the distances; it hands them back when it resets.
+        if (heightFog == null || !heightFog.isActiveAndEnabled)
+        {
+            RenderSettings.fogStartDistance = MathX.Lerp(fromStart, listFogStart[scene], k);
+            RenderSettings.fogEndDistance = MathX.Lerp(fromEnd, listFogEnd[scene], k);
+        }
         if (cameraSky != null) cameraSky.backgroundColor = Color.Lerp(fromSky, listSky[scene], k);
     }
 }

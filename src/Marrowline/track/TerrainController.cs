@@ -281,7 +281,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
             if (Modules.textScorePlay != null && shown != lastShownScore)
             {
                 lastShownScore = shown;
-                Modules.textScorePlay.text = shown.ToString("D7");
+                Modules.textScorePlay.SetNumber(shown, 7);
             }
         }
         UpdateOpponentPanel();
@@ -346,7 +346,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
 
     static void SetPanelText(float remaining)
     {
-        if (Modules.textHighScore != null) Modules.textHighScore.text = MathX.RoundToInt(remaining).ToString();
+        Modules.textHighScore?.SetNumber(MathX.RoundToInt(remaining));
     }
 
     /// <summary>Shows one small avatar flying off the panel, at most one per 0.2 s.</summary>

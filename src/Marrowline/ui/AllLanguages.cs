@@ -11,7 +11,7 @@ public static partial class AllLanguages
 {
     public const int Count = 11;
 
-    public static readonly string gameName = "Marrowline - Multiplayer Runner";
+    public const string gameName = "Marrowline - Multiplayer Runner";
 
     /// <summary>Flag per language, filled at start-up from the resource holder.</summary>
     public static List<Sprite> listIconLang = new();
@@ -384,64 +384,10 @@ public static partial class AllLanguages
     /// <summary>The text for the current language (English when the index is out of range).</summary>
     public static string Get(List<string> text) => Get(text, Modules.indexLanguage);
 
-    public static string Get(List<string> text, int index) =>
-        text == null || text.Count == 0 ? "" : text[index >= 0 && index < text.Count ? index : 0];
-
-    /// <summary>System language (as the platform names it) to country code; "Null" for any other.</summary>
-    public static readonly IReadOnlyDictionary<string, string> countryCodes = new Dictionary<string, string>
+    public static string Get(List<string> text, int index)
     {
-        ["Afrikaans"] = "ZA",
-        ["Arabic"] = "SA",
-        ["Basque"] = "US",
-        ["Belarusian"] = "BY",
-        ["Bulgarian"] = "BJ",
-        ["Catalan"] = "ES",
-        ["Chinese"] = "CN",
-        ["Czech"] = "HK",
-        ["Danish"] = "DK",
-        ["Dutch"] = "BE",
-        ["English"] = "US",
-        ["Estonian"] = "EE",
-        ["Faroese"] = "FU",
-        ["Finnish"] = "FI",
-        ["French"] = "FR",
-        ["German"] = "DE",
-        ["Greek"] = "JR",
-        ["Hebrew"] = "IL",
-        ["Hungarian"] = "HU",
-        ["Icelandic"] = "IS",
-        ["Indonesian"] = "ID",
-        ["Italian"] = "IT",
-        ["Japanese"] = "JP",
-        ["Korean"] = "KR",
-        ["Latvian"] = "LV",
-        ["Lithuanian"] = "LT",
-        ["Norwegian"] = "NO",
-        ["Polish"] = "PL",
-        ["Portuguese"] = "PT",
-        ["Romanian"] = "RO",
-        ["Russian"] = "RU",
-        ["Serbo-Croatian"] = "SP",
-        ["Slovak"] = "SK",
-        ["Slovenian"] = "SI",
-        ["Spanish"] = "ES",
-        ["Swedish"] = "SE",
-        ["Thai"] = "TH",
-        ["Turkish"] = "TR",
-        ["Ukrainian"] = "UA",
-        ["Vietnamese"] = "VN",
-        ["Chinese (simplified)"] = "CN",
-        ["Chinese (traditional)"] = "CN",
-        ["Unknown"] = "Null",
-    };
-
-    static readonly Dictionary<string, string> codesByFoldedName =
-        countryCodes.ToDictionary(kv => Fold(kv.Key), kv => kv.Value);
-
-    /// <summary>The country code of a system language. Spelling variants of the platform
-    /// ("ChineseSimplified", "serbo croatian") are accepted; anything else gives "Null".</summary>
-    public static string ToCountryCode(string systemLanguage) =>
-        systemLanguage != null && codesByFoldedName.TryGetValue(Fold(systemLanguage), out var code) ? code : "Null";
-
-    static string Fold(string name) => new string(name.Where(char.IsLetter).Select(char.ToLowerInvariant).ToArray());
+        if (text == null || text.Count == 0) return "";
+        index = ShownLanguage(index);
+        return text[index < text.Count ? index : 0];
+    }
 }

@@ -188,6 +188,12 @@ public sealed partial class PageMainGame : Component
         SyncThresholds();
         terrain?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();
+        var heightFog = GetComponent<ChangeHeightFog>();
+        if (heightFog != null)
+        {
+            heightFog.ResetValue();
+            heightFog.enabled = false;
+        }
         CreateCharacters();
         CheckTapNow();
     }
@@ -342,7 +348,7 @@ public sealed partial class PageMainGame : Component
         if (parentCam != null) parentCam.transform.position = new Vector3(0, Modules.pointHeroTerrain, 0);
         if (GameObject.IsAlive(Modules.mainCharacter))
         {
-            Modules.mainCharacter.SendMessage("RemoveShadow");
+            Modules.mainCharacter.GetComponent<ShadowFixed>()?.RemoveShadow();
             GameObject.DestroyImmediate(Modules.mainCharacter);
         }
         Modules.mainCharacter = null;
@@ -553,7 +559,7 @@ public sealed partial class PageMainGame : Component
             if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
             if (label != null) label.text = AllLanguages.Get(AllLanguages.playHighScore);
         }
-        if (textHighScore != null) textHighScore.text = MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)).ToString();
+        textHighScore?.SetNumber(MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)));
     }
 
     /// <summary>The friend's picture; the online layer supplies downloads, until then the panel keeps its own.</summary>

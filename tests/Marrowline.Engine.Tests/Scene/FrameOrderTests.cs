@@ -196,4 +196,27 @@ public sealed class FrameOrderTests : IDisposable
         host.StepSeconds(3);
         Assert.Equal(new[] { "first" }, owner.steps);
     }
+
+    sealed class Lamp : Component
+    {
+        public int changes;
+        public void Change() { changes++; Invoke(nameof(Change), 0.1f); }
+    }
+
+    [Fact]
+    public void A_call_by_name_that_schedules_itself_again_allocates_nothing_once_running()
+    {
+        var lamps = new List<Lamp>();
+        for (int i = 0; i < 20; i++)
+        {
+            var lamp = new GameObject("lamp" + i).AddComponent<Lamp>();
+            lamp.Change();
+            lamps.Add(lamp);
+        }
+        host.StepSeconds(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(lamps, l => Assert.InRange(l.changes, 29, 32));
+    }
 }

@@ -61,6 +61,6 @@ public sealed class RecordTests : GameFixture
     [InlineData(null, "Null")]
     public void System_languages_map_to_country_codes(string language, string code)
     {
-        Assert.Equal(code, AllLanguages.ToCountryCode(language));
+        Assert.Equal(code, CountryTable.ToCountryCode(language));
     }
 }

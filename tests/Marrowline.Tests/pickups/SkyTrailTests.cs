@@ -236,7 +236,7 @@ public sealed class SkyTrailTests : PickupScene
         Modules.statusGame = StatusGame.play;
         var coin = Spawn(TypeItems.coin, new Vector3(0, 1.1f, 30));
         OneStep();
-        Assert.Contains(pool.listParCoins, g => g.transform.parent == coin.transform && g.GetComponent<SparkBurst>().isPlaying);
+        Assert.Contains(pool.listParCoins, g => g.transform.parent == coin.transform && g.GetComponent<ParticleSystem>().isPlaying);
         Modules.reducedEffect = 2;
         var plain = Spawn(TypeItems.coin, new Vector3(0, 1.1f, 30));
         OneStep();

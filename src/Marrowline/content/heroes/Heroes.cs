@@ -103,6 +103,7 @@ public static class Heroes
         ray.transform.localPosition = new Vector3(0, RayPointHeight, 0);
         var show = new GameObject("PointShowHero", root.transform) { layer = layer };
         HeroRig.Build(root.transform, d.Look);
+        SceneEffects.AddMenuShadow(root);
 
         hero.idHero = d.Id;
         hero.codeBody = d.CodeBody;

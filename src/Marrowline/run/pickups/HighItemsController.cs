@@ -211,7 +211,7 @@ public sealed class HighItemsController : Component
         {
             var g = listParCoins[i];
             if (g == null || g.IsDestroyed) continue;
-            var burst = g.GetComponent<SparkBurst>();
+            var burst = g.GetComponent<ParticleSystem>();
             if (burst == null || burst.isPlaying) continue;
             g.transform.SetParent(parent.transform, false);
             g.transform.localPosition = Vector3.Zero;

@@ -8,12 +8,12 @@ public sealed class PlayParticle : Component
 {
     public AudioClip audioPlay;
 
-    /// <summary>Whether the particle system of its first child is playing.</summary>
+    /// <summary>Whether the particle system of its first child is playing (emitting or with sparks alive).</summary>
     public bool IsPlay()
     {
         if (transform.childCount == 0) return false;
-        var burst = transform.GetChild(0).gameObject.GetComponent<SparkBurst>();
-        return burst != null && burst.isPlaying;
+        var ps = transform.GetChild(0).gameObject.GetComponent<ParticleSystem>();
+        return ps != null && ps.isPlaying;
     }
 
     /// <summary>Plays the sound (a coin's with the rising coin pitch) and every child's particles.</summary>
@@ -21,6 +21,6 @@ public sealed class PlayParticle : Component
     {
         Modules.PlayAudioClipFree(audioPlay, isCoins);
         if (!gameObject.activeSelf) gameObject.SetActive(true);
-        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.GetComponent<SparkBurst>()?.Play();
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.GetComponent<ParticleSystem>()?.Play();
     }
 }

@@ -5,16 +5,13 @@ namespace Marrowline;
 /// <summary>On a board template: the sparks on the side that rides along a wall.</summary>
 public sealed class PlaySparksSkis : Component
 {
-    public SparkBurst parLeft, parRight;
+    public ParticleSystem parLeft, parRight;
 
     /// <summary>Restarts the sparks of that side.</summary>
     public void PlayParticle(bool leftSide)
     {
         var par = leftSide ? parLeft : parRight;
         if (par == null) return;
-        par.Stop();
         par.Play();
-        var t = par.transform;
-        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.GetComponent<SparkBurst>()?.Play();
     }
 }

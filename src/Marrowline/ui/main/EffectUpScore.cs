@@ -65,7 +65,7 @@ public sealed class EffectUpScore : Component
         scoreRun += stepScore;
         // Float steps can overshoot: the shown number never passes the target.
         float shown = scoreNew >= 0 ? MathF.Min(scoreRun, scoreNew) : MathF.Max(scoreRun, scoreNew);
-        myText.text = MathX.RoundToInt(shown).ToString();
+        myText.SetNumber(MathX.RoundToInt(shown));
         if (runTime < timeHalfEffect)
         {
             runTime++;
@@ -82,7 +82,7 @@ public sealed class EffectUpScore : Component
         else
         {
             mesEffect = false;
-            myText.text = MathX.RoundToInt(scoreNew).ToString();
+            myText.SetNumber(MathX.RoundToInt(scoreNew));
             myText.color = oldColor;
             myText.fontSize = MathX.RoundToInt(oldSize);
         }

@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+
+namespace Marrowline.Server.Storage;
+
+/// <summary>The top rows of one board, as read at one moment; never changed after it is made.</summary>
+internal sealed class BoardSnapshot(List<BoardEntry> rows, HashSet<string> keys, bool hasRoom)
+{
+    readonly ConcurrentDictionary<(int Limit, (System.Net.IPAddress?, int, bool) Local), string> texts = new();
+
+    public List<BoardEntry> Rows { get; } = rows;
+
+    /// <summary>Player keys of the rows: a post by one of them may change the board.</summary>
+    public HashSet<string> Keys { get; } = keys;
+
+    /// <summary>Fewer rows than the cap: any new player would enter the board.</summary>
+    public bool HasRoom { get; } = hasRoom;
+
+    /// <summary>
+    /// The reply text for a limit and the local end point a reader came in on (picture links
+    /// carry that address), made once per snapshot. A few dozen variants exist at most (limits
+    /// 1..cap, one end point per listening address).
+    /// </summary>
+    public string Text(int limit, (System.Net.IPAddress?, int, bool) local, Func<List<BoardEntry>, int, string> format)
+    {
+        if (texts.Count > 256) texts.Clear();
+        return texts.GetOrAdd((limit, local), k => format(Rows, k.Limit));
+    }
+}
+
+/// <summary>
+/// Board replies kept until a post that can change them. A post changes a board only when its
+/// player is on it, or when it can enter it: a score above the lowest listed one, any score while
+/// the board has free places, a move into that country, or a win on the race board. Anything else
+/// (a worse score, a player far down) leaves the cached rows valid.
+///
+/// Invalidation runs after a batch commits and before its posts are answered "Done", so a client
+/// that reads after its "Done" sees its own post. A read that raced with a commit is not kept: each
+/// slot has a generation, and rows read under an older generation are dropped.
+///
+/// Several servers on one PostgreSQL do not see each other's posts, so there a snapshot also
+/// expires after <see cref="Lifetime"/>.
+/// </summary>
+internal sealed class BoardCache(TimeSpan lifetime)
+{
+    sealed class Slot
+    {
+        public long Generation;
+        public BoardSnapshot? Snapshot;
+        public long ExpiresAt;
+    }
+
+    readonly ConcurrentDictionary<(Board, string), Slot> slots = new();
+
+    public TimeSpan Lifetime { get; } = lifetime;
+
+    public (BoardSnapshot? Snapshot, long Generation) Get(Board board, string country)
+    {
+        var slot = slots.GetOrAdd((board, country), _ => new Slot());
+        lock (slot)
+        {
+            if (slot.Snapshot != null && Environment.TickCount64 < slot.ExpiresAt) return (slot.Snapshot, slot.Generation);
+            slot.Snapshot = null;
+            return (null, slot.Generation);
+        }
+    }
+
+    public void Put(Board board, string country, long generation, BoardSnapshot snapshot)
+    {
+        if (slots.Count > 1024) slots.Clear(); // country codes are two letters: this bounds odd input
+        var slot = slots.GetOrAdd((board, country), _ => new Slot());
+        lock (slot)
+        {
+            if (slot.Generation != generation) return;
+            slot.Snapshot = snapshot;
+            slot.ExpiresAt = Lifetime == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)Lifetime.TotalMilliseconds;
+        }
+    }
+
+    /// <summary>Drops every snapshot that <paramref name="post"/> may have changed.</summary>
+    public void Invalidate(PlayerPost post)
+    {
+        foreach (var ((board, country), slot) in slots)
+        {
+            lock (slot)
+            {
+                if (Changes(board, country, slot.Snapshot, post))
+                {
+                    slot.Generation++;
+                    slot.Snapshot = null;
+                }
+            }
+        }
+    }
+
+    static bool Changes(Board board, string country, BoardSnapshot? s, PlayerPost post)
+    {
+        // Even an empty slot moves on a generation: a read in flight must not be kept.
+        if (s == null || s.Keys.Contains(post.PlayerKey)) return true;
+        var lowest = s.Rows.Count == 0 ? long.MinValue : s.Rows[^1].Value;
+        switch (board)
+        {
+            case Board.World:
+                return s.HasRoom || post.Score >= lowest;
+            case Board.Country:
+                // A post naming this country may move its player here with a better stored score;
+                // a post without a country keeps the stored one, which only this score can lift.
+                if (post.Country == country) return true;
+                return post.Country == Contract.InputRules.NullText && (s.HasRoom || post.Score >= lowest);
+            default:
+                // Wins lift a player; losses and breaks only add an unlisted player at the bottom.
+                return post.Win > 0 || ((post.Lose > 0 || post.Fail > 0) && s.HasRoom);
+        }
+    }
+}
