@@ -22,13 +22,20 @@ public sealed class QuickClickTests(XDisplay display) : RealWindowTest(display, 
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var game = Process.Start(psi)!;
         var loaded = new TaskCompletionSource();
-        game.OutputDataReceived += (_, e) => { if (e.Data?.Contains("scene MainGame loaded") == true) loaded.TrySetResult(); };
-        game.ErrorDataReceived += (_, _) => { };
+        var log = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, e) =>
+        {
+            lock (log) log.AppendLine(e.Data);
+            if (e.Data?.Contains("scene MainGame loaded") == true) loaded.TrySetResult();
+        };
+        game.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
+        game.EnableRaisingEvents = true;
+        game.Exited += (_, _) => loaded.TrySetResult();
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         try
         {
-            Assert.True(loaded.Task.Wait(Limit), "the main scene never loaded");
+            Assert.True(loaded.Task.Wait(Limit) && !game.HasExited, "the main scene never loaded:\n" + log);
             Thread.Sleep(2000); // the menu's first frames
             var window = Run(xdotool, Display, "search", "--name", "Marrowline").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             Assert.NotNull(window);
