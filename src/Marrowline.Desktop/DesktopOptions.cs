@@ -14,6 +14,7 @@ public sealed class DesktopOptions
     public int? Seed;
     public bool Autoplay;
     public bool Ride;
+    public int? City;
     public bool Play;
     public string Script;
     public float? FixedDt;
@@ -22,6 +23,7 @@ public sealed class DesktopOptions
     public bool Mute;
     public bool NoAntialias;
     public bool Stats;
+    public float? RecordSeconds;
     public bool Help;
     public string DumpTexts;
     /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
@@ -43,6 +45,8 @@ public sealed class DesktopOptions
           --autoplay                let the game play itself
           --ride                    ride the track without a hero: the cities go by, and a
                                     bonus road is flown back over and run every half minute
+          --city N                  lay the track in city N (0 harbour, 1 downtown,
+                                    2 industrial) instead of the saved resume point
           --play                    start a run at once (on a new data folder: the guided
                                     first run); the arrow keys swipe
           --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
@@ -71,6 +75,8 @@ public sealed class DesktopOptions
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
+          --record SECS             record a video of the first SECS seconds (30 fps, half
+                                    size, Motion-JPEG AVI) into the data folder's recordings/
           --dump-texts FILE         write every text of every language to FILE and quit
                                     (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
@@ -102,6 +108,10 @@ public sealed class DesktopOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--ride": o.Ride = true; break;
                 case "--play": o.Play = true; break;
+                case "--city":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int city) && city >= 0) o.City = city;
+                    else error = "--city needs a city number (0, 1, 2)";
+                    break;
                 case "--script":
                     o.Script = Value();
                     if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs swipes such as \"L@1,J@2.5\"";
@@ -164,6 +174,11 @@ public sealed class DesktopOptions
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--record":
+                    error = Seconds(arg, Value(), out float record);
+                    if (error == null && record <= 0) error = "--record needs a number of seconds above 0";
+                    o.RecordSeconds = record;
+                    break;
                 case "--dump-texts":
                     o.DumpTexts = Value();
                     if (string.IsNullOrWhiteSpace(o.DumpTexts)) error = "--dump-texts needs a file name";

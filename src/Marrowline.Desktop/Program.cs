@@ -55,6 +55,8 @@ public static class Program
             FontsDirectory = FontSet.FindFontsDirectory(AppContext.BaseDirectory),
             Audio = !options.Mute,
             Antialias = !options.NoAntialias,
+            Icon = Marrowline.Content.GameIcon.Paint(64),
+            IconSize = 64,
         };
 
         // The game's web server, started (when it is ours) before the window so it is up by the menu.
@@ -104,8 +106,14 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, Open = options.Open, ServerAddress = serverAddress });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress });
         }
+
+        // The gameplay recorder: the window captures its frames, so it is ready from the start.
+        using var recorder = new GameRecorder(Path.Combine(settings.DataPath, "recordings"));
+        GameRecorder.Current = recorder;
+        recorder.DeclareReady(true);
+        if (options.RecordSeconds != null && recorder.Start()) Console.WriteLine($"Marrowline: recording the first {options.RecordSeconds} s");
 
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
@@ -151,8 +159,13 @@ public static class Program
                     if (!saved) exitCode = 1;
                 }
             }
+            if (options.RecordSeconds is float r && elapsed >= r && (recorder.IsRecording || recorder.IsPaused) && recorder.Stop())
+                Console.WriteLine($"Marrowline: video {recorder.LastVideo} ({recorder.LastFrameCount} frames, {recorder.LastRepeats} repeated)");
             if (quitting) break;
         }
+        // A clip still going is finished, so the file is whole.
+        if (recorder.Stop()) Console.WriteLine($"Marrowline: video {recorder.LastVideo} ({recorder.LastFrameCount} frames)");
+        GameRecorder.Current = null;
         // Closing the window mid-run keeps the run's coins, best score and resume point.
         Modules.QuitGame();
         World.ResetWorld();

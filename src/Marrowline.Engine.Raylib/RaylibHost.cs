@@ -14,6 +14,9 @@ public sealed class HostSettings
     public string? FontsDirectory;
     public bool Audio = true;
     public bool Antialias = true;
+    /// <summary>The window's icon: square, row-major from the top, <see cref="IconSize"/> a side; none for the default.</summary>
+    public Color32[]? Icon;
+    public int IconSize;
 }
 
 /// <summary>The desktop platform: a resizable window whose portrait game view keeps its aspect
@@ -55,6 +58,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
+        SetIcon(settings.Icon, settings.IconSize);
         if (!settings.ExplicitSize) FitToMonitor(settings.Width, settings.Height);
         targetFps = Math.Max(1, Application.targetFrameRate);
         RL.SetTargetFPS(targetFps);
@@ -132,6 +136,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
         uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
         ui.Draw(View);
+        FrameCapture.Offer(View, RL.GetScreenWidth(), RL.GetScreenHeight());
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
         RL.EndDrawing();
@@ -152,6 +157,16 @@ public sealed class RaylibHost : IPlatform, IDisposable
         bool ok = RL.ExportImage(image, path);
         RL.UnloadImage(image);
         return ok;
+    }
+
+    static unsafe void SetIcon(Color32[]? pixels, int size)
+    {
+        if (pixels == null || size <= 0 || pixels.Length != size * size) return;
+        fixed (Color32* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
     }
 
     public void Dispose()

@@ -24,6 +24,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
@@ -34,6 +36,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragDepth;
+        out vec2 fragUV;
+        out vec2 fragTile;
         void main()
         {
             vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
@@ -44,38 +48,70 @@ public sealed unsafe class SceneRenderer : IDisposable
             fragColor = vertexColor * colDiffuse;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragDepth = depth;
+            fragUV = vertexTexCoord;
+            fragTile = vertexTexCoord2;
             gl_Position = matProjection * view;
         }
         """;
 
+    // The atlas is sampled by hand: the tile's coordinates wrap (fract), and the mip level comes
+    // from the unwrapped coordinates' rate of change, so the wrap leaves no seam; it stops at level
+    // 4 (8 pixels a tile at 128) where a tile would start to bleed into its neighbours.
     const string FragmentShader = """
         #version 330
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDepth;
+        in vec2 fragUV;
+        in vec2 fragTile;
+        uniform sampler2D texture0;
+        uniform vec3 atlas;          // tiles per side, texture size in pixels, highest mip level
         uniform vec3 sunDirection;   // the way the light travels, world space
-        uniform vec3 ambient;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;        // from the sky, on faces turned up
+        uniform vec3 groundAmbient;  // from the ground, on faces turned down
+        uniform vec3 gradeTint;
+        uniform vec2 grade;          // saturation, contrast
         uniform vec3 fogColor;
         uniform vec3 fogRange;       // start, end, on (1) or off (0)
         out vec4 finalColor;
         void main()
         {
+            float tiles = atlas.x;
+            float tileSize = 1.0 / tiles;
+            vec2 span = fragUV * tileSize * atlas.y;
+            vec2 dx = dFdx(span), dy = dFdy(span);
+            float lod = clamp(0.5 * log2(max(max(dot(dx, dx), dot(dy, dy)), 1e-8)), 0.0, atlas.z);
+            // Trilinear filtering reads the next level too: keep a texel of it clear of the edge.
+            float inset = exp2(floor(lod) + 1.0) * 0.5 / atlas.y;
+            float index = floor(fragTile.x + 0.5);
+            vec2 origin = vec2(mod(index, tiles), floor(index / tiles)) * tileSize;
+            vec2 uv = origin + inset + fract(fragUV) * (tileSize - 2.0 * inset);
+            vec4 tex = textureLod(texture0, uv, lod);
+
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -sunDirection), 0.0);
-            vec3 light = min(ambient + (vec3(1.0) - ambient) * lambert, vec3(1.0));
-            vec3 color = fragColor.rgb * light;
+            vec3 light = mix(groundAmbient, ambient, n.y * 0.5 + 0.5) + sunColor * lambert;
+            light = mix(light, vec3(1.0), fragTile.y);
+            vec3 color = fragColor.rgb * tex.rgb * light;
+            float grey = dot(color, vec3(0.299, 0.587, 0.114));
+            color = mix(vec3(grey), color, grade.x);
+            color = (color - 0.5) * grade.y + 0.5;
+            color = max(color * gradeTint, vec3(0.0));
             if (fogRange.z > 0.5)
             {
                 float f = clamp((fogRange.y - fragDepth) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 color = mix(fogColor, color, f);
             }
-            finalColor = vec4(color, fragColor.a);
+            finalColor = vec4(color, fragColor.a * tex.a);
         }
         """;
 
     readonly Raylib_cs.Shader shader;
     Raylib_cs.Material material;
-    readonly int locBend, locSun, locAmbient, locFogColor, locFogRange;
+    readonly int locBend, locSun, locSunColor, locAmbient, locGroundAmbient, locGradeTint, locGrade, locFogColor, locFogRange, locAtlas;
+    readonly GpuCache<Raylib_cs.Texture2D> textures = new(RL.UnloadTexture, keepFrames: 900);
+    Raylib_cs.Texture2D white;
     readonly GpuCache<GpuMesh> meshes = new(m => RL.UnloadMesh(m.mesh), keepFrames: 900);
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
@@ -128,7 +164,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = shader;
         locBend = RL.GetShaderLocation(shader, "bend");
         locSun = RL.GetShaderLocation(shader, "sunDirection");
+        locSunColor = RL.GetShaderLocation(shader, "sunColor");
         locAmbient = RL.GetShaderLocation(shader, "ambient");
+        locGroundAmbient = RL.GetShaderLocation(shader, "groundAmbient");
+        locGradeTint = RL.GetShaderLocation(shader, "gradeTint");
+        locGrade = RL.GetShaderLocation(shader, "grade");
+        locAtlas = RL.GetShaderLocation(shader, "atlas");
+        white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
         locFogColor = RL.GetShaderLocation(shader, "fogColor");
         locFogRange = RL.GetShaderLocation(shader, "fogRange");
     }
@@ -137,6 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameView view, int windowWidth, int windowHeight)
     {
         meshes.NextFrame();
+        textures.NextFrame();
         var cam = Camera.main;
         var bg = cam != null ? cam.backgroundColor : Color.black;
         RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
@@ -226,6 +269,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, locBend, bend, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locSun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locAmbient, new Vector3(amb.r, amb.g, amb.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        var ground = RenderSettings.groundLight;
+        RL.SetShaderValue(shader, locGroundAmbient, new Vector3(ground.r, ground.g, ground.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        var sunColor = RenderSettings.sunColor;
+        RL.SetShaderValue(shader, locSunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        var tint = RenderSettings.gradeTint;
+        RL.SetShaderValue(shader, locGradeTint, new Vector3(tint.r, tint.g, tint.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locGrade, new Vector2(RenderSettings.gradeSaturation, RenderSettings.gradeContrast), Raylib_cs.ShaderUniformDataType.Vec2);
+        boundAtlas = -1;
         RL.SetShaderValue(shader, locFogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec3);
     }
@@ -321,11 +372,66 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!TryGetGpu(item.mesh, out var gpu)) return;
         var c = item.tint;
         material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        BindAtlas(item.mesh.texture);
         bool mirrored = item.model.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(0);
         RL.DrawMesh(gpu.mesh, material, Matrix4x4.Transpose(item.model));
         if (mirrored) Rlgl.SetCullFace(1);
         LastDrawCount++;
+    }
+
+    int boundAtlas = -1;
+
+    /// <summary>The mesh's atlas (or plain white while it has none or it is still being painted)
+    /// and its layout for the shader; a change of texture only when it differs from the last draw's.</summary>
+    void BindAtlas(Texture? texture)
+    {
+        var gpu = TextureOf(texture, out var source);
+        if (gpu.Id == boundAtlas) return;
+        boundAtlas = (int)gpu.Id;
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = gpu;
+        var layout = source == null ? new Vector3(1, 1, 0) : new Vector3(source.tilesPerSide, source.width, AtlasMaxLod(source));
+        RL.SetShaderValue(shader, locAtlas, layout, Raylib_cs.ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Mip levels the shader may use: down to 8 pixels a tile.</summary>
+    static float AtlasMaxLod(Texture t) => MathF.Max(0, MathF.Log2(t.width / (float)t.tilesPerSide / 8f));
+
+    /// <summary>The GPU copy of an engine texture, uploaded with its mipmaps the first time it is
+    /// asked for once its pixels are in; plain white before that (<paramref name="source"/> null).</summary>
+    public Raylib_cs.Texture2D TextureOf(Texture? texture, out Texture? source)
+    {
+        source = null;
+        if (texture == null) return white;
+        if (textures.TryGetCurrent(texture.id, 0, out var gpu)) { source = texture; return gpu; }
+        var pixels = texture.Pixels;
+        if (pixels == null) return white;
+        gpu = UploadTexture(texture, pixels);
+        if (gpu.Id == 0) return white;
+        textures.Set(texture.id, 0, gpu);
+        source = texture;
+        return gpu;
+    }
+
+    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] pixels)
+    {
+        fixed (Color32* p = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = RL.LoadTextureFromImage(image);
+            if (gpu.Id == 0) return gpu;
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+            RL.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
+            return gpu;
+        }
     }
 
     bool TryGetGpu(Mesh mesh, out GpuMesh gpu)
@@ -376,6 +482,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (c.a < 255) translucent = true;
         }
         fixed (ushort* t = mesh.triangles) Buffer.MemoryCopy(t, gpu.Indices, count * 2L, count * 2L);
+        // Every mesh carries both coordinate sets, zeros where it has none, so the shader always
+        // reads defined values (tile 0 of an atlas is plain white).
+        gpu.TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float)));
+        gpu.TexCoords2 = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float)));
+        var uv = (Vector2*)gpu.TexCoords;
+        var tiles = (Vector2*)gpu.TexCoords2;
+        for (int i = 0; i < n; i++)
+        {
+            uv[i] = i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero;
+            tiles[i] = i < mesh.tiles.Length ? mesh.tiles[i] : Vector2.Zero;
+        }
         RL.UploadMesh(ref gpu, false);
         return gpu.VaoId != 0 || gpu.VboId != null;
     }
@@ -386,6 +503,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        textures.Dispose();
         RL.UnloadShader(shader);
     }
 }

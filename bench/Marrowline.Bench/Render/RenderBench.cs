@@ -11,7 +11,8 @@ namespace Marrowline.Bench;
 /// <summary>The real window's frame time while the autopilot plays a run, against a bare raylib
 /// loop in the same window that draws the same meshes with the same transforms: the draw list of
 /// one frame of the game (mesh ids and matrices), uploaded once, drawn with raylib's default
-/// shader and no scene walk, culling, UI or game logic. Frames are unthrottled. Needs a display;
+/// shader and no scene walk, culling, UI or game logic; and the game again while the gameplay
+/// recorder captures it. Frames are unthrottled. Needs a display;
 /// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's.</summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -53,6 +54,21 @@ public sealed class RenderBench : IBenchmark
             Console.WriteLine($"game: {game.Describe()}; {host.World.LastDrawCount} draws in the last frame" +
                               (pilot != null ? $"; autopilot {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes, {continues} continues" : ""));
 
+            // The same run while the gameplay recorder captures it (30 fps at half size, encoded
+            // on its own thread): what recording costs the frame.
+            using (var recorder = new GameRecorder(Path.Combine(dir, "recordings")))
+            {
+                GameRecorder.Current = recorder;
+                recorder.DeclareReady(true);
+                recorder.Start();
+                var recording = Measure(() => GameFrame(host), Warmup / 2, GameSeconds);
+                recorder.Stop();
+                GameRecorder.Current = null;
+                Console.WriteLine($"game while recording: {recording.Describe()}; clip {recorder.LastFrameCount} frames, " +
+                                  $"{recorder.LastRepeats} repeated (encoder behind or frames slower than 30 fps)");
+                Console.WriteLine($"recording: {recording.Mean / game.Mean:0.00} x the frame time ({(recording.Mean - game.Mean) * 1000:0.00} ms)");
+            }
+
             // --shots DIR: a picture of each, to see that both draw the same scene.
             string shots = args.Length >= 2 && args[0] == "--shots" ? args[1] : null;
             if (shots != null)
@@ -64,7 +80,7 @@ public sealed class RenderBench : IBenchmark
             }
             var list = new List<SceneRenderer.DrawnMesh>();
             host.World.CopyDrawList(list);
-            using var bare = new BareLoop(list, host.World.LastProjection, host.World.LastModelView, host.World.LastViewport);
+            using var bare = new BareLoop(host.World, list, host.World.LastProjection, host.World.LastModelView, host.World.LastViewport);
             var raw = Measure(() => bare.Frame(), Warmup / 2, BareSeconds);
             if (shots != null) bare.Frame(Path.Combine(shots, "bare.png"));
             Console.WriteLine($"bare raylib: {raw.Describe()}; {list.Count} draws of {bare.MeshCount} meshes ({bare.Triangles} triangles)");
@@ -114,7 +130,7 @@ public sealed class RenderBench : IBenchmark
     /// <summary>The captured draw list drawn by raylib alone.</summary>
     sealed unsafe class BareLoop : IDisposable
     {
-        readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color tint, bool mirrored)> draws = new();
+        readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color tint, bool mirrored, Raylib_cs.Texture2D texture)> draws = new();
         readonly Dictionary<int, Raylib_cs.Mesh> uploaded = new();
         readonly Raylib_cs.Material material = RL.LoadMaterialDefault();
         readonly Matrix4x4 projection, modelView;
@@ -123,7 +139,7 @@ public sealed class RenderBench : IBenchmark
         public int MeshCount => uploaded.Count;
         public long Triangles { get; }
 
-        public BareLoop(List<SceneRenderer.DrawnMesh> list, Matrix4x4 projection, Matrix4x4 modelView, (int, int, int, int) viewport)
+        public BareLoop(SceneRenderer world, List<SceneRenderer.DrawnMesh> list, Matrix4x4 projection, Matrix4x4 modelView, (int, int, int, int) viewport)
         {
             this.projection = projection;
             this.modelView = modelView;
@@ -136,7 +152,8 @@ public sealed class RenderBench : IBenchmark
                     if (!SceneRenderer.UploadMesh(d.Mesh, out gpu, out _)) continue;
                     uploaded[d.Mesh.id] = gpu;
                 }
-                draws.Add((gpu, Matrix4x4.Transpose(d.Model), Colour(d.Tint), d.Model.GetDeterminant() < 0));
+                // The same atlas the game samples, with its mipmaps.
+                draws.Add((gpu, Matrix4x4.Transpose(d.Model), Colour(d.Tint), d.Model.GetDeterminant() < 0, world.TextureOf(d.Mesh.texture, out _)));
                 Triangles += gpu.TriangleCount;
             }
         }
@@ -153,6 +170,7 @@ public sealed class RenderBench : IBenchmark
             foreach (var d in draws)
             {
                 m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = d.tint;
+                m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = d.texture;
                 if (d.mirrored) Rlgl.SetCullFace(0);
                 RL.DrawMesh(d.mesh, m, d.model);
                 if (d.mirrored) Rlgl.SetCullFace(1);
@@ -170,6 +188,8 @@ public sealed class RenderBench : IBenchmark
         public void Dispose()
         {
             foreach (var g in uploaded.Values) RL.UnloadMesh(g);
+            // The atlases belong to the game's renderer: leave the default texture for the material to free.
+            material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
             RL.UnloadMaterial(material);
         }
     }

@@ -56,8 +56,18 @@ public static class RenderSettings
     public static Color fogColor = new(0.75f, 0.86f, 0.95f);
     public static float fogStartDistance = 60;
     public static float fogEndDistance = 220;
+    /// <summary>The light from the sky on faces turned up; faces turned down get
+    /// <see cref="groundLight"/>, those in between a blend (a soft ambient from all around).</summary>
     public static Color ambientLight = new(0.55f, 0.55f, 0.6f);
+    public static Color groundLight = new(0.42f, 0.4f, 0.38f);
+    /// <summary>The way the sunlight travels, and its colour.</summary>
     public static Vector3 sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+    public static Color sunColor = new(0.5f, 0.5f, 0.46f);
+    /// <summary>The colour grade of the scene: lit colours are multiplied by <see cref="gradeTint"/>,
+    /// their saturation scaled by <see cref="gradeSaturation"/> (1 unchanged) and their contrast
+    /// around mid grey by <see cref="gradeContrast"/> (1 unchanged), before the fog.</summary>
+    public static Color gradeTint = Color.white;
+    public static float gradeSaturation = 1, gradeContrast = 1;
     /// <summary>Bend of the world away from the camera: sideways (x) and downward (y) per squared distance; 0 is flat.</summary>
     public static Vector2 bendAmount;
     /// <summary>Distance from the camera where bending begins.</summary>
@@ -67,5 +77,8 @@ public static class RenderSettings
     internal static void Reset()
     {
         fog = true; bendAmount = default; bendStart = 0; bendEnabled = true;
+        ambientLight = new(0.55f, 0.55f, 0.6f); groundLight = new(0.42f, 0.4f, 0.38f);
+        sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)); sunColor = new(0.5f, 0.5f, 0.46f);
+        gradeTint = Color.white; gradeSaturation = 1; gradeContrast = 1;
     }
 }

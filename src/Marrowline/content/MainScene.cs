@@ -12,6 +12,12 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        if (GameApp.Options.City is int city && Cities.CityIndices().Contains(city))
+        {
+            Modules.indexTypeTerrain = city;
+            Modules.indexRunTerrain = 0;
+            Modules.listCodeTerrain = "";
+        }
         int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Math.Max(0, Cities.All.Count - 1));
         var palette = Cities.All[cityIndex].Palette;
 
@@ -49,6 +55,12 @@ public static class MainScene
             fog.listFogEnd.Add(c.Palette.FogEnd);
         }
 
+        // Each scene's sun, ambient light and colour grade, blended the same way.
+        var light = camera.AddComponent<SceneLight>();
+        light.track = track;
+        foreach (var c in Cities.All) light.lights.Add(c.Palette.Light);
+        palette.Light.Apply();
+
         SceneEffects.Build(camera);
 
         // The world bends slowly while running. Bends in thousandths (a point 100 ahead moves
@@ -66,8 +78,11 @@ public static class MainScene
             page.terrain = track;
             MainPageBuilder.Build(page);
             RunEffects.Build(new GameObject("RunEffects").transform, page);
+            camera.AddComponent<Recorder>();
+            RecordButtons.Build(page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
+            EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
             page.RefreshPublished();
         }

@@ -35,6 +35,7 @@ public sealed class ObstacleKit
     public const float CeilingHeight = 14f;
 
     Mesh low, over, car, loco, lights, ramp, slow, signalHead, gantry, bridge;
+    Texture Atlas => CityAtlas.For(P);
     readonly Dictionary<float, Mesh> tunnels = new();
 
     public ObstacleKit(CityPalette p, SlowStyle slow)
@@ -68,6 +69,7 @@ public sealed class ObstacleKit
         bc.percentShow = percentShow;
         bc.objectOther = other;
         Model(g, low ??= LowMesh());
+        Shadows.Under(g, P.Light, 4.2f, 0.5f, 1.2f);
         var info = TrackKit.BarrierBox(g.transform, "Collider", new Vector3(0, LowHeight / 2, 0), new Vector3(4, LowHeight, 0.6f), g);
         info.typeFalling = TypeFalling.front;
         return g;
@@ -80,6 +82,7 @@ public sealed class ObstacleKit
         bc.percentShow = percentShow;
         bc.objectOther = other;
         Model(g, over ??= OverMesh());
+        Shadows.Under(g, P.Light, 4.4f, 0.6f, 6f);
         float h = OverTop - OverClearance;
         TrackKit.BarrierBox(g.transform, "Collider", new Vector3(0, OverClearance + h / 2, 0), new Vector3(4.2f, h, 0.6f), g);
         return g;
@@ -92,6 +95,7 @@ public sealed class ObstacleKit
         bc.percentShow = percentShow;
         bc.objectOther = other;
         Model(g, slow ??= SlowMesh());
+        Shadows.Under(g, P.Light, 3.8f, 1.2f, 1f);
         var info = TrackKit.BarrierBox(g.transform, "Collider", new Vector3(0, 0.5f, 0), new Vector3(3.8f, 1f, 1.2f), g);
         info.typeBarrier = TypeBarrier.slowSpeed;
         return g;
@@ -158,6 +162,7 @@ public sealed class ObstacleKit
     void AddCars(GameObject g, int cars, float length, bool front, GameObject parentBarrier = null)
     {
         car ??= CarMesh(false);
+        Shadows.Under(g, P.Light, TrainWidth, length, TrainHeight);
         for (int i = 0; i < cars; i++)
         {
             float cz = -length / 2 + CarLength * (i + 0.5f);
@@ -228,7 +233,7 @@ public sealed class ObstacleKit
             b.Box(new Vector3(-1.6f + i * 0.8f, 0.9f, 0), new Vector3(0.8f, 0.6f, 0.2f), i % 2 == 0 ? P.BarrierA : P.BarrierB);
         b.Box(new Vector3(-2.05f, 1.1f, 0), new Vector3(0.18f, 0.18f, 0.18f), new Color(1f, 0.85f, 0.2f));
         b.Box(new Vector3(2.05f, 1.1f, 0), new Vector3(0.18f, 0.18f, 0.18f), new Color(1f, 0.85f, 0.2f));
-        return b.Build("barrier low " + P.Name);
+        return b.Build("barrier low " + P.Name, Atlas);
     }
 
     Mesh OverMesh()
@@ -246,7 +251,7 @@ public sealed class ObstacleKit
         // A downward chevron on the sign: duck.
         var w = new Color(1, 1, 1);
         b.Tri(new Vector3(-1.1f, 5.6f, -0.12f), new Vector3(1.1f, 5.6f, -0.12f), new Vector3(0, 3.8f, -0.12f), w);
-        return b.Build("barrier high " + P.Name);
+        return b.Build("barrier high " + P.Name, Atlas);
     }
 
     Mesh SlowMesh()
@@ -280,7 +285,7 @@ public sealed class ObstacleKit
                 }
                 break;
         }
-        return b.Build("slow " + P.Name);
+        return b.Build("slow " + P.Name, Atlas);
     }
 
     Mesh CarMesh(bool locomotive)
@@ -295,20 +300,22 @@ public sealed class ObstacleKit
                 foreach (float dz in new[] { -0.9f, 0.9f })
                     b.Cylinder(new Vector3(x, 0.45f, z + dz), 0.45f, 0.3f, new Color(0.35f, 0.35f, 0.38f), 8);
         }
-        b.Box(new Vector3(0, 2.7f, 0), new Vector3(TrainWidth, 3.9f, 2 * h), P.TrainBody);
-        b.Box(new Vector3(0, 4.8f, 0), new Vector3(TrainWidth - 0.3f, 0.4f, 2 * h - 0.4f), P.TrainRoof, P.TrainRoof * 1.1f);
-        // Stripe and windows along both sides.
+        // Ribbed steel sides, a corrugated roof, the stripe and the windows along both sides.
+        b.In(Surfaces.Metal.Scaled(1.2f), m => m.Box(new Vector3(0, 2.7f, 0), new Vector3(TrainWidth, 3.9f, 2 * h), P.TrainBody));
+        b.In(Surfaces.Metal.Scaled(0.9f), m => m.Box(new Vector3(0, 4.8f, 0), new Vector3(TrainWidth - 0.3f, 0.4f, 2 * h - 0.4f), P.TrainRoof, P.TrainRoof * 1.1f));
         foreach (int side in new[] { -1, 1 })
         {
             float fx = side * TrainWidth / 2;
             TrackKit.QuadX(b, fx + side * 0.02f, 1.7f, 2.2f, -h, h, P.TrainStripe, side);
+            b.WithSurface(Surfaces.WindowDark);
             for (float z = -h + 1.5f; z < h - 2.5f; z += 2.6f)
-                TrackKit.QuadX(b, fx + side * 0.03f, 2.7f, 4f, z, z + 1.8f, P.TrainWindow, side);
+                TrackKit.QuadX(b, fx + side * 0.03f, 2.7f, 4f, z, z + 1.8f, Color.Lerp(P.TrainWindow, Color.white, 0.6f), side);
+            b.WithSurface(Surfaces.Plain);
         }
         if (locomotive)
         {
             // The cab front facing the hero: windscreen, number board and lamp housings.
-            TrackKit.QuadZ(b, -h - 0.02f, -1.6f, 1.6f, 3.1f, 4.3f, P.TrainWindow);
+            b.In(Surfaces.WindowDark, m => TrackKit.QuadZ(m, -h - 0.02f, -1.6f, 1.6f, 3.1f, 4.3f, Color.Lerp(P.TrainWindow, Color.white, 0.6f)));
             TrackKit.QuadZ(b, -h - 0.02f, -2f, 2f, 1.7f, 2.2f, P.TrainStripe);
             foreach (float x in new[] { -1.3f, 1.3f })
                 b.Box(new Vector3(x, 1.2f, -h - 0.1f), new Vector3(0.7f, 0.5f, 0.2f), dark);
@@ -319,13 +326,14 @@ public sealed class ObstacleKit
             TrackKit.QuadZ(b, -h - 0.02f, -0.7f, 0.7f, 1f, 4f, P.TrainBody * 0.7f);
             TrackKit.QuadZ(b, -h - 0.03f, -0.5f, 0.5f, 2.8f, 3.8f, P.TrainWindow);
         }
-        return b.Build((locomotive ? "locomotive " : "car ") + P.Name);
+        return b.Build((locomotive ? "locomotive " : "car ") + P.Name, Atlas);
     }
 
     Mesh LightsMesh()
     {
         var b = new MeshBuilder();
         var glow = new Color(1f, 0.97f, 0.75f);
+        b.WithSurface(Surfaces.Lamp);
         foreach (float x in new[] { -1.3f, 1.3f })
             b.Box(new Vector3(x, 1.2f, -0.25f), new Vector3(0.55f, 0.4f, 0.1f), glow);
         b.Box(new Vector3(0, 4.45f, -0.25f), new Vector3(0.6f, 0.3f, 0.1f), glow);
@@ -339,9 +347,11 @@ public sealed class ObstacleKit
         float hw = TrainWidth / 2, hl = RampLength / 2, top = TrainHeight, crest = hl - RampFlatTop;
         var side = new Color(0.45f, 0.45f, 0.5f);
         var deck = new Color(0.62f, 0.62f, 0.66f);
+        b.WithSurface(Surfaces.Metal.Scaled(1.5f));
         var a = new Vector3(-hw, 0, -hl); var bb = new Vector3(-hw, top, crest);
         var c = new Vector3(hw, top, crest); var d = new Vector3(hw, 0, -hl);
         b.Tri(a, bb, c, deck); b.Tri(a, c, d, deck);
+        b.WithSurface(Surfaces.Plain);
         // Yellow bands across the slope, lifted a hair off the deck.
         var band = new Color(1f, 0.82f, 0.1f);
         for (int i = 1; i < 5; i++)
@@ -365,7 +375,7 @@ public sealed class ObstacleKit
             b.Box(new Vector3(-hw + 0.15f, y0 + 0.1f, z0 + run / 2), new Vector3(0.3f, 0.12f, run), stripe);
             b.Box(new Vector3(hw - 0.15f, y0 + 0.1f, z0 + run / 2), new Vector3(0.3f, 0.12f, run), stripe);
         }
-        return b.Build("ramp " + P.Name);
+        return b.Build("ramp " + P.Name, Atlas);
     }
 
     Mesh TunnelMesh(float length)
@@ -373,54 +383,70 @@ public sealed class ObstacleKit
         var b = new MeshBuilder();
         float hl = length / 2, inner = TrackKit.StopperInner, outer = inner + TrackKit.StopperThickness + 1;
         var wall = P.Walls[0] * 0.75f;
-        var inside = new Color(0.22f, 0.22f, 0.25f);
-        // Side walls, roof, and the portal face with its darker mouth.
-        b.Box(new Vector3(-(inner + outer) / 2, CeilingHeight / 2, 0), new Vector3(outer - inner, CeilingHeight, length), inside);
-        b.Box(new Vector3((inner + outer) / 2, CeilingHeight / 2, 0), new Vector3(outer - inner, CeilingHeight, length), inside);
-        b.Box(new Vector3(0, CeilingHeight + 1.5f, 0), new Vector3(2 * outer, 3, length), inside, P.Roof);
+        // Inside, tiled concrete lit warm by the lamps: faces that light themselves part way, so
+        // the walls read in the shade of the roof whatever the sun does.
+        var inside = new Color(0.62f, 0.58f, 0.52f);
+        var lit = Surfaces.Concrete.Scaled(3).Glowing(0.45f);
+        b.In(lit, m =>
+        {
+            m.Box(new Vector3(-(inner + outer) / 2, CeilingHeight / 2, 0), new Vector3(outer - inner, CeilingHeight, length), inside);
+            m.Box(new Vector3((inner + outer) / 2, CeilingHeight / 2, 0), new Vector3(outer - inner, CeilingHeight, length), inside);
+        });
+        b.In(Surfaces.Concrete.Scaled(4).Glowing(0.3f), m => m.Box(new Vector3(0, CeilingHeight + 1.5f, 0), new Vector3(2 * outer, 3, length), inside * 0.8f, P.Roof));
+        b.WithSurface(Surfaces.Brick.Scaled(2.4f));
         TrackKit.QuadZ(b, -hl - 0.05f, -outer, -inner, 0, CeilingHeight + 3, wall);
         TrackKit.QuadZ(b, -hl - 0.05f, inner, outer, 0, CeilingHeight + 3, wall);
         TrackKit.QuadZ(b, -hl - 0.05f, -inner, inner, CeilingHeight, CeilingHeight + 3, wall);
+        b.WithSurface(Surfaces.Plain);
         b.Box(new Vector3(0, CeilingHeight + 3.4f, -hl), new Vector3(2 * outer + 0.6f, 0.8f, 0.8f), P.Accent);
-        // Strip lights along the walls inside.
+        // Strip lights along the walls and a row down the roof's middle.
         var lamp = new Color(1f, 0.92f, 0.6f);
+        b.WithSurface(Surfaces.Lamp);
         for (float z = -hl + 3; z < hl - 1; z += 6)
         {
             TrackKit.QuadX(b, -inner + 0.02f, 7f, 7.4f, z, z + 2.5f, lamp, 1);
             TrackKit.QuadX(b, inner - 0.02f, 7f, 7.4f, z, z + 2.5f, lamp, -1);
+            b.Box(new Vector3(0, CeilingHeight - 0.05f, z + 1.2f), new Vector3(0.5f, 0.1f, 2.5f), lamp);
         }
-        return b.Build("tunnel " + P.Name + " " + length);
+        b.WithSurface(Surfaces.Plain);
+        return b.Build("tunnel " + P.Name + " " + length, Atlas);
     }
 
     Mesh BridgeMesh()
     {
         var b = new MeshBuilder();
         var stone = P.Walls[1 % P.Walls.Length] * 0.8f;
-        b.Box(new Vector3(0, CeilingHeight + 1, 0), new Vector3(40, 2, 8), stone, P.Walk);
-        foreach (float x in new[] { -14f, 14f })
-            b.Box(new Vector3(x, CeilingHeight / 2, 0), new Vector3(3, CeilingHeight, 6), stone * 0.9f);
+        // The underside lights itself a little: it is in the bridge's own shade, lit by the track.
+        b.In(Surfaces.Concrete.Scaled(3).Glowing(0.25f), m => m.Box(new Vector3(0, CeilingHeight + 1, 0), new Vector3(40, 2, 8), stone, P.Walk));
+        b.In(Surfaces.Brick.Scaled(2), m =>
+        {
+            foreach (float x in new[] { -14f, 14f })
+                m.Box(new Vector3(x, CeilingHeight / 2, 0), new Vector3(3, CeilingHeight, 6), stone * 0.9f);
+        });
         foreach (float z in new[] { -3.8f, 3.8f })
             b.Box(new Vector3(0, CeilingHeight + 2.6f, z), new Vector3(40, 1.2f, 0.3f), P.Fence);
         // A car crossing, and a sign on the bridge's face.
         b.Box(new Vector3(6, CeilingHeight + 2.8f, 1.5f), new Vector3(4, 1.4f, 2), P.BarrierA);
         b.Box(new Vector3(6, CeilingHeight + 3.8f, 1.5f), new Vector3(2.4f, 0.8f, 1.8f), P.TrainWindow);
         b.Box(new Vector3(-5, CeilingHeight + 0.3f, -4.1f), new Vector3(6, 1.6f, 0.1f), P.Accent);
-        return b.Build("bridge " + P.Name);
+        return b.Build("bridge " + P.Name, Atlas);
     }
 
     Mesh GantryMesh()
     {
         var b = new MeshBuilder();
         var steel = new Color(0.35f, 0.37f, 0.4f);
+        b.WithSurface(Surfaces.Metal.Scaled(0.5f));
         foreach (float x in new[] { -9.2f, 9.2f })
             b.Box(new Vector3(x, 8.5f, 0), new Vector3(0.5f, 17, 0.5f), steel);
+        b.WithSurface(Surfaces.Plain);
         b.Box(new Vector3(0, 16.8f, 0), new Vector3(18.8f, 0.6f, 0.6f), steel);
         foreach (var x in TrackKit.Lanes)
         {
             b.Box(new Vector3(x, 15.5f, -0.1f), new Vector3(1f, 2.4f, 0.6f), new Color(0.1f, 0.1f, 0.12f));
             b.Box(new Vector3(x, 16.5f, -0.1f), new Vector3(0.2f, 0.6f, 0.2f), steel);
         }
-        return b.Build("gantry " + P.Name);
+        return b.Build("gantry " + P.Name, Atlas);
     }
 
     /// <summary>The lamp of a signal: white, so the renderer's tint is the colour it shows.</summary>

@@ -7,6 +7,8 @@ namespace Marrowline.Content;
 public sealed record CityPalette(string Name, Color Ground, Color Bed, Color Rail, Color Sleeper, Color Walk, Color[] Walls, Color Roof, Color Window, Color Sky, Color Fog)
 {
     public float FogStart { get; init; } = 50;
+    /// <summary>The sun, the ambient light and the colour grade.</summary>
+    public CityLight Light { get; init; } = CityLight.Noon;
     public float FogEnd { get; init; } = 210;
     /// <summary>Fence, kerb and wall along the outer edge of the track.</summary>
     public Color Fence { get; init; } = new(0.55f, 0.55f, 0.58f);
@@ -48,20 +50,23 @@ public static class TrackKit
     {
         if (groundMeshes.TryGetValue((p.Name, length), out var m)) return m;
         var b = new MeshBuilder();
-        float start = -length / 2;
+        b.WithSurface(Surfaces.Gravel);
         b.Box(new Vector3(0, -0.5f, 0), new Vector3(GroundHalfWidth * 2, 1, length), p.Ground * 0.8f, p.Ground);
         foreach (var x in Lanes)
         {
-            b.Box(new Vector3(x, -0.06f, 0), new Vector3(4.2f, 0.12f, length), p.Bed);
-            for (float z = start + 0.75f; z < start + length; z += 1.5f)
-                b.Box(new Vector3(x, 0.02f, z), new Vector3(3.4f, 0.1f, 0.5f), p.Sleeper);
-            b.Box(new Vector3(x - 1.2f, 0.14f, 0), new Vector3(0.16f, 0.16f, length), p.Rail);
-            b.Box(new Vector3(x + 1.2f, 0.14f, 0), new Vector3(0.16f, 0.16f, length), p.Rail);
+            // The bed with its sleepers is one painted face (the bed and sleeper colours are in
+            // the atlas); the rails stand on it.
+            b.WithSurface(Surfaces.TrackBed);
+            b.Box(new Vector3(x, -0.02f, 0), new Vector3(4.2f, 0.12f, length), Color.white);
+            b.WithSurface(Surfaces.Metal.Scaled(0.4f));
+            b.Box(new Vector3(x - 1.2f, 0.1f, 0), new Vector3(0.16f, 0.16f, length), p.Rail, p.Rail * 1.15f);
+            b.Box(new Vector3(x + 1.2f, 0.1f, 0), new Vector3(0.16f, 0.16f, length), p.Rail, p.Rail * 1.15f);
         }
         // Pavements beside the outer lanes, under the stoppers' fences.
+        b.WithSurface(Surfaces.Concrete.Scaled(2.4f));
         b.Box(new Vector3(-9.6f, 0.15f, 0), new Vector3(4.8f, 0.3f, length), p.Walk);
         b.Box(new Vector3(9.6f, 0.15f, 0), new Vector3(4.8f, 0.3f, length), p.Walk);
-        m = b.Build("ground " + p.Name + " " + length);
+        m = b.Build("ground " + p.Name + " " + length, CityAtlas.For(p));
         groundMeshes[(p.Name, length)] = m;
         return m;
     }
@@ -124,13 +129,21 @@ public static class TrackKit
         b.Tri(a, bb, cc, c); b.Tri(a, cc, d, c);
     }
 
-    /// <summary>Rows of windows on the face of a building turned toward the track.</summary>
-    public static void Windows(MeshBuilder b, float faceX, int facing, float y0, float y1, float z0, float z1, Color c,
+    /// <summary>Rows of windows on the face of a building turned toward the track, some lit and
+    /// some dark (the glass colour is the city atlas's).</summary>
+    public static void Windows(MeshBuilder b, float faceX, int facing, float y0, float y1, float z0, float z1,
         float rowStep = 3f, float colStep = 2.5f, float w = 1.3f, float h = 1.6f)
     {
+        var before = b.CurrentSurface;
+        // Stable per face: the same building shows the same lit windows on every pass.
+        var r = new System.Random((int)(faceX * 131 + z0 * 17 + y0 * 7));
         for (float y = y0; y + h <= y1; y += rowStep)
             for (float z = z0 + (colStep - w) / 2; z + w <= z1; z += colStep)
-                QuadX(b, faceX + facing * 0.02f, y, y + h, z, z + w, c, facing);
+            {
+                b.WithSurface(Surfaces.Window(r));
+                QuadX(b, faceX + facing * 0.02f, y, y + h, z, z + w, Color.white, facing);
+            }
+        b.WithSurface(before);
     }
 }
 
@@ -205,12 +218,12 @@ public sealed class SegmentBuilder
         if (Decor.VertexCount > 0)
         {
             var d = new GameObject("Decoration", Root.transform);
-            d.AddComponent<MeshRenderer>().mesh = Decor.Build("decor " + Info.codeTerrain);
+            d.AddComponent<MeshRenderer>().mesh = Decor.Build("decor " + Info.codeTerrain, CityAtlas.For(P));
         }
         if (TwoSide.VertexCount > 0)
         {
             var t = new GameObject("TwoSide", Root.transform);
-            t.AddComponent<MeshRenderer>().mesh = TwoSide.Build("props " + Info.codeTerrain);
+            t.AddComponent<MeshRenderer>().mesh = TwoSide.Build("props " + Info.codeTerrain, CityAtlas.For(P));
             Info.objectTwoSide = t;
         }
         return Root;

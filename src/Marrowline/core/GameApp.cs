@@ -10,6 +10,8 @@ public sealed class GameOptions
     public bool Autoplay;
     /// <summary>Ride the track without a hero (a tool for looking at the cities).</summary>
     public bool Ride;
+    /// <summary>Lay the track in this city instead of the saved resume point (a capture tool).</summary>
+    public int? City;
     /// <summary>A page or dialog to open once the main menu first shows (a name of <see cref="PageOpeners"/>).</summary>
     public string Open;
     /// <summary>The game's web server (base address); null keeps the record's default.</summary>

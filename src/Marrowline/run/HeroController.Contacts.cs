@@ -302,7 +302,7 @@ public sealed partial class HeroController
     public void ShowBoxSaveMe()
     {
         if (Modules.statusGame == StatusGame.stop) return;
-        // Completed with the main page: the gameplay recording stops here.
+        PageMainGame.Instance?.StopRecording();
         if (Modules.startViewOnline)
         {
             // Completed with the online race: the race room is cancelled here.
@@ -334,7 +334,7 @@ public sealed partial class HeroController
         CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1, 0, 1);
         statusHero = StatusHero.fallB;
         Modules.statusGame = StatusGame.stop;
-        // Completed with the main page: the gameplay recording stops here.
+        PageMainGame.Instance?.StopRecording();
         CancelInvoke();
     }
 

@@ -160,6 +160,7 @@ public sealed partial class PageMainGame : Component
     /// resume point and the hero stands where the last run ended.</summary>
     public void ResetGame()
     {
+        StopRecording();
         // The advertising layer loads its next interstitial by itself.
         SetActive(parSpeedFly, false);
         SetActive(rateBox, false);
@@ -367,7 +368,7 @@ public sealed partial class PageMainGame : Component
             Modules.mainCharacter = hero;
             var controller = hero.GetComponent<HeroController>();
             controller?.CallAniMenu(controller.aniActionMenu, 1, true);
-            var board = Modules.listSkisUse?.FirstOrDefault(s => s != null && s.name.Contains(Modules.codeSkisUse ?? "\0"));
+            var board = Modules.listSkisUse?.FirstOrDefault(s => s != null && s.GetComponent<SkisController>()?.idSkis == Modules.codeSkisUse);
             if (board != null && controller != null)
                 controller.mySkis = Modules.SetModelUseItem(hero.transform, controller.codeBody, board, "Skis", true);
             HeroStageHook?.Invoke(hero);

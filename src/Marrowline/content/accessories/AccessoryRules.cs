@@ -15,15 +15,10 @@ public static class AccessoryRules
     /// length and the width of the shoulders, as multipliers.</summary>
     public sealed record BodyFit(string Code, float Torso = 1, float Shoulders = 1);
 
-    /// <summary>The fits of the bodies, in <see cref="BodyCodes"/> order; they follow the heroes'
-    /// builds (the second is slighter, the third broader and longer in the body).</summary>
-    public static readonly IReadOnlyList<BodyFit> Fits = new[]
-    {
-        new BodyFit("001"),
-        new BodyFit("002", Torso: 0.96f, Shoulders: 0.9f),
-        new BodyFit("003", Torso: 1.04f, Shoulders: 1.08f),
-        new BodyFit("004", Shoulders: 1.04f),
-    };
+    /// <summary>The fits of the bodies, in <see cref="BodyCodes"/> order: one per hero, from the
+    /// hero's own build, so a new hero needs no entry here.</summary>
+    public static readonly IReadOnlyList<BodyFit> Fits =
+        Heroes.All.Select(h => new BodyFit(h.CodeBody, h.Look.Build.Torso, h.Look.Build.Shoulders)).ToArray();
 
     /// <summary>The hero body codes every accessory fits.</summary>
     public static readonly IReadOnlyList<string> BodyCodes = Fits.Select(f => f.Code).ToArray();

@@ -62,6 +62,7 @@ public static class ChaserModel
         foreach (var clip in clips.All) player.AddClip(clip);
         player.clip = clips.aniIdleStart;
 
+        root.AddComponent<GroundShadow>().size = 2.2f;
         var chaser = root.AddComponent<EnemyController>();
         chaser.aniEnemy = player;
         chaser.aniRun = clips.aniRun;

@@ -17,6 +17,7 @@ public static class Downtown
         Sky: new Color(0.98f, 0.64f, 0.5f), Fog: new Color(0.98f, 0.78f, 0.66f))
     {
         FogStart = 45,
+        Light = CityLight.Dusk,
         FogEnd = 220,
         Fence = new Color(0.72f, 0.72f, 0.74f),
         Accent = new Color(0.95f, 0.3f, 0.55f),
@@ -129,7 +130,7 @@ public static class Downtown
         var b = s.Decor;
         var r = s.Rnd;
         var p = s.P;
-        Dress.Walls(b, s.Near, s.Far, p.Fence, p.Fence * 1.1f, 1.3f);
+        b.In(Surfaces.Concrete.Scaled(2), m => Dress.Walls(m, s.Near, s.Far, p.Fence, p.Fence * 1.1f, 1.3f));
         Dress.Lamps(s.TwoSide, s.Near, s.Far, 12, new Color(0.15f, 0.15f, 0.18f), new Color(1f, 0.9f, 0.6f), r.Next(4));
         for (float z = s.Near + 5 + r.Next(4); z < s.Far - 2; z += 10)
             foreach (int side in new[] { -1, 1 })
@@ -153,17 +154,17 @@ public static class Downtown
         float cx = side * (face + width / 2), zc = (z0 + z1) / 2, depth = z1 - z0 - 0.8f;
         float fx = side * face;
         // Shop floor with an awning, then the glass shaft with its lit floors.
-        b.Box(new Vector3(cx, 2.2f, zc), new Vector3(width, 4.4f, depth), new Color(0.82f, 0.8f, 0.76f));
-        TrackKit.QuadX(b, fx - side * 0.02f, 0.4f, 3.2f, z0 + 1.2f, z1 - 1.2f, new Color(0.55f, 0.7f, 0.78f), -side);
-        b.Box(new Vector3(side * (face - 0.6f), 3.8f, zc), new Vector3(1.2f, 0.2f, depth - 1.6f), Dress.Pick(r, Awnings));
-        b.Box(new Vector3(cx, 4.4f + (height - 4.4f) / 2, zc), new Vector3(width - 0.6f, height - 4.4f, depth), glass, p.Roof);
-        for (float y = 6f; y < height - 1.5f; y += 3.2f)
-        {
-            bool lit = r.NextDouble() < 0.55;
-            TrackKit.QuadX(b, fx + side * 0.28f, y, y + 1.5f, z0 + 1, z1 - 1, lit ? p.Window : glass * 0.7f, -side);
-        }
-        for (float z = z0 + 3; z < z1 - 2; z += 3.5f)
-            TrackKit.QuadX(b, fx + side * 0.26f, 4.6f, height - 0.6f, z, z + 0.3f, glass * 1.2f, -side);
+        b.In(Surfaces.Concrete.Scaled(3), m => m.Box(new Vector3(cx, 2.2f, zc), new Vector3(width, 4.4f, depth), new Color(0.82f, 0.8f, 0.76f)));
+        b.In(Surfaces.Glass.Scaled(3).Glowing(0.3f), m => TrackKit.QuadX(m, fx - side * 0.02f, 0.4f, 3.2f, z0 + 1.2f, z1 - 1.2f, new Color(1f, 0.95f, 0.85f), -side));
+        b.In(Surfaces.Awning, m => m.Box(new Vector3(side * (face - 0.6f), 3.8f, zc), new Vector3(1.2f, 0.2f, depth - 1.6f), Color.white));
+        // The shaft: an office glass grid, or a stone front with windows.
+        bool office = r.NextDouble() < 0.6;
+        b.In(office ? Surfaces.Glass : Surfaces.Plaster, m => m.Box(new Vector3(cx, 4.4f + (height - 4.4f) / 2, zc), new Vector3(width - 0.6f, height - 4.4f, depth),
+            office ? Color.Lerp(glass, Color.white, 0.55f) : glass, p.Roof));
+        if (!office) TrackKit.Windows(b, fx + side * 0.3f, -side, 5.6f, height - 1.5f, z0 + 0.6f, z1 - 0.6f, 3.2f, 2.4f);
+        else
+            for (float z = z0 + 3; z < z1 - 2; z += 3.5f)
+                TrackKit.QuadX(b, fx + side * 0.26f, 4.6f, height - 0.6f, z, z + 0.3f, glass * 1.2f, -side);
         if (r.NextDouble() < 0.4)
             b.Box(new Vector3(cx, height + 3, zc), new Vector3(0.3f, 6, 0.3f), new Color(0.8f, 0.8f, 0.82f));
         if (r.NextDouble() < 0.3)
@@ -171,8 +172,7 @@ public static class Downtown
             // A billboard on the roof, facing the track.
             var c = Dress.Pick(r, Awnings);
             b.Box(new Vector3(cx, height + 3.5f, zc), new Vector3(0.4f, 5, depth * 0.8f), c * 0.6f);
-            TrackKit.QuadX(b, cx - side * 0.22f, height + 1.2f, height + 5.8f, zc - depth * 0.38f, zc + depth * 0.38f, c, -side);
-            TrackKit.QuadX(b, cx - side * 0.24f, height + 2.6f, height + 4.2f, zc - depth * 0.25f, zc + depth * 0.1f, Color.white, -side);
+            b.In(Surfaces.Poster, m => TrackKit.QuadX(m, cx - side * 0.22f, height + 1.2f, height + 5.8f, zc - depth * 0.38f, zc + depth * 0.38f, Color.white, -side));
         }
     }
 }

@@ -55,15 +55,6 @@ public static class Dress
         b.Sphere(at + new Vector3(0, size * 1.5f, 0), size * 0.75f, leaves, 4, 7);
     }
 
-    /// <summary>A plain block with rows of windows on the face toward the track.</summary>
-    public static void Block(MeshBuilder b, int side, float faceX, float z0, float z1, float width, float height, Color wall, Color roof, Color window,
-        float rowStep = 3f, float colStep = 2.5f)
-    {
-        float cx = side * (faceX + width / 2);
-        b.Box(new Vector3(cx, height / 2, (z0 + z1) / 2), new Vector3(width, height, z1 - z0), wall, roof);
-        TrackKit.Windows(b, side * faceX, -side, 2.2f, height - 1f, z0 + 0.6f, z1 - 0.6f, window, rowStep, colStep);
-    }
-
     /// <summary>A row of blocks filling one side from z0 to z1, each from <paramref name="makeOne"/>.</summary>
     public static void Street(System.Random r, float z0, float z1, float minDepth, float maxDepth, Action<float, float> makeOne)
     {

@@ -145,17 +145,17 @@ public static class Harbour
             float width = Dress.Range(r, 10, 14), height = Dress.Range(r, 7, 11);
             var wall = Dress.Pick(r, p.Walls);
             float cx = -(12.8f + width / 2), zc = (z0 + z1) / 2, depth = z1 - z0 - 0.6f;
-            b.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall);
-            Gable(b, cx, height, width, zc - depth / 2, zc + depth / 2, p.Roof);
-            TrackKit.QuadX(b, -12.78f, 0.3f, 5.2f, zc - 2.2f, zc + 2.2f, new Color(0.3f, 0.22f, 0.2f), 1);
+            b.In(r.NextDouble() < 0.6 ? Surfaces.Brick : Surfaces.Plaster, m => m.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall));
+            b.In(Surfaces.RoofTiles, m => Gable(m, cx, height, width, zc - depth / 2, zc + depth / 2, p.Roof));
+            b.In(Surfaces.Wood.Scaled(1.2f), m => TrackKit.QuadX(m, -12.78f, 0.3f, 5.2f, zc - 2.2f, zc + 2.2f, new Color(0.5f, 0.36f, 0.3f), 1));
             TrackKit.QuadX(b, -12.77f, height - 2.2f, height - 1.2f, z0 + 0.8f, z1 - 0.8f, p.Accent, 1);
-            TrackKit.Windows(b, -12.8f, 1, 6, height - 2.4f, z0 + 0.6f, zc - 2.6f, p.Window, 3, 2.2f);
+            TrackKit.Windows(b, -12.8f, 1, 6, height - 2.4f, z0 + 0.6f, zc - 2.6f, 3, 2.2f);
         });
 
         // Right: the quay, bollards, water, boats and now and then a crane.
-        b.Box(new Vector3(16, 0.1f, 0), new Vector3(8, 0.4f, s.Length), p.Walk * 0.92f);
-        b.Box(new Vector3(20.2f, -0.9f, 0), new Vector3(0.6f, 2.2f, s.Length), new Color(0.55f, 0.52f, 0.48f));
-        b.Box(new Vector3(80, -1.6f, 0), new Vector3(119, 0.2f, s.Length), Water, Water);
+        b.In(Surfaces.Concrete, m => m.Box(new Vector3(16, 0.1f, 0), new Vector3(8, 0.4f, s.Length), p.Walk * 0.92f));
+        b.In(Surfaces.Brick.Scaled(2.2f), m => m.Box(new Vector3(20.2f, -0.9f, 0), new Vector3(0.6f, 2.2f, s.Length), new Color(0.55f, 0.52f, 0.48f)));
+        b.In(Surfaces.Water, m => m.Box(new Vector3(80, -1.6f, 0), new Vector3(119, 0.2f, s.Length), Water, Water));
         for (float z = s.Near + 2; z < s.Far; z += 6)
             b.Cylinder(new Vector3(19.2f, 0.6f, z), 0.3f, 0.8f, new Color(0.2f, 0.2f, 0.22f), 6);
         if (r.NextDouble() < 0.7) Boat(b, r, Dress.Range(r, 26, 40), Dress.Range(r, s.Near + 6, s.Far - 6));
@@ -184,11 +184,11 @@ public static class Harbour
             for (int k = 0; k < levels; k++)
             {
                 var c = Dress.Pick(r, Containers);
-                b.Box(new Vector3(x - (k % 2) * 0.3f, 1.3f + k * 2.6f, z + 3), new Vector3(2.5f, 2.55f, 6), c, c * 1.1f);
+                b.In(Surfaces.Container, m => m.Box(new Vector3(x - (k % 2) * 0.3f, 1.3f + k * 2.6f, z + 3), new Vector3(2.5f, 2.55f, 6), c, c * 1.1f));
                 TrackKit.QuadX(b, x + 1.27f, 0.3f + k * 2.6f, 2.3f + k * 2.6f, z + 0.5f, z + 5.5f, c * 0.8f, 1);
             }
             var c2 = Dress.Pick(r, Containers);
-            b.Box(new Vector3(x - 3, 1.3f, z + 3), new Vector3(2.5f, 2.55f, 6), c2, c2 * 1.1f);
+            b.In(Surfaces.Container, m => m.Box(new Vector3(x - 3, 1.3f, z + 3), new Vector3(2.5f, 2.55f, 6), c2, c2 * 1.1f));
         }
     }
 

@@ -16,6 +16,7 @@ public static class Industrial
         Sky: new Color(0.74f, 0.8f, 0.72f), Fog: new Color(0.8f, 0.84f, 0.77f))
     {
         FogStart = 40,
+        Light = CityLight.Haze,
         FogEnd = 190,
         Fence = new Color(0.6f, 0.6f, 0.58f),
         Accent = new Color(0.96f, 0.6f, 0.1f),
@@ -130,7 +131,7 @@ public static class Industrial
         var b = s.Decor;
         var r = s.Rnd;
         var p = s.P;
-        Dress.Walls(b, s.Near, s.Far, p.Fence, p.Fence * 0.85f, 2.6f);
+        b.In(Surfaces.Concrete.Scaled(2.6f), m => Dress.Walls(m, s.Near, s.Far, p.Fence, p.Fence * 0.85f, 2.6f));
         // Pipes along the top of both walls, on brackets.
         foreach (int side in new[] { -1, 1 })
         {
@@ -157,28 +158,31 @@ public static class Industrial
         float face = 12.8f, width = Dress.Range(r, 12, 18), height = Dress.Range(r, 7, 12);
         var wall = Dress.Pick(r, p.Walls);
         float cx = side * (face + width / 2), zc = (z0 + z1) / 2, depth = z1 - z0 - 0.6f;
-        b.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall, p.Roof);
+        b.In(r.NextDouble() < 0.5 ? Surfaces.Metal : Surfaces.Brick, m => m.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall, p.Roof));
         // Sawtooth roof: ridges running across, the glazed upright faces turned away from the hero.
         for (float z = z0 + 0.3f; z + 3 <= z1 - 0.3f; z += 3)
         {
             var a = new Vector3(cx - width / 2, height, z); var c = new Vector3(cx + width / 2, height, z);
             var at = new Vector3(cx - width / 2, height + 2, z + 3); var ct = new Vector3(cx + width / 2, height + 2, z + 3);
             var a3 = new Vector3(cx - width / 2, height, z + 3); var c3 = new Vector3(cx + width / 2, height, z + 3);
+            b.WithSurface(Surfaces.Metal);
             b.Tri(a, at, ct, p.Roof); b.Tri(a, ct, c, p.Roof);
-            b.Tri(a3, ct, at, p.Window * 0.8f); b.Tri(a3, c3, ct, p.Window * 0.8f);
+            b.WithSurface(Surfaces.Glass.Scaled(3));
+            b.Tri(a3, ct, at, Color.white); b.Tri(a3, c3, ct, Color.white);
+            b.WithSurface(Surfaces.Plain);
             if (side < 0) b.Tri(c, ct, c3, wall * 0.9f);
             else b.Tri(a, a3, at, wall * 0.9f);
         }
         float fx = side * face;
-        TrackKit.QuadX(b, fx - side * 0.02f, 0.3f, 4.8f, zc - 2.5f, zc + 2.5f, new Color(0.28f, 0.28f, 0.3f), -side);
+        b.In(Surfaces.Shutter, m => TrackKit.QuadX(m, fx - side * 0.02f, 0.3f, 4.8f, zc - 2.5f, zc + 2.5f, new Color(0.55f, 0.56f, 0.6f), -side));
         TrackKit.QuadX(b, fx - side * 0.03f, height - 1.6f, height - 0.8f, z0 + 0.8f, z1 - 0.8f, p.Accent, -side);
-        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, p.Window, 3, 2.4f, 1.6f, 1.2f);
+        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, 3, 2.4f, 1.6f, 1.2f);
     }
 
     static void GasHolder(MeshBuilder b, int side, float z)
     {
         var at = new Vector3(side * 24, 0, z);
-        b.Cylinder(at + new Vector3(0, 7, 0), 8, 14, new Color(0.45f, 0.55f, 0.5f), 14, new Color(0.4f, 0.48f, 0.44f));
+        b.In(Surfaces.Metal.Scaled(4), m => m.Cylinder(at + new Vector3(0, 7, 0), 8, 14, new Color(0.45f, 0.55f, 0.5f), 14, new Color(0.4f, 0.48f, 0.44f)));
         for (int i = 0; i < 3; i++)
             b.Cylinder(at + new Vector3(0, 3 + i * 4.5f, 0), 8.15f, 0.4f, new Color(0.3f, 0.32f, 0.32f), 14);
     }
@@ -186,8 +190,10 @@ public static class Industrial
     static void Chimney(MeshBuilder b, Vector3 at, float height)
     {
         int bands = 6;
+        b.WithSurface(Surfaces.Brick.Scaled(2.4f));
         for (int i = 0; i < bands; i++)
             b.Cylinder(at + new Vector3(0, height * (i + 0.5f) / bands, 0), 2.2f - i * 0.15f, height / bands, i == bands - 1 || i == bands - 3 ? new Color(0.9f, 0.25f, 0.2f) : new Color(0.88f, 0.86f, 0.82f), 10);
+        b.WithSurface(Surfaces.Plain);
         // A plume of smoke.
         for (int i = 0; i < 4; i++)
             b.Sphere(at + new Vector3(i * 2.5f, height + 2 + i * 1.8f, i * 0.8f), 2 + i * 0.7f, new Color(0.86f, 0.88f, 0.86f), 4, 7);
@@ -198,7 +204,7 @@ public static class Industrial
         var steel = new Color(0.35f, 0.35f, 0.38f);
         foreach (var (dx, dz) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
             b.Box(at + new Vector3(dx, 6, dz), new Vector3(0.35f, 12, 0.35f), steel);
-        b.Cylinder(at + new Vector3(0, 14.5f, 0), 3.4f, 5, new Color(0.6f, 0.42f, 0.3f), 12, new Color(0.5f, 0.36f, 0.26f));
+        b.In(Surfaces.Wood.Scaled(1.5f), m => m.Cylinder(at + new Vector3(0, 14.5f, 0), 3.4f, 5, new Color(0.6f, 0.42f, 0.3f), 12, new Color(0.5f, 0.36f, 0.26f)));
         b.Cylinder(at + new Vector3(0, 17.5f, 0), 1.6f, 1, steel, 8);
     }
 }

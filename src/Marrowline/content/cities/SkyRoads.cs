@@ -27,6 +27,7 @@ public static class SkyRoads
         FogStart = 60,
         FogEnd = 230,
         Accent = new Color(1f, 0.78f, 0.15f),
+        Light = CityLight.Heaven,
     };
 
     public static readonly CityPalette Sunset = new("Sunset road",
@@ -39,6 +40,7 @@ public static class SkyRoads
         FogStart = 60,
         FogEnd = 230,
         Accent = new Color(1f, 0.7f, 0.25f),
+        Light = CityLight.Heaven with { Sun = new Color(0.62f, 0.44f, 0.38f), GradeTint = new Color(1.04f, 0.98f, 0.98f) },
     };
 
     static readonly Dictionary<string, Mesh> tileMeshes = new();

@@ -38,7 +38,7 @@ public sealed class MessagePauseGame : RunDialog
     public void ShowMessageBox()
     {
         Open();
-        ShareVideo.SetButtonState(butShareVideo);
+        Modules.SetStatusButShareVideo(butShareVideo);
         UpdateLanguages();
         Time.timeScale = 0;
     }

@@ -43,7 +43,7 @@ public sealed class MessageSaveMe : RunDialog
     /// <summary>Fills the texts and starts the countdown.</summary>
     public void StartShowMessage()
     {
-        ShareVideo.SetButtonState(butShareVideo);
+        Modules.SetStatusButShareVideo(butShareVideo);
         SetText(textSaveMe, AllLanguages.playSaveMe);
         SetText(textButUpVideo, AllLanguages.menuUpVideo);
         if (totalTextKey != null) { totalTextKey.text = Modules.totalKey.ToString(); totalTextKey.font = FontRole.Title; }

@@ -255,7 +255,7 @@ public static class RunDialogs
     // ---- parts ----
 
     /// <summary>A dialog's root over a dimmed screen (the returned button), its panel and the ribbon with its title.</summary>
-    static GameObject Frame(Transform parent, string name, float y, Vector2 size, Color ribbonTop, Color ribbonBottom, float ribbonWidth, float titleSize,
+    internal static GameObject Frame(Transform parent, string name, float y, Vector2 size, Color ribbonTop, Color ribbonBottom, float ribbonWidth, float titleSize,
         out Button outside, out RectTransform panel, out Text title)
     {
         var root = DialogRoot(parent, name);
@@ -282,7 +282,7 @@ public static class RunDialogs
     }
 
     /// <summary>The animator (in real time, so it plays at time scale 0) and the animation hooks.</summary>
-    static GameObject Finish(GameObject root)
+    internal static GameObject Finish(GameObject root)
     {
         root.AddComponent<DeactiveMessageBox>();
         var animator = root.AddComponent<Animator>();
@@ -307,12 +307,18 @@ public static class RunDialogs
         return img;
     }
 
-    static Button CloseButton(Transform parent, Vector2 position) =>
+    internal static Button CloseButton(Transform parent, Vector2 position) =>
         UiLook.Button(parent, "ButtonClose", position, new Vector2(58, 58), UiLook.RedTop, UiLook.RedBottom, null, ItemIcons.Close, 20, 29, ImageShape.Circle);
 
     static Button ShareButton(Transform parent, Vector2 position)
     {
         var share = UiLook.Button(parent, "ButShareVideo", position, new Vector2(240, 56), UiLook.BlueTop, UiLook.BlueBottom, AllLanguages.Get(AllLanguages.menuUpVideo), null, 26);
+        var status = share.gameObject.AddComponent<ButtonStatus>();
+        status.myBackground = share.transform.Find("Face")?.gameObject.GetComponent<Image>();
+        status.myText = share.GetComponentInChildren<Text>(true);
+        status.enableColorBackground = UiLook.BlueTop;
+        var button = share.gameObject;
+        share.onClick.AddListener(() => PageMainGame.Instance?.ButtonUploadVideo(button));
         share.gameObject.SetActive(false);
         return share;
     }

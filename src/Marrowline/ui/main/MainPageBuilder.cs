@@ -123,8 +123,6 @@ public static class MainPageBuilder
         var shop = BigButton(menu, "ButtonShop", new Vector2(x0 + 2 * (w + gap), 96), Pink, IconKind.Cart, out page.textButShop, page.ButtonShopClick);
         var online = BigButton(menu, "ButtonOnline", new Vector2(x0 + 3 * (w + gap), 96), Blue, IconKind.Globe, out page.textButOnline, page.ButtonOnlineClick);
         // Their pages come later: the buttons stand there disabled until then.
-        Enable(hero, false);
-        Enable(shop, false);
         Enable(online, false);
         _ = top;
     }
@@ -290,8 +288,7 @@ public static class MainPageBuilder
         var textNode = UiBuild.Node(node, "Text", Left, new Vector2(50, 0), new Vector2(60, 44), new Vector2(0, 0.5f));
         var text = UiBuild.Text(textNode, "0", 26, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
         text.outline = 2; text.outlineColor = Ink;
-        var plusNode = RoundButton(node, "Plus", Right, new Vector2(-22, 0), 38, Green, IconKind.Plus, plus);
-        Enable(plusNode, false);
+        RoundButton(node, "Plus", Right, new Vector2(-22, 0), 38, Green, IconKind.Plus, plus);
         anchor = UiBuild.Node(node, "Gain", UiBuild.Center, Vector2.Zero, new Vector2(10, 10)).gameObject;
         return text;
     }
@@ -395,9 +392,20 @@ public static class MainPageBuilder
                 Part("BarB", C, V(7, 0), V(9, 30), Color.white, r: 3);
                 break;
             case IconKind.Trophy:
-                Part("Cup", C, V(0, 6), V(28, 24), Gold, r: 10);
-                Part("Stem", C, V(0, -10), V(8, 10), Gold, r: 2);
-                Part("Base", C, V(0, -17), V(22, 6), Gold, r: 2);
+                // Ear handles behind a round bowl under a wide rim, on a stem and a stepped plinth,
+                // with a shine: a cup, not a screen on a stand.
+                foreach (int side in new[] { -1, 1 })
+                {
+                    var handle = Part(side < 0 ? "HandleL" : "HandleR", C, V(side * 13, 7), V(13, 15), new Color(0, 0, 0, 0), ImageShape.Circle, line: false);
+                    handle.outline = 3.5f * u;
+                    handle.outlineColor = Gold * 0.85f;
+                }
+                Part("Bowl", C, V(0, 5), V(24, 24), Gold, ImageShape.Circle);
+                Part("Rim", C, V(0, 15), V(30, 6), Gold, r: 3);
+                Part("Stem", C, V(0, -10), V(6, 10), Gold * 0.9f, r: 2);
+                Part("Base", C, V(0, -16), V(18, 5), Gold, r: 2);
+                Part("Plinth", C, V(0, -20), V(24, 5), Gold * 0.8f, r: 2);
+                Part("Shine", C, V(-5, 6), V(4, 10), new Color(1, 1, 1, 0.85f), r: 2, line: false);
                 break;
             case IconKind.Person:
                 Part("Head", C, V(0, 9), V(18, 18), Color.white, ImageShape.Circle);

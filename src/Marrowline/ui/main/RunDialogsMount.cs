@@ -22,6 +22,7 @@ public static class RunDialogsMount
         page.bonusFirstBox = set.bonusFirstBox;
         page.mesPauseGame = set.mesPauseGame;
         page.mesCountTime = set.mesCountTime;
+        MessageShareVideo.Build(canvas.transform);
         var pause = set.Pause;
         if (pause != null) pause.mainPage = page.gameObject;
         var gift = set.BonusFirst;

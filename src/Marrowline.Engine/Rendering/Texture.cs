@@ -1,0 +1,66 @@
+namespace Marrowline.Engine;
+
+/// <summary>A picture made in code, usually an atlas of square tiles that meshes address through
+/// their <see cref="Surface"/>s. Its pixels may be painted on a worker thread: until they are in,
+/// <see cref="Pixels"/> is null and the renderer draws the meshes with plain white (their vertex
+/// colours alone), so painting never holds up a frame.</summary>
+public sealed class Texture
+{
+    static int nextId;
+    public readonly int id = Interlocked.Increment(ref nextId);
+    public readonly string name;
+    public readonly int width, height;
+    /// <summary>Tiles along each side of the atlas (1 for a plain picture).</summary>
+    public readonly int tilesPerSide;
+    Color32[]? pixels;
+    Task? painting;
+
+    public Texture(string name, int width, int height, int tilesPerSide = 1)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        this.tilesPerSide = Math.Max(1, tilesPerSide);
+    }
+
+    /// <summary>Row-major pixels from the top row down, or null while still being painted.</summary>
+    public Color32[]? Pixels => Volatile.Read(ref pixels);
+
+    /// <summary>True once the pixels are in.</summary>
+    public bool IsReady => Pixels != null;
+
+    /// <summary>Side of one tile in texture coordinates.</summary>
+    public float TileSize => 1f / tilesPerSide;
+
+    public void SetPixels(Color32[] values)
+    {
+        if (values.Length != width * height) throw new ArgumentException($"{name}: {values.Length} pixels for {width} x {height}");
+        Volatile.Write(ref pixels, values);
+    }
+
+    /// <summary>Paints the pixels on a worker thread; the texture shows once they are in.</summary>
+    public Texture PaintInBackground(Func<Texture, Color32[]> paint)
+    {
+        painting = Task.Run(() => SetPixels(paint(this)));
+        return this;
+    }
+
+    /// <summary>Waits for a background painting (tests, captures that must not show white).</summary>
+    public void WaitReady() => painting?.Wait();
+
+    /// <summary>The origin of tile <paramref name="index"/> (row by row from the top left).</summary>
+    public System.Numerics.Vector2 TileOrigin(int index) =>
+        new(index % tilesPerSide * TileSize, index / tilesPerSide * TileSize);
+}
+
+/// <summary>How a primitive's faces address an atlas: the tile, the world size one repeat of it
+/// covers (0 stretches the tile once over each face), and how much the face lights itself (0 lit
+/// by the sun only, 1 as bright as its colour whatever the light: lamps, lit windows).</summary>
+public readonly record struct Surface(int Tile, float Repeat, float Glow = 0)
+{
+    /// <summary>No texture detail: the atlas's plain white tile, the vertex colour alone.</summary>
+    public static readonly Surface Plain = default;
+
+    public Surface Glowing(float glow) => this with { Glow = glow };
+    public Surface Scaled(float repeat) => this with { Repeat = repeat };
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Marrowline.Engine;
+
+namespace Marrowline.Content;
+
+/// <summary>The light of one city: the sun's way and colour, the soft ambient from the sky above
+/// and the ground below, and the colour grade. The sun comes from ahead of the hero in every
+/// city, so the shadows fall back toward the camera where the player sees them.</summary>
+public sealed record CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color Ground, Color GradeTint, float Saturation = 1, float Contrast = 1)
+{
+    /// <summary>A clear noon: a warm sun high to the right, a blue sky light.</summary>
+    public static readonly CityLight Noon = new(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),
+        new Color(0.56f, 0.52f, 0.44f), new Color(0.56f, 0.6f, 0.7f), new Color(0.46f, 0.42f, 0.38f), new Color(1.02f, 1f, 0.97f), 1.1f, 1.05f);
+
+    /// <summary>Late afternoon: a low orange sun ahead on the left, a violet sky, long shadows.</summary>
+    public static readonly CityLight Dusk = new(Vector3.Normalize(new Vector3(0.55f, -0.7f, -0.55f)),
+        new Color(0.72f, 0.54f, 0.38f), new Color(0.62f, 0.6f, 0.66f), new Color(0.5f, 0.44f, 0.4f), new Color(1.05f, 1f, 0.96f), 1.08f, 1.06f);
+
+    /// <summary>A hazy works day: a weak sun, much light from the whole sky, muted colours.</summary>
+    public static readonly CityLight Haze = new(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.25f)),
+        new Color(0.38f, 0.38f, 0.32f), new Color(0.64f, 0.66f, 0.62f), new Color(0.46f, 0.46f, 0.43f), new Color(0.99f, 1f, 0.95f), 0.86f, 1.06f);
+
+    /// <summary>Above the clouds: bright from everywhere, the sun straight overhead.</summary>
+    public static readonly CityLight Heaven = new(Vector3.Normalize(new Vector3(-0.2f, -1f, -0.3f)),
+        new Color(0.5f, 0.46f, 0.38f), new Color(0.66f, 0.62f, 0.66f), new Color(0.56f, 0.5f, 0.48f), new Color(1.03f, 1f, 0.98f), 1.1f, 1.02f);
+
+    /// <summary>Where a shadow of something <paramref name="height"/> above the ground falls, sideways and back.</summary>
+    public Vector2 ShadowOffset(float height) =>
+        new(SunDirection.X / -SunDirection.Y * height, SunDirection.Z / -SunDirection.Y * height);
+
+    public void Apply()
+    {
+        RenderSettings.sunDirection = SunDirection;
+        RenderSettings.sunColor = Sun;
+        RenderSettings.ambientLight = Sky;
+        RenderSettings.groundLight = Ground;
+        RenderSettings.gradeTint = GradeTint;
+        RenderSettings.gradeSaturation = Saturation;
+        RenderSettings.gradeContrast = Contrast;
+    }
+
+    public static CityLight Lerp(CityLight a, CityLight b, float k) => new(
+        Vector3.Normalize(Vector3.Lerp(a.SunDirection, b.SunDirection, k)), Color.Lerp(a.Sun, b.Sun, k), Color.Lerp(a.Sky, b.Sky, k),
+        Color.Lerp(a.Ground, b.Ground, k), Color.Lerp(a.GradeTint, b.GradeTint, k),
+        MathX.Lerp(a.Saturation, b.Saturation, k), MathX.Lerp(a.Contrast, b.Contrast, k));
+}
