@@ -118,6 +118,7 @@ public static class Program
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double simulated = 0;
+        double lastBuild = SceneManager.LastBuildMilliseconds;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
         while (!host.CloseRequested)
@@ -126,6 +127,11 @@ public static class Program
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (SceneManager.LastBuildMilliseconds != lastBuild)
+            {
+                lastBuild = SceneManager.LastBuildMilliseconds;
+                Console.WriteLine($"Marrowline: scene {SceneManager.ActiveScene.name} built and started in {lastBuild:0} ms");
+            }
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;

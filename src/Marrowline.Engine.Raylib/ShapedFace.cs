@@ -33,6 +33,8 @@ public sealed unsafe class ShapedFace : IDisposable
     readonly HashSet<int> wanted = new();
     readonly Dictionary<int, int> slots = new();
     bool dirty;
+    /// <summary>Glyphs were asked for that the atlas does not have yet.</summary>
+    public bool NeedsRebuild => dirty;
 
     public Raylib_cs.Font Atlas;
     /// <summary>Ascent, descent (positive) and line gap in ems, from the hhea table as raylib reads it.</summary>

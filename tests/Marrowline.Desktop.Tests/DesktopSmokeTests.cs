@@ -10,7 +10,7 @@ public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display
     {
         var shot = Path.Combine(dir, "shot.png");
         var run = DesktopRun.Start(Display, Limit,
-            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "4", "--quit-after", "6");
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "7", "--quit-after", "8");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Output.Contains("scene MainGame loaded"), "the main scene never loaded\n" + run);

@@ -46,6 +46,7 @@ public static class MainPageBuilder
         animator.controller = controller;
         canvasGo.AddComponent<PageEvents>().page = page;
         page.pageAnimator = animator;
+        OpeningFade(root.transform);
         return root;
     }
 
@@ -213,6 +214,23 @@ public static class MainPageBuilder
         guide.gameObject.SetActive(false);
 
         hud.gameObject.SetActive(false);
+    }
+
+    /// <summary>The hand-off from loading: the loading page ends on its dark panel, and the menu
+    /// comes up out of the same colour over half a second, above every page and dialog, without
+    /// taking a tap.</summary>
+    static void OpeningFade(Transform root)
+    {
+        var go = new GameObject("OpeningFade", root) { layer = LayerMask.NameToLayer("UI") };
+        go.AddComponent<Canvas>().sortingOrder = 1000;
+        var fill = UiBuild.Image(UiBuild.Fill(go.transform, "Panel"), Content.LoadingScene.EffectColour);
+        fill.raycastTarget = false;
+        var group = go.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var fade = go.AddComponent<FadePanel>();
+        fade.fadeIn = false;
+        fade.duration = 0.5f;
+        fade.playOnStart = true;
     }
 
     /// <summary>A gold arrow pointing left: a shaft and two barbs meeting at the tip.</summary>
