@@ -1,3 +1,5 @@
+using Marrowline.Server.Contract;
+
 namespace Marrowline.Server.Tests;
 
 /// <summary>Mission and challenge definitions: the operator's file, one a day by the server's clock.</summary>
@@ -78,6 +80,7 @@ public sealed class DefinitionTests : ServerTest
         """{ "id": "A_B", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",   // not a character the game can save
         """{ "id": "A,B", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",
         """{ "id": "Ä", "kind": 0, "count": 1, "reward": 0, "amount": 1 }""",
+        """{ "id": "A", "kind": 4, "count": 1, "reward": 0, "amount": 1 }""",   // the game has four token kinds
     };
 
     [Theory]
@@ -96,6 +99,7 @@ public sealed class DefinitionTests : ServerTest
     [InlineData("""{ "challenges": [ { "id": "C", "word": "A;B", "reward": 0, "min": 1, "max": 2 } ] }""")]
     [InlineData("""{ "challenges": [ { "id": "C", "word": "AB", "reward": 0, "min": 5, "max": 5 } ] }""")]
     [InlineData("""{ "challenges": [ { "id": "C", "word": "", "reward": 0, "min": 1, "max": 2 } ] }""")]
+    [InlineData("""{ "challenges": [ { "id": "C", "word": "CAFÉ", "reward": 0, "min": 1, "max": 2 } ] }""")]
     public async Task Invalid_challenges_are_never_served(string json)
     {
         var builtIn = await Challenge();
@@ -113,5 +117,21 @@ public sealed class DefinitionTests : ServerTest
         File.Delete(file);
         clock.Now += TimeSpan.FromSeconds(3);
         Assert.NotEqual("OK", (await Mission()).Split(';')[0]);
+    }
+
+    [Theory]
+    [InlineData(4, 0, "kind 4 is not a token the game has")]
+    [InlineData(0, 7, "reward 7 is not a reward kind")]
+    public void A_refused_mission_says_why(int kind, int reward, string why)
+    {
+        var problem = DefinitionBook.Problem(new MissionDefinition { Id = "M", Kind = kind, Count = 3, Reward = reward, Amount = 10 });
+        Assert.StartsWith(why, problem);
+    }
+
+    [Fact]
+    public void A_refused_challenge_names_the_letter_the_game_cannot_show()
+    {
+        var problem = DefinitionBook.Problem(new ChallengeDefinition { Id = "C", Word = "R2D2", Reward = 0, Min = 1, Max = 2 });
+        Assert.StartsWith("the game has no letter token for '2'", problem);
     }
 }

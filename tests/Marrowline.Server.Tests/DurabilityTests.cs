@@ -152,6 +152,10 @@ public abstract class DurabilityTests : IAsyncLifetime
         ServerOptions Options() => new() { Urls = ["http://127.0.0.1:0"], DataDir = dataDir, Postgres = postgres, RateLimitBurst = 0, ConsoleLogs = false };
         var server = await ServerHost.StartAsync(Options());
         List<(int Id, string Reply)> replies;
+        // The stop starts once a post has been answered "Done" (not merely once some request
+        // ended, which on a loaded machine may be a failure), so the test always stops a server
+        // that has stored posts and still has others in flight.
+        var firstDone = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using (var http = new Client(server.BaseAddress))
         {
             var posts = Enumerable.Range(0, 300).Select(async i =>
@@ -160,11 +164,13 @@ public abstract class DurabilityTests : IAsyncLifetime
                 {
                     var r = await http.PostAsync("/PostScoreML.php", ("table", "useMarrowline"), ("idUser", $"d{i}"), ("name", "P"),
                         ("avatar", "Null"), ("score", "1"), ("country", "Null"), ("win", "0"), ("lose", "0"), ("fail", "0"));
+                    if (r.Body == "Done") firstDone.TrySetResult();
                     return (i, r.Body);
                 }
-                catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { return (i, (string)null); }
+                // Cut off by the stop: refused, reset, or ended mid-reply (an IOException).
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException) { return (i, (string)null); }
             }).ToList();
-            await Task.WhenAny(posts);
+            await Task.WhenAny(firstDone.Task, Task.WhenAll(posts));
             await server.StopAsync();
             replies = (await Task.WhenAll(posts)).ToList();
         }

@@ -156,6 +156,8 @@ public abstract class RoomHubTests : IAsyncLifetime
 
         Assert.True(await master.Invoke("KickPlayer"));
         Assert.Equal("kicked", (await joiner.ExpectAsync("RoomLeft")).Arg<string>(0));
+        Assert.Null(await joiner.Hub.InvokeAsync<RoomState>("MyRoom"));
+        Assert.Equal((1, 1), ((await master.Hub.InvokeAsync<RoomState>("MyRoom")).YourActor, (await master.Hub.InvokeAsync<RoomState>("MyRoom")).MasterActor));
         Assert.Single((await master.ExpectAsync("OtherPlayerLeft")).Arg<RoomState>(0).Players);
         Assert.False(await joiner.CallAsync("Hello", RoomRules.TargetAll)); // no longer in the room
     }

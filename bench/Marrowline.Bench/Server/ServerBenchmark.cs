@@ -12,7 +12,7 @@ namespace Marrowline.Bench.Server;
 /// same load, so the numbers compare across machines. Headline: the SQLite post throughput ratio.
 ///
 /// Options: --requests N (per phase, default 20000), --concurrency C[,C...] (clients; default
-/// 1,16,64,256, each measured in turn), --seconds S (time cap per phase, default 5), --players P
+/// 1,16,64,256, each measured in turn), --seconds S (time cap per phase, default 3; each phase runs three times and the median counts), --players P
 /// (distinct players, default 1000). Goals at 256 clients: posts at 0.3x the ping rate or better,
 /// board reads at 0.8x or better, and p99 under 10 ms.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class ServerBenchmark : IBenchmark
 
     sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count);
 
-    int requests = 20000, concurrency = 16, seconds = 5, players = 1000;
+    int requests = 20000, concurrency = 16, seconds = 3, players = 1000;
     int[] levels = [1, 16, 64, 256];
 
     public int Run(string[] args)
@@ -103,9 +103,17 @@ public sealed class ServerBenchmark : IBenchmark
             await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), Math.Max(players, 500), "Done");
             await DriveAsync(http, read, Math.Min(500, requests), null);
 
-            var pingPhase = await DriveAsync(http, ping, requests, "pong", "ping");
-            var postPhase = await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), requests, "Done", "post");
-            var readPhase = await DriveAsync(http, read, requests, null, "read");
+            // The machine is shared: the three phases take turns over three rounds, and each figure
+            // is the round with the median rate, so a burst of outside load skews one round at most.
+            var rounds = new List<(Phase Ping, Phase Post, Phase Read)>();
+            for (int round = 0; round < 3; round++)
+                rounds.Add((await DriveAsync(http, ping, requests, "pong", "ping"),
+                    await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), requests, "Done", "post"),
+                    await DriveAsync(http, read, requests, null, "read")));
+            static Phase Median(IEnumerable<Phase> p) => p.OrderBy(x => x.PerSecond).ElementAt(1);
+            var pingPhase = Median(rounds.Select(r => r.Ping));
+            var postPhase = Median(rounds.Select(r => r.Post));
+            var readPhase = Median(rounds.Select(r => r.Read));
 
             Console.WriteLine($"{label}:");
             Console.WriteLine("  phase    requests/s     p50 ms     p99 ms   errors |  ratio: req/s     p50     p99");

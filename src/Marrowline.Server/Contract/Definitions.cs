@@ -50,15 +50,17 @@ public sealed class ChallengeDefinition
 /// </summary>
 internal sealed class DefinitionBook
 {
+    // The game lays two or three tokens a minute of running, so a built-in mission takes a
+    // good run of one to three minutes, and a word one letter at about that pace.
     public static readonly MissionDefinition[] DefaultMissions =
     [
-        new() { Id = "M01", Kind = 0, Count = 10, Reward = 0, Amount = 500 },
-        new() { Id = "M02", Kind = 1, Count = 15, Reward = 1, Amount = 3 },
-        new() { Id = "M03", Kind = 2, Count = 8, Reward = 2, Amount = 2 },
-        new() { Id = "M04", Kind = 0, Count = 25, Reward = 3, Amount = 1 },
-        new() { Id = "M05", Kind = 1, Count = 20, Reward = 0, Amount = 1200 },
-        new() { Id = "M06", Kind = 2, Count = 12, Reward = 4, Amount = 1 },
-        new() { Id = "M07", Kind = 0, Count = 40, Reward = 1, Amount = 5 },
+        new() { Id = "M01", Kind = 0, Count = 3, Reward = 0, Amount = 500 },
+        new() { Id = "M02", Kind = 1, Count = 5, Reward = 1, Amount = 3 },
+        new() { Id = "M03", Kind = 2, Count = 4, Reward = 2, Amount = 2 },
+        new() { Id = "M04", Kind = 3, Count = 6, Reward = 3, Amount = 1 },
+        new() { Id = "M05", Kind = 1, Count = 8, Reward = 0, Amount = 1200 },
+        new() { Id = "M06", Kind = 2, Count = 5, Reward = 4, Amount = 1 },
+        new() { Id = "M07", Kind = 0, Count = 7, Reward = 1, Amount = 5 },
     ];
 
     public static readonly ChallengeDefinition[] DefaultChallenges =
@@ -172,41 +174,70 @@ internal sealed class DefinitionBook
             log.LogWarning("Definitions file unreadable ({Reason}); keeping the definitions in use", ex.GetType().Name);
             return;
         }
-        var ms = Valid(shape.Missions, IsValid, "mission");
-        var cs = Valid(shape.Challenges, IsValid, "challenge");
+        var ms = Valid<MissionDefinition>(shape.Missions, Problem, "mission");
+        var cs = Valid<ChallengeDefinition>(shape.Challenges, Problem, "challenge");
         missions = ms.Length > 0 ? ms : DefaultMissions;
         challenges = cs.Length > 0 ? cs : DefaultChallenges;
         log.LogInformation("Definitions loaded: {Missions} missions, {Challenges} challenges", ms.Length, cs.Length);
     }
 
-    T[] Valid<T>(List<T?>? list, Func<T, bool> check, string what) where T : class
+    T[] Valid<T>(List<T?>? list, Func<T, string?> problem, string what) where T : class
     {
         if (list == null) return [];
         var ok = new List<T>();
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is { } entry && check(entry)) ok.Add(entry);
-            else log.LogWarning("Definitions file: {What} entry {Index} is invalid and skipped", what, i);
+            var why = list[i] is { } entry ? problem(entry) : "empty entry";
+            if (why == null) ok.Add(list[i]!);
+            else log.LogWarning("Definitions file: {What} entry {Index} skipped: {Why}", what, i, why);
         }
         return ok.ToArray();
     }
 
-    /// <summary>
-    /// The game saves the id with its progress, and a saved text may hold only letters, digits and
-    /// ; , - . / (anything else makes the saved value unreadable); ";" and "," separate fields.
-    /// </summary>
     static bool IsId(string? id) =>
         !string.IsNullOrEmpty(id) && id.Length <= 16 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '/');
 
     static bool IsDate(string? d) =>
         d == null || DateOnly.TryParseExact(d, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 
-    internal static bool IsValid(MissionDefinition m) =>
-        IsId(m.Id) && IsDate(m.Date) && m.Kind is >= 0 and <= 99 && m.Count is >= 1 and <= 9999
-        && m.Reward is >= 0 and <= 4 && m.Amount is >= 1 and <= 999_999;
+    internal static bool IsValid(MissionDefinition m) => Problem(m) == null;
 
-    internal static bool IsValid(ChallengeDefinition c) =>
-        IsId(c.Id) && IsDate(c.Date) && !string.IsNullOrEmpty(c.Word) && c.Word.Length <= 16
-        && c.Word.All(char.IsAsciiLetterUpper) && c.Reward is >= 0 and <= 4
-        && c.Min >= 0 && c.Max > c.Min && c.Max <= 999_999;
+    internal static bool IsValid(ChallengeDefinition c) => Problem(c) == null;
+
+    /// <summary>Why the game could not offer this mission, or null when it can.</summary>
+    internal static string? Problem(MissionDefinition m)
+    {
+        if (!IsId(m.Id)) return "id must be 1 to 16 letters, digits, '-', '.' or '/'";
+        if (!IsDate(m.Date)) return "date must be yyyy-MM-dd";
+        if (m.Kind is < 0 or >= GameLooks.MissionKinds)
+            return $"kind {m.Kind} is not a token the game has (0 to {GameLooks.MissionKinds - 1})";
+        if (m.Count is < 1 or > 9999) return "count must be 1 to 9999";
+        if (m.Reward is < 0 or >= GameLooks.RewardKinds) return $"reward {m.Reward} is not a reward kind (0 to {GameLooks.RewardKinds - 1})";
+        if (m.Amount is < 1 or > 999_999) return "amount must be 1 to 999999";
+        return null;
+    }
+
+    /// <summary>Why the game could not offer this challenge, or null when it can.</summary>
+    internal static string? Problem(ChallengeDefinition c)
+    {
+        if (!IsId(c.Id)) return "id must be 1 to 16 letters, digits, '-', '.' or '/'";
+        if (!IsDate(c.Date)) return "date must be yyyy-MM-dd";
+        if (string.IsNullOrEmpty(c.Word) || c.Word.Length > 16) return "word must be 1 to 16 letters";
+        foreach (char letter in c.Word)
+            if (!GameLooks.Letters.Contains(letter)) return $"the game has no letter token for '{letter}' (only {GameLooks.Letters})";
+        if (c.Reward is < 0 or >= GameLooks.RewardKinds) return $"reward {c.Reward} is not a reward kind (0 to {GameLooks.RewardKinds - 1})";
+        if (c.Min < 0 || c.Max <= c.Min || c.Max > 999_999) return "range must be 0 <= min < max <= 999999";
+        return null;
+    }
+}
+
+/// <summary>What the game can show: its mission token looks, its letter tokens and its reward
+/// kinds. A definition outside these could never be completed or paid, so it is never served.</summary>
+public static class GameLooks
+{
+    /// <summary>Token kinds 0 to 3: star, gem, crown, heart.</summary>
+    public const int MissionKinds = 4;
+    public const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    /// <summary>0 coins, 1 keys, 2 hoverboards, 3 head starts, 4 score boosters.</summary>
+    public const int RewardKinds = 5;
 }

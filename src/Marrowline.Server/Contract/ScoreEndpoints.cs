@@ -124,7 +124,7 @@ internal static class ScoreEndpoints
         // Picture links are written with the address the reader reached us at; the reply text is
         // kept per limit and per local end point, and the address worked out only when it is made.
         var local = (ctx.Connection.LocalIpAddress, ctx.Connection.LocalPort, ctx.Request.IsHttps);
-        return Text(snapshot.Text(limit, local, (rows, n) => BoardText(rows, n, SelfAddress.GraphFor(ctx, options))));
+        return Text(snapshot.Text(limit, local, (ctx, options), static (rows, n, s) => BoardText(rows, n, SelfAddress.GraphFor(s.ctx, s.options))));
     }
 
     static string BoardText(List<BoardEntry> rows, int limit, Uri graph)

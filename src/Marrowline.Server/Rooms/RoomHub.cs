@@ -44,6 +44,10 @@ internal sealed class RoomHub(RoomService rooms, ILogger<RoomHub> log) : Hub
         return null;
     }
 
+    /// <summary>The caller's room as it sees it, or null when it is in none (the in-room and is-master queries).</summary>
+    public async Task<RoomState?> MyRoom() =>
+        await MyRoomAsync() is { } room && room.Member(Context.ConnectionId) is { } me ? room.StateFor(me.Actor) : null;
+
     public async Task<bool> CreateRoom(string? name)
     {
         if (Lobby is not { } lobby || await MyRoomAsync() != null) return false;

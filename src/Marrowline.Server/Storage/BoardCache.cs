@@ -20,10 +20,11 @@ internal sealed class BoardSnapshot(List<BoardEntry> rows, HashSet<string> keys,
     /// carry that address), made once per snapshot. A few dozen variants exist at most (limits
     /// 1..cap, one end point per listening address).
     /// </summary>
-    public string Text(int limit, (System.Net.IPAddress?, int, bool) local, Func<List<BoardEntry>, int, string> format)
+    public string Text<TState>(int limit, (System.Net.IPAddress?, int, bool) local, TState state, Func<List<BoardEntry>, int, TState, string> format)
     {
+        if (texts.TryGetValue((limit, local), out var text)) return text;
         if (texts.Count > 256) texts.Clear();
-        return texts.GetOrAdd((limit, local), k => format(Rows, k.Limit));
+        return texts[(limit, local)] = format(Rows, limit, state);
     }
 }
 
@@ -42,11 +43,13 @@ internal sealed class BoardSnapshot(List<BoardEntry> rows, HashSet<string> keys,
 /// </summary>
 internal sealed class BoardCache(TimeSpan lifetime)
 {
+    sealed record Entry(BoardSnapshot Snapshot, long ExpiresAt);
+
+    /// <summary>Readers take <see cref="Current"/> without a lock; writers change it under the slot's lock.</summary>
     sealed class Slot
     {
         public long Generation;
-        public BoardSnapshot? Snapshot;
-        public long ExpiresAt;
+        public volatile Entry? Current;
     }
 
     readonly ConcurrentDictionary<(Board, string), Slot> slots = new();
@@ -56,12 +59,8 @@ internal sealed class BoardCache(TimeSpan lifetime)
     public (BoardSnapshot? Snapshot, long Generation) Get(Board board, string country)
     {
         var slot = slots.GetOrAdd((board, country), _ => new Slot());
-        lock (slot)
-        {
-            if (slot.Snapshot != null && Environment.TickCount64 < slot.ExpiresAt) return (slot.Snapshot, slot.Generation);
-            slot.Snapshot = null;
-            return (null, slot.Generation);
-        }
+        if (slot.Current is { } e && Environment.TickCount64 < e.ExpiresAt) return (e.Snapshot, 0);
+        lock (slot) return (null, slot.Generation);
     }
 
     public void Put(Board board, string country, long generation, BoardSnapshot snapshot)
@@ -71,8 +70,7 @@ internal sealed class BoardCache(TimeSpan lifetime)
         lock (slot)
         {
             if (slot.Generation != generation) return;
-            slot.Snapshot = snapshot;
-            slot.ExpiresAt = Lifetime == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)Lifetime.TotalMilliseconds;
+            slot.Current = new Entry(snapshot, Lifetime == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)Lifetime.TotalMilliseconds);
         }
     }
 
@@ -83,10 +81,10 @@ internal sealed class BoardCache(TimeSpan lifetime)
         {
             lock (slot)
             {
-                if (Changes(board, country, slot.Snapshot, post))
+                if (Changes(board, country, slot.Current?.Snapshot, post))
                 {
                     slot.Generation++;
-                    slot.Snapshot = null;
+                    slot.Current = null;
                 }
             }
         }

@@ -48,7 +48,9 @@ public static class LoadingScene
             res.audioSource.Add(new GameObject("Effect " + i, holder.transform).AddComponent<AudioSource>());
         // The looks of the mission tokens and the challenge letters.
         res.listMissions.AddRange(PickupModels.MissionLooks());
+        for (int i = 0; i < res.listMissions.Count; i++) res.listMissions[i].icon ??= ItemIcons.MissionToken(i);
         res.listChallenge.AddRange(PickupModels.ChallengeLooks());
+        res.listIconBonus.AddRange(ItemIcons.RewardIcons());
         foreach (var f in typeof(ListResourcesGame).GetFields())
             if (f.FieldType == typeof(AudioClip)) f.SetValue(res, GameSounds.Get(f.Name));
         GameObject.DontDestroyOnLoad(holder);

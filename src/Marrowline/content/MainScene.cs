@@ -84,6 +84,7 @@ public static class MainScene
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
             EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
+            OfferDialogs.Mount(page);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();

@@ -45,7 +45,7 @@ public static class GameApp
     /// <summary>The first main scene opens the page asked for; later ones (back from a race) do not.</summary>
     static void OpenOnce(Scene scene)
     {
-        if (opened) return;
+        if (opened || string.IsNullOrEmpty(Options.Open)) return;
         opened = true;
         new GameObject("StartupOpener").AddComponent<StartupOpener>().pageName = Options.Open;
     }

@@ -26,7 +26,8 @@ public static partial class Modules
         oldTime = 0;
         showScorePlay = runGameOverEffect = getPointFirst = runProgressKept = false;
 
-        // Completed with the missions and the challenge: reset their run counters here.
+        ResetMissions();
+        ResetChallenge();
         SetActive(panelCrackGlass, false);
         // Completed with the leaderboard: the resource holder's opponent loader refreshes the opponents.
         SetActive(panelHighScoreNow, false);

@@ -204,7 +204,10 @@ public static partial class Modules
     public static Sprite iconHeadStart, iconScoreBooster, iconAvatarNull;
     public static Text textDebug;
 
-    public const string DefaultServer = "http://127.0.0.1:5080";
+    /// <summary>No server until the host names one (the desktop always does): every request then
+    /// fails at once, so a headless game is offline rather than talking to whatever listens on a
+    /// well-known port.</summary>
+    public const string DefaultServer = "";
 
     static Modules() => InitDefaults();
 

@@ -21,11 +21,20 @@ public struct LaneSight
     /// <summary>The nearest hit at the knees is a train with a ramp up to its roof (or the ramp
     /// itself): the obstacle's root, null otherwise.</summary>
     public GameObject ramp;
+    /// <summary>Where the nearest obstacle at the knees ends (its far face; <see cref="Autopilot.Range"/> when none).</summary>
+    public float lowEnd;
     /// <summary>The nearest coin at running height (<see cref="Autopilot.Range"/> when none).</summary>
     public float coin;
+    /// <summary>The nearest mission token or challenge letter at running height, behind any
+    /// coins before it (<see cref="Autopilot.Range"/> when none).</summary>
+    public float token;
 
     /// <summary>How far the lane is open at both heights.</summary>
     public readonly float Clear => MathF.Min(low, high);
+
+    /// <summary>How far the lane can be run: a barrier at one height only is jumped or rolled
+    /// under, so only an obstacle at both heights (a train, a wall) ends it.</summary>
+    public readonly float Runnable => low > high + 2 || (high > low + 2 && ramp == null) ? MathF.Max(low, high) : Clear;
 }
 
 /// <summary>
@@ -62,7 +71,7 @@ public sealed partial class Autopilot : Component
     /// <summary>Go for coins in a neighbour lane when it is safe.</summary>
     public bool takeCoins = true;
 
-    public int jumps, rolls, moves, coinMoves, rampRides;
+    public int jumps, rolls, moves, coinMoves, tokenMoves, rampRides;
 
     HeroController hero;
     int barrierMask, coinMask;
@@ -81,7 +90,7 @@ public sealed partial class Autopilot : Component
         coinMask = ~((1 << LayerMask.NameToLayer("KPL-Hero")) | (1 << LayerMask.NameToLayer("KPL-Terrain")) | barrierMask);
     }
 
-    public void ResetCounts() => jumps = rolls = moves = coinMoves = rampRides = 0;
+    public void ResetCounts() => jumps = rolls = moves = coinMoves = tokenMoves = rampRides = 0;
 
     /// <summary>The hero takes a swipe now: playing, not between lanes and not bouncing back.</summary>
     public bool HeroAccepts => hero != null && Modules.statusGame == StatusGame.play && hero.doneBackHero && !hero.mesStartMove;
@@ -112,6 +121,7 @@ public sealed partial class Autopilot : Component
         if (hero == null) return PilotMove.none;
         int lane = Math.Clamp(hero.numberLaneOld, -1, 1);
         float y = hero.transform.position.Y;
+        if (TrackBonusRoad()) return OnBonusRoad(lane, y);
         var here = Look(lane, y);
         if (here.ramp != null && (here.ramp == riding || CanReach(here) && RideRamp(here.ramp)))
         {
@@ -126,17 +136,26 @@ public sealed partial class Autopilot : Component
         riding = null;
         var move = Choose(here, lane, hero.isDown, hero.doneJumpHero && hero.CheckAniAllowJump());
         if (move != PilotMove.none || here.Clear <= LeaveAt) return move;
-        return takeCoins ? ForCoins(here, lane, y) : PilotMove.none;
+        return takeCoins ? ForPickups(here, lane, y) : PilotMove.none;
     }
 
     /// <summary>The rule for the hero's lane: jump, roll, leave for a clearer lane, or stay.</summary>
     PilotMove Choose(LaneSight here, int lane, bool rolling, bool canJump)
     {
+        // A barrier at one height: roll under or jump it, unless a train stands close behind it,
+        // when the lane is left as for the train (and the barrier still passed if no lane is better).
+        var pass = PilotMove.none;
         if (here.low > here.high + 2)
-            return here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
-        if (here.high > here.low + 2 && here.ramp == null)
-            return here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
-        if (here.Clear > LeaveAt) return PilotMove.none;
+        {
+            pass = here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
+            if (!TrainBehind(here)) return pass;
+        }
+        else if (here.high > here.low + 2 && here.ramp == null)
+        {
+            pass = here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
+            if (!TrainBehind(here)) return pass;
+        }
+        if (here.Runnable > LeaveDistance) return pass != PilotMove.none ? pass : EarlyEscape(here, lane);
         float y = hero.transform.position.Y;
         // Rolling under a board: a side step now would stand up into its posts.
         if (rolling && Above(y)) return PilotMove.none;
@@ -148,29 +167,65 @@ public sealed partial class Autopilot : Component
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
             float clear = there.ramp != null && CanReach(there) && RideRamp(there.ramp) ? Range : there.Clear;
-            if (clear > bestClear + 4) { best = other; bestClear = clear; }
+            if (DeadEnd(here, other, clear)) continue;
+            if (clear > bestClear + 4 && clear > CrossingDistance) { best = other; bestClear = clear; }
         }
-        if (best == lane) return PilotMove.none;
+        if (best == lane)
+        {
+            var through = ThroughTheMiddle(here, lane, y);
+            return through != PilotMove.none ? through : pass;
+        }
         return best < lane ? PilotMove.left : PilotMove.right;
     }
 
-    PilotMove ForCoins(LaneSight here, int lane, float y)
+    /// <summary>Drifts to a neighbour lane for a mission token or a challenge letter (worth a
+    /// lane's coins), else for coins when its own lane has none. Not while rolling (the hero may
+    /// be under a board the rays, starting at its front, no longer see) or in the air.</summary>
+    PilotMove ForPickups(LaneSight here, int lane, float y)
     {
-        // Not while rolling (the hero may be under a board the rays, starting at its front, no
-        // longer see) or in the air, and not when its own lane has coins.
-        if (here.coin < Range || hero.isDown || !hero.doneJumpHero) return PilotMove.none;
+        if (hero.isDown || !hero.doneJumpHero) return PilotMove.none;
+        bool wantToken = here.token >= Range;
+        bool wantCoins = here.coin >= Range;
+        if (!wantToken && !wantCoins) return PilotMove.none;
         for (int side = -1; side <= 1; side += 2)
         {
             int other = lane + side;
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
-            if (there.coin < 25 && there.Clear >= CoinClear)
+            if (there.Clear < MathF.Max(CoinClear, here.Clear)) continue;
+            if (wantToken && there.token < TokenReach && there.token < there.Clear)
+            {
+                tokenMoves++;
+                return side < 0 ? PilotMove.left : PilotMove.right;
+            }
+            if (wantCoins && there.coin < 25)
             {
                 coinMoves++;
                 return side < 0 ? PilotMove.left : PilotMove.right;
             }
         }
         return PilotMove.none;
+    }
+
+    /// <summary>A token this near in a neighbour lane is worth the lane change.</summary>
+    public const float TokenReach = 40;
+
+    /// <summary>The first mission token or challenge letter along the lane: the ray steps past
+    /// each coin it meets (a collider holding the ray's start is not hit), at most 12 times.</summary>
+    float TokenAhead(float x, float y)
+    {
+        var origin = new Vector3(x, y + 1.2f, 0.6f);
+        float travelled = 0;
+        for (int i = 0; i < 12 && travelled < Range; i++)
+        {
+            if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, Range - travelled, coinMask, QueryTriggerInteraction.Collide)) break;
+            travelled += hit.distance;
+            var item = hit.collider.GetComponent<ItemInformation>();
+            if (item != null && item.typeItem is TypeItems.missions or TypeItems.challenge) return travelled;
+            origin = hit.point + new Vector3(0, 0, 0.05f);
+            travelled += 0.05f;
+        }
+        return Range;
     }
 
     /// <summary>The ramp's foot is far enough ahead to be run onto from the ground (the train
@@ -194,11 +249,12 @@ public sealed partial class Autopilot : Component
     /// <summary>What lane <paramref name="lane"/> holds ahead, for a hero whose feet are at <paramref name="y"/>.</summary>
     public LaneSight Look(int lane, float y)
     {
-        var s = new LaneSight { low = Range, high = Range, coin = Range };
+        var s = new LaneSight { low = Range, high = Range, coin = Range, token = Range, lowEnd = Range };
         float x = lane * 5;
         if (Physics.Raycast(new Vector3(x, y + KneeHeight, 0.6f), Vector3.UnitZ, out var hit, Range, barrierMask))
         {
             s.low = hit.distance;
+            s.lowEnd = MathF.Max(hit.distance, hit.collider.bounds.max.Z - 0.6f);
             var info = hit.collider.GetComponent<BarrierInformation>();
             var root = info?.parentBarrier;
             if (root != null && (info.typeBarrier == TypeBarrier.neverFall || root.GetComponentInChildren<RampSlope>() != null))
@@ -206,9 +262,15 @@ public sealed partial class Autopilot : Component
         }
         if (Physics.Raycast(new Vector3(x, y + HeadHeight, 0.6f), Vector3.UnitZ, out hit, Range, barrierMask))
             s.high = hit.distance;
+        // Right after a bonus road a portal is passed by, like a wall.
+        float portal = PortalAhead(lane, y);
+        if (portal < s.low) { s.low = portal; s.ramp = null; }
+        s.high = MathF.Min(s.high, portal);
         if (takeCoins && Physics.Raycast(new Vector3(x, y + 1.2f, 0.6f), Vector3.UnitZ, out hit, Range, coinMask, QueryTriggerInteraction.Collide)
             && hit.collider.GetComponent<ItemInformation>() != null)
             s.coin = hit.distance;
+        if (takeCoins && s.coin < Range && (!string.IsNullOrEmpty(Modules.dataMissionsUse) || !string.IsNullOrEmpty(Modules.dataChallengeUse)))
+            s.token = TokenAhead(x, y);
         return s;
     }
 

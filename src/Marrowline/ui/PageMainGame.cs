@@ -181,6 +181,8 @@ public sealed partial class PageMainGame : Component
         SetActive(containShopItem, false);
         SetActive(containHighScore, false);
         SetActive(containOpenBox, false);
+        GetComponent<MissionsController>()?.StartShowMessage(false);
+        GetComponent<ChallengeController>()?.StartShowMessage(false);
         if (textTotalSkis != null) textTotalSkis.text = Modules.totalSkis.ToString();
         if (textTotalKeys != null) textTotalKeys.text = Modules.totalKey.ToString();
         UpdateKeys();
@@ -609,8 +611,17 @@ public sealed partial class PageMainGame : Component
     public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
     public void ButtonSkisMenuClick() => OpenDialog(getSkisBox);
     public void ButtonKeyMenuClick() => OpenDialog(getKeysBox);
-    public void ButtonMissionsClick() => OpenDialog(missionsBox);
-    public void ButtonChallengeClick() => OpenDialog(challengeBox);
+    public void ButtonMissionsClick()
+    {
+        GetComponent<MissionsController>()?.StartShowMessage(true);
+        OpenDialog(missionsBox);
+    }
+
+    public void ButtonChallengeClick()
+    {
+        GetComponent<ChallengeController>()?.StartShowMessage(true);
+        OpenDialog(challengeBox);
+    }
 
     /// <summary>The results page without a run behind it: the best score and the coins.</summary>
     public void ButtonRankingClick()

@@ -6,6 +6,14 @@ using Marrowline.Server;
 
 namespace Marrowline.Tests;
 
+/// <summary>A clock that stays where the test puts it.</summary>
+sealed class FixedClock(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now = now;
+    public override DateTimeOffset GetUtcNow() => Now;
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+}
+
 /// <summary>The game's real server on a free loopback port, with its data in a fresh folder.</summary>
 sealed class LoopbackServer : IAsyncDisposable
 {
@@ -50,6 +58,8 @@ sealed class GatedServer : IDisposable
     public string Body = "1;2;0;3;0;100";
     public int Status = 200;
     public int Received;
+    /// <summary>False: every reply goes at once.</summary>
+    public bool Hold = true;
 
     public GatedServer()
     {
@@ -88,7 +98,7 @@ sealed class GatedServer : IDisposable
                     seen.Append(Encoding.ASCII.GetString(buffer, 0, n));
                 }
                 Interlocked.Increment(ref Received);
-                await gate.WaitAsync(stop.Token);
+                if (Hold) await gate.WaitAsync(stop.Token);
                 var body = Encoding.UTF8.GetBytes(Body);
                 var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Status} X\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(head, stop.Token);

@@ -76,8 +76,10 @@ public sealed class Lay
     }
 
     /// <summary>Share of passes on which the rarer pickups show: the bonus-road entry, the
-    /// balloon, the gate, the consumables, and the mission and challenge tokens.</summary>
-    public const int RoadBonusPercent = 40, BalloonPercent = 35, GatePercent = 50, ConsumablePercent = 40, TokenPercent = 60;
+    /// balloon, the gate and the consumables. Mission and challenge tokens show on every pass
+    /// (and only while one is in use): one segment kind in a city carries each, which comes to
+    /// about two or three tokens a minute of running, the pace the served counts are set for.</summary>
+    public const int RoadBonusPercent = 40, BalloonPercent = 35, GatePercent = 50, ConsumablePercent = 40, TokenPercent = 100;
 
     /// <summary>The gate across the lanes, its camera point over the middle.</summary>
     public GameObject Gate(float z) => Chance(TypeItems.nextGate, 0, z, GatePercent);

@@ -9,7 +9,7 @@ namespace Marrowline;
 /// <see cref="Modules.listIconItem"/> win when present) and the symbols of the dialogs' buttons.
 /// Each is painted once, in code, as a sticker: a dark rim, bright faces and a highlight.
 /// </summary>
-public static class ItemIcons
+public static partial class ItemIcons
 {
     public const int Size = 96;
 

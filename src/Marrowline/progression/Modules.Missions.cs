@@ -3,11 +3,51 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
-// Stand-ins for the operations of the missions and the daily challenge that the pickups call
-// (UpdateValueMissions, UpdateValueChallenge and BonusMissionsChallenge), with their final
-// signatures. The missions and challenge code replaces this file when it lands.
+// The mission and challenge in use, read into the run's counters, their run banners, and the
+// reward routine both of them (and the bonus road's boxes) pay through.
 public static partial class Modules
 {
+    /// <summary>Reads the mission in use into the four counters and starts the run's count at 0.
+    /// A saved mission the game cannot carry out (a corrupt value, a kind this build does not
+    /// have) is dropped, so no token shows for it and no wrong reward is paid.</summary>
+    public static void ResetMissions()
+    {
+        if (string.IsNullOrEmpty(dataMissionsUse)) return;
+        if (!MissionOffer.TryRead(dataMissionsUse, out var m))
+        {
+            Debug.LogWarning("Mission in use is unreadable; dropped.");
+            dataMissionsUse = "";
+            SaveDataMissions();
+            return;
+        }
+        indexItemMissions = m.kind;
+        totalItemMissions = m.count;
+        indexBonusMissions = m.reward;
+        totalBonusMissions = m.amount;
+        runItemMissions = 0;
+    }
+
+    /// <summary>Reads the challenge in use: its letters, none collected yet, the reward kind and
+    /// an amount drawn afresh from its range (every run and every opening of the dialog).</summary>
+    public static void ResetChallenge()
+    {
+        if (string.IsNullOrEmpty(dataChallengeUse)) return;
+        if (!ChallengeOffer.TryRead(dataChallengeUse, out var c))
+        {
+            Debug.LogWarning("Challenge in use is unreadable; dropped.");
+            dataChallengeUse = "";
+            SaveDataChallenge();
+            listTextRequire = new();
+            listTextColect = new();
+            return;
+        }
+        listTextRequire = new(c.word.Length);
+        listTextColect = new(c.word.Length);
+        foreach (char letter in c.word) listTextRequire.Add(letter.ToString());
+        indexBonusChallenge = c.reward;
+        totalBonusChallenge = Rng.Range(c.from, c.to);
+    }
+
     /// <summary>The missions banner: the icon of the mission kind and "run/total".</summary>
     public static void UpdateValueMissions()
     {
@@ -32,7 +72,9 @@ public static partial class Modules
         foreach (var child in content.transform.Children.ToArray())
         {
             if (child.name == "Text" && first == null) first = child.gameObject;
-            else if (child.name != "Text") GameObject.Destroy(child.gameObject);
+            // At once, not at the end of the frame: the copies made below must be the only ones
+            // a layout of the banner sees.
+            else if (child.name != "Text") GameObject.DestroyImmediate(child.gameObject);
         }
         if (first == null) return;
         for (int i = 0; i < listTextRequire.Count; i++)
@@ -46,17 +88,24 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Pays a reward: 0 coins (at least 100, rounded to hundreds), 1 keys,
-    /// 2 hoverboards, 3 head starts, 4 score boosters (each capped), saved at once; the bonus
-    /// panel shows it when the scene has one.</summary>
+    /// <summary>The coins a coin reward pays: at least 100, to the nearest hundred (halves to the
+    /// even hundred: 250 pays 200, 350 pays 400).</summary>
+    public static int RoundCoinReward(int value)
+    {
+        if (value < 100) value = 100;
+        return (int)Math.Round(value / 100.0, MidpointRounding.ToEven) * 100;
+    }
+
+    /// <summary>Pays a reward: 0 coins (<see cref="RoundCoinReward"/>), 1 keys, 2 hoverboards,
+    /// 3 head starts, 4 score boosters (each capped), saved at once; the reward panel shows it.
+    /// <paramref name="pointShow"/> is not used.</summary>
     public static void BonusMissionsChallenge(int indexBonus, string title, int valueBonus, Vector3 pointShow)
     {
         int value = valueBonus;
         switch (indexBonus)
         {
             case 0:
-                if (value < 100) value = 100;
-                value = (int)Math.Round(value / 100.0, MidpointRounding.ToEven) * 100;
+                value = RoundCoinReward(value);
                 totalCoin += value;
                 SaveCoin();
                 break;
@@ -71,17 +120,27 @@ public static partial class Modules
             case 3:
                 totalHeadStart = Math.Min(totalHeadStart + value, maxHeadstart);
                 SaveHeadStart();
+                PageMainGame.Instance?.ReCreateButtonItemBuys();
                 break;
             case 4:
                 totalScoreBooster = Math.Min(totalScoreBooster + value, maxScorebooster);
                 SaveScoreBooster();
+                PageMainGame.Instance?.ReCreateButtonItemBuys();
                 break;
+            default:
+                return;
         }
+        ShowBonusPanel(indexBonus, title, value);
+    }
+
+    static void ShowBonusPanel(int indexBonus, string title, int value)
+    {
         if (!GameObject.IsAlive(panelBonus)) return;
         panelBonus.SetActive(true);
+        panelBonus.GetComponent<Animator>()?.SetTrigger("TriOpen");
         if (panelBonus.transform.childCount < 2) return;
         var holder = panelBonus.transform.GetChild(1);
-        if (holder.childCount > 0 && holder.GetChild(0).gameObject.GetComponent<Image>() is { } image && indexBonus >= 0 && indexBonus < listIconBonus.Count)
+        if (holder.childCount > 0 && holder.GetChild(0).gameObject.GetComponent<Image>() is { } image && indexBonus < listIconBonus.Count)
             image.sprite = listIconBonus[indexBonus];
         if (holder.childCount > 1 && holder.GetChild(1).gameObject.GetComponent<Text>() is { } amount) amount.text = "x" + value;
         if (holder.childCount > 2)
