@@ -10,7 +10,10 @@ public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display
     {
         var shot = Path.Combine(dir, "shot.png");
         var run = DesktopRun.Start(Display, Limit,
-            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "7", "--quit-after", "8");
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "7", "--quit-after", "8",
+            // Game seconds, not the wall clock: a busy machine draws fewer frames, not a picture
+            // taken before the menu.
+            "--fixed-dt", "0.05");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Output.Contains("scene MainGame loaded"), "the main scene never loaded\n" + run);
