@@ -88,6 +88,7 @@ public static class Program
         }
         using var host = created;
         World.Install(host);
+        Application.urlOpener = DesktopBrowser.Open;
         if (options.Seed is int seed) Rng.Seed(seed);
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
@@ -106,7 +107,8 @@ public static class Program
         {
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress });
+            LocationService.Given = options.Location;
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -121,7 +123,7 @@ public static class Program
         double lastBuild = SceneManager.LastBuildMilliseconds;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
-        while (!host.CloseRequested)
+        while (!host.CloseRequested && !Application.quitRequested)
         {
             float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
             host.UpdateView();
@@ -132,6 +134,7 @@ public static class Program
                 lastBuild = SceneManager.LastBuildMilliseconds;
                 Console.WriteLine($"Marrowline: scene {SceneManager.ActiveScene.name} built and started in {lastBuild:0} ms");
             }
+            if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;

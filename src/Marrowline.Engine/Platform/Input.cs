@@ -4,7 +4,10 @@ namespace Marrowline.Engine;
 
 public enum Key
 {
-    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, F3, Count
+    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, F3, F11,
+    // The first gamepad's face buttons and Start (its d-pad and left stick read as the arrows, B as Escape too).
+    GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart,
+    Count
 }
 
 /// <summary>One frame's input as sampled by the host. Pointer positions are in screen pixels
@@ -24,6 +27,8 @@ public sealed class InputState
     public int pointerPresses;
     /// <summary>Keys pressed since the last sample, even when already released again.</summary>
     public readonly bool[] keysPressed = new bool[(int)Key.Count];
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public bool gamepadConnected;
 
     public void Clear()
     {
@@ -50,6 +55,7 @@ public static class Input
         current.wheel = 0;
         current.pointerPresses = 0;
         Array.Clear(current.keysPressed);
+        current.gamepadConnected = false;
         source?.Sample(current);
         // A press released again before this sample is held for this one frame, so it is seen
         // pressed now and released on the next frame, as a slower press would be.
@@ -69,6 +75,7 @@ public static class Input
     public static string inputString => current.typedText;
     /// <summary>Mouse-wheel notches this frame (positive: scroll up).</summary>
     public static float mouseScrollDelta => current.wheel;
+    public static bool gamepadConnected => current.gamepadConnected;
 
     internal static void Reset()
     {

@@ -85,6 +85,8 @@ public static class MainScene
             EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
             OfferDialogs.Mount(page);
+            SocialDialogs.Mount(page);
+            SettingsDialogs.Mount(page, curved.gameObject);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();
