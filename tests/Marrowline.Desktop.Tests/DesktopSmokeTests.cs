@@ -4,6 +4,7 @@ namespace Marrowline.Desktop.Tests;
 /// screenshot and its pixels. Each run has a hard time limit and is killed past it.</summary>
 public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-smoke-")
 {
+    // Generous: a loaded machine takes a while to JIT and build the scene before the first frame.
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     [DesktopFact]
     public void The_game_reaches_its_main_scene_and_draws_it()
