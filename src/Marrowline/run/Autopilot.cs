@@ -21,6 +21,8 @@ public struct LaneSight
     /// <summary>The nearest hit at the knees is a train with a ramp up to its roof (or the ramp
     /// itself): the obstacle's root, null otherwise.</summary>
     public GameObject ramp;
+    /// <summary>Where the nearest obstacle at the knees ends (its far face; <see cref="Autopilot.Range"/> when none).</summary>
+    public float lowEnd;
     /// <summary>The nearest coin at running height (<see cref="Autopilot.Range"/> when none).</summary>
     public float coin;
     /// <summary>The nearest mission token or challenge letter at running height, behind any
@@ -29,6 +31,10 @@ public struct LaneSight
 
     /// <summary>How far the lane is open at both heights.</summary>
     public readonly float Clear => MathF.Min(low, high);
+
+    /// <summary>How far the lane can be run: a barrier at one height only is jumped or rolled
+    /// under, so only an obstacle at both heights (a train, a wall) ends it.</summary>
+    public readonly float Runnable => low > high + 2 || (high > low + 2 && ramp == null) ? MathF.Max(low, high) : Clear;
 }
 
 /// <summary>
@@ -115,6 +121,7 @@ public sealed partial class Autopilot : Component
         if (hero == null) return PilotMove.none;
         int lane = Math.Clamp(hero.numberLaneOld, -1, 1);
         float y = hero.transform.position.Y;
+        if (TrackBonusRoad()) return OnBonusRoad(lane, y);
         var here = Look(lane, y);
         if (here.ramp != null && (here.ramp == riding || CanReach(here) && RideRamp(here.ramp)))
         {
@@ -135,11 +142,20 @@ public sealed partial class Autopilot : Component
     /// <summary>The rule for the hero's lane: jump, roll, leave for a clearer lane, or stay.</summary>
     PilotMove Choose(LaneSight here, int lane, bool rolling, bool canJump)
     {
+        // A barrier at one height: roll under or jump it, unless a train stands close behind it,
+        // when the lane is left as for the train (and the barrier still passed if no lane is better).
+        var pass = PilotMove.none;
         if (here.low > here.high + 2)
-            return here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
-        if (here.high > here.low + 2 && here.ramp == null)
-            return here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
-        if (here.Clear > LeaveAt) return PilotMove.none;
+        {
+            pass = here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
+            if (!TrainBehind(here)) return pass;
+        }
+        else if (here.high > here.low + 2 && here.ramp == null)
+        {
+            pass = here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
+            if (!TrainBehind(here)) return pass;
+        }
+        if (here.Runnable > LeaveDistance) return pass != PilotMove.none ? pass : EarlyEscape(here, lane);
         float y = hero.transform.position.Y;
         // Rolling under a board: a side step now would stand up into its posts.
         if (rolling && Above(y)) return PilotMove.none;
@@ -151,9 +167,14 @@ public sealed partial class Autopilot : Component
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
             float clear = there.ramp != null && CanReach(there) && RideRamp(there.ramp) ? Range : there.Clear;
-            if (clear > bestClear + 4) { best = other; bestClear = clear; }
+            if (DeadEnd(here, other, clear)) continue;
+            if (clear > bestClear + 4 && clear > CrossingDistance) { best = other; bestClear = clear; }
         }
-        if (best == lane) return PilotMove.none;
+        if (best == lane)
+        {
+            var through = ThroughTheMiddle(here, lane, y);
+            return through != PilotMove.none ? through : pass;
+        }
         return best < lane ? PilotMove.left : PilotMove.right;
     }
 
@@ -171,7 +192,7 @@ public sealed partial class Autopilot : Component
             int other = lane + side;
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
-            if (there.Clear < CoinClear) continue;
+            if (there.Clear < MathF.Max(CoinClear, here.Clear)) continue;
             if (wantToken && there.token < TokenReach && there.token < there.Clear)
             {
                 tokenMoves++;
@@ -228,11 +249,12 @@ public sealed partial class Autopilot : Component
     /// <summary>What lane <paramref name="lane"/> holds ahead, for a hero whose feet are at <paramref name="y"/>.</summary>
     public LaneSight Look(int lane, float y)
     {
-        var s = new LaneSight { low = Range, high = Range, coin = Range, token = Range };
+        var s = new LaneSight { low = Range, high = Range, coin = Range, token = Range, lowEnd = Range };
         float x = lane * 5;
         if (Physics.Raycast(new Vector3(x, y + KneeHeight, 0.6f), Vector3.UnitZ, out var hit, Range, barrierMask))
         {
             s.low = hit.distance;
+            s.lowEnd = MathF.Max(hit.distance, hit.collider.bounds.max.Z - 0.6f);
             var info = hit.collider.GetComponent<BarrierInformation>();
             var root = info?.parentBarrier;
             if (root != null && (info.typeBarrier == TypeBarrier.neverFall || root.GetComponentInChildren<RampSlope>() != null))
@@ -240,6 +262,10 @@ public sealed partial class Autopilot : Component
         }
         if (Physics.Raycast(new Vector3(x, y + HeadHeight, 0.6f), Vector3.UnitZ, out hit, Range, barrierMask))
             s.high = hit.distance;
+        // Right after a bonus road a portal is passed by, like a wall.
+        float portal = PortalAhead(lane, y);
+        if (portal < s.low) { s.low = portal; s.ramp = null; }
+        s.high = MathF.Min(s.high, portal);
         if (takeCoins && Physics.Raycast(new Vector3(x, y + 1.2f, 0.6f), Vector3.UnitZ, out hit, Range, coinMask, QueryTriggerInteraction.Collide)
             && hit.collider.GetComponent<ItemInformation>() != null)
             s.coin = hit.distance;
