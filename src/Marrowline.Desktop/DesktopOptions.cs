@@ -25,6 +25,8 @@ public sealed class DesktopOptions
     public bool Stats;
     public float? RecordSeconds;
     public bool Help;
+    public string Login;
+    public (float latitude, float longitude)? Location;
     public string DumpTexts;
     /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
     public int Language = -1;
@@ -71,6 +73,11 @@ public sealed class DesktopOptions
           --server URL              the game's web server (or a file holding its address, such as
                                     another game's DATA/server-address); also MARROWLINE_SERVER.
                                     Without one the game runs its own on loopback
+          --login NAME              sign in to the social network as NAME at start (the
+                                    account is made on first use; its password is kept in
+                                    the data folder)
+          --location LAT,LON        the device's position, for the country board (without
+                                    it the desktop counts as "location services off")
           --mute                    no sound
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
@@ -170,6 +177,14 @@ public sealed class DesktopOptions
                 case "--server":
                     o.Server = Value();
                     if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
+                    break;
+                case "--login":
+                    o.Login = Value();
+                    if (string.IsNullOrWhiteSpace(o.Login)) error = "--login needs a player name";
+                    break;
+                case "--location":
+                    if (!Marrowline.LocationService.TryParse(Value(), out var at)) error = "--location needs LAT,LON in degrees, such as 48.85,2.35";
+                    else o.Location = at;
                     break;
                 case "--mute": o.Mute = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;

@@ -108,10 +108,10 @@ public sealed class TextLayout
 
     // ---- shaping ----
 
-    public void Shape(ReadOnlySpan<char> text, ITextShaper shaper, Color baseColor)
+    public void Shape(ReadOnlySpan<char> text, ITextShaper shaper, Color baseColor, bool tags = true)
     {
         lineHeightEm = shaper.LineHeight;
-        ReadTags(text, baseColor);
+        ReadTags(text, baseColor, tags);
         itemCount = 0;
         shaped.Clear();
         int p = 0;
@@ -136,14 +136,15 @@ public sealed class TextLayout
         }
     }
 
-    void ReadTags(ReadOnlySpan<char> text, Color baseColor)
+    /// <summary>Takes the colour tags out of the text (with <paramref name="tags"/> off, every character is text).</summary>
+    void ReadTags(ReadOnlySpan<char> text, Color baseColor, bool tags)
     {
         plainLength = 0;
         int depth = 0;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (c == '<' && TryTag(text, i, ref depth, out int tagEnd)) { i = tagEnd; continue; }
+            if (tags && c == '<' && TryTag(text, i, ref depth, out int tagEnd)) { i = tagEnd; continue; }
             if (c == '\r') continue;
             if (plainLength == plain.Length)
             {

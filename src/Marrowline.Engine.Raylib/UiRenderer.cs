@@ -374,7 +374,7 @@ public sealed unsafe class UiRenderer : IDisposable
             fitted = c.result;
             return c.layout;
         }
-        if (!sameText || c.chain != chain) c.layout.Shape(text.shownChars, chain, Color.white);
+        if (!sameText || c.chain != chain) c.layout.Shape(text.shownChars, chain, Color.white, text.richText);
         c.version = text.contentVersion; c.chain = chain; c.size = size; c.width = boxW; c.height = boxH; c.wrap = text.wrap; c.bestFit = text.bestFit;
         if (text.bestFit) c.result = c.layout.BreakToFit(size, boxW, boxH, text.wrap);
         else

@@ -38,15 +38,25 @@ public static class Web
     /// <summary>Requests sent whose reply or failure is not in yet.</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
 
-    /// <summary>Posts the form, URL-encoded, to <paramref name="url"/>.</summary>
-    public static WebCall Post(string? url, WebForm? form)
+    /// <summary>
+    /// Posts the form, URL-encoded, to <paramref name="url"/>. A <paramref name="bearer"/> token
+    /// goes in the Authorization header, never in the address, so it stays out of logs.
+    /// </summary>
+    public static WebCall Post(string? url, WebForm? form, string? bearer = null)
     {
         var fields = form?.Fields ?? [];
-        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) });
+        return Send(url, () => Authorised(new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields) }, bearer));
     }
 
-    /// <summary>Fetches <paramref name="url"/> (a picture, a page).</summary>
-    public static WebCall Get(string? url) => Send(url, () => new HttpRequestMessage(HttpMethod.Get, url));
+    /// <summary>Fetches <paramref name="url"/> (a picture, a page), with a bearer token when given.</summary>
+    public static WebCall Get(string? url, string? bearer = null) =>
+        Send(url, () => Authorised(new HttpRequestMessage(HttpMethod.Get, url), bearer));
+
+    static HttpRequestMessage Authorised(HttpRequestMessage message, string? bearer)
+    {
+        if (!string.IsNullOrEmpty(bearer)) message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
+        return message;
+    }
 
     static WebCall Send(string? url, Func<HttpRequestMessage> message)
     {

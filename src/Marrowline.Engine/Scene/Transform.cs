@@ -109,10 +109,13 @@ public sealed class Transform
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>The child of that name, or the descendant at a path of names ("Viewport/Content").</summary>
     public Transform? Find(string childName)
     {
         foreach (var c in children) if (c.name == childName) return c;
-        return null;
+        int slash = childName.IndexOf('/');
+        if (slash <= 0) return null;
+        return Find(childName[..slash])?.Find(childName[(slash + 1)..]);
     }
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.scene?.IndexOfRoot(gameObject) ?? 0;

@@ -85,6 +85,7 @@ public static class MainScene
             EconomyPages.Mount(page);
             RunDialogsMount.Mount(page);
             OfferDialogs.Mount(page);
+            SocialDialogs.Mount(page);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();

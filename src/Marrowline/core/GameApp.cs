@@ -16,6 +16,8 @@ public sealed class GameOptions
     public string Open;
     /// <summary>The game's web server (base address); null keeps the record's default.</summary>
     public string ServerAddress;
+    /// <summary>Sign in to the social network under this name at start (tests and screenshots); null for none.</summary>
+    public string Login;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>

@@ -29,7 +29,7 @@ public static partial class Modules
         ResetMissions();
         ResetChallenge();
         SetActive(panelCrackGlass, false);
-        // Completed with the leaderboard: the resource holder's opponent loader refreshes the opponents.
+        LoadListEnemy.Instance?.CallStart();
         SetActive(panelHighScoreNow, false);
         SetActive(panelViewEnemy, false);
         SetActive(panelBonus, false);

@@ -364,13 +364,14 @@ public sealed class TerrainController : Component, ITrackResumeSource
         Destroy(fx, 1f);
     }
 
-    /// <summary>Fetches an opponent's picture for the panel; the online layer supplies the download.</summary>
+    /// <summary>Fetches an opponent's picture for the panel (from the cache at once when it is there).</summary>
     public void LoadImage(string url)
     {
         if (Time.time - oldTimeLoad < 0.2f && oldTimeLoad > 0) return;
         oldTimeLoad = Time.time;
         if (string.IsNullOrEmpty(url) || url == "Null") return;
-        // Completed with the leaderboard client, which owns downloads.
+        var avatar = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
+        if (avatar != null) StartCoroutine(Avatars.Load(url, avatar));
     }
 
     /// <summary>The resume point: scene, code index of the oldest laid segment, its z, and the

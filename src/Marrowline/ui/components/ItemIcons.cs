@@ -59,6 +59,20 @@ public static partial class ItemIcons
     });
     public static Sprite Check => Cached("sym-check", p =>
         p.Fill(q => Sdf.Union(Sdf.Segment(q, V(0.2f, 0.52f), V(0.42f, 0.74f), 0.085f), Sdf.Segment(q, V(0.42f, 0.74f), V(0.8f, 0.28f), 0.085f)), Color.white));
+    /// <summary>Three linked dots: share.</summary>
+    public static Sprite Share => Cached("sym-share", p =>
+    {
+        Vector2 a = V(0.72f, 0.24f), b = V(0.28f, 0.5f), c = V(0.72f, 0.76f);
+        p.Fill(q => Sdf.Union(Sdf.Union(Sdf.Segment(q, a, b, 0.05f), Sdf.Segment(q, b, c, 0.05f)),
+            Sdf.Union(Sdf.Circle(q, a, 0.13f), Sdf.Union(Sdf.Circle(q, b, 0.13f), Sdf.Circle(q, c, 0.13f)))), Color.white);
+    });
+    /// <summary>A person with a plus: invite a friend.</summary>
+    public static Sprite Invite => Cached("sym-invite", p =>
+    {
+        p.Fill(q => Sdf.Union(Sdf.Circle(q, V(0.4f, 0.32f), 0.15f),
+            Sdf.Intersect(Sdf.Circle(q, V(0.4f, 0.86f), 0.32f), q.Y - 0.86f)), Color.white);
+        p.Fill(q => Sdf.Union(Sdf.Segment(q, V(0.78f, 0.3f), V(0.78f, 0.58f), 0.055f), Sdf.Segment(q, V(0.64f, 0.44f), V(0.92f, 0.44f), 0.055f)), Color.white);
+    });
     /// <summary>A soft white disc: glows and sparkles.</summary>
     public static Sprite Glow => Cached("sym-glow", p =>
     {
