@@ -88,6 +88,7 @@ public static class Program
         }
         using var host = created;
         World.Install(host);
+        Application.urlOpener = DesktopBrowser.Open;
         if (options.Seed is int seed) Rng.Seed(seed);
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
@@ -121,12 +122,13 @@ public static class Program
         double simulated = 0;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
-        while (!host.CloseRequested)
+        while (!host.CloseRequested && !Application.quitRequested)
         {
             float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;

@@ -119,10 +119,22 @@ public sealed class RaylibHost : IPlatform, IDisposable
     /// <summary>Call before <see cref="World.Frame"/>: places the view in the window and tells the engine its size.</summary>
     public void UpdateView()
     {
+        FollowFullScreen();
         View = GameView.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetSize(View.Width, View.Height);
         int fps = Math.Max(1, Application.targetFrameRate);
         if (fps != targetFps) RL.SetTargetFPS(targetFps = fps);
+    }
+
+    bool borderless;
+
+    /// <summary>Full screen is a borderless window over the whole monitor, so the video mode never
+    /// changes; the portrait view stays letterboxed in it like in any wide window.</summary>
+    void FollowFullScreen()
+    {
+        if (Screen.fullScreen == borderless) return;
+        RL.ToggleBorderlessWindowed();
+        borderless = Screen.fullScreen;
     }
 
     /// <summary>Draws the frame; when <paramref name="screenshotPath"/> is given the finished

@@ -17,7 +17,11 @@ public sealed class RaylibInput : IInputSource
         (Key.A, K.A, K.Null), (Key.D, K.D, K.Null), (Key.W, K.W, K.Null), (Key.S, K.S, K.Null),
         (Key.Space, K.Space, K.Null), (Key.Escape, K.Escape, K.Null), (Key.Enter, K.Enter, K.KpEnter),
         (Key.Backspace, K.Backspace, K.Null), (Key.P, K.P, K.Null), (Key.F12, K.F12, K.Null), (Key.F3, K.F3, K.Null),
+        (Key.F11, K.F11, K.Null),
     };
+
+    /// <summary>How far the left stick must lean (of 1) to count as a press of that arrow.</summary>
+    const float StickPress = 0.55f;
 
     public RaylibInput(Func<GameView> view)
     {
@@ -46,5 +50,27 @@ public sealed class RaylibInput : IInputSource
         if (typing && ((ctrl && RL.IsKeyPressed(K.V)) || (RL.IsKeyDown(K.LeftShift) && RL.IsKeyPressed(K.Insert))))
             typed.Append(RL.GetClipboardText_() ?? "");
         state.typedText = typed.Length == 0 ? "" : typed.ToString();
+        if (!typing) Gamepad(state);
+    }
+
+    /// <summary>The first gamepad: the d-pad and the left stick are the arrows, B is also the back
+    /// key (Escape); A, B, X, Y and Start are keys of their own for the game to give meaning to.</summary>
+    static void Gamepad(InputState state)
+    {
+        const int pad = 0;
+        if (!RL.IsGamepadAvailable(pad)) return;
+        state.gamepadConnected = true;
+        bool Button(Raylib_cs.GamepadButton b) => RL.IsGamepadButtonDown(pad, b);
+        float x = RL.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX), y = RL.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY);
+        state.keysHeld[(int)Key.Left] |= Button(Raylib_cs.GamepadButton.LeftFaceLeft) || x < -StickPress;
+        state.keysHeld[(int)Key.Right] |= Button(Raylib_cs.GamepadButton.LeftFaceRight) || x > StickPress;
+        state.keysHeld[(int)Key.Up] |= Button(Raylib_cs.GamepadButton.LeftFaceUp) || y < -StickPress;
+        state.keysHeld[(int)Key.Down] |= Button(Raylib_cs.GamepadButton.LeftFaceDown) || y > StickPress;
+        state.keysHeld[(int)Key.GamepadA] = Button(Raylib_cs.GamepadButton.RightFaceDown);
+        state.keysHeld[(int)Key.GamepadB] = Button(Raylib_cs.GamepadButton.RightFaceRight);
+        state.keysHeld[(int)Key.GamepadX] = Button(Raylib_cs.GamepadButton.RightFaceLeft);
+        state.keysHeld[(int)Key.GamepadY] = Button(Raylib_cs.GamepadButton.RightFaceUp);
+        state.keysHeld[(int)Key.GamepadStart] = Button(Raylib_cs.GamepadButton.MiddleRight);
+        state.keysHeld[(int)Key.Escape] |= state.keysHeld[(int)Key.GamepadB];
     }
 }

@@ -55,8 +55,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         """;
 
     // The atlas is sampled by hand: the tile's coordinates wrap (fract), and the mip level comes
-    // from the unwrapped coordinates' rate of change, so the wrap leaves no seam; it stops at level
-    // 4 (8 pixels a tile at 128) where a tile would start to bleed into its neighbours.
+    // from the unwrapped coordinates' rate of change, so the wrap leaves no seam; it stops where a
+    // tile is 8 pixels wide, before a tile would start to bleed into its neighbours.
     const string FragmentShader = """
         #version 330
         in vec4 fragColor;

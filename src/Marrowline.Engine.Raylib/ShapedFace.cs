@@ -34,12 +34,27 @@ public sealed unsafe class ShapedFace : IDisposable
     readonly Dictionary<int, int> slots = new();
     bool dirty;
 
-    public Raylib_cs.Font Atlas;
+    /// <summary>The atlas and where each rasterised glyph is in it.</summary>
+    public Raylib_cs.Texture2D Texture;
+    public Slot[] Slots = Array.Empty<Slot>();
+    /// <summary>Empty pixels around each glyph, so filtering never bleeds a neighbour in.</summary>
+    public const int Padding = 4;
+
+    /// <summary>A glyph's rectangle in the atlas and the offset of its bitmap from the pen
+    /// (x) and from the top of the ascent-to-descent box (y), in atlas pixels.</summary>
+    public struct Slot
+    {
+        public int x, y, width, height, offsetX, offsetY;
+    }
     /// <summary>Ascent, descent (positive) and line gap in ems, from the hhea table as raylib reads it.</summary>
     public float Ascent { get; }
     public float Descent { get; }
     public float LineGap { get; }
-    public float LineHeight => Ascent + Descent + LineGap;
+    /// <summary>Lines are at most 1.75 ems apart: Noto Sans Arabic's box (2.1 ems, room for
+    /// stacked marks) would otherwise make Arabic labels a third smaller than their neighbours
+    /// under best fit. Latin (1.36) and CJK (1.45) keep their own.</summary>
+    public float LineHeight => MathF.Min(Ascent + Descent + LineGap, MaxLineHeight);
+    public const float MaxLineHeight = 1.75f;
     /// <summary>Atlas pixels per em.</summary>
     public float PixelsPerEm => AtlasSize / MathF.Max(0.01f, Ascent + Descent);
 
@@ -111,7 +126,9 @@ public sealed unsafe class ShapedFace : IDisposable
         return false;
     }
 
-    /// <summary>Rasterises the atlas again with every glyph asked for so far; true when it changed.</summary>
+    /// <summary>Rasterises the atlas again with every glyph asked for so far; true when it changed.
+    /// raylib renders the glyph bitmaps; they are packed here in shelves (raylib's own packer
+    /// sizes its image too tightly for a few tall glyphs and drops the last one).</summary>
     public bool RebuildIfNeeded()
     {
         if (!dirty) return false;
@@ -120,25 +137,67 @@ public sealed unsafe class ShapedFace : IDisposable
         int n = 0;
         foreach (int g in wanted) codepoints[n++] = Typeface.GlyphIdBase + g;
         Array.Sort(codepoints);
-        var atlas = RL.LoadFontFromMemory(extension, data, AtlasSize, codepoints, codepoints.Length);
-        if (atlas.GlyphCount == 0 || atlas.Texture.Id == 0)
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+            glyphs = RL.LoadFontData(file, data.Length, AtlasSize, cps, n, Raylib_cs.FontType.Default);
+        if (glyphs == null)
         {
             typeface.Fail("raylib could not rasterise it");
             return false;
         }
-        RL.GenTextureMipmaps(ref atlas.Texture);
-        RL.SetTextureFilter(atlas.Texture, Raylib_cs.TextureFilter.Trilinear);
-        if (Atlas.Texture.Id != 0) RL.UnloadFont(Atlas);
-        Atlas = atlas;
+        // Shelves as wide as the atlas; the atlas grows in height by powers of two.
+        int width = n > 200 ? 2048 : n > 40 ? 1024 : 512;
+        var rects = new Slot[n];
+        int x = Padding, y = Padding, shelf = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var img = glyphs[i].Image;
+            if (x + img.Width + Padding > width) { x = Padding; y += shelf + Padding; shelf = 0; }
+            rects[i] = new Slot { x = x, y = y, width = img.Width, height = img.Height, offsetX = glyphs[i].OffsetX, offsetY = glyphs[i].OffsetY };
+            x += img.Width + Padding;
+            shelf = Math.Max(shelf, img.Height);
+        }
+        int height = 16;
+        while (height < y + shelf + Padding) height *= 2;
+        // Grey and alpha per pixel: white, with the glyph's coverage as alpha.
+        var pixels = new byte[width * height * 2];
+        for (int p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+        for (int i = 0; i < n; i++)
+        {
+            var img = glyphs[i].Image;
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0) continue;
+            byte* src = (byte*)img.Data;
+            for (int row = 0; row < img.Height; row++)
+                for (int col = 0; col < img.Width; col++)
+                    pixels[((rects[i].y + row) * width + rects[i].x + col) * 2 + 1] = src[row * img.Width + col];
+        }
+        RL.UnloadFontData(glyphs, n);
+        Raylib_cs.Texture2D texture;
+        fixed (byte* px = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
+            texture = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            typeface.Fail("its atlas could not be uploaded");
+            return false;
+        }
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        if (Texture.Id != 0) RL.UnloadTexture(Texture);
+        Texture = texture;
+        Slots = rects;
         slots.Clear();
-        for (int i = 0; i < atlas.GlyphCount; i++) slots[atlas.Glyphs[i].Value - Typeface.GlyphIdBase] = i;
+        for (int i = 0; i < n; i++) slots[codepoints[i] - Typeface.GlyphIdBase] = i;
         return true;
     }
 
     public void Dispose()
     {
-        if (Atlas.Texture.Id != 0) RL.UnloadFont(Atlas);
-        Atlas = default;
+        if (Texture.Id != 0) RL.UnloadTexture(Texture);
+        Texture = default;
         font.Dispose();
         face.Dispose();
         blob.Dispose();

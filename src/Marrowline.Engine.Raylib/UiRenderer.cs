@@ -397,28 +397,27 @@ public sealed unsafe class UiRenderer : IDisposable
             if (g.codepoint == ' ' || g.codepoint == '\t' || g.face == null) continue;
             var face = g.face;
             if (!face.TryGetSlot(g.glyph, out int slot)) continue;
-            var f = face.Atlas;
-            var rec = f.Recs[slot];
-            if (rec.Width <= 0 || rec.Height <= 0) continue;
-            var info = f.Glyphs[slot];
-            if (f.Texture.Id != bound)
+            var rec = face.Slots[slot];
+            if (rec.width <= 0 || rec.height <= 0) continue;
+            var tex = face.Texture;
+            if (tex.Id != bound)
             {
-                Rlgl.SetTexture(f.Texture.Id);
-                bound = f.Texture.Id;
+                Rlgl.SetTexture(tex.Id);
+                bound = tex.Id;
             }
             float k = emPx / face.PixelsPerEm;
-            float pad = f.GlyphPadding;
-            float tw = f.Texture.Width, th = f.Texture.Height;
+            float pad = ShapedFace.Padding / 2f;
+            float tw = tex.Width, th = tex.Height;
             int column2 = layout.LineRightToLeft[g.line] && column != 1 ? 2 - column : column;
             float lineW = layout.LineWidths[g.line] * scale;
             float lineX = column2 == 0 ? px.x : column2 == 1 ? px.x + (px.width - lineW) / 2 : px.x + px.width - lineW;
             float lineTop = MathF.Round(top + g.line * lineH);
             float baseline = lineTop + baselineInLine - g.y * scale;
-            float x0 = lineX + dx + g.x * scale + (info.OffsetX - pad) * k;
-            float y0 = baseline + (info.OffsetY - face.Ascent * face.PixelsPerEm - pad) * k;
-            float x1 = x0 + (rec.Width + 2 * pad) * k, y1 = y0 + (rec.Height + 2 * pad) * k;
-            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
-            float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+            float x0 = lineX + dx + g.x * scale + (rec.offsetX - pad) * k;
+            float y0 = baseline + (rec.offsetY - face.Ascent * face.PixelsPerEm - pad) * k;
+            float x1 = x0 + (rec.width + 2 * pad) * k, y1 = y0 + (rec.height + 2 * pad) * k;
+            float u0 = (rec.x - pad) / tw, v0 = (rec.y - pad) / th;
+            float u1 = (rec.x + rec.width + pad) / tw, v1 = (rec.y + rec.height + pad) / th;
 
             Color ct, cb;
             if (overrideColor) ct = cb = topColor;

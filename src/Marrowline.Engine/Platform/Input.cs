@@ -4,7 +4,10 @@ namespace Marrowline.Engine;
 
 public enum Key
 {
-    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, F3, Count
+    None, Left, Right, Up, Down, A, D, W, S, Space, Escape, Enter, Backspace, P, F12, F3, F11,
+    // The first gamepad's face buttons and Start (its d-pad and left stick read as the arrows, B as Escape too).
+    GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart,
+    Count
 }
 
 /// <summary>One frame's input as sampled by the host. Pointer positions are in screen pixels
@@ -18,6 +21,8 @@ public sealed class InputState
     public string typedText = "";
     /// <summary>Mouse-wheel movement this frame, in notches (positive: away from the player, scrolling up).</summary>
     public float wheel;
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public bool gamepadConnected;
 
     public void Clear()
     {
@@ -40,6 +45,7 @@ public static class Input
         Array.Copy(current.keysHeld, previous.keysHeld, current.keysHeld.Length);
         current.typedText = "";
         current.wheel = 0;
+        current.gamepadConnected = false;
         source?.Sample(current);
     }
 
@@ -54,6 +60,7 @@ public static class Input
     public static string inputString => current.typedText;
     /// <summary>Mouse-wheel notches this frame (positive: scroll up).</summary>
     public static float mouseScrollDelta => current.wheel;
+    public static bool gamepadConnected => current.gamepadConnected;
 
     internal static void Reset()
     {

@@ -59,6 +59,10 @@ public static class Screen
     public static int width { get; internal set; } = 480;
     public static int height { get; internal set; } = 800;
     public static void SetSize(int w, int h) { width = Math.Max(1, w); height = Math.Max(1, h); }
+
+    /// <summary>Whether the window fills the monitor (the host follows it each frame; the game
+    /// view stays portrait, with bars beside it).</summary>
+    public static bool fullScreen;
 }
 
 /// <summary>Process-wide facts and requests in the familiar form.</summary>
@@ -70,4 +74,17 @@ public static class Application
     public static string persistentDataPath => World.Platform.Device.DataPath;
     public static string systemLanguage => World.Platform.Device.SystemLanguage;
     public static string deviceUniqueIdentifier => World.Platform.Device.DeviceUniqueIdentifier;
+
+    /// <summary>Set by the host: opens an address in the desktop's browser, false when none could
+    /// be opened. Without a host nothing opens.</summary>
+    public static Func<string, bool>? urlOpener;
+
+    public static bool OpenURL(string url) => urlOpener?.Invoke(url) ?? false;
+
+    /// <summary>Asked for by <see cref="Quit"/>; the host closes the window at the end of the frame.</summary>
+    public static bool quitRequested { get; private set; }
+
+    public static void Quit() => quitRequested = true;
+
+    internal static void Reset() => quitRequested = false;
 }

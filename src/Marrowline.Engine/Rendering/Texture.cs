@@ -38,12 +38,21 @@ public sealed class Texture
         Volatile.Write(ref pixels, values);
     }
 
-    /// <summary>Paints the pixels on a worker thread; the texture shows once they are in.</summary>
+    /// <summary>Paints the pixels on the one painting thread, after what was queued before; the
+    /// texture shows once they are in. One thread, so painting never takes more than one core
+    /// from the loading that runs beside it.</summary>
     public Texture PaintInBackground(Func<Texture, Color32[]> paint)
     {
-        painting = Task.Run(() => SetPixels(paint(this)));
+        lock (queueLock)
+        {
+            painting = queueTail = queueTail.ContinueWith(_ => SetPixels(paint(this)), CancellationToken.None,
+                TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        }
         return this;
     }
+
+    static readonly object queueLock = new();
+    static Task queueTail = Task.CompletedTask;
 
     /// <summary>Waits for a background painting (tests, captures that must not show white).</summary>
     public void WaitReady() => painting?.Wait();

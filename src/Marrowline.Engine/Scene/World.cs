@@ -94,6 +94,7 @@ public static class World
         Input.Reset();
         Audio.Reset();
         PlayerPrefs.Reset();
+        Application.Reset();
         accumulator = 0;
         FixedStepDone = null;
     }

@@ -86,6 +86,7 @@ public static class MainScene
             RunDialogsMount.Mount(page);
             OfferDialogs.Mount(page);
             SocialDialogs.Mount(page);
+            SettingsDialogs.Mount(page, curved.gameObject);
             page.RefreshPublished();
         }
         else camera.AddComponent<TrackStarter>();

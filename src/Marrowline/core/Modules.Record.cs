@@ -150,6 +150,8 @@ public static partial class Modules
     public static string linkIconGame;
     public static string linkChange;
     public static string linkShortFB;
+    /// <summary>The maker's privacy-policy and end-user-licence page, on the link server.</summary>
+    public static string linkPrivacy;
 
     // ---- adverts ----
     public static int timeShowInterstitial;
@@ -391,5 +393,6 @@ public static partial class Modules
         linkIconGame = linkServer + "/Others/Icons/IconQuillbrook.png";
         linkChange = linkServer + "/Others/ChangeLink.php";
         linkShortFB = linkServer + "/Others/Marrowline.html";
+        linkPrivacy = linkServer + "/Others/Privacy.html";
     }
 }

@@ -157,6 +157,7 @@ public static partial class Modules
         // A language asked for on the command line, for this run only.
         if (languageOverride >= 0 && languageOverride < AllLanguages.Count) indexLanguage = languageOverride;
         AllLanguages.UseLanguageFonts();
+        DesktopSettings.Load();
     }
 
     /// <summary>The language index the desktop's --language option asks for; -1 for none.</summary>

@@ -36,15 +36,21 @@ public sealed class CurvedController : Component
     /// <summary>Bend values are in thousandths of a unit per squared unit.</summary>
     public const float BendUnit = 0.001f;
 
-    bool hasStarted;
+    bool hasStarted, startCalled;
 
     protected override void Start()
     {
+        startCalled = true;
         if (Modules.curvedWorld == 0)
         {
             SwitchOff();
             return;
         }
+        Begin();
+    }
+
+    void Begin()
+    {
         hasStarted = true;
         xBend = (minXBend + maxXBend) / 2;
         yBend = (minYBend + maxYBend) / 2;
@@ -65,7 +71,13 @@ public sealed class CurvedController : Component
     /// <summary>Switched on again (after Start): the bend comes back as it was.</summary>
     protected override void OnEnable()
     {
-        if (!hasStarted || Modules.curvedWorld == 0) return;
+        if (Modules.curvedWorld == 0) return;
+        // Switched on in the settings after starting switched off: the bend begins now.
+        if (!hasStarted)
+        {
+            if (startCalled) Begin();
+            return;
+        }
         RenderSettings.bendEnabled = true;
         Redraw();
     }

@@ -111,6 +111,9 @@ public sealed partial class PageMainGame : Component
         minSwipeDistY = Modules.minSwipeDistY;
     }
 
+    /// <summary>Takes the swipe thresholds again after the sensitivity changed in the settings.</summary>
+    public void RefreshThresholds() => SyncThresholds();
+
     /// <summary>Hands the scene's HUD objects to the record, where the other parts reach them.</summary>
     void Publish()
     {

@@ -14,8 +14,8 @@ public sealed record AtlasStyle(int Seed, float Dirt, Color Glass, Color Lamp, C
 /// <summary>Paints a city's atlas in code: each tile is a small function of its coordinates
 /// (u, v in 0..1, v downward), built from seamless value noise so a tile repeats without a seam.
 /// Materials are painted near white (0.75 to 1) where a vertex colour tints them, and in their
-/// own colours where the face is white (windows, track bed, signs). About 40 ms for the whole
-/// 1024-pixel atlas on one core; it runs on a worker thread while the game loads.</summary>
+/// own colours where the face is white (windows, track bed, signs). The 512-pixel atlases are
+/// painted one after another on a worker thread while the game loads.</summary>
 public static class AtlasPainter
 {
     public static Texture Create(string name, AtlasStyle style)

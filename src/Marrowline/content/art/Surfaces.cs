@@ -2,13 +2,13 @@ using Marrowline.Engine;
 
 namespace Marrowline.Content;
 
-/// <summary>The tiles of a city atlas (8 x 8 tiles of 128 pixels) and the surfaces the builders
+/// <summary>The tiles of a city atlas (8 x 8 tiles of 64 pixels) and the surfaces the builders
 /// put on faces. Repeats are world units per tile: a brick course is about 0.25 high, a concrete
 /// slab 2 units square, one sleeper every 1.5 units of track. Tiles 0 to 15 hold the materials,
 /// the rest the signs, faces and painted details.</summary>
 public static class Surfaces
 {
-    public const int AtlasTiles = 8, TilePixels = 128;
+    public const int AtlasTiles = 8, TilePixels = 64;
 
     public enum Tile
     {
