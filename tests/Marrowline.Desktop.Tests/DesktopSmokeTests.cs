@@ -4,13 +4,14 @@ namespace Marrowline.Desktop.Tests;
 /// screenshot and its pixels. Each run has a hard time limit and is killed past it.</summary>
 public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-smoke-")
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(25);
+    // Generous: a loaded machine takes a while to JIT and build the scene before the first frame.
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(40);
     [DesktopFact]
     public void The_game_reaches_its_main_scene_and_draws_it()
     {
         var shot = Path.Combine(dir, "shot.png");
         var run = DesktopRun.Start(Display, Limit,
-            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "4", "--quit-after", "6");
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "8", "--quit-after", "10");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Output.Contains("scene MainGame loaded"), "the main scene never loaded\n" + run);

@@ -258,6 +258,9 @@ public sealed class MessageInvitations : RunDialog
     void Fill(JsonElement data)
     {
         if (content == null || rowTemplate == null) return;
+        // Open first: the rows' pictures load on the dialog, which must be showing for that.
+        SetText(textTitle, AllLanguages.socialInvitations);
+        Open();
         for (int i = content.childCount - 1; i >= 0; i--)
             if (content.GetChild(i).gameObject != rowTemplate) GameObject.Destroy(content.GetChild(i).gameObject);
         foreach (var e in data.EnumerateArray())
@@ -285,8 +288,6 @@ public sealed class MessageInvitations : RunDialog
             if (acceptText != null) acceptText.text = AllLanguages.Get(AllLanguages.socialAccept);
         }
         content.gameObject.GetComponent<StackLayout>()?.Arrange();
-        SetText(textTitle, AllLanguages.socialInvitations);
-        Open();
     }
 
     void Answer(string request, bool accept, GameObject row)

@@ -187,7 +187,9 @@ public static class SocialDialogs
         d.panel = panel;
         d.textTitle = title;
         var (content, row) = ScrollList(panel, new Vector2(0, -10), new Vector2(390, 360), 64);
-        row.transform.Find("Name")!.gameObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(170, 56);
+        var nameNode = row.transform.Find("Name")!.gameObject.GetComponent<RectTransform>()!;
+        nameNode.sizeDelta = new Vector2(150, 56);
+        nameNode.anchoredPosition = new Vector2(-55, 0);
         var accept = UiLook.Button(row.transform, "Accept", new Vector2(100, 0), new Vector2(104, 46), UiLook.GreenTop, UiLook.GreenBottom, "", null, 20);
         _ = accept;
         UiLook.Button(row.transform, "Decline", new Vector2(172, 0), new Vector2(40, 40), UiLook.RedTop, UiLook.RedBottom, null, ItemIcons.Close, 16, 20, ImageShape.Circle);
