@@ -21,9 +21,12 @@ public sealed class DesktopOptions
     public bool Demo;
     public string Dialogs;
     public bool Mute;
+    public bool NoAds;
     public bool NoAntialias;
     public bool Stats;
     public float? RecordSeconds;
+    public string SaveReplay, Replay;
+    public bool Headless;
     public bool Help;
     public string Login;
     public (float latitude, float longitude)? Location;
@@ -79,11 +82,19 @@ public sealed class DesktopOptions
           --location LAT,LON        the device's position, for the country board (without
                                     it the desktop counts as "location services off")
           --mute                    no sound
+          --no-ads                  no interstitial adverts between runs (the rewarded
+                                    videos of the free rewards stay)
           --no-antialias            no multisampling
           --stats                   print frame rate, draws, sounds and managed bytes allocated
                                     per frame (update and render apart) once a second
           --record SECS             record a video of the first SECS seconds (30 fps, half
                                     size, Motion-JPEG AVI) into the data folder's recordings/
+          --save-replay FILE        keep this session as a replay: seed, settings, time steps
+                                    and input, and the score, coins and crash it came to
+          --replay FILE             play a replay again, exactly, from a scratch copy of its
+                                    settings (your progress is not touched); says whether it
+                                    came to the same score, coins and crash (exit code 3 if not)
+          --headless                with --replay: no window, as fast as it goes
           --dump-texts FILE         write every text of every language to FILE and quit
                                     (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
@@ -187,8 +198,18 @@ public sealed class DesktopOptions
                     else o.Location = at;
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--no-ads": o.NoAds = true; break;
                 case "--no-antialias": o.NoAntialias = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--save-replay":
+                    o.SaveReplay = Value();
+                    if (string.IsNullOrWhiteSpace(o.SaveReplay)) error = "--save-replay needs a file name";
+                    break;
+                case "--replay":
+                    o.Replay = Value();
+                    if (string.IsNullOrWhiteSpace(o.Replay)) error = "--replay needs a file name";
+                    break;
+                case "--headless": o.Headless = true; break;
                 case "--record":
                     error = Seconds(arg, Value(), out float record);
                     if (error == null && record <= 0) error = "--record needs a number of seconds above 0";
@@ -202,6 +223,8 @@ public sealed class DesktopOptions
             }
             if (error != null) return null;
         }
+        if (o.Headless && o.Replay == null) { error = "--headless needs --replay FILE"; return null; }
+        if (o.Replay != null && o.SaveReplay != null) { error = "--replay and --save-replay do not go together"; return null; }
         if (screenshotAfterGiven && o.ScreenshotFile == null && o.UiDumpFile == null) { error = "--screenshot-after needs --screenshot FILE or --ui-dump FILE"; return null; }
         if (o.Script != null && !o.Play) { error = "--script needs --play"; return null; }
         if (o.Script != null && Marrowline.Content.HeroScriptDriver.Check(o.Script) is string bad) { error = "--script: " + bad; return null; }

@@ -45,6 +45,19 @@ public static class Program
 
     static int Run(DesktopOptions options)
     {
+        ReplayLog replayLog = null;
+        if (options.Replay != null)
+        {
+            replayLog = ReplayLog.Load(options.Replay, out string replayError);
+            if (replayLog == null)
+            {
+                Console.Error.WriteLine($"Marrowline: cannot play the replay {options.Replay}: {replayError}");
+                return 2;
+            }
+            DesktopReplay.ApplyOptions(replayLog, options);
+            if (options.Headless) return DesktopReplay.RunHeadless(replayLog, options);
+            options.DataDir = DesktopReplay.ScratchData(replayLog);
+        }
         var settings = new HostSettings
         {
             Width = options.Width,
@@ -61,7 +74,7 @@ public static class Program
 
         // The game's web server, started (when it is ours) before the window so it is up by the menu.
         GameServerLink server = null;
-        if (!options.Demo && options.Dialogs == null && !options.Ride)
+        if (!options.Demo && options.Dialogs == null && !options.Ride && replayLog == null)
         {
             server = GameServerLink.Resolve(options.Server, Environment.GetEnvironmentVariable, settings.DataPath, out string serverError);
             if (server == null && options.Server != null)
@@ -73,11 +86,11 @@ public static class Program
             else if (server.Embedded) Console.WriteLine($"Marrowline: game server {server.Address} (address in {server.AddressFile})");
             else Console.WriteLine($"Marrowline: game server {server.Address}");
         }
-        try { return Run(options, settings, server?.Address); }
+        try { return Run(options, settings, server?.Address, replayLog); }
         finally { server?.Dispose(); }
     }
 
-    static int Run(DesktopOptions options, HostSettings settings, string serverAddress)
+    static int Run(DesktopOptions options, HostSettings settings, string serverAddress, ReplayLog replayLog)
     {
         RaylibHost created;
         try { created = new RaylibHost(settings); }
@@ -90,6 +103,21 @@ public static class Program
         World.Install(host);
         Application.urlOpener = DesktopBrowser.Open;
         if (options.Seed is int seed) Rng.Seed(seed);
+        // A replay kept or played sits between the engine and the window.
+        ReplayPlatform replay = null;
+        if (replayLog != null)
+        {
+            Rng.Seed(replayLog.seed);
+            World.Install(replay = ReplayPlatform.Play(host, replayLog));
+        }
+        else if (options.SaveReplay != null)
+        {
+            int replaySeed = options.Seed ?? Environment.TickCount;
+            Rng.Seed(replaySeed);
+            host.UpdateView();
+            World.Install(replay = ReplayPlatform.Record(host, DesktopReplay.Begin(options, settings.DataPath, replaySeed, host.View.Width, host.View.Height)));
+        }
+        var outcome = new ReplayOutcome();
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
@@ -108,6 +136,7 @@ public static class Program
             Marrowline.Content.HeroStage.PlayOnStart = options.Play;
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
+            Marrowline.Adverts.InterstitialsOn = !options.NoAds;
             GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
         }
 
@@ -124,10 +153,12 @@ public static class Program
         int exitCode = 0;
         while (!host.CloseRequested && !Application.quitRequested)
         {
-            float dt = options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
+            if (replayLog != null && replay.Finished) break;
+            float dt = replayLog != null ? replay.NextDelta : options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime();
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (replay != null) outcome.Observe(replay.Frame);
             if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
@@ -169,6 +200,8 @@ public static class Program
         // A clip still going is finished, so the file is whole.
         if (recorder.Stop()) Console.WriteLine($"Marrowline: video {recorder.LastVideo} ({recorder.LastFrameCount} frames)");
         GameRecorder.Current = null;
+        if (replayLog != null) exitCode = Math.Max(exitCode, DesktopReplay.Report(replayLog, outcome));
+        else if (replay != null && !DesktopReplay.Save(replay.Log, outcome, options.SaveReplay)) exitCode = 1;
         // Closing the window mid-run keeps the run's coins, best score and resume point.
         Modules.QuitGame();
         World.ResetWorld();

@@ -191,7 +191,7 @@ public static partial class Modules
             runTimeShowInterstitial++;
             return;
         }
-        Adverts.Service?.ShowInterstitial();
+        ADSController.Instance?.ShowInterstitial();
         runTimeShowInterstitial = 0;
     }
 

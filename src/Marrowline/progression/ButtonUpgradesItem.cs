@@ -33,12 +33,11 @@ public sealed class ButtonUpgradesItem : Component
             Prices.LogUnreadable("upgrade " + codeItem, textCost?.text);
             return;
         }
-        int level = ShopUpgrades.Level(codeItem);
-        if (Modules.totalCoin < price) { ShowError(AllLanguages.Get(AllLanguages.shopNotEnough)); return; }
-        if (level >= Modules.maxLevelItem) { ShowError(AllLanguages.Get(AllLanguages.shopMaxLevel)); return; }
-        ShopUpgrades.SetLevel(codeItem, level + 1);
-        Modules.totalCoin -= price;
-        Modules.SaveCoin();
+        switch (Purchases.Upgrade(codeItem, price))
+        {
+            case PurchaseResult.NotEnoughCoins: ShowError(AllLanguages.Get(AllLanguages.shopNotEnough)); return;
+            case PurchaseResult.AtLimit: ShowError(AllLanguages.Get(AllLanguages.shopMaxLevel)); return;
+        }
         if (textCoin != null) textCoin.text = Modules.totalCoin.ToString();
         lockedUntil = Time.unscaledTime + ButtonBuyItem.RepeatLock;
         controller?.LoadDataNow();

@@ -378,17 +378,12 @@ public sealed class PageConstructHero : Component
                 Prices.LogUnreadable(heroes ? "hero " + code : "board " + code, value?.text);
                 return false;
             }
-            if (Modules.totalCoin < price)
+            if (Purchases.Unlock(owned, code, price, heroes) != PurchaseResult.Bought)
             {
                 error(AllLanguages.Get(AllLanguages.heroNotEnough));
                 return false;
             }
-            Modules.totalCoin -= price;
-            Modules.SaveCoin();
             if (textCoin != null) textCoin.text = Modules.totalCoin.ToString();
-            owned.Add(code);
-            if (heroes) Modules.SaveListHeroUnlock();
-            else Modules.SaveListSkisUnlock();
         }
         if (value != null) value.text = AllLanguages.Get(AllLanguages.heroSelected);
         // Leaving the page then rebuilds the menu's models with the new choice.

@@ -7,7 +7,8 @@ namespace Marrowline;
 /// autopilot on whichever hero is running, and answers the run's dialogs as a player would, after
 /// a player's pause: the menu's tap to play, the save-me offer taken while the keys allow and
 /// declined otherwise, the not-enough-keys dialog given up, the first-game-over gift closed, the
-/// new-best page tapped on and play again on the results page. Where the scene has no save-me
+/// new-best page tapped on, the mystery boxes opened, an advert watched to its end, and on the
+/// results page the coins spent (<see cref="AutoplaySpending"/>) before playing again. Where the scene has no save-me
 /// offer at all it continues the run itself, for free. It lives on its own object, so it goes on
 /// acting while the main game's objects are hidden between runs.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class AutoplayDirector : Component
 {
     /// <summary>A player's pause before answering a dialog or continuing, in real seconds.</summary>
     public float answerDelay = 0.8f;
-    public int continuesBought, declines, freeContinues, giftsClosed, runsStarted;
+    public int continuesBought, declines, freeContinues, giftsClosed, runsStarted, purchases;
 
     float waitingSince = -1;
     object waitingFor;
@@ -25,7 +26,7 @@ public sealed class AutoplayDirector : Component
         if (Modules.statusGame == StatusGame.play) EnsurePilot();
         var next = NextAnswer(out var act);
         if (next == null) { waitingFor = null; return; }
-        if (next != waitingFor) { waitingFor = next; waitingSince = Time.unscaledTime; return; }
+        if (!Equals(next, waitingFor)) { waitingFor = next; waitingSince = Time.unscaledTime; return; }
         if (Time.unscaledTime - waitingSince < answerDelay) return;
         waitingFor = null;
         act();
@@ -61,10 +62,25 @@ public sealed class AutoplayDirector : Component
             act = best.TapToContinue;
             return best;
         }
+        var advert = AdScreens.Current;
+        if (advert != null)
+        {
+            // Watched to the end, as a player earning a reward would.
+            if (!advert.Finished) return null;
+            act = () => advert.Close(true);
+            return advert;
+        }
+        var box = Page<PageOpenMysteryBox>(Modules.containOpenBox);
+        if (box != null)
+        {
+            if (!box.allowTap) return null;
+            act = box.TapScene;
+            return (box, box.openDone, Modules.totalMysteryBox);
+        }
         var results = Page<PageAchievement>(Modules.containAchievement);
         if (results != null)
         {
-            act = results.ButtonPlayClick;
+            act = () => { purchases += AutoplaySpending.SpendBetweenRuns().Count; results.ButtonPlayClick(); };
             return results;
         }
         var page = PageMainGame.Instance;

@@ -1,22 +1,20 @@
 namespace Marrowline;
 
-/// <summary>What the game asks of an advertising provider.</summary>
-public interface IAdvertService
-{
-    /// <summary>Shows a full-screen advert between runs, when one is ready.</summary>
-    void ShowInterstitial();
-}
-
-/// <summary>The provider used until a real one is installed: shows nothing.</summary>
-public sealed class NoAdverts : IAdvertService
-{
-    public void ShowInterstitial() { }
-}
-
-/// <summary>The advert provider of the process.</summary>
+/// <summary>The advertising settings of the process and the network the controller loads from.</summary>
 public static class Adverts
 {
-    public static IAdvertService Service = new NoAdverts();
+    /// <summary>The network adverts come from (the desktop's house network unless a test puts in another).</summary>
+    public static IAdNetwork Network = new HouseAdNetwork();
+    /// <summary>Interstitials between runs; the desktop's --no-ads turns them off (rewarded videos stay:
+    /// they are how free rewards are earned).</summary>
+    public static bool InterstitialsOn = true;
 
-    public static void Reset() => Service = new NoAdverts();
+    /// <summary>The ad unit identifiers (settings; the house network accepts any).</summary>
+    public static string InterstitialUnit = "marrowline-interstitial", RewardUnit = "marrowline-rewarded";
+
+    public static void Reset()
+    {
+        Network = new HouseAdNetwork();
+        InterstitialsOn = true;
+    }
 }

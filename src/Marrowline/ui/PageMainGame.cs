@@ -93,7 +93,6 @@ public sealed partial class PageMainGame : Component
         Publish();
         ChangeAllLanguage();
         InvokeRepeating(nameof(EffectAddSkisKeys), 2, 2);
-        // The advertising layer loads its next interstitial by itself.
         SetActive(parSpeedFly, false);
         SetActive(rateBox, false);
         ResetGame();
@@ -164,7 +163,8 @@ public sealed partial class PageMainGame : Component
     public void ResetGame()
     {
         StopRecording();
-        // The advertising layer loads its next interstitial by itself.
+        // The next interstitial loads while the player is in the menu.
+        ADSController.Ensure().RequestInterstitial(false);
         SetActive(parSpeedFly, false);
         SetActive(rateBox, false);
         mesAniStart = false;
@@ -612,8 +612,18 @@ public sealed partial class PageMainGame : Component
 
     public void ButtonSettingClick() => OpenDialog(mesSetting);
     public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
-    public void ButtonSkisMenuClick() => OpenDialog(getSkisBox);
-    public void ButtonKeyMenuClick() => OpenDialog(getKeysBox);
+    public void ButtonSkisMenuClick()
+    {
+        getSkisBox?.GetComponent<CooldownSkis>()?.ShowMessageBox();
+        OpenDialog(getSkisBox);
+    }
+
+    public void ButtonKeyMenuClick()
+    {
+        getKeysBox?.GetComponent<CooldownKey>()?.ShowMessageBox();
+        OpenDialog(getKeysBox);
+    }
+
     public void ButtonMissionsClick()
     {
         GetComponent<MissionsController>()?.StartShowMessage(true);

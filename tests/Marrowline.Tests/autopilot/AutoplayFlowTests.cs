@@ -50,6 +50,8 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Equal((0, 1), (Modules.totalKey, director.continuesBought));
 
         host.StepSeconds(2);
+        Modules.totalCoin = 5000;   // enough for the director to spend between the runs
+        Modules.totalMysteryBox = 1; // and a box to open on the way
         Assert.True(CrashBlind(), "no second crash");
         Assert.True(host.RunUntil(() => director.declines == 1, 8), "the offer was not declined");
         float score = Modules.scorePlayer;
@@ -62,5 +64,7 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Equal(Modules.totalCoin.ToString(), SaveLoadData.LoadData("SaveCoin", true));
         Assert.NotNull(Modules.mainCharacter.GetComponent<Autopilot>());
         Assert.Equal(0, director.freeContinues);
+        Assert.Equal(AutoplaySpending.PurchasesPerStop, director.purchases);
+        Assert.Equal(0, Modules.totalMysteryBox);
     }
 }

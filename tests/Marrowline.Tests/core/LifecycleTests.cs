@@ -6,12 +6,6 @@ namespace Marrowline.Tests;
 [Collection("Global")]
 public sealed class LifecycleTests : GameFixture
 {
-    sealed class CountingAdverts : IAdvertService
-    {
-        public int shown;
-        public void ShowInterstitial() => shown++;
-    }
-
     sealed class FakeTrack(Vector4 point, string codes) : ITrackResumeSource
     {
         public Vector4 GetResumePoint() => point;
@@ -83,21 +77,6 @@ public sealed class LifecycleTests : GameFixture
         Launch();
         Assert.Equal(100, Modules.totalCoin);
         Assert.Equal(page == "best" ? 150f : 100f, Modules.totalScore);
-    }
-
-    [Fact]
-    public void Every_second_game_over_shows_an_interstitial()
-    {
-        var adverts = new CountingAdverts();
-        Adverts.Service = adverts;
-        var shown = new List<int>();
-        for (int i = 0; i < 6; i++)
-        {
-            int before = adverts.shown;
-            Modules.CheckShowAds();
-            shown.Add(adverts.shown - before);
-        }
-        Assert.Equal(new[] { 0, 1, 0, 1, 0, 1 }, shown);
     }
 
     [Fact]

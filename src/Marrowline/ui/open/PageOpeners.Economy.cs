@@ -14,6 +14,9 @@ public static partial class PageOpeners
         page.ButtonShopClick();
         Modules.containShopItem?.GetComponent<PageShopItems>()?.ButtonUpgradesClick();
     });
+    /// <summary>The advert screens, as the house network shows them.</summary>
+    internal static readonly bool Interstitial = Add("interstitial", page => ADSController.Ensure().RequestInterstitial(true));
+    internal static readonly bool Rewarded = Add("rewarded", page => ADSController.Ensure().RequestRewardBasedVideo(true, _ => { }));
     internal static readonly bool GetKeys = Add("getkeys", page => page.ButtonKeyMenuClick());
     internal static readonly bool GetSkis = Add("getskis", page => page.ButtonSkisMenuClick());
     /// <summary>Two boxes as if picked up in a run, opened on their page.</summary>

@@ -11,5 +11,9 @@ public static class EconomyPages
         page.containShopItem = ShopPageBuilder.Build();
         page.containOpenBox = MysteryBoxPageBuilder.Build();
         page.containHeroConstruct = HeroPageBuilder.Build();
+        RewardDialogs.Mount(page);
+        ADSController.Ensure();
+        // The results page's double coins are paid by a rewarded video.
+        PageAchievement.RequestRewardedVideo = paid => ADSController.Ensure().RequestRewardBasedVideo(true, paid);
     }
 }

@@ -19,7 +19,8 @@ public static class MysteryBoxPageBuilder
         var tap = UiBuild.Fill(root.transform, "TapArea");
         UiBuild.Image(tap, new Color(0, 0, 0, 0));
         Click(tap, page.TapScene).pressedScale = 1;
-        (page.textKey, page.textCoin, _) = TopBar(root.transform);
+        (page.textKey, page.textCoin, var best) = TopBar(root.transform);
+        best.transform.parent.gameObject.SetActive(false);
         var boxes = UiBuild.Node(root.transform, "Boxes", UiBuild.Top, new Vector2(0, -100), new Vector2(150, 44));
         UiBuild.Image(boxes, PanelDark, ImageShape.RoundedRectangle, 22).raycastTarget = false;
         UiModels.Icon(boxes, "Icon", Left, new Vector2(4, 0), 40, PickupMeshes.MysteryBox(), new Vector3(0, 30, 0), spin: false).pivot = new Vector2(0, 0.5f);

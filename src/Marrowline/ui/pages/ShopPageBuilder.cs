@@ -34,7 +34,7 @@ public static class ShopPageBuilder
         var (sv, sc) = VerticalList(single.transform, "List", 210, 110, 10);
         foreach (int code in new[] { ShopStock.Hoverboard, ShopStock.MysteryBox, ShopStock.HeadStart, ShopStock.ScoreBooster })
         {
-            var row = Row(sc, sv, code, ItemMesh(code), out var title, out var note, out var buyRoot, out var cost, out var buyLabel, out var status);
+            var row = Row(sc, sv, "Item" + code, code, ItemMesh(code), out var title, out var note, out var buyRoot, out var cost, out var buyLabel, out var status);
             var buy = buyRoot.AddComponent<ButtonBuyItem>();
             buy.codeItem = code; buy.textCost = cost; buy.textNote = status; buy.textCoin = page.textCoin; buy.page = page;
             buy.colorNotCoin = new Color(0.9f, 0.15f, 0.12f);
@@ -60,7 +60,7 @@ public static class ShopPageBuilder
         var notes = new Text[ShopUpgrades.Count];
         for (int code = 0; code < ShopUpgrades.Count; code++)
         {
-            var row = Row(uc, uv, code, UpgradeMesh(code), out titles[code], out notes[code], out var buyRoot, out var cost, out var buyLabel, out var status);
+            var row = Row(uc, uv, "Upgrade" + code, code, UpgradeMesh(code), out titles[code], out notes[code], out var buyRoot, out var cost, out var buyLabel, out var status);
             var bar = LevelBar(status.transform.parent.gameObject.GetComponent<RectTransform>(), out var fill);
             var controller = row.AddComponent<UpgradesController>();
             controller.codeItem = code; controller.progressBox = fill; controller.textCost = cost; controller.textNote = status;
@@ -109,10 +109,10 @@ public static class ShopPageBuilder
 
     /// <summary>One accordion row: Row (layout element, mask) → "AllElements" → "ButDown" (the
     /// header that unfolds the row), the buy button and the details under the header.</summary>
-    static GameObject Row(RectTransform list, ScrollRect view, int code, Mesh mesh, out Text title, out Text note,
+    static GameObject Row(RectTransform list, ScrollRect view, string name, int code, Mesh mesh, out Text title, out Text note,
         out GameObject buyRoot, out Text cost, out Text buyLabel, out Text status)
     {
-        var row = UiBuild.Node(list, "Row" + code, UiBuild.Top, Vector2.Zero, new Vector2(440, RowMin));
+        var row = UiBuild.Node(list, name, UiBuild.Top, Vector2.Zero, new Vector2(440, RowMin));
         row.anchorMin = new Vector2(0, 1); row.anchorMax = new Vector2(1, 1); row.sizeDelta = new Vector2(0, RowMin);
         var card = UiBuild.Image(row, Card, ImageShape.RoundedRectangle, 22);
         card.gradientBottom = CardShade; card.outline = 3; card.outlineColor = Ink;
