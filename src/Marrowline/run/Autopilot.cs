@@ -192,23 +192,41 @@ public sealed partial class Autopilot : Component
             int other = lane + side;
             if (other < -1 || other > 1 || Beside(side, y)) continue;
             var there = Look(other, y);
-            if (there.Clear < MathF.Max(CoinClear, here.Clear)) continue;
-            if (wantToken && there.token < TokenReach && there.token < there.Clear)
+            // Coins want the lane open well ahead (and no less than this one); a token is worth
+            // a lane with barriers to jump or roll (the lane's own rules take those), not one
+            // walled before it.
+            if (wantToken && WorthIt(there))
             {
                 tokenMoves++;
                 return side < 0 ? PilotMove.left : PilotMove.right;
             }
-            if (wantCoins && there.coin < 25)
+            if (wantCoins && there.coin < 25 && there.Clear >= MathF.Max(CoinClear, here.Clear))
             {
                 coinMoves++;
                 return side < 0 ? PilotMove.left : PilotMove.right;
+            }
+            // From an outer lane, a token in the far one: through the middle, when it is open.
+            int far = lane + 2 * side;
+            if (wantToken && far is >= -1 and <= 1 && there.Clear >= CoinClear)
+            {
+                var beyond = Look(far, y);
+                if (WorthIt(beyond))
+                {
+                    tokenMoves++;
+                    return side < 0 ? PilotMove.left : PilotMove.right;
+                }
             }
         }
         return PilotMove.none;
     }
 
-    /// <summary>A token this near in a neighbour lane is worth the lane change.</summary>
-    public const float TokenReach = 40;
+    /// <summary>A token this near in a neighbour lane is worth the lane change, when nothing in
+    /// that lane blocks both heights before it and <see cref="TokenMargin"/> past it, and nothing
+    /// at all lies within <see cref="TokenMargin"/> of the hero (time to jump or roll after the move).</summary>
+    public const float TokenReach = 40, TokenMargin = 8;
+
+    static bool WorthIt(in LaneSight lane) =>
+        lane.token < TokenReach && lane.Clear > TokenMargin && MathF.Max(lane.low, lane.high) > lane.token + TokenMargin;
 
     /// <summary>The first mission token or challenge letter along the lane: the ray steps past
     /// each coin it meets (a collider holding the ray's start is not hit), at most 12 times.</summary>
@@ -269,7 +287,7 @@ public sealed partial class Autopilot : Component
         if (takeCoins && Physics.Raycast(new Vector3(x, y + 1.2f, 0.6f), Vector3.UnitZ, out hit, Range, coinMask, QueryTriggerInteraction.Collide)
             && hit.collider.GetComponent<ItemInformation>() != null)
             s.coin = hit.distance;
-        if (takeCoins && s.coin < Range && (!string.IsNullOrEmpty(Modules.dataMissionsUse) || !string.IsNullOrEmpty(Modules.dataChallengeUse)))
+        if (takeCoins && (!string.IsNullOrEmpty(Modules.dataMissionsUse) || !string.IsNullOrEmpty(Modules.dataChallengeUse)))
             s.token = TokenAhead(x, y);
         return s;
     }
