@@ -107,7 +107,8 @@ public sealed class SimBench : IBenchmark
             int now = PowerUpFlags();
             if ((now & ~flags) != 0) t.powerUps++;
             if (stumbled) t.stumbles++;
-            if (!onBonus && Modules.useBonus) t.bonusRoads++;
+            bool bonusBegan = !onBonus && Modules.useBonus;
+            if (bonusBegan) t.bonusRoads++;
             bool bonusEnded = onBonus && before == StatusGame.play && Modules.statusGame == StatusGame.bonusEffect;
             if (bonusEnded)
             {
@@ -120,7 +121,7 @@ public sealed class SimBench : IBenchmark
                 t.crashes++;
                 t.crashNotes.Add($"at {i / 60f:0.0} s: {Describe(hero, heroAt, flags)};{lastCrashNear}");
             }
-            if (continued || stumbled || now != flags || Wallet() != wallet || bonusEnded) events.Add(i);
+            if (continued || stumbled || now != flags || Wallet() != wallet || bonusBegan || bonusEnded) events.Add(i);
             if (before == StatusGame.play && Modules.statusGame == StatusGame.play)
                 kind[i] = (byte)(1 | (Modules.useMagnet ? 2 : 0) | (Modules.useRocket || Modules.useCable || Modules.useJumper ? 4 : 0));
         }

@@ -55,14 +55,21 @@ public sealed class DebugController : Component
         while (incoming.TryDequeue(out var line)) textDebug.text = textDebug.text.Length == 0 ? line : textDebug.text + "\n" + line;
     }
 
+    /// <summary>Appends the frame rate, while the overlay shows: a line nobody sees is a string a
+    /// second for nothing.</summary>
     public void ShowFPS()
     {
-        if (textDebug != null) textDebug.text += "\nFPS:" + (int)(1 / MathF.Max(smoothDelta, 1e-4f));
+        if (textDebug != null && (overlay == null || overlay.activeInHierarchy))
+            textDebug.text += "\nFPS:" + (int)(1 / MathF.Max(smoothDelta, 1e-4f));
     }
 
     public void ClearText()
     {
-        if (textDebug != null) textDebug.text = LastLines(textDebug.text, KeepLines);
+        if (textDebug == null) return;
+        var text = textDebug.text;
+        // Counted first: a log within its lines is left as it is, without splitting it.
+        if (text.AsSpan().Count('\n') < KeepLines) return;
+        textDebug.text = LastLines(text, KeepLines);
     }
 
     /// <summary>The last <paramref name="keep"/> lines of a text split at line feeds, joined by
