@@ -6,22 +6,22 @@ namespace Marrowline.Desktop.Tests;
 /// dialog asked for on the command line shows the offer it served, and quitting stops the server.</summary>
 public sealed class OnlineWindowTests(XDisplay display) : RealWindowTest(display, "marrowline-online-")
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    // Generous: on a loaded machine start-up alone can take several seconds.
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     [DesktopFact]
     public void A_new_player_sees_todays_mission_served_by_the_games_own_server()
     {
         string data = Path.Combine(dir, "data"), dump = Path.Combine(dir, "ui.json");
         var run = DesktopRun.Start(Display, Limit, "--mute", "--data-dir", data, "--open", "missions",
-            "--ui-dump", dump, "--screenshot-after", "6", "--quit-after", "7");
+            "--ui-dump", dump, "--screenshot-after", "15", "--quit-after", "16");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("game server http://127.0.0.1:", run.Output);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var texts = doc.RootElement.EnumerateArray().Select(e => e.GetProperty("text").GetString()).ToList();
         // The offer (taken at once, the first of this launch): its count, its reward, and Cancel.
-        Assert.Contains("Collect items", texts);
-        Assert.Contains("Cancel", texts);
+        Assert.True(texts.Contains("Collect items") && texts.Contains("Cancel"), string.Join(" | ", texts) + "\n" + run);
         Assert.True(texts.Count(t => t.StartsWith('x') && t.Length > 1 && t[1..].All(char.IsAsciiDigit)) >= 2, string.Join(" | ", texts));
         Assert.DoesNotContain("No missions", texts);
         // Kept under the data folder; the address file goes with the server.
