@@ -27,6 +27,7 @@ public sealed class DesktopOptions
     public float? RecordSeconds;
     public string SaveReplay, Replay;
     public bool Headless;
+    public bool NoReminder;
     public bool Help;
     public string Login;
     public (float latitude, float longitude)? Location;
@@ -95,6 +96,7 @@ public sealed class DesktopOptions
                                     settings (your progress is not touched); says whether it
                                     came to the same score, coins and crash (exit code 3 if not)
           --headless                with --replay: no window, as fast as it goes
+          --no-reminder             schedule no reminder (and remove a pending one)
           --dump-texts FILE         write every text of every language to FILE and quit
                                     (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
@@ -210,6 +212,7 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(o.Replay)) error = "--replay needs a file name";
                     break;
                 case "--headless": o.Headless = true; break;
+                case "--no-reminder": o.NoReminder = true; break;
                 case "--record":
                     error = Seconds(arg, Value(), out float record);
                     if (error == null && record <= 0) error = "--record needs a number of seconds above 0";

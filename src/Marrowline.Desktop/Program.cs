@@ -118,6 +118,11 @@ public static class Program
             World.Install(replay = ReplayPlatform.Record(host, DesktopReplay.Begin(options, settings.DataPath, replaySeed, host.View.Width, host.View.Height)));
         }
         var outcome = new ReplayOutcome();
+        // The reminder: a file in the data folder, and the desktop's timers when it has them
+        // (not for a replay, which must not touch the player's desktop).
+        var notifications = new DesktopNotifications(settings.DataPath, handToDesktop: replayLog == null);
+        CallNotifications.Layer = notifications;
+        CallNotifications.Enabled = !options.NoReminder && replayLog == null;
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
@@ -202,6 +207,8 @@ public static class Program
         GameRecorder.Current = null;
         if (replayLog != null) exitCode = Math.Max(exitCode, DesktopReplay.Report(replayLog, outcome));
         else if (replay != null && !DesktopReplay.Save(replay.Log, outcome, options.SaveReplay)) exitCode = 1;
+        notifications.Flush(TimeSpan.FromSeconds(5));
+        CallNotifications.Layer = null;
         // Closing the window mid-run keeps the run's coins, best score and resume point.
         Modules.QuitGame();
         World.ResetWorld();

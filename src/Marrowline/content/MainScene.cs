@@ -79,6 +79,7 @@ public static class MainScene
             MainPageBuilder.Build(page);
             RunEffects.Build(new GameObject("RunEffects").transform, page);
             camera.AddComponent<Recorder>();
+            camera.AddComponent<CallNotifications>().dayOfWeek = CallNotifications.DefaultTable();
             RecordButtons.Build(page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
