@@ -30,6 +30,7 @@ public sealed class DesktopOptions
     public bool NoReminder;
     public bool Help;
     public string Login;
+    public string Online;
     public (float latitude, float longitude)? Location;
     public string DumpTexts;
     /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
@@ -77,6 +78,8 @@ public sealed class DesktopOptions
           --server URL              the game's web server (or a file holding its address, such as
                                     another game's DATA/server-address); also MARROWLINE_SERVER.
                                     Without one the game runs its own on loopback
+          --online NAME             start a quick online match at once as NAME (a second
+                                    game with --server DATA/server-address races it)
           --login NAME              sign in to the social network as NAME at start (the
                                     account is made on first use; its password is kept in
                                     the data folder)
@@ -190,6 +193,11 @@ public sealed class DesktopOptions
                 case "--server":
                     o.Server = Value();
                     if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
+                    break;
+                case "--online":
+                    o.Online = Value();
+                    if (string.IsNullOrWhiteSpace(o.Online)) error = "--online needs a player name";
+                    else o.Open = "online";
                     break;
                 case "--login":
                     o.Login = Value();

@@ -142,7 +142,7 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -154,6 +154,7 @@ public static class Program
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double simulated = 0;
+        double lastBuild = SceneManager.LastBuildMilliseconds;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
         while (!host.CloseRequested && !Application.quitRequested)
@@ -163,6 +164,11 @@ public static class Program
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (SceneManager.LastBuildMilliseconds != lastBuild)
+            {
+                lastBuild = SceneManager.LastBuildMilliseconds;
+                Console.WriteLine($"Marrowline: scene {SceneManager.ActiveScene.name} built and started in {lastBuild:0} ms");
+            }
             if (replay != null) outcome.Observe(replay.Frame);
             if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);

@@ -87,6 +87,7 @@ public static class MainScene
             RunDialogsMount.Mount(page);
             OfferDialogs.Mount(page);
             SocialDialogs.Mount(page);
+            RaceDialogs.Mount(page);
             SettingsDialogs.Mount(page, curved.gameObject);
             page.RefreshPublished();
         }
