@@ -118,6 +118,11 @@ public static class Program
             World.Install(replay = ReplayPlatform.Record(host, DesktopReplay.Begin(options, settings.DataPath, replaySeed, host.View.Width, host.View.Height)));
         }
         var outcome = new ReplayOutcome();
+        // The reminder: a file in the data folder, and the desktop's timers when it has them
+        // (not for a replay, which must not touch the player's desktop).
+        var notifications = new DesktopNotifications(settings.DataPath, handToDesktop: replayLog == null);
+        CallNotifications.Layer = notifications;
+        CallNotifications.Enabled = !options.NoReminder && replayLog == null;
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
@@ -137,7 +142,7 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -149,6 +154,7 @@ public static class Program
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double simulated = 0;
+        double lastBuild = SceneManager.LastBuildMilliseconds;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
         while (!host.CloseRequested && !Application.quitRequested)
@@ -158,6 +164,11 @@ public static class Program
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (SceneManager.LastBuildMilliseconds != lastBuild)
+            {
+                lastBuild = SceneManager.LastBuildMilliseconds;
+                Console.WriteLine($"Marrowline: scene {SceneManager.ActiveScene.name} built and started in {lastBuild:0} ms");
+            }
             if (replay != null) outcome.Observe(replay.Frame);
             if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
@@ -202,6 +213,8 @@ public static class Program
         GameRecorder.Current = null;
         if (replayLog != null) exitCode = Math.Max(exitCode, DesktopReplay.Report(replayLog, outcome));
         else if (replay != null && !DesktopReplay.Save(replay.Log, outcome, options.SaveReplay)) exitCode = 1;
+        notifications.Flush(TimeSpan.FromSeconds(5));
+        CallNotifications.Layer = null;
         // Closing the window mid-run keeps the run's coins, best score and resume point.
         Modules.QuitGame();
         World.ResetWorld();

@@ -78,6 +78,15 @@ public sealed class DesktopFactAttribute : FactAttribute
     }
 }
 
+public sealed class DesktopTheoryAttribute : TheoryAttribute
+{
+    public DesktopTheoryAttribute()
+    {
+        var reason = XDisplay.SkipReason();
+        if (reason != null) Skip = reason;
+    }
+}
+
 /// <summary>One run of the built Marrowline.Desktop, killed if it outlives its time.</summary>
 public sealed record DesktopRun(int ExitCode, string Output, string Errors)
 {
@@ -133,7 +142,7 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors)
         throw new DirectoryNotFoundException("the repository root (Marrowline.slnx) is not above " + AppContext.BaseDirectory);
     }
 
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         var self = Environment.ProcessPath;
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;

@@ -305,7 +305,8 @@ public sealed partial class HeroController
         PageMainGame.Instance?.StopRecording();
         if (Modules.startViewOnline)
         {
-            // Completed with the online race: the race room is cancelled here.
+            // A crash in a race leaves the room: this side shows the loss, the other the win.
+            NetworkMagnager.Instance?.CancelRoom();
             return;
         }
         if (Modules.statusGame != StatusGame.over) return;

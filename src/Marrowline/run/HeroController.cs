@@ -166,7 +166,8 @@ public sealed partial class HeroController : Component, IGroundProbe
     void LeaveWorld()
     {
         Modules.startViewOnline = false;
-        // Completed with the online race: its room is reset here.
+        // Off the track the race ends here without a result; the room stays until it is left.
+        NetworkMagnager.Instance?.ResetRoom();
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
     }
