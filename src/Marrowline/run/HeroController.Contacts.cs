@@ -303,13 +303,9 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame == StatusGame.stop) return;
         PageMainGame.Instance?.StopRecording();
-        if (Modules.startViewOnline)
-        {
-            // Completed with the online race: the race room is cancelled here.
-            return;
-        }
+        // In an online race a crash ends the race; the continue is not offered.
+        if (Modules.startViewOnline) return;
         if (Modules.statusGame != StatusGame.over) return;
-        Debug.Log("Save me: the continue is offered");
         var box = Modules.mesSaveMeBox;
         if (!GameObject.IsAlive(box)) return;
         box.SetActive(true);
