@@ -27,8 +27,10 @@ public sealed class DesktopOptions
     public float? RecordSeconds;
     public string SaveReplay, Replay;
     public bool Headless;
+    public bool NoReminder;
     public bool Help;
     public string Login;
+    public string Online;
     public (float latitude, float longitude)? Location;
     public string DumpTexts;
     /// <summary>Index into the language table asked for by --language; -1 for none.</summary>
@@ -76,6 +78,8 @@ public sealed class DesktopOptions
           --server URL              the game's web server (or a file holding its address, such as
                                     another game's DATA/server-address); also MARROWLINE_SERVER.
                                     Without one the game runs its own on loopback
+          --online NAME             start a quick online match at once as NAME (a second
+                                    game with --server DATA/server-address races it)
           --login NAME              sign in to the social network as NAME at start (the
                                     account is made on first use; its password is kept in
                                     the data folder)
@@ -95,6 +99,7 @@ public sealed class DesktopOptions
                                     settings (your progress is not touched); says whether it
                                     came to the same score, coins and crash (exit code 3 if not)
           --headless                with --replay: no window, as fast as it goes
+          --no-reminder             schedule no reminder (and remove a pending one)
           --dump-texts FILE         write every text of every language to FILE and quit
                                     (what tools/fonts/subset.sh cuts the fonts to)
           --help                    this text
@@ -189,6 +194,11 @@ public sealed class DesktopOptions
                     o.Server = Value();
                     if (string.IsNullOrWhiteSpace(o.Server)) error = "--server needs an address such as http://127.0.0.1:5080";
                     break;
+                case "--online":
+                    o.Online = Value();
+                    if (string.IsNullOrWhiteSpace(o.Online)) error = "--online needs a player name";
+                    else o.Open = "online";
+                    break;
                 case "--login":
                     o.Login = Value();
                     if (string.IsNullOrWhiteSpace(o.Login)) error = "--login needs a player name";
@@ -210,6 +220,7 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(o.Replay)) error = "--replay needs a file name";
                     break;
                 case "--headless": o.Headless = true; break;
+                case "--no-reminder": o.NoReminder = true; break;
                 case "--record":
                     error = Seconds(arg, Value(), out float record);
                     if (error == null && record <= 0) error = "--record needs a number of seconds above 0";

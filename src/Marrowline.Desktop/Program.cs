@@ -118,6 +118,11 @@ public static class Program
             World.Install(replay = ReplayPlatform.Record(host, DesktopReplay.Begin(options, settings.DataPath, replaySeed, host.View.Width, host.View.Height)));
         }
         var outcome = new ReplayOutcome();
+        // The reminder: a file in the data folder, and the desktop's timers when it has them
+        // (not for a replay, which must not touch the player's desktop).
+        var notifications = new DesktopNotifications(settings.DataPath, handToDesktop: replayLog == null);
+        CallNotifications.Layer = notifications;
+        CallNotifications.Enabled = !options.NoReminder && replayLog == null;
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
 
@@ -137,7 +142,7 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, ServerAddress = serverAddress, Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -202,6 +207,8 @@ public static class Program
         GameRecorder.Current = null;
         if (replayLog != null) exitCode = Math.Max(exitCode, DesktopReplay.Report(replayLog, outcome));
         else if (replay != null && !DesktopReplay.Save(replay.Log, outcome, options.SaveReplay)) exitCode = 1;
+        notifications.Flush(TimeSpan.FromSeconds(5));
+        CallNotifications.Layer = null;
         // Closing the window mid-run keeps the run's coins, best score and resume point.
         Modules.QuitGame();
         World.ResetWorld();

@@ -43,22 +43,21 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         sprites.NextFrame();
         Rlgl.DrawRenderBatchActive();
-        // Glyphs first seen in the last frame are rasterised now, before anything is drawn with them.
+        var canvases = Canvas.AllCanvases;
+        // Texts are laid out first, so glyphs they show for the first time are rasterised before
+        // the frame draws them: a dialog opens with all its letters, not one frame later.
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].isActiveAndEnabled) { Enter(canvases[i], view); Prepare(canvases[i].gameObject, canvases[i], 1); }
         fonts.RebuildAtlases();
         Rlgl.DisableBackfaceCulling();
         RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         clip = new Rect(view.X, view.Y, view.Width, view.Height);
         nightLayer = LayerMask.NameToLayer("KPL-Night");
-        var canvases = Canvas.AllCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
-            var res = canvas.referenceResolution;
-            scale = canvas.scaleFactor;
-            canvasHeight = res.Y;
-            originX = view.X + (view.Width - res.X * scale) / 2;
-            originY = view.Y + (view.Height - res.Y * scale) / 2;
+            Enter(canvas, view);
             float alpha = 1;
             for (var t = canvas.transform; t != null; t = t.parent)
             {
@@ -70,6 +69,43 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void Enter(Canvas canvas, GameView view)
+    {
+        var res = canvas.referenceResolution;
+        scale = canvas.scaleFactor;
+        canvasHeight = res.Y;
+        originX = view.X + (view.Width - res.X * scale) / 2;
+        originY = view.Y + (view.Height - res.Y * scale) / 2;
+    }
+
+    /// <summary>Lays out the canvas's visible texts and asks their faces for the glyphs they use.</summary>
+    void Prepare(GameObject go, Canvas canvas, float nodeScale)
+    {
+        if (!go.activeSelf) return;
+        var components = go.Components;
+        RectTransform? rt = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform r) rt = r;
+            else if (components[i] is Canvas c && c != canvas) return;
+        }
+        if (rt != null)
+        {
+            nodeScale *= rt.scale.Y;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Text { enabled: true } text || string.IsNullOrEmpty(text.text)) continue;
+                var chain = fonts.For(text.typeface, text.font);
+                if (chain == null) continue;
+                var px = ToPixels(rt.GetCanvasRect());
+                var layout = LayoutOf(text, chain, text.fontSize * nodeScale, px.width / scale, px.height / scale, out _);
+                for (int g = 0; g < layout.GlyphCount; g++) layout.Glyphs[g].face?.TryGetSlot(layout.Glyphs[g].glyph, out _);
+            }
+        }
+        var tr = go.transform;
+        for (int i = 0; i < tr.childCount; i++) Prepare(tr.GetChild(i).gameObject, canvas, nodeScale);
     }
 
     void Walk(GameObject go, Canvas canvas, float alpha, float nodeScale)
@@ -191,7 +227,8 @@ public sealed unsafe class UiRenderer : IDisposable
     {
         if (px.width <= 0 || px.height <= 0) return;
         var top = image.color; top.a *= alpha;
-        var bottom = image.gradientBottom ?? image.color; bottom.a *= alpha;
+        horizontal = image.gradientRight != null;
+        var bottom = image.gradientRight ?? image.gradientBottom ?? image.color; bottom.a *= alpha;
         uint texture = image.sprite != null ? SpriteTextureId(image.sprite) : Rlgl.GetTextureIdDefault();
         bool textured = image.sprite != null;
         if (texture == 0) return;
@@ -262,10 +299,13 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // Whether the image being drawn blends its two colours left to right rather than top to bottom.
+    static bool horizontal;
+
     static void Vertex(Vector2 p, Rect px, Color top, Color bottom, bool textured)
     {
         float u = (p.X - px.x) / px.width, v = (p.Y - px.y) / px.height;
-        var c = top == bottom ? top : Color.Lerp(top, bottom, v);
+        var c = top == bottom ? top : Color.Lerp(top, bottom, horizontal ? u : v);
         Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
         if (textured) Rlgl.TexCoord2f(u, v); else Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Vertex2f(p.X, p.Y);
@@ -358,15 +398,15 @@ public sealed unsafe class UiRenderer : IDisposable
                 Glyphs(layout, px, column, top + dy, dx, emPx, lineH, baselineInLine, oc, oc, overrideColor: true);
             }
         }
-        var bottomColor = text.gradientBottom ?? text.color;
+        var bottomColor = text.gradientRight ?? text.gradientBottom ?? text.color;
         bottomColor.a *= alpha;
-        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false);
+        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false, text.gradientRight != null);
         Rlgl.SetTexture(0);
     }
 
     TextLayout LayoutOf(Text text, FaceChain chain, float size, float boxW, float boxH, out float fitted)
     {
-        var c = layouts.GetOrCreateValue(text);
+        if (!layouts.TryGetValue(text, out var c)) c = layouts.GetOrCreateValue(text);
         bool sameText = c.version == text.contentVersion;
         if (sameText && c.chain == chain && c.size == size && c.wrap == text.wrap && c.bestFit == text.bestFit
             && (!text.wrap && !text.bestFit || (c.width == boxW && c.height == boxH)))
@@ -387,7 +427,7 @@ public sealed unsafe class UiRenderer : IDisposable
     }
 
     void Glyphs(TextLayout layout, Rect px, int column, float top, float dx, float emPx, float lineH, float baselineInLine,
-        Color topColor, Color bottomColor, bool overrideColor)
+        Color topColor, Color bottomColor, bool overrideColor, bool leftToRight = false)
     {
         bool gradient = topColor != bottomColor;
         uint bound = 0;
@@ -419,9 +459,17 @@ public sealed unsafe class UiRenderer : IDisposable
             float u0 = (rec.x - pad) / tw, v0 = (rec.y - pad) / th;
             float u1 = (rec.x + rec.width + pad) / tw, v1 = (rec.y + rec.height + pad) / th;
 
-            Color ct, cb;
+            Color ct, cb, cr = default;
+            bool across = false;
             if (overrideColor) ct = cb = topColor;
             else if (g.tagged) { ct = cb = g.color; ct.a = cb.a = g.color.a * topColor.a; }
+            else if (gradient && leftToRight)
+            {
+                // Across the text's box: the left edge of each glyph in one colour, its right in the next.
+                ct = cb = Color.Lerp(topColor, bottomColor, MathX.Clamp01((x0 - px.x) / MathF.Max(1, px.width)));
+                cr = Color.Lerp(topColor, bottomColor, MathX.Clamp01((x1 - px.x) / MathF.Max(1, px.width)));
+                across = true;
+            }
             else if (gradient)
             {
                 ct = Color.Lerp(topColor, bottomColor, (y0 - lineTop) / lineH);
@@ -429,13 +477,16 @@ public sealed unsafe class UiRenderer : IDisposable
             }
             else ct = cb = topColor;
 
+            var right = across ? cr : cb;
+            var rightTop = across ? cr : ct;
             Rlgl.Begin(Raylib_cs.DrawMode.Quads);
             Rlgl.Color4ub(B(ct.r), B(ct.g), B(ct.b), B(ct.a));
             Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
             Rlgl.Color4ub(B(cb.r), B(cb.g), B(cb.b), B(cb.a));
             Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+            Rlgl.Color4ub(B(right.r), B(right.g), B(right.b), B(right.a));
             Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
-            Rlgl.Color4ub(B(ct.r), B(ct.g), B(ct.b), B(ct.a));
+            Rlgl.Color4ub(B(rightTop.r), B(rightTop.g), B(rightTop.b), B(rightTop.a));
             Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
             Rlgl.End();
         }

@@ -78,6 +78,15 @@ public sealed class DesktopFactAttribute : FactAttribute
     }
 }
 
+public sealed class DesktopTheoryAttribute : TheoryAttribute
+{
+    public DesktopTheoryAttribute()
+    {
+        var reason = XDisplay.SkipReason();
+        if (reason != null) Skip = reason;
+    }
+}
+
 /// <summary>One run of the built Marrowline.Desktop, killed if it outlives its time.</summary>
 public sealed record DesktopRun(int ExitCode, string Output, string Errors)
 {

@@ -95,6 +95,7 @@ public static class World
         Audio.Reset();
         PlayerPrefs.Reset();
         Application.Reset();
+        Screen.fullScreen = false;
         accumulator = 0;
         FixedStepDone = null;
     }

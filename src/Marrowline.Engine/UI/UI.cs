@@ -175,6 +175,9 @@ public sealed class Image : Graphic
     public float fillAmount = 1;
     /// <summary>Optional second colour for a vertical gradient (bottom colour); null means flat.</summary>
     public Color? gradientBottom;
+    /// <summary>Optional horizontal gradient: the colour at the right edge, the left being
+    /// <see cref="Graphic.color"/> (used instead of <see cref="gradientBottom"/> when set).</summary>
+    public Color? gradientRight;
     /// <summary>Outline width in reference units (0 for none) and its colour.</summary>
     public float outline;
     public Color outlineColor = Color.black;
@@ -279,4 +282,7 @@ public sealed class Text : Graphic
     public Color outlineColor = new(0, 0, 0, 0.6f);
     /// <summary>Optional vertical gradient: the colour at the bottom of the glyphs.</summary>
     public Color? gradientBottom;
+    /// <summary>Optional horizontal gradient: the colour at the right edge, the left being
+    /// <see cref="Graphic.color"/> (used instead of <see cref="gradientBottom"/> when set).</summary>
+    public Color? gradientRight;
 }

@@ -79,6 +79,7 @@ public static class MainScene
             MainPageBuilder.Build(page);
             RunEffects.Build(new GameObject("RunEffects").transform, page);
             camera.AddComponent<Recorder>();
+            camera.AddComponent<CallNotifications>().dayOfWeek = CallNotifications.DefaultTable();
             RecordButtons.Build(page);
             page.containAchievement = ResultPagesBuilder.BuildResults();
             page.containHighScore = ResultPagesBuilder.BuildNewBest();
@@ -86,6 +87,7 @@ public static class MainScene
             RunDialogsMount.Mount(page);
             OfferDialogs.Mount(page);
             SocialDialogs.Mount(page);
+            RaceDialogs.Mount(page);
             SettingsDialogs.Mount(page, curved.gameObject);
             page.RefreshPublished();
         }

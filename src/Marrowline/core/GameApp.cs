@@ -18,6 +18,8 @@ public sealed class GameOptions
     public string ServerAddress;
     /// <summary>Sign in to the social network under this name at start (tests and screenshots); null for none.</summary>
     public string Login;
+    /// <summary>Start a quick online match at once under this player name; null for none.</summary>
+    public string Online;
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>

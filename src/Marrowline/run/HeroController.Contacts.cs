@@ -303,8 +303,12 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame == StatusGame.stop) return;
         PageMainGame.Instance?.StopRecording();
-        // In an online race a crash ends the race; the continue is not offered.
-        if (Modules.startViewOnline) return;
+        if (Modules.startViewOnline)
+        {
+            // A crash in a race leaves the room: this side shows the loss, the other the win.
+            NetworkMagnager.Instance?.CancelRoom();
+            return;
+        }
         if (Modules.statusGame != StatusGame.over) return;
         var box = Modules.mesSaveMeBox;
         if (!GameObject.IsAlive(box)) return;

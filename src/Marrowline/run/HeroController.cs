@@ -167,6 +167,8 @@ public sealed partial class HeroController : Component, IGroundProbe
     void LeaveWorld()
     {
         Modules.startViewOnline = false;
+        // Off the track the race ends here without a result; the room stays until it is left.
+        NetworkMagnager.Instance?.ResetRoom();
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
     }

@@ -78,6 +78,26 @@ public sealed partial class PageMainGame
         }
         BackKey();
         Keyboard();
+        Gamepad();
+    }
+
+    /// <summary>The gamepad's own buttons (its d-pad and stick arrive as the arrows, B as the back
+    /// key): in a run A jumps, X rides the hoverboard, Y starts the hoverbike of a head start and
+    /// Start pauses; on the menu A or Start plays.</summary>
+    void Gamepad()
+    {
+        if (Modules.statusGame == StatusGame.menu)
+        {
+            if ((Input.GetKeyDown(Key.GamepadA) || Input.GetKeyDown(Key.GamepadStart)) && CheckNoMessageShow()
+                && ActiveSelf(containMainGame) && ActiveSelf(containUIMenu)) ClickPlayGame(true);
+            return;
+        }
+        if (Modules.statusGame != StatusGame.play) return;
+        if (Input.GetKeyDown(Key.GamepadA)) Swipe("up", true);
+        if (Input.GetKeyDown(Key.GamepadX)) UseSkis();
+        if (Input.GetKeyDown(Key.GamepadY) && GameObject.IsAlive(containButtonBuy))
+            containButtonBuy.GetComponentsInChildren<ButtonItemBuy>().FirstOrDefault(b => b.codeItem == "headStart")?.ClickButton();
+        if (Input.GetKeyDown(Key.GamepadStart) && CheckNoMessageShow()) ButtonPauseGameClick();
     }
 
     /// <summary>Esc is the back key: in a run it pauses, on the main menu it opens the settings.

@@ -523,7 +523,8 @@ public sealed partial class PageMainGame : Component
 
     public void CheckAvatarEnemy()
     {
-        if ((Modules.fbHighScore == null || Modules.fbHighScore.Count == 0) && Runtime < maxTime)
+        // In a race the opponent is known: its panel shows at once, without waiting for rivals.
+        if ((!Modules.startViewOnline && (Modules.fbHighScore == null || Modules.fbHighScore.Count == 0)) && Runtime < maxTime)
         {
             Runtime++;
             Invoke(nameof(CheckAvatarEnemy), 1);
@@ -539,6 +540,7 @@ public sealed partial class PageMainGame : Component
         if (Modules.startViewOnline)
         {
             SetActive(panelViewEnemy, true);
+            panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.ResetView();
             return;
         }
         var panel = panelHighScoreNow;
@@ -600,6 +602,13 @@ public sealed partial class PageMainGame : Component
         return true;
     }
 
+    /// <summary>The pause button's state: off during an online race, on again after it.</summary>
+    public void SetPauseEnabled(bool on)
+    {
+        var pause = buttonPause?.GetComponent<Button>();
+        if (pause != null) pause.interactable = on;
+    }
+
     public void ButtonPauseGameClick()
     {
         if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
@@ -611,7 +620,11 @@ public sealed partial class PageMainGame : Component
     }
 
     public void ButtonSettingClick() => OpenDialog(mesSetting);
-    public void ButtonOnlineClick() => OpenDialog(findOpponentsBox);
+    /// <summary>The quick match: the dialog opens and starts looking for an opponent.</summary>
+    public void ButtonOnlineClick()
+    {
+        if (OpenDialog(findOpponentsBox)) findOpponentsBox.GetComponent<MessageFindOpponent>()?.CallStart();
+    }
     public void ButtonSkisMenuClick()
     {
         getSkisBox?.GetComponent<CooldownSkis>()?.ShowMessageBox();

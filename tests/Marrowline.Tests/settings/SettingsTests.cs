@@ -207,4 +207,31 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains(Modules.linkPrivacy, Settings.textNotice.text);
         Assert.EndsWith("/Others/Privacy.html", Modules.linkPrivacy);
     }
+
+    [Fact]
+    public void A_gamepad_starts_a_run_from_the_menu_and_start_pauses_it()
+    {
+        Page.rateBox.SetActive(false);
+        host.TapKey(Key.GamepadA);
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10), "A did not start the run");
+        host.Step(30);
+        host.TapKey(Key.GamepadStart);
+        Assert.True(Page.mesPauseGame.activeSelf);
+        Assert.Equal(0, Time.timeScale);
+    }
+
+    [Fact]
+    public void Full_screen_is_remembered()
+    {
+        Assert.False(Screen.fullScreen);
+        OpenSettings();
+        Settings.ButtonFullScreen();
+        Assert.True(Screen.fullScreen);
+        Assert.Equal("On", Settings.valueFullScreen.text);
+        Screen.fullScreen = false;
+        Launch();
+        Assert.True(Screen.fullScreen);
+        DesktopSettings.ToggleFullScreen();
+        Assert.False(Screen.fullScreen);
+    }
 }

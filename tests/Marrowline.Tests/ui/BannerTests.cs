@@ -88,4 +88,16 @@ public sealed class GradientTests : GameFixture
         Assert.Equal(gradient.ColorAt(1), text.color);
         Assert.Equal(gradient.ColorAt(0), text.gradientBottom);
     }
+
+    [Fact]
+    public void A_horizontal_gradient_runs_from_the_end_colour_at_the_left_to_the_start_colour_at_the_right()
+    {
+        var image = new GameObject("Bar").AddComponent<Image>();
+        var gradient = image.gameObject.AddComponent<Gradient>();
+        gradient.GradientType = Gradient.Type.Horizontal;
+        gradient.StartColor = new Color(1, 0, 0);
+        gradient.EndColor = new Color(0, 0, 1);
+        gradient.Apply();
+        Assert.Equal((new Color(0, 0, 1), (Color?)new Color(1, 0, 0), (Color?)null), (image.color, image.gradientRight, image.gradientBottom));
+    }
 }

@@ -119,6 +119,10 @@ public static class Downtown
         }));
 
         city.Codes.AddRange("d00 d01 d02 d03 d04 d05 d06 d01 d07 d08 d02 d09 d03".Split(' '));
+        var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "d", 80, MorePatterns.Arrangement.Mirrored);
+        // After the first stretch (which the guide and the menu's start know), then a mix again.
+        city.Codes.AddRange(more);
+        city.Codes.AddRange(new[] { city.Codes[1], more[3], city.Codes[3], more[7] });
         return city;
     }
 

@@ -120,6 +120,10 @@ public static class Industrial
         }));
 
         city.Codes.AddRange("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09 i01 i05".Split(' '));
+        var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "i", 90, MorePatterns.Arrangement.Turned);
+        // After the first stretch (which the guide and the menu's start know), then a mix again.
+        city.Codes.AddRange(more);
+        city.Codes.AddRange(new[] { city.Codes[1], more[3], city.Codes[3], more[7] });
         return city;
     }
 

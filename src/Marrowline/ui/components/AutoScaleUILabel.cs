@@ -12,7 +12,8 @@ public sealed class AutoScaleUILabel : Component
     public Text myText;
     public float deltaWidth;
 
-    protected override void Awake()
+    // At Start, not Awake: a builder sets the background after adding the component.
+    protected override void Start()
     {
         myText ??= GetComponent<Text>();
         if (background != null && myText != null)

@@ -8,9 +8,9 @@ namespace Marrowline;
 /// <see cref="Offset"/> moves the blend toward <see cref="EndColor"/>. The element's own colour
 /// is replaced, alpha included.
 ///
-/// The renderer blends a graphic's colour from its top to its bottom (per line for texts), so the
-/// gradient is handed to it as the two end colours of that blend, worked out with the offset.
-/// A horizontal gradient has no such blend to use and is drawn in its middle colour.
+/// The renderer blends a graphic's colour from its top to its bottom (per line for texts) or from
+/// its left to its right, so the gradient is handed to it as the two end colours of that blend,
+/// worked out with the offset.
 /// </summary>
 public sealed class Gradient : Component
 {
@@ -31,18 +31,20 @@ public sealed class Gradient : Component
     /// <summary>Writes the gradient into the graphic now (it is also done every frame).</summary>
     public void Apply()
     {
-        Color top, bottom;
-        if (GradientType == Type.Vertical) { top = ColorAt(1); bottom = ColorAt(0); }
-        else top = bottom = ColorAt(0.5f);
+        bool vertical = GradientType == Type.Vertical;
+        // Vertical: the top is t = 1, the bottom t = 0. Horizontal: the left is t = 0, the right t = 1.
+        Color first = vertical ? ColorAt(1) : ColorAt(0), second = vertical ? ColorAt(0) : ColorAt(1);
         switch (GetComponent<Graphic>())
         {
             case Text text:
-                text.color = top;
-                text.gradientBottom = bottom;
+                text.color = first;
+                text.gradientBottom = vertical ? second : null;
+                text.gradientRight = vertical ? null : second;
                 break;
             case Image image:
-                image.color = top;
-                image.gradientBottom = bottom;
+                image.color = first;
+                image.gradientBottom = vertical ? second : null;
+                image.gradientRight = vertical ? null : second;
                 break;
         }
     }

@@ -71,6 +71,17 @@ public static class MainPageBuilder
         var titleNode = UiBuild.Node(logo, "Title", UiBuild.Center, new Vector2(0, 18), new Vector2(440, 90));
         var title = UiBuild.Text(titleNode, "MARROWLINE", 66, Gold, font: FontRole.Title);
         title.outline = 4; title.outlineColor = Ink; title.gradientBottom = Orange;
+        // Now and then, while the menu shows, the title gives a little squash and stretch.
+        var bounce = AnimationClip.Build("LogoBounce", 0.5f, WrapMode.Once)
+            .RectScale("Title", 0f, Vector2.One)
+            .RectScale("Title", 0.15f, new Vector2(1.07f, 0.93f), Ease.OutQuad)
+            .RectScale("Title", 0.32f, new Vector2(0.97f, 1.05f), Ease.InOutQuad)
+            .RectScale("Title", 0.5f, Vector2.One, Ease.OutQuad);
+        var logoAnimator = logo.gameObject.AddComponent<Animator>();
+        logoAnimator.controller = AnimatorController.Dialog(play: bounce);
+        var idle = logo.gameObject.AddComponent<CallAniRandom>();
+        idle.myAnimator = logoAnimator;
+        idle.timeRandom = new Vector2(3, 7);
 
         // Counters: hoverboards and keys, each with its "+" to the free-reward dialog.
         page.textTotalSkis = page.textSkis = Counter(menu, "CounterSkis", new Vector2(14, -14), IconKind.Board, out page.parentSkis, page.ButtonSkisMenuClick);

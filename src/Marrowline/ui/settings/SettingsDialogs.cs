@@ -224,7 +224,12 @@ public static class SettingsDialogs
         var track = UiBuild.Image(UiLook.Node(node.transform, "Track", Vector2.Zero, new Vector2(ValueWidth - 20, 12)), new Color(0.02f, 0.05f, 0.18f, 0.85f), ImageShape.RoundedRectangle, 6);
         track.raycastTarget = false;
         var fill = UiBuild.Image(UiLook.Node(node.transform, "Fill", Vector2.Zero, new Vector2(ValueWidth - 20, 12)), UiLook.GreenTop, ImageShape.RoundedRectangle, 6);
-        fill.gradientBottom = UiLook.GreenBottom;
+        // Calm green at the left end, lively yellow toward the sensitive right.
+        var ramp = fill.gameObject.AddComponent<Gradient>();
+        ramp.GradientType = Gradient.Type.Horizontal;
+        ramp.EndColor = UiLook.GreenBottom;
+        ramp.StartColor = new Color(1f, 0.86f, 0.2f);
+        ramp.Apply();
         fill.filled = true;
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;

@@ -1,0 +1,250 @@
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>
+/// Quick match: joins any open room, or opens one and waits; with two players in the room the
+/// avatars are exchanged and a three-second countdown runs, after which the room's master
+/// starts the race. Closing the dialog leaves the room.
+/// </summary>
+public sealed class MessageFindOpponent : RunDialog
+{
+    public Image myAvatar, enemyAvatar;
+    public GameObject iconLoading;
+    public Text numLoading, textTitle, textMyName, textEnemyName;
+    public bool randomRoom, isClose;
+    public int countTime = 3;
+
+    NetworkMagnager Manager => NetworkMagnager.Instance;
+    static RoomClient Client => NetworkMagnager.Client;
+
+    public void CallStart()
+    {
+        NetworkMagnager.EnsureConnected();
+        if (string.IsNullOrWhiteSpace(Modules.namePlayOnline))
+        {
+            Modules.namePlayOnline = Modules.fbName is { Length: > 0 } n && n != "Null" ? n : AllLanguages.Get(AllLanguages.topNoName);
+            Modules.SaveNetworkNamePlay();
+        }
+        SetText(textTitle, AllLanguages.menuFindOpponents);
+        if (textMyName != null) { textMyName.richText = false; textMyName.text = Modules.namePlayOnline; }
+        if (textEnemyName != null) textEnemyName.text = "?";
+        Modules.fbEnemyAvatar = null;
+        Show(myAvatar, Modules.fbMyAvatar ?? Modules.iconAvatarNull);
+        UpdateAvatarEnemy();
+        iconLoading?.SetActive(true);
+        numLoading?.gameObject.SetActive(false);
+        randomRoom = false;
+        isClose = false;
+        countTime = 3;
+        CancelInvoke();
+        CheckRooms();
+    }
+
+    static void Show(Image target, Sprite sprite)
+    {
+        if (target == null) return;
+        target.sprite = sprite;
+        target.color = sprite != null ? Color.white : new Color(0.55f, 0.62f, 0.78f);
+    }
+
+    public void CheckRooms()
+    {
+        var c = Client;
+        if (c != null && c.InRoom && c.Room.PlayerCount >= 2)
+        {
+            Manager?.SyncAvatar();
+            iconLoading?.SetActive(false);
+            if (numLoading != null)
+            {
+                numLoading.gameObject.SetActive(true);
+                numLoading.text = countTime.ToString();
+            }
+            if (textEnemyName != null && Modules.listNamePlayer.Count >= 2)
+            {
+                textEnemyName.richText = false;
+                textEnemyName.text = c.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
+            }
+            Invoke(nameof(RunCountTime), 1);
+            return;
+        }
+        if (c != null && !c.InRoom && c.InLobby && !randomRoom)
+        {
+            randomRoom = true;
+            c.JoinRandomRoom(ok => { if (!ok) OnJoinRandomFailed(); });
+        }
+        Invoke(nameof(CheckRooms), 1);
+    }
+
+    /// <summary>No open room: this player opens one (the service names it) and waits there.</summary>
+    public void OnJoinRandomFailed()
+    {
+        if (isClose || Client == null) return;
+        Client.CreateRoom(null, ok => { if (!ok) randomRoom = false; });
+    }
+
+    public void RunCountTime()
+    {
+        countTime--;
+        if (numLoading != null) numLoading.text = countTime.ToString();
+        if (textEnemyName != null && Modules.listNamePlayer.Count >= 2 && Client != null)
+            textEnemyName.text = Client.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
+        if (countTime > 0) { Invoke(nameof(RunCountTime), 1); return; }
+        CancelInvoke();
+        Manager?.StartGame();
+    }
+
+    public void UpdateAvatarEnemy() => Show(enemyAvatar, Modules.fbEnemyAvatar);
+
+    public void ButtonCloseBox()
+    {
+        if (!CanAct) return;
+        CancelInvoke();
+        Close();
+        Manager?.CancelRoom();
+        PlayButtonSound();
+        isClose = true;
+    }
+
+    protected override void OnBackKey() => ButtonCloseBox();
+
+    protected override void OnDisable()
+    {
+        CancelInvoke();
+        isClose = true;
+        base.OnDisable();
+    }
+}
+
+/// <summary>
+/// The opponent panel of a race, in place of the rival panel: the opponent's picture, and the
+/// outcome ("YOU\nWIN" or "YOU\nLOSE") once the race ends, with the win-bonus ladder; after its
+/// display the result dialog takes over.
+/// </summary>
+public sealed class RunEffectViewEnemy : Component
+{
+    public Text textMessage;
+    public Color colorWin = Color.green, colorLose = Color.red;
+    public Image avatarEnemy;
+    public GameObject imageLoading;
+    public bool statusRun, mesWin = true;
+    public string stringTitle = "";
+    public int bonusCoins;
+    public GameObject modelResultOnline;
+    /// <summary>Seconds the outcome shows before the result dialog.</summary>
+    public float showSeconds = 2;
+
+    public static RunEffectViewEnemy Current { get; internal set; }
+
+    /// <summary>At every race start.</summary>
+    public void ResetView()
+    {
+        if (avatarEnemy != null) { avatarEnemy.sprite = Modules.fbEnemyAvatar ?? Modules.iconAvatarNull; avatarEnemy.color = Color.white; }
+        if (textMessage != null) textMessage.text = "";
+        imageLoading?.SetActive(true);
+        statusRun = false;
+        CancelInvoke();
+    }
+
+    /// <summary>Shows the outcome once; a later call (the winner's own leaving) changes nothing.</summary>
+    public void StartView(bool gameWin)
+    {
+        if (statusRun) return;
+        statusRun = true;
+        if (!gameObject.activeSelf) gameObject.SetActive(true);
+        imageLoading?.SetActive(false);
+        if (!gameWin)
+        {
+            if (textMessage != null) { textMessage.text = "YOU\nLOSE"; textMessage.color = colorLose; }
+            Modules.loseNow++;
+            mesWin = false;
+        }
+        else
+        {
+            if (textMessage != null) { textMessage.text = "YOU\nWIN"; textMessage.color = colorWin; }
+            Modules.winNow++;
+            mesWin = true;
+            (stringTitle, bonusCoins) = WinLadder();
+        }
+        Modules.PlayAudioClipFree(Modules.audioShowMessage, false);
+        Invoke(nameof(HideEffect), showSeconds);
+    }
+
+    /// <summary>
+    /// Counts the win and pays every tier not yet paid: 1000 at 3 wins, 5000 more at 10 and
+    /// 10000 more at 30. Counted wins stop at 100; later wins pay nothing and save nothing.
+    /// </summary>
+    public static (string title, int coins) WinLadder()
+    {
+        if (Modules.totalWin >= 100) return ("", 0);
+        Modules.totalWin++;
+        int w = Modules.totalWin, before = Modules.bonusWin;
+        (int tier, int coins, string count) = w switch
+        {
+            >= 30 when before < 3 => (3, new[] { 16000, 15000, 10000 }[before], "30"),
+            >= 10 and < 30 when before < 2 => (2, new[] { 6000, 5000 }[before], "10"),
+            >= 3 and < 10 when before == 0 => (1, 1000, "3"),
+            _ => (before, 0, ""),
+        };
+        Modules.bonusWin = tier;
+        Modules.SaveBonusWinFirst();
+        return (count.Length == 0 ? "" : AllLanguages.Get(AllLanguages.playWinXTimes).Replace("?", count), coins);
+    }
+
+    public void HideEffect()
+    {
+        gameObject.SetActive(false);
+        if (GameObject.IsAlive(Modules.panelHighScoreNow)) Modules.panelHighScoreNow.SetActive(true);
+        var page = PageMainGame.Instance;
+        if (page != null && GameObject.IsAlive(page.containUIPlay)) page.containUIPlay.SetActive(false);
+        if (!mesWin) Modules.ShowMessageWinLose(1, "", 0);
+        else
+        {
+            Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
+            Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
+        }
+        if (GameObject.IsAlive(Modules.resultOnlineBox))
+        {
+            Modules.resultOnlineBox.SetActive(true);
+            Modules.resultOnlineBox.GetComponent<MessageResultOnline>()?.ShowMessageBox(mesWin);
+        }
+        Modules.startViewOnline = false;
+    }
+}
+
+/// <summary>The race's result: OK keeps the run's score and coins and goes back to the menu.</summary>
+public sealed class MessageResultOnline : RunDialog
+{
+    public Text textButton, textResult;
+
+    public void UpdateLanguages() => SetText(textButton, AllLanguages.playBonusButton);
+
+    public void ShowMessageBox(bool win)
+    {
+        UpdateLanguages();
+        if (textResult != null)
+        {
+            textResult.text = AllLanguages.Get(win ? AllLanguages.playYouWin : AllLanguages.playYouLose);
+            textResult.color = win ? new Color(0.4f, 1f, 0.35f) : new Color(1f, 0.4f, 0.35f);
+        }
+        Open();
+    }
+
+    public void ButtonOkayClick()
+    {
+        if (!CanAct) return;
+        PlayButtonSound();
+        Modules.CheckShowAds();
+        Modules.UpdateIndexRunTerrain();
+        if (Modules.scorePlayer > Modules.totalScore)
+        {
+            Modules.totalScore = Modules.scorePlayer;
+            Modules.SaveScore();
+        }
+        Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
+        HideNow();
+        Modules.autoTapPlay = false;
+        PageMainGame.Instance?.ResetGame();
+    }
+}

@@ -1,0 +1,164 @@
+using Marrowline.Engine;
+
+namespace Marrowline.Tests;
+
+/// <summary>
+/// The online race as a player meets it, against the real room service on loopback: the game
+/// quick-matches with a second player (a scripted client playing the room's master), the two
+/// exchange names, count down, start through the handshake, and the race ends when one leaves.
+/// </summary>
+[Collection("Global")]
+public sealed class RaceFlowTests : IAsyncLifetime
+{
+    HeadlessHost host;
+    LoopbackServer server;
+    RoomClient other;
+    readonly List<string> otherGot = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "race-" + Guid.NewGuid().ToString("N"));
+
+    public Task InitializeAsync()
+    {
+        server = LoopbackServer.Start();
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        NetworkMagnager.Shutdown();
+        host?.Dispose();
+        if (other != null) await other.DisposeAsync();
+        await server.DisposeAsync();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    void Launch()
+    {
+        host = new HeadlessHost(seed: 3, dataDirectory: dataDir);
+        Modules.ResetToDefaults();
+        PlayerPrefs.Reset();
+        Modules.gameGuide = "NO";
+        GameApp.Boot(new GameOptions { ServerAddress = server.Address });
+        Assert.True(host.StepUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
+        Modules.gameGuide = "NO";
+        host.Step(5);
+    }
+
+    /// <summary>The opponent: opens a room and plays the master's part of the game's rules.</summary>
+    void OtherPlayerWaits(string name)
+    {
+        other = new RoomClient();
+        var names = new List<string> { name };
+        other.RemoteCall += (method, _, text, _) =>
+        {
+            otherGot.Add(method);
+            switch (method)
+            {
+                case "AskJoinRoom":
+                    names.Add(text);
+                    other.Call("SendJoinRoom", RoomClient.TargetOthers, string.Join(';', names));
+                    break;
+                case "SendSyncClient":
+                    other.Call("SendStartGame", RoomClient.TargetAll);
+                    break;
+            }
+        };
+        other.Connect(server.Address, NetworkMagnager.GameVersion);
+        Assert.True(StepBoth(() => other.IsConnected), "the other player did not connect");
+        bool? created = null;
+        other.CreateRoom("Waiting room", ok => created = ok);
+        Assert.True(StepBoth(() => created == true && other.InRoom), "no room");
+    }
+
+    bool StepBoth(Func<bool> condition, float seconds = 20) => host.StepUntil(() => { other?.Pump(); return condition(); }, seconds);
+
+    [Fact]
+    public void A_quick_match_counts_down_starts_together_and_the_one_who_stays_wins()
+    {
+        Launch();
+        OtherPlayerWaits("Rival");
+        Modules.namePlayOnline = "  ";
+        PageMainGame.Instance.ButtonOnlineClick();
+        var dialog = PageMainGame.Instance.findOpponentsBox.GetComponent<MessageFindOpponent>();
+        Assert.True(dialog.gameObject.activeSelf);
+
+        // The game joins the waiting room and learns both names; the countdown starts.
+        Assert.True(StepBoth(() => NetworkMagnager.Client?.InRoom == true && Modules.listNamePlayer.Count == 2), "no match");
+        Assert.Equal("Rival", Modules.listNamePlayer[0]);
+        Assert.True(StepBoth(() => dialog.numLoading.gameObject.activeSelf), "no countdown");
+        Assert.True(StepBoth(() => otherGot.Contains("SendNullAvatar")), "no avatar sent");
+
+        // The master starts: the handshake runs and the game's run starts with the race on.
+        other.CloseRoom();
+        other.Call("SendSyncServer", RoomClient.TargetOthers);
+        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 30), "the race did not start");
+        Assert.True(otherGot.Contains("SendSyncClient"), string.Join(",", otherGot));
+        Assert.False(dialog.gameObject.activeSelf);
+        Assert.False(PageMainGame.Instance.buttonPause.GetComponent<Button>().interactable);
+        Assert.True(StepBoth(() => Modules.panelViewEnemy.activeSelf), "no opponent panel");
+
+        // The other player leaves: this one wins, and the result dialog takes the run home.
+        other.LeaveRoom();
+        Assert.True(StepBoth(() => Modules.resultOnlineBox.activeSelf, 20), "no result");
+        Assert.Equal((1, 0), (Modules.winNow, Modules.loseNow));
+        Assert.Equal(1, Modules.totalWin);
+        Assert.False(Modules.startViewOnline);
+        Assert.Empty(Modules.listNamePlayer);
+        Assert.True(PageMainGame.Instance.buttonPause.GetComponent<Button>().interactable);
+        Modules.resultOnlineBox.GetComponent<MessageResultOnline>().ButtonOkayClick();
+        Assert.True(StepBoth(() => Modules.statusGame == StatusGame.menu), "not back in the menu");
+    }
+
+    [Fact]
+    public void A_crash_in_a_race_leaves_the_room_and_loses()
+    {
+        Launch();
+        OtherPlayerWaits("Rival");
+        PageMainGame.Instance.ButtonOnlineClick();
+        Assert.True(StepBoth(() => Modules.listNamePlayer.Count == 2), "no match");
+        other.CloseRoom();
+        other.Call("SendSyncServer", RoomClient.TargetOthers);
+        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 30), "the race did not start");
+
+        Assert.True(StepBoth(() => Modules.panelViewEnemy.activeSelf), "no opponent panel");
+        bool otherSawLeave = false;
+        other.OtherPlayerLeft += _ => otherSawLeave = true;
+        Modules.mainCharacter.GetComponent<HeroController>().ShowBoxSaveMe();
+        Assert.True(StepBoth(() => otherSawLeave && RunEffectViewEnemy.Current.statusRun, 20), "the crash did not end the race");
+        Assert.Equal((0, 1), (Modules.winNow, Modules.loseNow));
+        Assert.False(Modules.mesSaveMeBox.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 0, 0, "")]
+    [InlineData(0, 3, 1000, 1, "3")]
+    [InlineData(1, 9, 0, 1, "")]
+    [InlineData(1, 10, 5000, 2, "10")]
+    [InlineData(0, 10, 6000, 2, "10")]
+    [InlineData(2, 30, 10000, 3, "30")]
+    [InlineData(0, 30, 16000, 3, "30")]
+    [InlineData(1, 45, 15000, 3, "30")]
+    [InlineData(3, 99, 0, 3, "")]
+    public void The_win_ladder_pays_every_tier_not_yet_paid(int tierBefore, int winsAfter, int coins, int tierAfter, string count)
+    {
+        Modules.ResetToDefaults();
+        Modules.bonusWin = tierBefore;
+        Modules.totalWin = winsAfter - 1;
+        var (title, paid) = RunEffectViewEnemy.WinLadder();
+        Assert.Equal((coins, tierAfter, winsAfter), (paid, Modules.bonusWin, Modules.totalWin));
+        Assert.Equal(count.Length > 0, title.Contains(count) && title.Length > 0);
+    }
+
+    [Fact]
+    public void Counted_wins_stop_at_100()
+    {
+        Modules.ResetToDefaults();
+        Modules.totalWin = 100;
+        Modules.bonusWin = 3;
+        Assert.Equal(("", 0), RunEffectViewEnemy.WinLadder());
+        Assert.Equal(100, Modules.totalWin);
+    }
+
+    [Fact]
+    public void Names_travel_as_one_text_with_every_piece_kept() =>
+        Assert.Equal(["Ann", "", "Bob"], NetworkMagnager.ExportDataArray(NetworkMagnager.ImportDataArray(["Ann", "", "Bob"], ';'), ';'));
+}
