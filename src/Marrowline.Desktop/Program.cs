@@ -154,6 +154,7 @@ public static class Program
         var stats = options.Stats ? new FrameStats() : null;
         var clock = Stopwatch.StartNew();
         double simulated = 0;
+        double lastBuild = SceneManager.LastBuildMilliseconds;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
         int exitCode = 0;
         while (!host.CloseRequested && !Application.quitRequested)
@@ -163,6 +164,11 @@ public static class Program
             host.UpdateView();
             long before = GC.GetAllocatedBytesForCurrentThread();
             World.Frame(dt);
+            if (SceneManager.LastBuildMilliseconds != lastBuild)
+            {
+                lastBuild = SceneManager.LastBuildMilliseconds;
+                Console.WriteLine($"Marrowline: scene {SceneManager.ActiveScene.name} built and started in {lastBuild:0} ms");
+            }
             if (replay != null) outcome.Observe(replay.Frame);
             if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);

@@ -135,6 +135,16 @@ public sealed class FontSet : ITextMeasure, IDisposable
         return face;
     }
 
+    /// <summary>Whether a text drawn since the last rebuild met glyphs the atlases lack.</summary>
+    public bool HasNewGlyphs
+    {
+        get
+        {
+            foreach (var face in faces.Values) if (face != null && face.NeedsRebuild) return true;
+            return false;
+        }
+    }
+
     /// <summary>Rasterises the glyphs asked for while drawing the frame.</summary>
     public void RebuildAtlases()
     {

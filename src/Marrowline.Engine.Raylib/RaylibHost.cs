@@ -143,16 +143,25 @@ public sealed class RaylibHost : IPlatform, IDisposable
     {
         audio.Update();
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
-        particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
-        uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
-        ui.Draw(View);
+        DrawFrame();
+        // Texts with letters the font atlases did not have yet were drawn without them: the
+        // atlases take them now and the frame is drawn again, so no picture shows a label with
+        // letters missing (this happens only on the frames where new letters first appear).
+        if (ui.MissedGlyphs) DrawFrame();
         FrameCapture.Offer(View, RL.GetScreenWidth(), RL.GetScreenHeight());
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
         RL.EndDrawing();
         return saved;
+    }
+
+    void DrawFrame()
+    {
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+        uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
+        ui.Draw(View);
     }
 
     static bool Capture(string path)

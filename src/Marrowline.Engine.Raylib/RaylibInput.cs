@@ -29,14 +29,44 @@ public sealed class RaylibInput : IInputSource
         Clipboard.Backend = RL.SetClipboardText;
     }
 
+    /// <summary>Press events, which survive a release before the frame's sample. The window's own
+    /// press test sees a press only while the button is still down; the server's raw presses
+    /// fill in those it missed (a balance of raw against seen presses, so a raw event that comes
+    /// a frame late never makes a second click). Keys come from the window's queue of presses.</summary>
+    void SamplePresses(InputState state, bool inside)
+    {
+        int raw = rawClicks.TakePresses();
+        bool down = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        if (down) seenPresses++;
+        if (RL.IsWindowFocused() && inside) rawPresses += raw;
+        else rawPresses = seenPresses;
+        state.pointerPresses = down ? 1 : 0;
+        if (!down && !state.pointerHeld && rawPresses > seenPresses)
+        {
+            state.pointerPresses = 1;
+            seenPresses++;
+        }
+        if (seenPresses > rawPresses + 4) rawPresses = seenPresses; // no raw events here: keep level
+
+        bool typing = InputField.Focused != null;
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            foreach (var (key, a, b) in Keys)
+                if ((int)a == code || (b != K.Null && (int)b == code))
+                    state.keysPressed[(int)key] = !typing || PassesWhileTyping(key);
+    }
+
     /// <summary>While a text box has the keyboard, only these keys reach the game.</summary>
     static bool PassesWhileTyping(Key k) => k is Key.Escape or Key.Enter or Key.Backspace or Key.F12;
+
+    readonly X11RawClicks rawClicks = new();
+    long rawPresses, seenPresses;
 
     public void Sample(InputState state)
     {
         state.pointer = view().ToPointer(RL.GetMousePosition(), out bool inside);
         state.pointerInside = inside;
         state.pointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        SamplePresses(state, inside);
         state.wheel = inside ? RL.GetMouseWheelMove() : 0;
         bool typing = InputField.Focused != null;
         foreach (var (key, a, b) in Keys)

@@ -33,6 +33,8 @@ public sealed unsafe class ShapedFace : IDisposable
     readonly HashSet<int> wanted = new();
     readonly Dictionary<int, int> slots = new();
     bool dirty;
+    /// <summary>Glyphs were asked for that the atlas does not have yet.</summary>
+    public bool NeedsRebuild => dirty;
 
     /// <summary>The atlas and where each rasterised glyph is in it.</summary>
     public Raylib_cs.Texture2D Texture;

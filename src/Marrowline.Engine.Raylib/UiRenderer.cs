@@ -39,6 +39,9 @@ public sealed unsafe class UiRenderer : IDisposable
     /// <summary>Draws the canvas-space particle systems met in the walk.</summary>
     public ParticleRenderer? Particles { get; set; }
 
+    /// <summary>Whether the last <see cref="Draw"/> met glyphs not rasterised yet (drawn blank).</summary>
+    public bool MissedGlyphs => fonts.HasNewGlyphs;
+
     public void Draw(GameView view)
     {
         sprites.NextFrame();

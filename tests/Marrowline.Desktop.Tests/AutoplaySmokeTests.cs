@@ -5,7 +5,7 @@ namespace Marrowline.Desktop.Tests;
 /// seconds in, and what closing the window kept of the run.</summary>
 public sealed class AutoplaySmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-autoplay-")
 {
-    /// <summary>The run is 25 s of wall-clock time; start-up and software drawing come on top.</summary>
+    /// <summary>The run is 25 game seconds in steps of 0.05 (500 frames); software drawing on a busy machine may take a minute.</summary>
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     [DesktopFact]
@@ -13,7 +13,9 @@ public sealed class AutoplaySmokeTests(XDisplay display) : RealWindowTest(displa
     {
         var shot = Path.Combine(dir, "autoplay.png");
         var run = DesktopRun.Start(Display, Limit, "--autoplay", "--mute",
-            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "20", "--quit-after", "25");
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "20", "--quit-after", "25",
+            // 25 game seconds whatever the machine's load: the guide, then a real run.
+            "--fixed-dt", "0.05");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Output.Contains("scene MainGame loaded"), "the main scene never loaded\n" + run);

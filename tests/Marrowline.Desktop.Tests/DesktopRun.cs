@@ -142,7 +142,7 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors)
         throw new DirectoryNotFoundException("the repository root (Marrowline.slnx) is not above " + AppContext.BaseDirectory);
     }
 
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         var self = Environment.ProcessPath;
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;

@@ -5,13 +5,16 @@ namespace Marrowline.Desktop.Tests;
 public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-smoke-")
 {
     // Generous: a loaded machine takes a while to JIT and build the scene before the first frame.
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(40);
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     [DesktopFact]
     public void The_game_reaches_its_main_scene_and_draws_it()
     {
         var shot = Path.Combine(dir, "shot.png");
         var run = DesktopRun.Start(Display, Limit,
-            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "8", "--quit-after", "10");
+            "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "7", "--quit-after", "8",
+            // Game seconds, not the wall clock: a busy machine draws fewer frames, not a picture
+            // taken before the menu.
+            "--fixed-dt", "0.05");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Output.Contains("scene MainGame loaded"), "the main scene never loaded\n" + run);

@@ -55,6 +55,10 @@ public sealed class OptionsAndDeviceTests
     [InlineData("--ui-dump", "--ui-dump")]
     [InlineData("--server", "--server")]
     [InlineData("play", "play")]
+    [InlineData("--script L@1", "--play")]               // a script without a run is not ignored
+    [InlineData("--play --script L@1,X@2", "X@2")]       // a bad entry is named at once
+    [InlineData("--play --script L1", "L1")]
+    [InlineData("--data-dir /proc/version", "names a file")]
     public void Bad_options_say_which_one(string args, string named)
     {
         Assert.Null(DesktopOptions.Parse(args.Split(' '), out string error));

@@ -66,6 +66,10 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     public void Wheel(float notches) => scripted.wheel += notches;
     /// <summary>Characters typed (or pasted) in the next frame.</summary>
     public void Type(string text) => scripted.typedText += text;
+    /// <summary>A click pressed and released between two frames (a touchpad tap): only the press event is seen.</summary>
+    public void QuickClick(Vector2 at) { scripted.pointer = at; scripted.pointerPresses++; }
+    /// <summary>A key pressed and released between two frames.</summary>
+    public void QuickKey(Key k) => scripted.keysPressed[(int)k] = true;
     public void KeyDown(Key k) => scripted.keysHeld[(int)k] = true;
     public void KeyUp(Key k) => scripted.keysHeld[(int)k] = false;
 
@@ -87,6 +91,10 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
         Array.Copy(scripted.keysHeld, state.keysHeld, state.keysHeld.Length);
         state.wheel = scripted.wheel;
         scripted.wheel = 0;
+        state.pointerPresses = scripted.pointerPresses;
+        scripted.pointerPresses = 0;
+        Array.Copy(scripted.keysPressed, state.keysPressed, state.keysPressed.Length);
+        Array.Clear(scripted.keysPressed);
         state.typedText = scripted.typedText;
         scripted.typedText = "";
     }

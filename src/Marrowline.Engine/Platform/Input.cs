@@ -21,6 +21,12 @@ public sealed class InputState
     public string typedText = "";
     /// <summary>Mouse-wheel movement this frame, in notches (positive: away from the player, scrolling up).</summary>
     public float wheel;
+    /// <summary>Presses of the pointer since the last sample, counted as events: a press and its
+    /// release both between two samples (a quick click, a touchpad tap) leave no trace in
+    /// <see cref="pointerHeld"/>, but they do here.</summary>
+    public int pointerPresses;
+    /// <summary>Keys pressed since the last sample, even when already released again.</summary>
+    public readonly bool[] keysPressed = new bool[(int)Key.Count];
     /// <summary>Whether a gamepad is plugged in.</summary>
     public bool gamepadConnected;
 
@@ -28,7 +34,9 @@ public sealed class InputState
     {
         pointerHeld = false;
         wheel = 0;
+        pointerPresses = 0;
         Array.Clear(keysHeld);
+        Array.Clear(keysPressed);
         typedText = "";
     }
 }
@@ -45,8 +53,15 @@ public static class Input
         Array.Copy(current.keysHeld, previous.keysHeld, current.keysHeld.Length);
         current.typedText = "";
         current.wheel = 0;
+        current.pointerPresses = 0;
+        Array.Clear(current.keysPressed);
         current.gamepadConnected = false;
         source?.Sample(current);
+        // A press released again before this sample is held for this one frame, so it is seen
+        // pressed now and released on the next frame, as a slower press would be.
+        if (current.pointerPresses > 0 && !current.pointerHeld && !previous.pointerHeld) current.pointerHeld = true;
+        for (int k = 0; k < current.keysHeld.Length; k++)
+            if (current.keysPressed[k] && !current.keysHeld[k] && !previous.keysHeld[k]) current.keysHeld[k] = true;
     }
 
     public static Vector3 mousePosition => new(current.pointer, 0);

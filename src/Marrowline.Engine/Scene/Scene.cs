@@ -50,9 +50,17 @@ public static class SceneManager
         var old = ActiveScene;
         foreach (var root in old.RootObjects.ToArray()) World.DestroyNow(root);
         ActiveScene = new Scene(sceneName);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         build(ActiveScene);
         SceneLoaded?.Invoke(ActiveScene);
+        // Every Start of the new scene runs before its first picture: no label is drawn with
+        // the text it was built with, no counter at zero, no track not yet laid.
+        World.Registry.RunStarts();
+        LastBuildMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
+
+    /// <summary>How long the last scene switch took to build and start its scene.</summary>
+    public static double LastBuildMilliseconds { get; private set; }
 
     internal static void ProcessPendingLoad()
     {

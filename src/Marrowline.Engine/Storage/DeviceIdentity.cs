@@ -15,13 +15,11 @@ public static class DeviceIdentity
     public const int MinLength = 5;
     public const int GeneratedLength = 16;
 
-    /// <summary>Characters an identifier may hold: digits, Latin letters and ";,-./".</summary>
-    public const string AllowedCharacters = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ;,-./";
-    // New identifiers use letters and digits only; the punctuation is accepted when read.
+    // New identifiers use letters and digits only; any identifier the server takes is kept when read.
     const string GeneratedCharacters = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
-    public static bool IsValid([NotNullWhen(true)] string? id) =>
-        id != null && id.Length >= MinLength && id.All(c => AllowedCharacters.Contains(c));
+    /// <summary>At least <see cref="MinLength"/> characters, and what the server takes (<see cref="PlayerIdRule"/>).</summary>
+    public static bool IsValid([NotNullWhen(true)] string? id) => PlayerIdRule.IsValid(id) && id.Length >= MinLength;
 
     /// <summary>Reads the identifier of the data directory, creating it on first use. Never throws:
     /// when the disk refuses, a fresh identifier is returned for this run only.</summary>
@@ -29,15 +27,18 @@ public static class DeviceIdentity
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         var path = Path.Combine(dataDir, FileName);
+        string? tmp = null;
         try
         {
+            // A folder where the file belongs is moved aside once, so the identifier can be kept.
+            if (Directory.Exists(path)) KeepAside(path);
             var existing = Read(path);
             if (IsValid(existing)) return existing;
             if (existing != null) KeepAside(path);
 
             Directory.CreateDirectory(dataDir);
             var id = Generate();
-            var tmp = path + ".tmp-" + Environment.ProcessId;
+            tmp = path + ".tmp-" + Environment.ProcessId;
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(Encoding.ASCII.GetBytes(id + "\n"));
@@ -56,6 +57,7 @@ public static class DeviceIdentity
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Device identifier not stored in {dataDir}: {e.Message}");
+            if (tmp != null) try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return Generate();
         }
     }
@@ -69,7 +71,9 @@ public static class DeviceIdentity
     static void KeepAside(string path)
     {
         var target = path + ".bad-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        if (!File.Exists(target)) File.Move(path, target);
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.bad-{n}";
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
     }
 
     static string Generate()

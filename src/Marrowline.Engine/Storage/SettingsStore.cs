@@ -53,7 +53,7 @@ public sealed class SettingsStore
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly object gate = new();
-    bool dirty;
+    bool dirty, saveRefused;
 
     public string Directory { get; }
     public string FilePath { get; }
@@ -161,11 +161,15 @@ public sealed class SettingsStore
                 // A rename within one directory replaces the old file atomically.
                 File.Move(TempPath, FilePath, overwrite: true);
                 dirty = false;
+                saveRefused = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogWarning($"Settings not saved to {FilePath}: {e.Message}");
+                // Said once until a save works again: every change saves, and a refusing disk
+                // refuses each time.
+                if (!saveRefused) Debug.LogWarning($"Settings not saved to {FilePath}: {e.Message}");
+                saveRefused = true;
                 TryDelete(TempPath);
                 return false;
             }
@@ -197,6 +201,16 @@ public sealed class SettingsStore
     void Load()
     {
         TryDelete(TempPath); // left by a save that was cut short; the real file is intact
+        if (System.IO.Directory.Exists(FilePath))
+        {
+            // A folder where the file belongs: moved aside once, so that saving works again.
+            BackupPath = MoveFolderAside();
+            LoadResult = StoreLoadResult.Reset;
+            dirty = true;
+            Debug.LogWarning($"Settings file {FilePath} is a folder; " +
+                (BackupPath != null ? $"moved it to {BackupPath}, starting with defaults." : "it cannot be moved, so nothing can be saved."));
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -223,29 +237,38 @@ public sealed class SettingsStore
             : $"Settings file {FilePath} was damaged; kept a copy as {BackupPath} and recovered {entries.Count} values.");
     }
 
+    /// <summary>Reads every intact line. A file whose header, line endings (CRLF after an edit)
+    /// or trailer differ from what <see cref="Save"/> writes is still read line by line and
+    /// counts as repaired; only a file with no readable entry at all is a reset.</summary>
     StoreLoadResult Parse(byte[] bytes)
     {
         var headerBytes = Encoding.UTF8.GetBytes(Header + "\n");
-        if (bytes.Length < headerBytes.Length || !bytes.AsSpan(0, headerBytes.Length).SequenceEqual(headerBytes))
-            return StoreLoadResult.Reset;
-
-        bool intact = true, trailerSeen = false;
-        int pos = headerBytes.Length;
+        bool intact = bytes.Length >= headerBytes.Length && bytes.AsSpan(0, headerBytes.Length).SequenceEqual(headerBytes);
+        bool trailerSeen = false;
+        int pos = intact ? headerBytes.Length : 0;
         while (pos < bytes.Length)
         {
             int nl = Array.IndexOf(bytes, (byte)'\n', pos);
             if (nl < 0) { intact = false; break; } // a last line cut short is never trusted
             var line = Encoding.UTF8.GetString(bytes, pos, nl - pos);
+            // A carriage return is always written escaped: a raw one is an editor's line ending.
+            if (line.EndsWith('\r'))
+            {
+                line = line[..^1];
+                intact = false;
+            }
             if (line.StartsWith(TrailerTag, StringComparison.Ordinal))
             {
                 trailerSeen = true;
                 if (nl != bytes.Length - 1 || !TrailerMatches(line, bytes, pos)) intact = false;
                 break;
             }
+            if (line == Header) { pos = nl + 1; continue; } // a header out of place (or after a CRLF edit)
             if (!TryParseLine(line)) intact = false;
             pos = nl + 1;
         }
-        return intact && trailerSeen ? StoreLoadResult.Clean : StoreLoadResult.Repaired;
+        if (intact && trailerSeen) return StoreLoadResult.Clean;
+        return entries.Count > 0 ? StoreLoadResult.Repaired : StoreLoadResult.Reset;
     }
 
     bool TrailerMatches(string line, byte[] bytes, int bodyLength)
@@ -275,6 +298,22 @@ public sealed class SettingsStore
             entries[key] = new Entry(value, 0, false);
         }
         return true;
+    }
+
+    string? MoveFolderAside()
+    {
+        try
+        {
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var target = Path.Combine(Directory, BackupPrefix + stamp);
+            for (int n = 2; System.IO.Directory.Exists(target) || File.Exists(target); n++) target = Path.Combine(Directory, $"{BackupPrefix}{stamp}-{n}");
+            System.IO.Directory.Move(FilePath, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Copies (when part of it was recovered) or moves (when nothing was) the damaged

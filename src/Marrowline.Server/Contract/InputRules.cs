@@ -128,15 +128,7 @@ public static class InputRules
         return true;
     }
 
-    /// <summary>
-    /// A device identifier: 1 to 128 printable ASCII characters without spaces or ";", and not
-    /// the text "Null" (the game sends nothing then). It is only ever stored as a hash.
-    /// </summary>
-    public static bool IsPlayerId([NotNullWhen(true)] string? raw)
-    {
-        if (string.IsNullOrEmpty(raw) || raw.Length > MaxPlayerIdLength || raw == NullText) return false;
-        foreach (var c in raw)
-            if (c < 0x21 || c > 0x7E || c == ';') return false;
-        return true;
-    }
+    /// <summary>A device identifier, by the rule the game makes them with (<see cref="Marrowline.Engine.PlayerIdRule"/>).
+    /// It is only ever stored as a hash.</summary>
+    public static bool IsPlayerId([NotNullWhen(true)] string? raw) => Marrowline.Engine.PlayerIdRule.IsValid(raw);
 }

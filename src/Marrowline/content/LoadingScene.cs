@@ -6,6 +6,9 @@ namespace Marrowline.Content;
 /// <summary>The loading scene: the loading page, the resource holder and the two pools.</summary>
 public static class LoadingScene
 {
+    /// <summary>The closing panel's colour, which the main scene opens from.</summary>
+    public static readonly Color EffectColour = new(0.02f, 0.02f, 0.05f);
+
     public const int EffectPlayers = 8;
 
     public static void Build(Scene scene)
@@ -84,7 +87,7 @@ public static class LoadingScene
         resources.GetComponent<ListResourcesGame>().textWaitAMoment = UiBuild.Text(waitNode, "", 18, new Color(0.7f, 0.75f, 0.9f));
 
         var effect = UiBuild.Fill(canvas.transform, "EffectPanel");
-        UiBuild.Image(effect, new Color(0.02f, 0.02f, 0.05f));
+        UiBuild.Image(effect, EffectColour);
         effect.gameObject.AddComponent<CanvasGroup>().alpha = 0;
         effect.gameObject.AddComponent<FadePanel>().fadeIn = true;
         effect.gameObject.SetActive(false);

@@ -45,7 +45,10 @@ public sealed class LoadController : Component
                 effectPanel.SetActive(true);
                 effectPanel.GetComponent<FadePanel>()?.Play();
             }
-            Invoke(nameof(NextScene), 1.2f);
+            // The main scene is built as soon as the panel covers the page: the build's
+            // frame (about 0.3 to 0.5 s) is then part of the dark hand-off, not a pause after it.
+            float cover = effectPanel != null ? effectPanel.GetComponent<FadePanel>()?.duration ?? 0 : 0;
+            Invoke(nameof(NextScene), cover + 0.05f);
         }
         else Invoke(nameof(CheckProgress), 0.02f);
     }
@@ -62,7 +65,14 @@ public sealed class FadePanel : Component
 {
     public float duration = 0.8f;
     public bool fadeIn = true;
+    /// <summary>Plays as soon as the panel starts; a fade out then deactivates the panel at its end.</summary>
+    public bool playOnStart;
     float t = -1;
+
+    protected override void Start()
+    {
+        if (playOnStart) Play();
+    }
 
     public void Play()
     {
@@ -78,7 +88,9 @@ public sealed class FadePanel : Component
         float k = MathX.Clamp01(t / MathF.Max(0.01f, duration));
         var g = GetComponent<CanvasGroup>();
         if (g != null) g.alpha = fadeIn ? k : 1 - k;
-        if (k >= 1) t = -1;
+        if (k < 1) return;
+        t = -1;
+        if (playOnStart && !fadeIn) gameObject.SetActive(false);
     }
 }
 

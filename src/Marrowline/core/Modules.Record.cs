@@ -219,6 +219,7 @@ public static partial class Modules
     {
         InitDefaults();
         SaveLoadData.ResetKey();
+        StoreNotice.ResetLaunch();
         Adverts.Reset();
     }
 

@@ -148,6 +148,14 @@ public static class GameGuide
             PageMainGame.Instance?.ShowMissionsChallenge();
     }
 
+    /// <summary>Hides the panel while something stands in its place (the resume countdown) and
+    /// shows it again after, when the guide is still running.</summary>
+    public static void Hold(bool hidden)
+    {
+        if (hidden) SetActive(Modules.panelGameGuide, false);
+        else if (IsOn && Modules.statusGame == StatusGame.play) SetActive(Modules.panelGameGuide, true);
+    }
+
     // ---- the panel ----
 
     static Text TextGuide => Child("TextGuide")?.GetComponent<Text>();

@@ -61,11 +61,7 @@ public sealed partial class PageMainGame
         }
     }
 
-    void UseSkis()
-    {
-        var hero = HeroCalls.Hero;
-        if (hero != null) HeroCalls.Call(hero, "UseSkis");
-    }
+    void UseSkis() => HeroCalls.Hero?.UseSkis();
 
     protected override void Update()
     {
@@ -101,13 +97,20 @@ public sealed partial class PageMainGame
     }
 
     /// <summary>Esc is the back key: in a run it pauses, on the main menu it opens the settings.
-    /// Another page showing, or an open dialog, handles it itself.</summary>
+    /// Another page showing, or an open dialog, handles it itself. Space or Enter on the main
+    /// menu is the tap to play.</summary>
     void BackKey()
     {
-        if (!Input.GetKeyDown(Key.Escape) || !CheckNoMessageShow()) return;
+        bool back = Input.GetKeyDown(Key.Escape), play = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+        if (!(back || play) || !CheckNoMessageShow()) return;
+        bool onMenu = Modules.statusGame == StatusGame.menu && ActiveSelf(containMainGame) && ActiveSelf(containUIMenu) && !mesAniStart;
+        if (play)
+        {
+            if (onMenu) ClickPlayGame(true);
+            return;
+        }
         if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
-        else if (Modules.statusGame == StatusGame.menu && ActiveSelf(containMainGame) && ActiveSelf(containUIMenu) && !mesAniStart)
-            ButtonSettingClick();
+        else if (onMenu) ButtonSettingClick();
     }
 
     /// <summary>Arrows or WASD for the four swipes; space, or down twice within the double-tap

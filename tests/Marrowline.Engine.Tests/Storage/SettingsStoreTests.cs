@@ -111,6 +111,34 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(s.IsDirty); // the next save writes a sound file again
     }
 
+    /// <summary>Harmless edits that leave every entry line whole: nothing is lost.</summary>
+    [Theory]
+    [InlineData("CRLF line endings")]
+    [InlineData("first line removed")]
+    [InlineData("trailer removed")]
+    [InlineData("CRLF and no header")]
+    public void A_file_edited_with_every_line_intact_keeps_every_value(string edit)
+    {
+        SampleStore();
+        var text = File.ReadAllText(StorePath);
+        string FirstLineOff(string t) => t[(t.IndexOf('\n') + 1)..];
+        text = edit switch
+        {
+            "CRLF line endings" => text.Replace("\n", "\r\n"),
+            "first line removed" => FirstLineOff(text),
+            "trailer removed" => text[..text.LastIndexOf("END ", StringComparison.Ordinal)],
+            _ => FirstLineOff(text).Replace("\n", "\r\n"),
+        };
+        File.WriteAllText(StorePath, text);
+
+        var s = SettingsStore.Open(dir.Path);
+
+        Assert.Equal(StoreLoadResult.Repaired, s.LoadResult);
+        AssertSample(s);
+        s.Save();
+        Assert.Equal(StoreLoadResult.Clean, SettingsStore.Open(dir.Path).LoadResult);
+    }
+
     [Fact]
     public void A_file_cut_at_any_byte_never_throws_and_never_yields_a_wrong_value()
     {
@@ -146,6 +174,22 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(StoreLoadResult.Clean, s.LoadResult);
         AssertSample(s);
         Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_belongs_is_moved_aside_once_and_saving_works()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
+
+        var s = SettingsStore.Open(dir.Path);
+
+        Assert.Equal(StoreLoadResult.Reset, s.LoadResult);
+        Assert.True(File.Exists(Path.Combine(s.BackupPath, "inside")));
+        s.SetInt("SaveTotalUseGame", 3);
+        Assert.True(s.Save());
+        var again = SettingsStore.Open(dir.Path);
+        Assert.Equal((StoreLoadResult.Clean, 3), (again.LoadResult, again.GetInt("SaveTotalUseGame")));
     }
 
     [Fact]

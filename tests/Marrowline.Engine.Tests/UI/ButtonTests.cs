@@ -69,6 +69,29 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(Color.white, label.color);
     }
 
+    /// <summary>A click pressed and released between two frames, as a touchpad tap or a short
+    /// key press arrives: it still clicks, once, and a held key reads as one press.</summary>
+    [Fact]
+    public void A_press_and_release_within_one_frame_still_registers()
+    {
+        var hud = Canvas("Hud");
+        Button(hud, "Pause", Inside, new(80, 80), clicks);
+        host.QuickClick(ToScreen(Inside));
+        host.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        host.Step();
+        Assert.True(Input.GetMouseButtonUp(0));
+        host.Step(3);
+        Assert.Equal(new[] { "Pause" }, clicks);
+
+        host.QuickKey(Key.Space);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.Space));
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.Space));
+        Assert.False(Input.GetKey(Key.Space));
+    }
+
     [Fact]
     public void An_open_dialog_blocks_the_button_under_it()
     {

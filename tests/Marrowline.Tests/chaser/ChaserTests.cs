@@ -168,6 +168,25 @@ public sealed class ChaserTests : HeroScene
         Assert.False(chaser.aniEnemy.isPlaying, "played once, not again");
     }
 
+    /// <summary>Each crash pose, played to its end: the chaser's nearest joint stays behind the
+    /// fallen hero's rearmost one (the hero on its back once had its legs in his cap).</summary>
+    [Theory]
+    [InlineData(TypeFalling.front)]
+    [InlineData(TypeFalling.back)]
+    [InlineData(TypeFalling.backScene)]
+    [InlineData(TypeFalling.policeCatch)]
+    public void After_each_crash_the_chaser_stands_clear_of_the_fallen_hero(TypeFalling crash)
+    {
+        Chase(1);
+        Seconds(1);
+        hero.ColliderWithBarrier(crash);
+        Seconds(3);
+        static IEnumerable<Transform> Joints(Transform t) => new[] { t }.Concat(Enumerable.Range(0, t.childCount).SelectMany(i => Joints(t.GetChild(i))));
+        float heroRear = Joints(hero.transform).Min(j => j.position.Z);
+        float chaserFront = Joints(chaser.transform).Max(j => j.position.Z);
+        Assert.True(chaserFront < heroRear - 0.3f, $"{crash}: the chaser reaches z {chaserFront:0.00}, the hero {heroRear:0.00}");
+    }
+
     [Fact]
     public void A_continue_after_a_run_that_ended_near_plays_the_far_sound_once_and_runs_far_and_hidden()
     {

@@ -11,6 +11,23 @@ public sealed class LoadingTests : IDisposable
     public LoadingTests() => Modules.ResetToDefaults();
     public void Dispose() => host.Dispose();
 
+    /// <summary>The frame that switches to the main scene is drawn with the scene started: its
+    /// labels carry their texts (not the names they were built with), the counters their values
+    /// and the track is laid.</summary>
+    [Fact]
+    public void The_first_picture_of_the_main_scene_is_a_finished_menu()
+    {
+        GameApp.Boot(new GameOptions());
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.name == GameApp.MainScene, 60), "no main scene");
+        var page = PageMainGame.Instance;
+        Assert.NotNull(page);
+        Assert.Equal(AllLanguages.Get(AllLanguages.menuTapToPlay), page.textTapToPlay.text);
+        Assert.Equal(AllLanguages.Get(AllLanguages.menuTopRun), page.textButTopRun.text);
+        Assert.Equal(Modules.totalSkis.ToString(), page.textTotalSkis.text);
+        Assert.NotEmpty(page.terrain.listShowTerrain);
+        Assert.NotNull(Modules.mainCharacter);
+    }
+
     [Fact]
     public void Pool_builds_one_segment_per_physics_step_in_code_order()
     {

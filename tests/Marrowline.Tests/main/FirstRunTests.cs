@@ -212,6 +212,62 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
+    public void The_resume_countdown_stands_in_the_guide_s_place_and_the_guide_comes_back_after()
+    {
+        TapPlay();
+        var page = PageMainGame.Instance;
+        host.TapKey(Key.Escape);
+        host.Step(30);
+        Tap(ScreenOf(Modules.GetChildObject(page.mesPauseGame, "ButtonResume")));
+        Assert.True(page.mesCountTime.activeSelf, "no countdown");
+        Assert.False(Modules.panelGameGuide.activeSelf, "the guide shows under the countdown");
+        Assert.True(host.RunUntil(() => !page.mesCountTime.activeSelf, 6), "the countdown never ended");
+        Assert.True(Modules.panelGameGuide.activeSelf);
+        Assert.Equal("Swipe left", GameGuide.ShownText);
+    }
+
+    [Fact]
+    public void Closing_the_window_mid_run_keeps_its_coins_and_best_score()
+    {
+        Modules.gameGuide = "NO";
+        Modules.totalScore = 1;
+        TapPlay();
+        host.StepSeconds(3);
+        Modules.coinPlayer = 376;
+        float score = Modules.scorePlayer;
+        int coins = Modules.totalCoin;
+        Assert.True(score > Modules.totalScore, "no best score to keep");
+        Modules.QuitGame();
+        Modules.QuitGame(); // once only
+
+        Launch();
+        Assert.Equal(coins + 376, Modules.totalCoin);
+        Assert.Equal(MathX.RoundToInt(score), MathX.RoundToInt(Modules.totalScore));
+    }
+
+    [Theory]
+    [InlineData("unreadable", "could not be read")]
+    [InlineData("crlf", "Everything that could still be read was kept")]
+    [InlineData("clean", null)]
+    public void The_menu_tells_the_player_when_saved_progress_was_damaged(string damage, string said)
+    {
+        Modules.totalCoin = 4321;
+        Modules.SaveCoin();
+        var file = Path.Combine(dataDir, SettingsStore.FileName);
+        if (damage == "unreadable") File.WriteAllText(file, "coins=99999\n");
+        if (damage == "crlf") File.WriteAllText(file, File.ReadAllText(file).Replace("\n", "\r\n"));
+
+        Launch();
+
+        var notice = Modules.GetChildObject(PageMainGame.Instance.containUIMenu, "StoreNotice");
+        Assert.Equal(said != null, notice.activeSelf);
+        if (said != null) Assert.Contains(said, notice.GetComponent<StoreNotice>().text.text);
+        Assert.Equal(damage == "unreadable" ? 0 : 4321, Modules.totalCoin);
+        host.StepSeconds(StoreNotice.ShowSeconds + 0.5f);
+        Assert.False(notice.activeSelf);
+    }
+
+    [Fact]
     public void Autoplay_on_a_new_data_folder_plays_the_guide_by_itself()
     {
         Launch(new GameOptions { Autoplay = true });

@@ -150,7 +150,11 @@ public sealed class MainPageTests : IDisposable
         Assert.True(settings.activeSelf);
 
         settings.SetActive(false);
-        StartRun();
+        // Space on the main menu is the tap to play.
+        Modules.gameGuide = "NO";
+        host.TapKey(Key.Space);
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10), "space did not start a run");
+        host.Step(10);
         host.TapKey(Key.Right);
         host.Step(30);
         Assert.Equal(1, Hero.numberLaneNew);
@@ -236,8 +240,10 @@ public sealed class MainPageTests : IDisposable
         Assert.False(Modules.containMainGame.activeSelf);
         Assert.Equal(score, Modules.totalScore);
         host.Step(30);
-        Assert.Equal(MathX.RoundToInt(score).ToString(), Modules.containHighScore.GetComponent<PageHighScore>().textHighScore.text);
-        Tap(new Vector2(240, 400));
+        var bigScore = Modules.containHighScore.GetComponent<PageHighScore>().textHighScore;
+        Assert.Equal(MathX.RoundToInt(score).ToString(), bigScore.text);
+        // A tap right on the big score still goes on.
+        Tap(bigScore.gameObject);
         Assert.True(Modules.containAchievement.activeSelf);
         host.Step(30);
         var results = Modules.containAchievement.GetComponent<PageAchievement>();

@@ -148,7 +148,8 @@ public sealed class EnemyController : Component, IHeroChaser
     {
         if (Halted) return;
         float dt = Time.deltaTime;
-        if (Modules.statusGame is StatusGame.over or StatusGame.stop && !overGame) PlayOverClip();
+        bool over = Modules.statusGame is StatusGame.over or StatusGame.stop;
+        if (over && !overGame) PlayOverClip();
         if (Modules.distanceEnemy != oldDistanceEnemy && Modules.distanceEnemy != 0)
         {
             oldDistanceEnemy = Modules.distanceEnemy;
@@ -165,6 +166,43 @@ public sealed class EnemyController : Component, IHeroChaser
             mesRunAniOld = mesRunAniNow;
         }
         ReturnRunBasic();
+        if (over) KeepRoomForFallenHero();
+    }
+
+    /// <summary>How far behind the fallen hero's rearmost joint the chaser's place must stay: his
+    /// own front (a reaching arm in his end clips, the cap's brim) plus the hero's limb and mesh
+    /// beyond its joints.</summary>
+    public const float FallenHeroRoom = 1.3f;
+
+    /// <summary>After a crash the chaser never stands in the hero's body, whatever the pose: a
+    /// hero flat on its back reaches about 2.7 behind its feet, past the near place.</summary>
+    void KeepRoomForFallenHero()
+    {
+        var hero = FindHero();
+        var hips = hero != null ? hero.transform.Find("Hips") ?? FindDeep(hero.transform, "Hips") : null;
+        if (hips == null) return;
+        float limit = RearmostZ(hips) - FallenHeroRoom;
+        var p = transform.position;
+        if (p.Z > limit) transform.position = new Vector3(p.X, p.Y, limit);
+    }
+
+    static float RearmostZ(Transform t)
+    {
+        float z = t.position.Z;
+        for (int i = 0; i < t.childCount; i++) z = MathF.Min(z, RearmostZ(t.GetChild(i)));
+        return z;
+    }
+
+    static Transform FindDeep(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.name == name) return c;
+            var found = FindDeep(c, name);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>The end clip by how the hero went down; other states wait for the next frame.</summary>

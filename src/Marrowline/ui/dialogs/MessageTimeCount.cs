@@ -21,6 +21,8 @@ public sealed class MessageTimeCount : RunDialog
     public void StartCount()
     {
         SetText(textStartIn, AllLanguages.playStartIn);
+        // The count stands where the guide's instruction does: the guide waits behind it.
+        GameGuide.Hold(true);
         if (GameObject.IsAlive(counter)) Destroy(counter);
         counter = null;
         if (effectTimeShow == null)
@@ -28,6 +30,7 @@ public sealed class MessageTimeCount : RunDialog
             // Nothing to count with: resume at once.
             Time.timeScale = 1;
             gameObject.SetActive(false);
+            GameGuide.Hold(false);
             return;
         }
         counter = Instantiate(effectTimeShow, new Vector3(pointShow.X, pointShow.Y, pointShow.Z), Quaternion.Identity, transform);
@@ -69,6 +72,7 @@ public sealed class UpdateCountTime : Component
         if (timeBegin > 0) return;
         Time.timeScale = 1;
         if (GameObject.IsAlive(parentMe)) parentMe.SetActive(false);
+        GameGuide.Hold(false);
         Destroy(gameObject);
     }
 }

@@ -46,6 +46,7 @@ public static class MainPageBuilder
         animator.controller = controller;
         canvasGo.AddComponent<PageEvents>().page = page;
         page.pageAnimator = animator;
+        OpeningFade(root.transform);
         return root;
     }
 
@@ -109,6 +110,15 @@ public static class MainPageBuilder
         Enable(missions, false);
         var challenge = PillButton(menu, "ButtonChallenge", Left, new Vector2(84, 26), new Vector2(150, 54), Purple, IconKind.Star, out page.textButChallenge, page.ButtonChallengeClick);
         Enable(challenge, false);
+
+        // The note about damaged saved progress (only when there was some), above the big buttons.
+        var notice = UiBuild.Node(menu, "StoreNotice", UiBuild.Bottom, new Vector2(0, 220), new Vector2(440, 90));
+        var noticeImg = UiBuild.Image(notice, new Color(0.08f, 0.08f, 0.16f, 0.88f), ImageShape.RoundedRectangle, 18);
+        noticeImg.outline = 3; noticeImg.outlineColor = Gold;
+        var noticeText = UiBuild.Text(UiBuild.Fill(notice, "Text", 12), "", 20, Color.white);
+        noticeText.raycastTarget = false; noticeText.bestFit = true;
+        notice.gameObject.AddComponent<StoreNotice>().text = noticeText;
+        Click(notice, () => notice.gameObject.SetActive(false), sound: false);
 
         // Tap to play, pulsing.
         var tap = UiBuild.Node(menu, "TapToPlay", UiBuild.Bottom, new Vector2(0, 330), new Vector2(420, 70));
@@ -215,6 +225,23 @@ public static class MainPageBuilder
         guide.gameObject.SetActive(false);
 
         hud.gameObject.SetActive(false);
+    }
+
+    /// <summary>The hand-off from loading: the loading page ends on its dark panel, and the menu
+    /// comes up out of the same colour over half a second, above every page and dialog, without
+    /// taking a tap.</summary>
+    static void OpeningFade(Transform root)
+    {
+        var go = new GameObject("OpeningFade", root) { layer = LayerMask.NameToLayer("UI") };
+        go.AddComponent<Canvas>().sortingOrder = 1000;
+        var fill = UiBuild.Image(UiBuild.Fill(go.transform, "Panel"), Content.LoadingScene.EffectColour);
+        fill.raycastTarget = false;
+        var group = go.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var fade = go.AddComponent<FadePanel>();
+        fade.fadeIn = false;
+        fade.duration = 0.5f;
+        fade.playOnStart = true;
     }
 
     /// <summary>A gold arrow pointing left: a shaft and two barbs meeting at the tip.</summary>

@@ -17,7 +17,7 @@ public static partial class Modules
         else { copy.transform.position = location; copy.transform.rotation = Quaternion.Identity; }
         copy.SetActive(true);
         var text = GetChildObject(copy, "TextXPoint")?.GetComponent<Text>();
-        if (text != null) text.text = "+" + pointAdd;
+        if (text != null) text.text = (pointAdd >= 0 ? "+" : "") + pointAdd.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameObject.Destroy(copy, float.IsNaN(timeDestroy) ? 0 : Math.Max(0, timeDestroy));
         return copy;
     }

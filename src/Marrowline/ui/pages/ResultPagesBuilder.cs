@@ -192,6 +192,8 @@ public static class ResultPagesBuilder
         var score = UiBuild.Node(body, "Score", UiBuild.Center, new Vector2(0, -160), new Vector2(440, 100));
         page.textHighScore = UiBuild.Text(score, "0", 76, Color.white, font: FontRole.Title);
         page.textHighScore.outline = 5; page.textHighScore.outlineColor = Ink; page.textHighScore.gradientBottom = Gold;
+        // The whole page is the tap to continue: nothing drawn over it may take the tap.
+        page.textHighScore.raycastTarget = page.textTitleHighScore.raycastTarget = false;
 
         var tap = UiBuild.Node(body, "TapToContinue", UiBuild.Bottom, new Vector2(0, 90), new Vector2(440, 50));
         page.textTapToContinue = UiBuild.Text(tap, "Tap to continue", 30, Color.white, font: FontRole.Title);
