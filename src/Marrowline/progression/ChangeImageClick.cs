@@ -116,7 +116,11 @@ public sealed class AddChangeMesh : Component
     protected override void Awake()
     {
         if (objectCheck == null) return;
+        // A copy of a model that already has one (its template's) keeps that one.
+        for (int i = 0; i < transform.childCount; i++)
+            if (transform.GetChild(i).name == objectCheck.name) return;
         var copy = GameObject.Instantiate(objectCheck, transform);
+        copy.name = objectCheck.name;
         copy.SetActive(true);
     }
 }

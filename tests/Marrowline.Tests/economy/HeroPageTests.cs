@@ -115,3 +115,27 @@ public sealed class HeroPageTests : EconomyFixture
         Assert.Equal("002", ridden?.GetComponent<SkisController>()?.idSkis);
     }
 }
+
+[Collection("Global")]
+public sealed class BoardMeshTests : IDisposable
+{
+    readonly HeadlessHost host = new(seed: 4);
+    public BoardMeshTests() => Modules.ResetToDefaults();
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("004", "004")]
+    [InlineData("001", "001")]
+    [InlineData("999", "001")] // no entry for the board: the model keeps its own mesh
+    public void The_hoverboard_pickup_shows_the_board_in_use(string inUse, string shown)
+    {
+        Modules.codeSkisUse = inUse;
+        var pickup = GameObject.Instantiate(Content.Pickups.Template(TypeItems.hoverboard, sky: false));
+        pickup.SetActive(true);
+        host.Step();
+        var board = Modules.GetChildObject(pickup, "Board").GetComponent<MeshRenderer>();
+        var expected = Content.BoardModels.BoardMesh(Content.BoardModels.Looks.First(l => l.Code == shown));
+        Assert.Same(expected, board.mesh);
+        Assert.Single(board.transform.Children, c => c.name == "ChangeMeshHoverboard");
+    }
+}

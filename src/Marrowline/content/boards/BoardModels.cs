@@ -65,6 +65,19 @@ public static class BoardModels
         return root;
     }
 
+    static GameObject swapper;
+
+    /// <summary>A template that, added under a board model (<see cref="AddChangeMesh"/>), gives
+    /// it the mesh of the board in use each time it shows.</summary>
+    public static GameObject MeshSwapper()
+    {
+        if (swapper != null && !swapper.IsDestroyed) return swapper;
+        swapper = GameObject.CreateTemplate("ChangeMeshHoverboard");
+        var change = swapper.AddComponent<ChangeMeshHoverboard>();
+        foreach (var look in Looks) change.listHoverboard.Add(new SetupMeshHoverboard(look.Code, BoardMesh(look)));
+        return swapper;
+    }
+
     /// <summary>Every board template, in shop order (for the list of boards in use).</summary>
     public static List<GameObject> CreateAll() => Looks.Select(l => Create(l.Code)).ToList();
 

@@ -125,7 +125,9 @@ public static class PickupModels
     {
         var root = Make("Hoverboard", null, new Vector3(1.8f, 2.2f, 1.8f));
         // The board stands on its tail with its deck toward the camera.
-        Part(root.transform.GetChild(0), "Board", BoardModels.BoardMesh(BoardModels.Looks[0]), Vector3.Zero, new Vector3(-72, 0, 0), 0.95f);
+        var board = Part(root.transform.GetChild(0), "Board", BoardModels.BoardMesh(BoardModels.Looks[0]), Vector3.Zero, new Vector3(-72, 0, 0), 0.95f);
+        // The pickup shows the player's own board.
+        board.AddComponent<AddChangeMesh>().objectCheck = BoardModels.MeshSwapper();
         return root;
     }
 

@@ -41,11 +41,13 @@ public sealed class MessageFindOpponent : RunDialog
         CheckRooms();
     }
 
-    static void Show(Image target, Sprite sprite)
+    /// <summary>A picture, or the plain silhouette when there is none.</summary>
+    public static void Show(Image target, Sprite sprite)
     {
         if (target == null) return;
         target.sprite = sprite;
         target.color = sprite != null ? Color.white : new Color(0.55f, 0.62f, 0.78f);
+        target.transform.Find("NoPicture")?.gameObject.SetActive(sprite == null);
     }
 
     public void CheckRooms()
@@ -139,7 +141,7 @@ public sealed class RunEffectViewEnemy : Component
     /// <summary>At every race start.</summary>
     public void ResetView()
     {
-        if (avatarEnemy != null) { avatarEnemy.sprite = Modules.fbEnemyAvatar ?? Modules.iconAvatarNull; avatarEnemy.color = Color.white; }
+        MessageFindOpponent.Show(avatarEnemy, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
         if (textMessage != null) textMessage.text = "";
         imageLoading?.SetActive(true);
         statusRun = false;

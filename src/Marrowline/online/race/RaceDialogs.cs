@@ -59,6 +59,7 @@ public static class RaceDialogs
         frame.raycastTarget = false;
         var img = UiBuild.Image(UiLook.Node(frame.transform, "Avatar", Vector2.Zero, new Vector2(112, 112)), new Color(0.55f, 0.62f, 0.78f), ImageShape.RoundedRectangle, 16);
         img.raycastTarget = false;
+        Icon(UiBuild.Fill(img.rectTransform, "NoPicture", 16), IconKind.Person);
         return img;
     }
 
@@ -83,22 +84,26 @@ public static class RaceDialogs
         return RunDialogs.Finish(root);
     }
 
-    /// <summary>The opponent, under the pause button where the rival panel stands in a normal run.</summary>
+    /// <summary>The opponent, under the pause button where the rival panel stands in a normal run,
+    /// and of its size, so the mission and challenge banners below it stay clear.</summary>
     static GameObject BuildOpponentPanel(Transform hud)
     {
-        var node = UiBuild.Node(hud, "PanelViewEnemy", new Vector2(0, 1), new Vector2(12, -90), new Vector2(120, 150), new Vector2(0, 1));
+        var node = UiBuild.Node(hud, "PanelViewEnemy", new Vector2(0, 1), new Vector2(12, -90), new Vector2(190, 70), new Vector2(0, 1));
         var bg = UiBuild.Image(node, PanelDark, ImageShape.RoundedRectangle, 18);
         bg.outline = 3; bg.outlineColor = Gold; bg.raycastTarget = false;
         var view = node.gameObject.AddComponent<RunEffectViewEnemy>();
         RunEffectViewEnemy.Current = view;
-        view.avatarEnemy = UiBuild.Image(UiBuild.Node(node, "Avatar", UiBuild.Top, new Vector2(0, -10), new Vector2(100, 100), new Vector2(0.5f, 1)),
-            Color.white, ImageShape.RoundedRectangle, 14);
-        view.avatarEnemy.raycastTarget = false;
-        var loading = UiBuild.Text(UiBuild.Node(node, "Loading", UiBuild.Bottom, new Vector2(0, 8), new Vector2(110, 30), new Vector2(0.5f, 0)), "VS", 22, Gold, font: FontRole.Title);
-        loading.outline = 2; loading.outlineColor = Ink; loading.raycastTarget = false;
+        view.avatarEnemy = UiBuild.Image(UiBuild.Node(node, "Avatar", new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(58, 58), new Vector2(0, 0.5f)),
+            Color.white, ImageShape.RoundedRectangle, 12);
+        view.avatarEnemy.outline = 2; view.avatarEnemy.outlineColor = Gold; view.avatarEnemy.raycastTarget = false;
+        Icon(UiBuild.Fill(view.avatarEnemy.rectTransform!, "NoPicture", 8), IconKind.Person);
+        var right = UiBuild.Node(node, "Right", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(116, 64), new Vector2(1, 0.5f));
+        var loading = UiBuild.Text(UiBuild.Fill(right, "Loading"), "VS", 30, Gold, font: FontRole.Title);
+        loading.outline = 3; loading.outlineColor = Ink; loading.raycastTarget = false;
         view.imageLoading = loading.gameObject;
-        view.textMessage = UiBuild.Text(UiBuild.Node(node, "Message", UiBuild.Center, Vector2.Zero, new Vector2(120, 110)), "", 34, Color.white, font: FontRole.Title);
-        view.textMessage.outline = 4; view.textMessage.outlineColor = Ink; view.textMessage.raycastTarget = false;
+        view.textMessage = UiBuild.Text(UiBuild.Fill(right, "Message"), "", 24, Color.white, font: FontRole.Title);
+        view.textMessage.outline = 3; view.textMessage.outlineColor = Ink; view.textMessage.raycastTarget = false;
+        view.textMessage.bestFit = true;
         view.colorWin = new Color(0.4f, 1f, 0.35f);
         view.colorLose = new Color(1f, 0.35f, 0.3f);
         node.gameObject.SetActive(false);

@@ -46,7 +46,8 @@ public static class MainPageBuilder
         animator.controller = controller;
         canvasGo.AddComponent<PageEvents>().page = page;
         page.pageAnimator = animator;
-        OpeningFade(root.transform);
+        // A page opened at once for a look (--open) is shown without the fade over it.
+        if (string.IsNullOrEmpty(GameApp.Options.Open)) OpeningFade(root.transform);
         return root;
     }
 
