@@ -9,6 +9,19 @@ namespace Marrowline.Engine.RaylibBackend;
 /// every other frame at 60 frames a second for a 30 fps clip, and nothing while no clip runs.</summary>
 public static unsafe class FrameCapture
 {
+    /// <summary>Answers the online race's live view after drawing: the game view, shrunk.</summary>
+    public static void OfferLive(GameView view, int windowWidth, int windowHeight)
+    {
+        if (!LiveView.Wanted) return;
+        Rlgl.DrawRenderBatchActive();
+        byte* screen = Rlgl.ReadScreenPixels(windowWidth, windowHeight);
+        if (screen == null) return;
+        int w = Math.Min(view.Width, windowWidth - view.X), h = Math.Min(view.Height, windowHeight - view.Y);
+        if (w > 0 && h > 0)
+            LiveView.Deliver(LiveView.Shrink(new ReadOnlySpan<byte>(screen, windowWidth * windowHeight * 4), windowWidth * 4, view.X, view.Y, w, h));
+        RL.MemFree(screen);
+    }
+
     /// <summary>Call after drawing, before the frame is shown.</summary>
     public static void Offer(GameView view, int windowWidth, int windowHeight)
     {

@@ -149,6 +149,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         // letters missing (this happens only on the frames where new letters first appear).
         if (ui.MissedGlyphs) DrawFrame();
         FrameCapture.Offer(View, RL.GetScreenWidth(), RL.GetScreenHeight());
+        FrameCapture.OfferLive(View, RL.GetScreenWidth(), RL.GetScreenHeight());
         bool saved = true;
         if (screenshotPath != null) saved = Capture(screenshotPath);
         RL.EndDrawing();

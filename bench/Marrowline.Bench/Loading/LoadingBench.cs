@@ -5,11 +5,14 @@ using Debug = Marrowline.Engine.Debug;
 namespace Marrowline.Bench;
 
 /// <summary>Frame times while the loading scene builds the pools and switches to the main scene.
-/// The first pass runs in a cold process (code still being compiled); the second is warm.</summary>
+/// The first pass runs in a cold process (code still being compiled); the second is warm. With a
+/// display (e.g. Xvfb and DISPLAY), it then starts the built desktop game twice: the time from
+/// launch to the main scene (the menu), and the peak resident memory of a 60 s autoplay run.
+/// Headline: the longest cold frame.</summary>
 public sealed class LoadingBench : IBenchmark
 {
     public string Name => "loading";
-    public string Description => "frame times of start-up loading, headless; headline: longest warm frame (ms)";
+    public string Description => "frame times of start-up loading (headless), launch to menu and peak memory (with a display); headline: longest cold frame (ms)";
 
     public int Run(string[] args)
     {
@@ -17,9 +20,87 @@ public sealed class LoadingBench : IBenchmark
         var warm = Measure();
         Report("cold", cold);
         Report("warm", warm);
-        Console.WriteLine($"frames over 33 ms (warm): {warm.frames.Count(f => f > 33)}");
-        Console.WriteLine($"loading: {warm.frames.Max():0.00} ms");
+        Console.WriteLine($"frames over 33 ms: {cold.frames.Count(f => f > 33)} cold, {warm.frames.Count(f => f > 33)} warm");
+        Desktop();
+        Console.WriteLine($"loading: {cold.frames.Max():0.00} ms");
         return 0;
+    }
+
+    /// <summary>The desktop game as a player starts it: launch to the menu, and the peak memory
+    /// of a minute of autoplay. Skipped without a display or a built game.</summary>
+    static void Desktop()
+    {
+        if (Engine.RaylibBackend.RaylibHost.DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.WriteLine($"desktop: skipped ({problem})");
+            return;
+        }
+        var game = FindDesktop();
+        if (game == null)
+        {
+            Console.WriteLine("desktop: skipped (build it first: dotnet build -c Release src/Marrowline.Desktop)");
+            return;
+        }
+        var (toMenu, _) = RunDesktop(game, 40, "--quit-after", "8");
+        var (_, peak) = RunDesktop(game, 120, "--autoplay", "--quit-after", "60");
+        Console.WriteLine($"desktop ({Path.GetFileName(Path.GetDirectoryName(Path.GetDirectoryName(game)))} build): launch to menu {toMenu:0.00} s; peak resident memory in 60 s of autoplay {peak / 1048576.0:0} MB");
+    }
+
+    /// <summary>Seconds from launch to the main scene's load line, and the peak resident set (bytes).</summary>
+    static (double toMenu, long peak) RunDesktop(string game, int limitSeconds, params string[] args)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "marrowline-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(game);
+        foreach (var a in new[] { "--data-dir", data, "--mute" }.Concat(args)) psi.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        double toMenu = double.NaN;
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null && e.Data.Contains($"scene {GameApp.MainScene} loaded") && double.IsNaN(toMenu)) toMenu = clock.Elapsed.TotalSeconds;
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        long peak = 0;
+        while (!p.WaitForExit(200))
+        {
+            peak = Math.Max(peak, PeakResident(p.Id));
+            if (clock.Elapsed.TotalSeconds > limitSeconds) { p.Kill(true); break; }
+        }
+        try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return (toMenu, peak);
+    }
+
+    /// <summary>VmHWM of a process, in bytes (0 where /proc is not there).</summary>
+    static long PeakResident(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    /// <summary>The newest built Marrowline.Desktop.dll of the source tree (Release or Debug).</summary>
+    static string FindDesktop()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var project = Path.Combine(dir.FullName, "src", "Marrowline.Desktop", "bin");
+            if (!Directory.Exists(project)) continue;
+            return new[] { "Release", "Debug" }
+                .Select(c => Path.Combine(project, c, "net10.0", "Marrowline.Desktop.dll"))
+                .Where(File.Exists)
+                .OrderByDescending(File.GetLastWriteTimeUtc)
+                .FirstOrDefault();
+        }
+        return null;
     }
 
     static void Report(string label, (List<double> frames, double seconds) r)

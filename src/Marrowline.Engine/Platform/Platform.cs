@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Marrowline.Engine;
 
-/// <summary>What a host provides to the engine: input, audio output, device facts and a renderer.</summary>
+/// <summary>What a host provides to the engine: input, audio output and device facts. Drawing is
+/// the host's own business, after each frame.</summary>
 public interface IPlatform
 {
     IInputSource Input { get; }

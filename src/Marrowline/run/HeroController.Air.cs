@@ -121,7 +121,6 @@ public sealed partial class HeroController
     void EnterBonusRoad()
     {
         hideMeshBonus = true;
-        // Completed with the scene effects: the hero's ground shadow is switched off here.
         SetDirectChildrenActive(false);
         numberLaneOld = numberLaneNew = 0;
         SetPosition(new Vector3(0, transform.position.Y, 0));
@@ -144,7 +143,6 @@ public sealed partial class HeroController
         mesStartBack = false;
         doneBackHero = true;
         hideMeshBonus = false;
-        // Completed with the scene effects: the hero's ground shadow is switched on here.
         SetDirectChildrenActive(true);
         RunEffects.PlayAt(RunEffects.bonusRoad, transform.position);
         SetAniFalling();

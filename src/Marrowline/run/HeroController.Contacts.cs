@@ -311,7 +311,6 @@ public sealed partial class HeroController
             return;
         }
         if (Modules.statusGame != StatusGame.over) return;
-        Debug.Log("Save me: the continue is offered");
         var box = Modules.mesSaveMeBox;
         if (!GameObject.IsAlive(box)) return;
         box.SetActive(true);

@@ -114,8 +114,9 @@ public sealed partial class HeroController : Component, IGroundProbe
     public bool isFlying;
     public bool mesFlyBalloon;
 
-    /// <summary>Downward acceleration, units/s², while the body falls freely. Much stronger than
-    /// everyday gravity so that a fall after the short hover at the top lands crisply.</summary>
+    /// <summary>Downward acceleration, units/s², while the body falls freely: the world's gravity
+    /// is topped up to it. The heroes' tuning sets 60, six times everyday gravity, so a fall after
+    /// the short hover at the top of a jump lands crisply; the default, 9.81, adds nothing.</summary>
     public float gravityHero = 9.81f;
 
     Rigidbody myBody;

@@ -89,12 +89,28 @@ public sealed class RaceFlowTests : IAsyncLifetime
 
         // The master starts: the handshake runs and the game's run starts with the race on.
         other.CloseRoom();
+        int view = 0;
+        other.Instantiate(NetworkMagnager.TranSyncServer, id => view = id);
+        Assert.True(StepBoth(() => view > 0), "no live-view sender");
         other.Call("SendSyncServer", RoomClient.TargetOthers);
         Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 30), "the race did not start");
         Assert.True(otherGot.Contains("SendSyncClient"), string.Join(",", otherGot));
         Assert.False(dialog.gameObject.activeSelf);
         Assert.False(PageMainGame.Instance.buttonPause.GetComponent<Button>().interactable);
         Assert.True(StepBoth(() => Modules.panelViewEnemy.activeSelf), "no opponent panel");
+        // The autopilot keeps this player running while the test looks around.
+        Modules.mainCharacter.AddComponent<Autopilot>();
+
+        // The opponent's frames show in the corner; one that is not a picture keeps the last.
+        var live = NetworkMagnager.Instance.imageShowLive;
+        var frame = new Sprite("f", LiveView.Width, LiveView.Height, Enumerable.Repeat((byte)200, LiveView.Width * LiveView.Height * 4).ToArray());
+        other.WriteObserved(view, NetworkMagnager.EncodeJpeg(frame));
+        Assert.True(StepBoth(() => live.sprite != null && live.transform.parent.gameObject.activeSelf), "no live view");
+        Assert.Equal((60, 80), (live.sprite.width, live.sprite.height));
+        var shown = live.sprite;
+        other.WriteObserved(view, [1, 2, 3]);
+        StepBoth(() => false, 0.5f);
+        Assert.Same(shown, live.sprite);
 
         // The other player leaves: this one wins, and the result dialog takes the run home.
         other.LeaveRoom();
@@ -104,6 +120,7 @@ public sealed class RaceFlowTests : IAsyncLifetime
         Assert.False(Modules.startViewOnline);
         Assert.Empty(Modules.listNamePlayer);
         Assert.True(PageMainGame.Instance.buttonPause.GetComponent<Button>().interactable);
+        Assert.False(live.transform.parent.gameObject.activeSelf);
         Modules.resultOnlineBox.GetComponent<MessageResultOnline>().ButtonOkayClick();
         Assert.True(StepBoth(() => Modules.statusGame == StatusGame.menu), "not back in the menu");
     }

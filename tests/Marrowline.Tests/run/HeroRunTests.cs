@@ -74,20 +74,16 @@ public sealed class HeroRunTests : HeroScene
         Track();
         kit.Low(track.transform, 0, 20);
         Hero();
-        var log = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = (_, line) => log.Add(line);
-        try
-        {
-            Assert.True(Until(() => Modules.statusGame == StatusGame.over, 3));
-            Assert.Equal(StatusHero.fallA, hero.statusHero);
-            Assert.Equal(TypeAniRun.dieFront, hero.mesAniRunNow);
-            Seconds(0.9f);
-            Assert.DoesNotContain(log, l => l.Contains("Save me"));
-            Seconds(0.2f);
-            Assert.Contains(log, l => l.Contains("Save me"));
-        }
-        finally { Debug.Sink = sink; }
+        var offer = new GameObject("SaveMe");
+        offer.SetActive(false);
+        Modules.mesSaveMeBox = offer;
+        Assert.True(Until(() => Modules.statusGame == StatusGame.over, 3));
+        Assert.Equal(StatusHero.fallA, hero.statusHero);
+        Assert.Equal(TypeAniRun.dieFront, hero.mesAniRunNow);
+        Seconds(0.9f);
+        Assert.False(offer.activeSelf);
+        Seconds(0.2f);
+        Assert.True(offer.activeSelf);
     }
 
     [Fact]

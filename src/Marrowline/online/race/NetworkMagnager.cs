@@ -16,6 +16,10 @@ public sealed class NetworkMagnager : Component
     public const int AvatarJpegQuality = 80;
 
     public MessageFindOpponent messageFindBox;
+    /// <summary>Where the opponent's live view shows (a corner of the run display).</summary>
+    public Image imageShowLive;
+    public const string TranSyncServer = "PreSyncServer", TranSyncClient = "PreSyncClient";
+    public SendViewEnemyNew syncWrite, syncRead;
 
     public static RoomClient Client { get; private set; }
     public static NetworkMagnager Instance { get; private set; }
@@ -54,6 +58,8 @@ public sealed class NetworkMagnager : Component
             Client.OtherPlayerLeft += _ => Instance?.OnPlayerLeftRoom();
             Client.ConnectionLost += () => Instance?.OnConnectionLost();
             Client.RemoteCall += (method, _, text, bytes) => Instance?.Receive(method, text, bytes);
+            Client.Instantiated += (template, owner, viewId) => Instance?.OnInstantiated(template, owner, viewId);
+            Client.Observed += (viewId, bytes) => { if (Instance?.syncRead is { } r && r.viewId == viewId) r.Receive(bytes); };
         }
         if (!Client.IsConnected) Client.Connect(Modules.webServer ?? Modules.DefaultServer, GameVersion);
     }
@@ -110,9 +116,26 @@ public sealed class NetworkMagnager : Component
         Debug.Log("The room service was lost");
     }
 
+    /// <summary>A live-view sender made for both players: this player's writes, the other's is read.</summary>
+    void OnInstantiated(string template, int owner, int viewId)
+    {
+        var go = new GameObject(template + "(Clone)", transform);
+        var sender = go.AddComponent<SendViewEnemyNew>();
+        sender.viewId = viewId;
+        sender.isWriting = Client.Room != null && owner == Client.Room.yourActor;
+        sender.myImage = imageShowLive;
+        if (sender.isWriting) { if (syncWrite != null) GameObject.Destroy(syncWrite.gameObject); syncWrite = sender; }
+        else { if (syncRead != null) GameObject.Destroy(syncRead.gameObject); syncRead = sender; }
+        sender.CallStart();
+    }
+
     /// <summary>Everything a room leaves behind is cleared; a race still running is lost.</summary>
     public void ResetRoom()
     {
+        if (syncWrite != null) GameObject.Destroy(syncWrite.gameObject);
+        if (syncRead != null) GameObject.Destroy(syncRead.gameObject);
+        syncWrite = syncRead = null;
+        if (imageShowLive != null && imageShowLive.transform.parent != null) imageShowLive.transform.parent.gameObject.SetActive(false);
         Modules.listNamePlayer = new();
         if (Modules.startViewOnline && GameObject.IsAlive(Modules.panelViewEnemy) && Modules.panelViewEnemy.activeInHierarchy)
             RunEffectViewEnemy.Current?.StartView(false);
@@ -184,10 +207,10 @@ public sealed class NetworkMagnager : Component
     {
         if (Client?.IsMaster != true) return;
         Client.CloseRoom();
-        Client.Call("SendSyncServer", RoomClient.TargetOthers);
+        Client.Instantiate(TranSyncServer, _ => Client.Call("SendSyncServer", RoomClient.TargetOthers));
     }
 
-    void SendSyncServer() => Client.Call("SendSyncClient", RoomClient.TargetMaster);
+    void SendSyncServer() => Client.Instantiate(TranSyncClient, _ => Client.Call("SendSyncClient", RoomClient.TargetMaster));
 
     void SendSyncClient() => Client.Call("SendStartGame", RoomClient.TargetAll);
 

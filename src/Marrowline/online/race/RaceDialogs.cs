@@ -22,7 +22,11 @@ public static class RaceDialogs
         page.findOpponentsBox = find.gameObject;
         if (manager != null) manager.messageFindBox = find;
         page.resultOnlineBox = BuildResult(canvas.transform);
-        if (GameObject.IsAlive(page.containUIPlay)) page.panelViewEnemy = BuildOpponentPanel(page.containUIPlay.transform);
+        if (GameObject.IsAlive(page.containUIPlay))
+        {
+            page.panelViewEnemy = BuildOpponentPanel(page.containUIPlay.transform);
+            if (manager != null) manager.imageShowLive = BuildLiveView(page.containUIPlay.transform);
+        }
         // The Online button stood disabled until its dialog existed.
         var online = page.containUIMenu?.transform.Find("ButtonOnline")?.gameObject.GetComponent<Button>();
         if (online != null) online.interactable = true;
@@ -82,6 +86,18 @@ public static class RaceDialogs
         d.textButton = ok.transform.Find("Text")?.gameObject.GetComponent<Text>();
         ok.onClick.AddListener(d.ButtonOkayClick);
         return RunDialogs.Finish(root);
+    }
+
+    /// <summary>The opponent's live picture, at the right edge under the coins, 60 × 80 shown 1.6 times.</summary>
+    static Image BuildLiveView(Transform hud)
+    {
+        var frame = UiBuild.Node(hud, "LiveView", new Vector2(1, 1), new Vector2(-12, -150), new Vector2(104, 136), new Vector2(1, 1));
+        var bg = UiBuild.Image(frame, Ink, ImageShape.RoundedRectangle, 10);
+        bg.outline = 3; bg.outlineColor = Gold; bg.raycastTarget = false;
+        var img = UiBuild.Image(UiBuild.Fill(frame, "Picture", 4), Color.white, ImageShape.RoundedRectangle, 8);
+        img.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        return img;
     }
 
     /// <summary>The opponent, under the pause button where the rival panel stands in a normal run,

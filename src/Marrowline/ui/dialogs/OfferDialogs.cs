@@ -139,7 +139,9 @@ public static class OfferDialogs
     {
         var root = UiLook.Node(parent, "PanelBonus", new Vector2(0, 110), new Vector2(300, 300));
         root.gameObject.AddComponent<CanvasGroup>();
-        UiLook.Icon(root.transform, "Burst", Vector2.Zero, new Vector2(320, 320), ItemIcons.Rays, new Color(1f, 0.9f, 0.5f, 0.6f));
+        // The burst and a warm glow under the prize keep it readable over a busy track.
+        var burst = UiLook.Icon(root.transform, "Burst", Vector2.Zero, new Vector2(320, 320), ItemIcons.Rays, new Color(1f, 0.9f, 0.5f, 0.85f));
+        UiLook.Icon(burst.transform, "Glow", Vector2.Zero, new Vector2(220, 220), ItemIcons.Glow, new Color(1f, 0.75f, 0.3f, 0.9f));
         var holder = UiLook.Node(root.transform, "Holder", Vector2.Zero, new Vector2(260, 260));
         UiLook.Icon(holder.transform, "Icon", new Vector2(0, 14), new Vector2(130, 130), null);
         UiLook.GradientLabel(holder.transform, "Amount", new Vector2(0, -74), new Vector2(240, 60), "", 52, UiLook.GoldText, UiLook.GoldTextBottom, 4);
