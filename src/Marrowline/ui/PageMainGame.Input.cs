@@ -84,7 +84,8 @@ public sealed partial class PageMainGame
     {
         if (Modules.statusGame == StatusGame.menu)
         {
-            if ((Input.GetKeyDown(Key.GamepadA) || Input.GetKeyDown(Key.GamepadStart)) && CheckNoMessageShow()
+            // A presses the outlined button when there is one (see MenuFocus), else it plays.
+            if ((Input.GetKeyDown(Key.GamepadA) && MenuFocus.Current == null || Input.GetKeyDown(Key.GamepadStart)) && CheckNoMessageShow()
                 && ActiveSelf(containMainGame) && ActiveSelf(containUIMenu)) ClickPlayGame(true);
             return;
         }

@@ -234,4 +234,23 @@ public sealed class SettingsTests : IDisposable
         DesktopSettings.ToggleFullScreen();
         Assert.False(Screen.fullScreen);
     }
+
+    [Fact]
+    public void The_arrows_and_A_work_the_top_dialog_only()
+    {
+        OpenSettings();
+        host.TapKey(Key.Down);
+        var first = MenuFocus.Current;
+        Assert.NotNull(first);
+        static bool Under(Transform t, Transform root) { for (; t != null; t = t.parent) if (t == root) return true; return false; }
+        Assert.True(Under(first.transform, Page.mesSetting.transform), $"{first.gameObject.name} is not in the settings");
+        // Down from the language row to the music row, then press it.
+        while (MenuFocus.Current.gameObject.name != "Value") host.TapKey(Key.Down);
+        host.TapKey(Key.Down);
+        host.TapKey(Key.GamepadA);
+        Assert.Equal(0, Modules.volumeBackground);
+        host.TapKey(Key.Escape);
+        host.Step(60);
+        Assert.False(Page.mesSetting.activeSelf);
+    }
 }

@@ -83,13 +83,9 @@ public static class EconomyPageKit
     public static Text BottomBar(Transform root, Action home, Action play, Action rank)
     {
         var bar = UiBuild.Node(root, "BottomBar", UiBuild.Bottom, new Vector2(0, 54), new Vector2(480, 90));
-        Round(bar, "ButtonHome", new Vector2(-176, 0), Blue, IconKind.Person, home, out var homeIcon);
-        // The home icon: a small house from two shapes.
-        foreach (var c in homeIcon.transform.Children.ToList()) GameObject.DestroyImmediate(c.gameObject);
-        var roof = UiBuild.Node(homeIcon, "Roof", UiBuild.Center, new Vector2(0, 8), new Vector2(30, 16));
-        UiBuild.Image(roof, Color.white, ImageShape.RoundedRectangle, 4).raycastTarget = false;
-        var body = UiBuild.Node(homeIcon, "House", UiBuild.Center, new Vector2(0, -7), new Vector2(22, 18));
-        UiBuild.Image(body, Color.white, ImageShape.RoundedRectangle, 3).raycastTarget = false;
+        Round(bar, "ButtonHome", new Vector2(-176, 0), Blue, null, home, out var homeIcon);
+        UiBuild.Image(homeIcon, Color.white).sprite = ItemIcons.Home;
+        homeIcon.gameObject.GetComponent<Image>().raycastTarget = false;
         Round(bar, "ButtonRank", new Vector2(176, 0), Purple, IconKind.Trophy, rank, out _);
         var playNode = UiBuild.Node(bar, "ButtonPlay", UiBuild.Center, Vector2.Zero, new Vector2(220, 76));
         var img = UiBuild.Image(playNode, Green, ImageShape.RoundedRectangle, 38);
@@ -103,13 +99,13 @@ public static class EconomyPageKit
         return text;
     }
 
-    static void Round(RectTransform parent, string name, Vector2 at, Color color, IconKind icon, Action click, out RectTransform iconNode)
+    static void Round(RectTransform parent, string name, Vector2 at, Color color, IconKind? icon, Action click, out RectTransform iconNode)
     {
         var node = UiBuild.Node(parent, name, UiBuild.Center, at, new Vector2(72, 72));
         var img = UiBuild.Image(node, color, ImageShape.Circle);
         img.outline = 4; img.outlineColor = Ink;
-        iconNode = UiBuild.Fill(node, "Icon", 17);
-        Icon(iconNode, icon);
+        iconNode = UiBuild.Fill(node, "Icon", 15);
+        if (icon is { } kind) Icon(iconNode, kind);
         var b = node.gameObject.AddComponent<Button>();
         b.pressedScale = 0.92f;
         b.onClick.AddListener(click);

@@ -133,7 +133,9 @@ public static class ShopPageBuilder
         var disc = UiBuild.Node(header, "IconDisc", Left, new Vector2(10, 0), new Vector2(66, 66), new Vector2(0, 0.5f));
         var discImg = UiBuild.Image(disc, new Color(0.2f, 0.3f, 0.6f), ImageShape.Circle);
         discImg.gradientBottom = new Color(0.1f, 0.15f, 0.35f); discImg.raycastTarget = false;
-        UiModels.Icon(disc, "Model", UiBuild.Center, Vector2.Zero, 66, mesh, new Vector3(-25, 30, 0), fill: 0.78f);
+        // Boards stand up on their tails so the deck shows; the rest turn a little toward the light.
+        bool board = mesh.name.StartsWith("board", StringComparison.Ordinal);
+        UiModels.Icon(disc, "Model", UiBuild.Center, Vector2.Zero, 66, mesh, board ? new Vector3(-65, 0, 25) : new Vector3(-25, 30, 0), fill: 0.78f);
 
         title = UiBuild.Text(UiBuild.Node(header, "Title", TopLeft, new Vector2(88, -12), new Vector2(210, 28), new Vector2(0, 1)), "", 21, Ink, TextAnchor.MiddleLeft, FontRole.Title);
         title.bestFit = true; title.raycastTarget = false;

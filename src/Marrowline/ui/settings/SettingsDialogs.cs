@@ -37,6 +37,7 @@ public static class SettingsDialogs
             pause.buttonSetting?.Enable();
         }
         AllLanguages.listIconLang = LanguageFlags.All;
+        page.gameObject.AddComponent<MenuFocus>();
     }
 
     // ---- settings ----
