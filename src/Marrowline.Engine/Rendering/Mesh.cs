@@ -171,6 +171,58 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A smooth ellipsoid (shared vertices, normals of the surface): the rounded parts of
+    /// a body, a head, a hand. Faceting shows only in its outline.</summary>
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 6, int segments = 10) =>
+        Capsule(center, radii, 0, color, rings, segments);
+
+    /// <summary>A smooth upright capsule: two half-ellipsoids of <paramref name="radii"/> joined by a
+    /// straight part <paramref name="straight"/> long (0 makes an ellipsoid). Limbs, a torso, a shoe.</summary>
+    public MeshBuilder Capsule(Vector3 center, Vector3 radii, float straight, Color color, int rings = 6, int segments = 10)
+    {
+        rings = Math.Max(2, rings + rings % 2);
+        int i0 = v.Count;
+        var inverse = Matrix4x4.Invert(xf, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        for (int r = 0; r <= rings; r++)
+        {
+            float th = MathF.PI * r / rings;
+            float y = MathF.Cos(th), ring = MathF.Sin(th);
+            float lift = r <= rings / 2 ? straight / 2 : -straight / 2;
+            for (int sIndex = 0; sIndex <= segments; sIndex++)
+            {
+                float ph = MathF.Tau * sIndex / segments;
+                var unit = new Vector3(ring * MathF.Cos(ph), y, ring * MathF.Sin(ph));
+                var p = center + unit * radii + new Vector3(0, lift, 0);
+                var normal = Vector3.Normalize(Vector3.TransformNormal(unit / radii, inverse));
+                v.Add(Vector3.Transform(p, xf));
+                n.Add(float.IsNaN(normal.X) ? Vector3.UnitY : normal);
+                c.Add(color);
+                uv.Add(Vector2.Zero);
+            }
+            // The middle ring twice: once for each half, the straight part between them.
+            if (r == rings / 2 && straight > 0)
+                for (int sIndex = 0; sIndex <= segments; sIndex++)
+                {
+                    int k = v.Count - segments - 1;
+                    v.Add(v[k] - Vector3.TransformNormal(new Vector3(0, straight, 0), xf));
+                    n.Add(n[k]);
+                    c.Add(color);
+                    uv.Add(Vector2.Zero);
+                }
+        }
+        int rows = rings + (straight > 0 ? 1 : 0);
+        AddTile(v.Count - i0);
+        for (int r = 0; r < rows; r++)
+            for (int sIndex = 0; sIndex < segments; sIndex++)
+            {
+                int a0 = i0 + r * (segments + 1) + sIndex, a1 = a0 + 1, b0 = a0 + segments + 1, b1 = b0 + 1;
+                // Wound as the builder's quads are (see Quad): the front is the outside.
+                t.Add((ushort)a0); t.Add((ushort)b0); t.Add((ushort)a1);
+                t.Add((ushort)a1); t.Add((ushort)b0); t.Add((ushort)b1);
+            }
+        return this;
+    }
+
     public MeshBuilder Tri(Vector3 a, Vector3 b, Vector3 cc, Color col)
     {
         var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.Cross(b - a, cc - a), xf));

@@ -89,7 +89,7 @@ public static class ChaserModel
 
     static Mesh HipsMesh() => PickupMeshes.Shared("police hips", s =>
     {
-        s.Box(new Vector3(0, -0.02f, 0), new Vector3(0.46f, 0.22f, 0.3f), Trousers);
+        s.Capsule(new Vector3(0, -0.02f, 0), new Vector3(0.23f, 0.1f, 0.15f), 0.03f, Trousers, 6, 12);
         s.Box(new Vector3(0, 0.08f, 0), new Vector3(0.49f, 0.08f, 0.33f), P.Black);
         s.Box(new Vector3(0, 0.08f, 0.17f), new Vector3(0.1f, 0.07f, 0.02f), P.Gold);
         // Baton and radio pouch on the belt.
@@ -101,7 +101,7 @@ public static class ChaserModel
     static Mesh SpineMesh() => PickupMeshes.Shared("police spine", s =>
     {
         // A comfortable belly.
-        s.Box(new Vector3(0, 0.15f, 0.02f), new Vector3(0.5f, 0.32f, 0.36f), Shirt);
+        s.Capsule(new Vector3(0, 0.15f, 0.02f), new Vector3(0.25f, 0.12f, 0.18f), 0.1f, Shirt, 6, 12);
         s.Box(new Vector3(0, 0.15f, 0.2f), new Vector3(0.03f, 0.3f, 0.01f), Shirt * 0.8f);
         return s;
     });
@@ -109,7 +109,9 @@ public static class ChaserModel
     static Mesh ChestMesh() => PickupMeshes.Shared("police chest", s =>
     {
         float h = 0.36f;
-        s.Box(new Vector3(0, h / 2, 0), new Vector3(0.58f, h, 0.32f), Shirt);
+        s.Capsule(new Vector3(0, h / 2, 0), new Vector3(0.29f, 0.11f, 0.16f), h - 0.2f, Shirt, 6, 12);
+        foreach (int side in new[] { -1, 1 })
+            s.Capsule(new Vector3(side * 0.24f, h - 0.07f, 0), new Vector3(0.1f, 0.09f, 0.11f), 0, Shirt, 5, 8);
         s.Box(new Vector3(0, h + 0.02f, 0.02f), new Vector3(0.3f, 0.06f, 0.24f), Shirt * 0.8f);
         s.Box(new Vector3(0, h + 0.08f, 0), new Vector3(0.14f, 0.1f, 0.14f), P.Skin);
         // Tie, badge, pockets, shoulder boards and the radio on the right shoulder.
@@ -129,14 +131,19 @@ public static class ChaserModel
     static Mesh HeadMesh() => PickupMeshes.Shared("police head", s =>
     {
         var c = new Vector3(0, 0.17f, 0);
-        s.Box(c, new Vector3(0.32f, 0.34f, 0.31f), P.Skin);
+        s.Capsule(c, new Vector3(0.16f, 0.17f, 0.155f), 0, P.Skin, 8, 12);
         s.Box(c + new Vector3(-0.17f, 0, 0), new Vector3(0.04f, 0.09f, 0.07f), P.Skin * 0.92f);
         s.Box(c + new Vector3(0.17f, 0, 0), new Vector3(0.04f, 0.09f, 0.07f), P.Skin * 0.92f);
-        s.Box(c + new Vector3(-0.075f, 0.04f, 0.156f), new Vector3(0.05f, 0.05f, 0.01f), P.Black);
-        s.Box(c + new Vector3(0.075f, 0.04f, 0.156f), new Vector3(0.05f, 0.05f, 0.01f), P.Black);
-        s.Box(c + new Vector3(0, -0.01f, 0.17f), new Vector3(0.07f, 0.08f, 0.04f), P.Skin * 0.9f);
+        foreach (int side in new[] { -1, 1 })
+        {
+            // Small stern eyes under heavy brows.
+            s.Capsule(c + new Vector3(side * 0.065f, 0.04f, 0.13f), new Vector3(0.03f, 0.028f, 0.02f), 0, Color.white, 4, 8);
+            s.Capsule(c + new Vector3(side * 0.065f, 0.037f, 0.146f), new Vector3(0.017f, 0.019f, 0.01f), 0, P.Black, 4, 8);
+            s.Box(c + new Vector3(side * 0.065f, 0.085f, 0.14f), new Vector3(0.075f, 0.025f, 0.03f), Moustache * 0.7f);
+        }
+        s.Capsule(c + new Vector3(0, -0.01f, 0.16f), new Vector3(0.035f, 0.045f, 0.035f), 0, P.Skin * 0.9f, 4, 8);
         s.Box(c + new Vector3(0, -0.07f, 0.165f), new Vector3(0.2f, 0.05f, 0.03f), Moustache);
-        s.Box(c + new Vector3(0, 0.02f, -0.03f), new Vector3(0.33f, 0.26f, 0.27f), Moustache * 0.7f);
+        s.Capsule(c + new Vector3(0, 0.03f, -0.04f), new Vector3(0.165f, 0.14f, 0.14f), 0, Moustache * 0.7f, 6, 12);
         // The peaked cap: crown, black band, visor and a gold badge.
         s.Box(c + new Vector3(0, 0.2f, -0.01f), new Vector3(0.38f, 0.1f, 0.38f), Cap, Cap * 1.15f);
         s.Box(c + new Vector3(0, 0.13f, 0), new Vector3(0.35f, 0.06f, 0.34f), P.Black);
@@ -147,32 +154,32 @@ public static class ChaserModel
     });
 
     static Mesh UpperArmMesh() => PickupMeshes.Shared("police arm", s =>
-        s.Box(new Vector3(0, -UpperArmLength / 2, 0), new Vector3(0.16f, UpperArmLength + 0.04f, 0.16f), Shirt));
+        s.Capsule(new Vector3(0, -UpperArmLength / 2, 0), new Vector3(0.08f, 0.07f, 0.08f), UpperArmLength - 0.08f, Shirt, 4, 8));
 
     static Mesh ForearmMesh() => PickupMeshes.Shared("police forearm", s =>
     {
-        s.Box(new Vector3(0, -ForearmLength * 0.3f, 0), new Vector3(0.14f, ForearmLength * 0.6f, 0.14f), Shirt);
+        s.Capsule(new Vector3(0, -ForearmLength * 0.3f, 0), new Vector3(0.072f, 0.06f, 0.072f), ForearmLength * 0.45f, Shirt, 4, 8);
         s.Box(new Vector3(0, -ForearmLength * 0.6f, 0), new Vector3(0.15f, 0.04f, 0.15f), Trousers);
-        s.Box(new Vector3(0, -ForearmLength * 0.82f, 0), new Vector3(0.11f, ForearmLength * 0.36f, 0.11f), P.Skin);
+        s.Capsule(new Vector3(0, -ForearmLength * 0.82f, 0), new Vector3(0.055f, 0.045f, 0.055f), ForearmLength * 0.28f, P.Skin, 4, 8);
         return s;
     });
 
     static Mesh HandMesh() => PickupMeshes.Shared("police hand", s =>
-        s.Box(new Vector3(0, -0.06f, 0.01f), new Vector3(0.11f, 0.13f, 0.09f), P.Skin));
+        s.Capsule(new Vector3(0, -0.06f, 0.01f), new Vector3(0.058f, 0.07f, 0.046f), 0, P.Skin, 5, 8).Capsule(new Vector3(0, -0.035f, 0.05f), new Vector3(0.022f, 0.022f, 0.022f), 0.03f, P.Skin * 0.97f, 3, 6));
 
     static Mesh ThighMesh() => PickupMeshes.Shared("police thigh", s =>
-        s.Box(new Vector3(0, -ThighLength / 2, 0), new Vector3(0.2f, ThighLength + 0.04f, 0.21f), Trousers));
+        s.Capsule(new Vector3(0, -ThighLength / 2, 0), new Vector3(0.1f, 0.08f, 0.105f), ThighLength - 0.08f, Trousers, 4, 8));
 
     static Mesh ShinMesh() => PickupMeshes.Shared("police shin", s =>
     {
-        s.Box(new Vector3(0, -ShinLength * 0.3f, 0), new Vector3(0.17f, ShinLength * 0.6f, 0.18f), Trousers);
-        s.Box(new Vector3(0, -ShinLength * 0.78f, 0), new Vector3(0.19f, ShinLength * 0.45f, 0.2f), P.Black);
+        s.Capsule(new Vector3(0, -ShinLength * 0.3f, 0), new Vector3(0.085f, 0.06f, 0.09f), ShinLength * 0.45f, Trousers, 4, 8);
+        s.Capsule(new Vector3(0, -ShinLength * 0.78f, 0), new Vector3(0.095f, 0.05f, 0.1f), ShinLength * 0.36f, P.Black, 4, 8);
         return s;
     });
 
     static Mesh BootMesh() => PickupMeshes.Shared("police boot", s =>
     {
-        s.Box(new Vector3(0, 0.0f, 0.07f), new Vector3(0.2f, 0.12f, 0.36f), P.Black, P.Charcoal);
+        s.Capsule(new Vector3(0, 0.0f, 0.07f), new Vector3(0.1f, 0.07f, 0.185f), 0, P.Black, 5, 10);
         s.Box(new Vector3(0, -0.05f, 0.07f), new Vector3(0.21f, 0.03f, 0.37f), new Color(0.25f, 0.18f, 0.12f));
         return s;
     });

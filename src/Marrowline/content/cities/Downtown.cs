@@ -118,11 +118,11 @@ public static class Downtown
             l.Chance(TypeItems.roadBonus, 0, 6, Lay.RoadBonusPercent);
         }));
 
-        city.Codes.AddRange("d00 d01 d02 d03 d04 d05 d06 d01 d07 d08 d02 d09 d03".Split(' '));
+        city.Codes.AddRange("d00 d01 d02 d03 d04 d05 d06 d01 d07 d08 d02 d09".Split(' '));
         var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "d", 80, MorePatterns.Arrangement.Mirrored);
-        // After the first stretch (which the guide and the menu's start know), then a mix again.
+        // After the first stretch (which the guide and the menu's start know). One pooled copy
+        // per code, built one per physics step while loading, so no code is listed twice more.
         city.Codes.AddRange(more);
-        city.Codes.AddRange(new[] { city.Codes[1], more[3], city.Codes[3], more[7] });
         return city;
     }
 

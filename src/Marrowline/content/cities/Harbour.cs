@@ -118,11 +118,11 @@ public static class Harbour
             l.Chance(TypeItems.roadBonus, 1, 14, Lay.RoadBonusPercent);
         }));
 
-        city.Codes.AddRange("h00 h01 h02 h03 h04 h05 h01 h06 h07 h02 h08 h09 h03 h05".Split(' '));
+        city.Codes.AddRange("h00 h01 h02 h03 h04 h05 h01 h06 h07 h02 h08 h09".Split(' '));
         var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "h", 60, MorePatterns.Arrangement.AsLaid);
-        // After the first stretch (which the guide and the menu's start know), then a mix again.
+        // After the first stretch (which the guide and the menu's start know). One pooled copy
+        // per code, built one per physics step while loading, so no code is listed twice more.
         city.Codes.AddRange(more);
-        city.Codes.AddRange(new[] { city.Codes[1], more[3], city.Codes[3], more[7] });
         return city;
     }
 

@@ -119,11 +119,11 @@ public static class Industrial
             l.Chance(TypeItems.challenge, 0, -4, Lay.TokenPercent);
         }));
 
-        city.Codes.AddRange("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09 i01 i05".Split(' '));
+        city.Codes.AddRange("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09".Split(' '));
         var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "i", 90, MorePatterns.Arrangement.Turned);
-        // After the first stretch (which the guide and the menu's start know), then a mix again.
+        // After the first stretch (which the guide and the menu's start know). One pooled copy
+        // per code, built one per physics step while loading, so no code is listed twice more.
         city.Codes.AddRange(more);
-        city.Codes.AddRange(new[] { city.Codes[1], more[3], city.Codes[3], more[7] });
         return city;
     }
 

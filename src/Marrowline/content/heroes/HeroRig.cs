@@ -80,18 +80,23 @@ public static class HeroRig
 
     // ---- meshes, each in its bone's space ----
 
+    // Rounded parts (smooth capsules and ellipsoids) at the sizes of the boxes they replaced, so
+    // the accessories and the boards still sit where they did.
+
     static Mesh HipsMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, 0.0f, 0), new Vector3(0.42f * l.Build.Shoulders, 0.2f, 0.26f), l.Legs);
-        m.Box(new Vector3(0, 0.09f, 0), new Vector3(0.44f * l.Build.Shoulders, 0.06f, 0.28f), l.TopTrim); // belt
+        float w = 0.21f * l.Build.Shoulders;
+        m.Capsule(new Vector3(0, 0.0f, 0), new Vector3(w, 0.1f, 0.13f), 0.04f, l.Legs, 6, 12);
+        m.Box(new Vector3(0, 0.09f, 0), new Vector3(0.44f * l.Build.Shoulders, 0.05f, 0.27f), l.TopTrim); // belt
+        m.Box(new Vector3(0, 0.09f, 0.138f), new Vector3(0.07f, 0.045f, 0.01f), new Color(0.9f, 0.8f, 0.4f)); // buckle
         return m.Build("hips");
     }
 
     static Mesh SpineMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, 0.16f * l.Build.Torso, 0), new Vector3(0.4f * l.Build.Shoulders, 0.34f * l.Build.Torso, 0.25f), l.Top);
+        m.Capsule(new Vector3(0, 0.16f * l.Build.Torso, 0), new Vector3(0.2f * l.Build.Shoulders, 0.09f, 0.125f), 0.16f * l.Build.Torso, l.Top, 6, 12);
         return m.Build("spine");
     }
 
@@ -99,10 +104,13 @@ public static class HeroRig
     {
         float w = 0.5f * l.Build.Shoulders, h = 0.34f * l.Build.Torso;
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, h / 2, 0), new Vector3(w, h, 0.28f), l.Top);
-        m.Box(new Vector3(0, h / 2, 0.145f), new Vector3(w * 0.45f, h * 0.7f, 0.02f), l.Accent); // chest emblem
-        m.Box(new Vector3(0, h + 0.02f, 0), new Vector3(w * 0.5f, 0.06f, 0.2f), l.TopTrim);     // collar
-        m.Box(new Vector3(0, h + 0.07f, 0), new Vector3(0.12f, 0.1f, 0.12f), l.Skin);           // neck
+        m.Capsule(new Vector3(0, h / 2, 0), new Vector3(w / 2, 0.1f, 0.14f), MathF.Max(0.02f, h - 0.2f), l.Top, 6, 12);
+        // Shoulders: round caps where the arms join.
+        foreach (int side in new[] { -1, 1 })
+            m.Ellipsoid(new Vector3(side * (w / 2 - 0.04f), h - 0.06f, 0), new Vector3(0.09f, 0.08f, 0.1f), l.Top, 5, 8);
+        m.Box(new Vector3(0, h / 2, 0.14f), new Vector3(w * 0.45f, h * 0.6f, 0.02f), l.Accent); // chest emblem
+        m.Capsule(new Vector3(0, h + 0.01f, 0), new Vector3(w * 0.24f, 0.03f, 0.1f), 0, l.TopTrim, 4, 10); // collar
+        m.Capsule(new Vector3(0, h + 0.07f, 0), new Vector3(0.06f, 0.05f, 0.06f), 0.04f, l.Skin, 4, 8); // neck
         return m.Build("chest");
     }
 
@@ -111,32 +119,42 @@ public static class HeroRig
         float s = l.Build.HeadSize;
         var m = new MeshBuilder();
         var c = new Vector3(0, 0.17f * s, 0);
-        m.Box(c, new Vector3(0.3f, 0.32f, 0.3f) * s, l.Skin);
-        // Eyes and a mouth on the face (+z).
-        m.Box(c + new Vector3(-0.07f, 0.03f, 0.151f) * s, new Vector3(0.05f, 0.06f, 0.01f) * s, new Color(0.1f, 0.1f, 0.12f));
-        m.Box(c + new Vector3(0.07f, 0.03f, 0.151f) * s, new Vector3(0.05f, 0.06f, 0.01f) * s, new Color(0.1f, 0.1f, 0.12f));
-        m.Box(c + new Vector3(0, -0.08f, 0.151f) * s, new Vector3(0.1f, 0.025f, 0.01f) * s, new Color(0.6f, 0.25f, 0.22f));
-        // Hair at the back and sides.
-        m.Box(c + new Vector3(0, 0.04f, -0.04f) * s, new Vector3(0.32f, 0.28f, 0.26f) * s, l.Hair);
+        m.Ellipsoid(c, new Vector3(0.155f, 0.17f, 0.155f) * s, l.Skin, 8, 12);
+        // Ears, a nose, the eyes (white, a dark pupil, a glint) and brows; the mouth is a curve.
+        foreach (int side in new[] { -1, 1 })
+        {
+            m.Ellipsoid(c + new Vector3(side * 0.15f, 0, 0) * s, new Vector3(0.025f, 0.045f, 0.035f) * s, l.Skin * 0.95f, 4, 6);
+            var eye = c + new Vector3(side * 0.06f, 0.03f, 0.128f) * s;
+            m.Ellipsoid(eye, new Vector3(0.035f, 0.042f, 0.025f) * s, new Color(0.98f, 0.98f, 0.98f), 4, 8);
+            m.Ellipsoid(eye + new Vector3(0, -0.004f, 0.018f) * s, new Vector3(0.021f, 0.027f, 0.012f) * s, new Color(0.12f, 0.1f, 0.1f), 4, 8);
+            m.Ellipsoid(eye + new Vector3(0.008f, 0.01f, 0.028f) * s, new Vector3(0.006f, 0.006f, 0.004f) * s, Color.white, 2, 4);
+            m.Box(eye + new Vector3(0, 0.055f, 0.004f) * s, new Vector3(0.06f, 0.015f, 0.02f) * s, l.Hair * 0.8f);
+        }
+        m.Ellipsoid(c + new Vector3(0, -0.02f, 0.155f) * s, new Vector3(0.022f, 0.03f, 0.025f) * s, l.Skin * 0.93f, 4, 6);
+        var lip = new Color(0.62f, 0.25f, 0.24f);
+        m.Box(c + new Vector3(0, -0.085f, 0.142f) * s, new Vector3(0.06f, 0.016f, 0.02f) * s, lip);
+        foreach (int side in new[] { -1, 1 })
+            m.Box(c + new Vector3(side * 0.037f, -0.077f, 0.138f) * s, new Vector3(0.022f, 0.014f, 0.02f) * s, lip);
+        // Hair: a cap over the crown and the back, leaving the face.
+        m.Ellipsoid(c + new Vector3(0, 0.045f, -0.03f) * s, new Vector3(0.165f, 0.155f, 0.16f) * s, l.Hair, 6, 12);
         switch (l.Head)
         {
             case HeroHead.Cap:
-                m.Box(c + new Vector3(0, 0.18f, 0) * s, new Vector3(0.33f, 0.08f, 0.33f) * s, l.Accent);
-                m.Box(c + new Vector3(0, 0.15f, 0.24f) * s, new Vector3(0.28f, 0.03f, 0.18f) * s, l.Accent * 0.85f);
+                m.Ellipsoid(c + new Vector3(0, 0.12f, 0) * s, new Vector3(0.168f, 0.09f, 0.168f) * s, l.Accent, 5, 12);
+                m.Box(c + new Vector3(0, 0.13f, 0.2f) * s, new Vector3(0.26f, 0.025f, 0.16f) * s, l.Accent * 0.85f);
+                m.Ellipsoid(c + new Vector3(0, 0.21f, 0) * s, new Vector3(0.025f, 0.015f, 0.025f) * s, l.Accent * 0.8f, 2, 6);
                 break;
             case HeroHead.Ponytail:
-                m.Box(c + new Vector3(0, 0.17f, 0) * s, new Vector3(0.33f, 0.06f, 0.33f) * s, l.Hair);
-                m.Box(c + new Vector3(0, 0.08f, -0.22f) * s, new Vector3(0.1f, 0.1f, 0.1f) * s, l.Accent);
-                m.Box(c + new Vector3(0, -0.08f, -0.26f) * s, new Vector3(0.09f, 0.26f, 0.08f) * s, l.Hair);
+                m.Ellipsoid(c + new Vector3(0, 0.08f, -0.2f) * s, new Vector3(0.05f, 0.05f, 0.05f) * s, l.Accent, 4, 8);
+                m.Capsule(c + new Vector3(0, -0.05f, -0.24f) * s, new Vector3(0.05f, 0.05f, 0.045f) * s, 0.16f * s, l.Hair, 4, 8);
                 break;
             case HeroHead.Beanie:
-                m.Box(c + new Vector3(0, 0.17f, 0) * s, new Vector3(0.34f, 0.12f, 0.34f) * s, l.Accent);
-                m.Box(c + new Vector3(0, 0.1f, 0) * s, new Vector3(0.35f, 0.05f, 0.35f) * s, l.TopTrim);
-                m.Sphere(c + new Vector3(0, 0.27f, 0) * s, 0.06f * s, l.TopTrim, 4, 6);
+                m.Ellipsoid(c + new Vector3(0, 0.11f, 0) * s, new Vector3(0.172f, 0.12f, 0.172f) * s, l.Accent, 6, 12);
+                m.Capsule(c + new Vector3(0, 0.08f, 0) * s, new Vector3(0.176f, 0.03f, 0.176f) * s, 0, l.TopTrim, 4, 12);
+                m.Ellipsoid(c + new Vector3(0, 0.25f, 0) * s, new Vector3(0.055f, 0.055f, 0.055f) * s, l.TopTrim, 4, 8);
                 break;
             case HeroHead.Crest:
-                m.Box(c + new Vector3(0, 0.17f, 0) * s, new Vector3(0.3f, 0.06f, 0.3f) * s, l.Hair);
-                m.Box(c + new Vector3(0, 0.26f, 0.02f) * s, new Vector3(0.08f, 0.14f, 0.3f) * s, l.Accent);
+                m.Capsule(c + new Vector3(0, 0.2f, 0.02f) * s, new Vector3(0.04f, 0.06f, 0.15f) * s, 0, l.Accent, 4, 8);
                 break;
         }
         return m.Build("head");
@@ -146,7 +164,7 @@ public static class HeroRig
     {
         float len = UpperArmLength * l.Build.Limbs;
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, -len / 2, 0), new Vector3(0.14f, len + 0.04f, 0.14f), l.Top);
+        m.Capsule(new Vector3(0, -len / 2, 0), new Vector3(0.07f, 0.06f, 0.07f), len - 0.06f, l.Top, 4, 8);
         return m.Build("arm");
     }
 
@@ -154,40 +172,45 @@ public static class HeroRig
     {
         float len = ForearmLength * l.Build.Limbs;
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, -len * 0.3f, 0), new Vector3(0.125f, len * 0.6f, 0.125f), l.Top);
-        m.Box(new Vector3(0, -len * 0.25f + 0.02f, 0), new Vector3(0.135f, 0.05f, 0.135f), l.TopTrim); // cuff
-        m.Box(new Vector3(0, -len * 0.8f, 0), new Vector3(0.1f, len * 0.4f, 0.1f), l.Skin);
+        m.Capsule(new Vector3(0, -len * 0.28f, 0), new Vector3(0.064f, 0.05f, 0.064f), len * 0.4f, l.Top, 4, 8);
+        m.Capsule(new Vector3(0, -len * 0.52f, 0), new Vector3(0.068f, 0.025f, 0.068f), 0, l.TopTrim, 2, 8); // cuff
+        m.Capsule(new Vector3(0, -len * 0.8f, 0), new Vector3(0.05f, 0.04f, 0.05f), len * 0.3f, l.Skin, 4, 8);
         return m.Build("forearm");
     }
 
     static Mesh HandMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, -0.05f, 0.01f), new Vector3(0.1f, 0.11f, 0.08f), l.Skin);
+        // A mitten of a palm with the fingers closed, and a thumb turned forward.
+        m.Ellipsoid(new Vector3(0, -0.05f, 0.005f), new Vector3(0.05f, 0.065f, 0.04f), l.Skin, 5, 8);
+        m.Capsule(new Vector3(0, -0.03f, 0.045f), new Vector3(0.02f, 0.02f, 0.02f), 0.03f, l.Skin * 0.97f, 3, 6);
         return m.Build("hand");
     }
 
     static Mesh ThighMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, -ThighLength / 2, 0), new Vector3(0.17f, ThighLength + 0.04f, 0.18f), l.Legs);
+        m.Capsule(new Vector3(0, -ThighLength / 2, 0), new Vector3(0.088f, 0.07f, 0.092f), ThighLength - 0.08f, l.Legs, 4, 8);
         return m.Build("thigh");
     }
 
     static Mesh ShinMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, -ShinLength / 2, 0), new Vector3(0.15f, ShinLength, 0.16f), l.Legs);
-        m.Box(new Vector3(0, -ShinLength + 0.05f, 0), new Vector3(0.16f, 0.08f, 0.17f), l.Shoes);
+        m.Capsule(new Vector3(0, -ShinLength / 2, 0), new Vector3(0.075f, 0.06f, 0.08f), ShinLength - 0.1f, l.Legs, 4, 8);
+        m.Capsule(new Vector3(0, -ShinLength + 0.05f, 0), new Vector3(0.082f, 0.045f, 0.087f), 0.01f, l.Shoes, 4, 8); // the shoe's collar
         return m.Build("shin");
     }
 
     static Mesh FootMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Box(new Vector3(0, -0.03f, 0.06f), new Vector3(0.17f, 0.1f, 0.32f), l.Shoes, l.Shoes * 1.05f);
-        m.Box(new Vector3(0, -FootDrop + 0.005f, 0.06f), new Vector3(0.18f, 0.03f, 0.33f), l.ShoeSole);
-        m.Box(new Vector3(0, 0.0f, 0.17f), new Vector3(0.175f, 0.04f, 0.08f), l.Accent); // toe stripe
+        // A trainer: a rounded upper, a thick sole with a toe cap, a stripe down the side.
+        m.Ellipsoid(new Vector3(0, -0.025f, 0.06f), new Vector3(0.088f, 0.06f, 0.17f), l.Shoes, 5, 10);
+        m.Box(new Vector3(0, -FootDrop + 0.012f, 0.06f), new Vector3(0.18f, 0.04f, 0.34f), l.ShoeSole);
+        m.Ellipsoid(new Vector3(0, -0.045f, 0.17f), new Vector3(0.082f, 0.04f, 0.07f), l.ShoeSole, 4, 8);
+        foreach (int side in new[] { -1, 1 })
+            m.Box(new Vector3(side * 0.082f, -0.02f, 0.05f), new Vector3(0.012f, 0.03f, 0.16f), l.Accent);
         return m.Build("foot");
     }
 }

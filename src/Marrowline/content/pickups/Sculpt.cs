@@ -53,6 +53,10 @@ public sealed class Sculpt
     public Sculpt Box(Vector3 center, Vector3 size, Color color, Color? top = null) =>
         Append(new MeshBuilder().WithTransform(xf).Box(center, size, color, top));
 
+    /// <summary>A smooth rounded part (see <see cref="MeshBuilder.Capsule"/>); 0 straight makes an ellipsoid.</summary>
+    public Sculpt Capsule(Vector3 center, Vector3 radii, float straight, Color color, int rings = 6, int segments = 10) =>
+        Append(new MeshBuilder().WithTransform(xf).Capsule(center, radii, straight, color, rings, segments));
+
     /// <summary>A box whose two faces across z (toward the camera and away) take
     /// <paramref name="face"/> and whose four sides take <paramref name="side"/>.</summary>
     public Sculpt Slab(Vector3 center, Vector3 size, Color face, Color side)
