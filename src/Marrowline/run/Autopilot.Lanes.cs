@@ -49,7 +49,7 @@ public sealed partial class Autopilot
         var middle = Look(0, y);
         if (middle.Clear >= here.Clear + 4 || middle.Clear < 2 * CrossingDistance) return PilotMove.none;
         var far = Look(-lane, y);
-        if (far.Runnable < MathF.Min(Range, here.Clear + 8) || Beside(-lane, y)) return PilotMove.none;
+        if (far.Runnable < here.Clear + 8 || Beside(-lane, y)) return PilotMove.none;
         return lane > 0 ? PilotMove.left : PilotMove.right;
     }
 
