@@ -87,7 +87,12 @@ public static class Program
             else Console.WriteLine($"Marrowline: game server {server.Address}");
         }
         try { return Run(options, settings, server?.Address, replayLog); }
-        finally { server?.Dispose(); }
+        finally
+        {
+            server?.Dispose();
+            // A replay played in the window ran on a scratch copy of its settings.
+            if (replayLog != null) try { Directory.Delete(settings.DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     static int Run(DesktopOptions options, HostSettings settings, string serverAddress, ReplayLog replayLog)
