@@ -50,7 +50,10 @@ public sealed class SkyRenderer : IDisposable
         {
             vec3 d = normalize(dir);
             float h = d.y;
-            vec3 col = mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.6));
+            vec3 col;
+            // The zenith a shade deeper than the scene's sky colour, so white clouds stand out on it.
+            vec3 deep = zenith * vec3(0.82, 0.88, 0.97);
+            col = mix(horizon, deep, pow(clamp(h, 0.0, 1.0), 0.5));
             if (h > 0.0)
             {
                 float c = cos(sky.x), s = sin(sky.x);
@@ -58,9 +61,9 @@ public sealed class SkyRenderer : IDisposable
                 vec2 uv = r.xz / (r.y + 0.25) * 0.9;
                 float n = fbm(uv);
                 float edge = 1.0 - sky.y;
-                float cover = smoothstep(edge, edge + 0.1, n) * smoothstep(0.04, 0.3, h) * 0.85;
-                vec3 shade = mix(cloudColor * 0.86 + zenith * 0.08, cloudColor, smoothstep(edge, edge + 0.3, n));
-                col = mix(col, shade, cover * 0.92);
+                float cover = smoothstep(edge, edge + 0.08, n) * smoothstep(0.03, 0.22, h);
+                vec3 shade = mix(cloudColor * 0.84 + deep * 0.1, cloudColor, smoothstep(edge, edge + 0.25, n));
+                col = mix(col, shade, cover * 0.95);
             }
             if (backdrop.a > 0.002 && h < sky.z + 0.01)
             {

@@ -114,14 +114,17 @@ public sealed class RelayBenchmark : IBenchmark
             // Race: frames at 10 per second per player, stamped calls at 20 per second per room.
             racing = true;
             var race = Stopwatch.StartNew();
+            // Each device keeps its own clock: the ticks start at random offsets, as 100 real races would.
             var frames = all.Select(async p =>
             {
+                await Task.Delay(Random.Shared.Next(100));
                 using var tick = new PeriodicTimer(TimeSpan.FromMilliseconds(100));
                 while (race.Elapsed < cap && await tick.WaitForNextTickAsync())
                     await p.Hub.SendAsync("WriteObserved", p.View, frame);
             });
             var calls = masters.Select(async m =>
             {
+                await Task.Delay(Random.Shared.Next(50));
                 using var tick = new PeriodicTimer(TimeSpan.FromMilliseconds(50));
                 while (race.Elapsed < cap && await tick.WaitForNextTickAsync())
                     await m.Hub.SendAsync("Call", "Stamp", 1, Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture), null);

@@ -24,8 +24,8 @@ public sealed class SimBench : IBenchmark
 
     sealed class Totals
     {
-        public long steadyBytes, allBytes, magnetBytes, flightBytes;
-        public int frames, steadyFrames, magnetFrames, flightFrames, crashes, stumbles, powerUps;
+        public long steadyBytes, allBytes, magnetBytes, flightBytes, particleBytes;
+        public int frames, steadyFrames, magnetFrames, flightFrames, particleFrames, peakParticles, crashes, stumbles, powerUps;
         public int jumps, rolls, moves, coinMoves, rampRides, coins;
         public int bonusRoads, bonusFinished, bonusFell, bonusCrashed;
         public double seconds, distance;
@@ -54,6 +54,7 @@ public sealed class SimBench : IBenchmark
         Console.WriteLine($"bonus roads: {all.bonusRoads}, {all.bonusFinished} run to the end, {all.bonusFell} fell into a gap, {all.bonusCrashed} crashed");
         Console.WriteLine($"crashes: {all.crashes} in {simMinutes:0.#} min: {all.crashes * 10 / simMinutes:0.00} per 10 minutes");
         Console.WriteLine($"pickups: {all.coins} coins, {all.powerUps} power-ups begun; steady frames with the magnet {all.magnetFrames} ({Per(all.magnetBytes, all.magnetFrames)} bytes each), in flight {all.flightFrames} ({Per(all.flightBytes, all.flightFrames)} bytes each)");
+        Console.WriteLine($"particles: {all.particleFrames} steady frames with particles alive ({Per(all.particleBytes, all.particleFrames)} bytes each), at most {all.peakParticles} alive at once");
         Console.WriteLine($"allocated: {all.allBytes / (double)all.frames:0.0} bytes per frame overall, {Per(all.steadyBytes, all.steadyFrames)} in {all.steadyFrames} steady frames");
         Console.WriteLine($"sim: {Per(all.steadyBytes, all.steadyFrames)} bytes/frame");
         return 0;
@@ -103,6 +104,10 @@ public sealed class SimBench : IBenchmark
             long used = GC.GetAllocatedBytesForCurrentThread() - b0;
             bytes[i] = used;
             t.allBytes += used;
+            int live = 0;
+            var systems = ParticleSystem.AllSystems;
+            for (int k = 0; k < systems.Count; k++) live += systems[k].particleCount;
+            t.peakParticles = Math.Max(t.peakParticles, live);
             bool stumbled = Modules.distanceEnemy < distance;
             int now = PowerUpFlags();
             if ((now & ~flags) != 0) t.powerUps++;
@@ -123,7 +128,7 @@ public sealed class SimBench : IBenchmark
             }
             if (continued || stumbled || now != flags || Wallet() != wallet || bonusBegan || bonusEnded) events.Add(i);
             if (before == StatusGame.play && Modules.statusGame == StatusGame.play)
-                kind[i] = (byte)(1 | (Modules.useMagnet ? 2 : 0) | (Modules.useRocket || Modules.useCable || Modules.useJumper ? 4 : 0));
+                kind[i] = (byte)(1 | (Modules.useMagnet ? 2 : 0) | (Modules.useRocket || Modules.useCable || Modules.useJumper ? 4 : 0) | (live > 0 ? 8 : 0));
         }
         t.seconds = wall.Elapsed.TotalSeconds;
         t.frames = frames;
@@ -136,6 +141,7 @@ public sealed class SimBench : IBenchmark
             t.steadyFrames++;
             if ((kind[i] & 2) != 0) { t.magnetBytes += bytes[i]; t.magnetFrames++; }
             if ((kind[i] & 4) != 0) { t.flightBytes += bytes[i]; t.flightFrames++; }
+            if ((kind[i] & 8) != 0) { t.particleBytes += bytes[i]; t.particleFrames++; }
         }
         t.jumps = pilot.jumps; t.rolls = pilot.rolls; t.moves = pilot.moves; t.coinMoves = pilot.coinMoves; t.rampRides = pilot.rampRides;
         t.coins = Modules.coinPlayer - coins0;
@@ -147,8 +153,8 @@ public sealed class SimBench : IBenchmark
 
     static void Add(Totals all, Totals t)
     {
-        all.steadyBytes += t.steadyBytes; all.allBytes += t.allBytes; all.magnetBytes += t.magnetBytes; all.flightBytes += t.flightBytes;
-        all.frames += t.frames; all.steadyFrames += t.steadyFrames; all.magnetFrames += t.magnetFrames; all.flightFrames += t.flightFrames;
+        all.steadyBytes += t.steadyBytes; all.allBytes += t.allBytes; all.magnetBytes += t.magnetBytes; all.flightBytes += t.flightBytes; all.particleBytes += t.particleBytes;
+        all.frames += t.frames; all.steadyFrames += t.steadyFrames; all.magnetFrames += t.magnetFrames; all.flightFrames += t.flightFrames; all.particleFrames += t.particleFrames; all.peakParticles = Math.Max(all.peakParticles, t.peakParticles);
         all.crashes += t.crashes; all.stumbles += t.stumbles; all.powerUps += t.powerUps;
         all.jumps += t.jumps; all.rolls += t.rolls; all.moves += t.moves; all.coinMoves += t.coinMoves; all.rampRides += t.rampRides; all.coins += t.coins;
         all.bonusRoads += t.bonusRoads; all.bonusFinished += t.bonusFinished; all.bonusFell += t.bonusFell; all.bonusCrashed += t.bonusCrashed;

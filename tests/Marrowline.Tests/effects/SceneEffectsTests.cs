@@ -99,4 +99,17 @@ public sealed class SceneEffectsTests : GameFixture
         var travel = Vector3.Transform(Vector3.Normalize(new Vector3(-1, 0, 1)), g.transform.rotation);
         Assert.True(travel.Z < -0.99f, $"lines travel along {travel}");
     }
+
+    [Fact]
+    public void Quads_spin_about_their_own_z_axis_with_the_physics_clock()
+    {
+        var node = new GameObject("Rays").AddComponent<RectTransform>();
+        node.gameObject.AddComponent<RotateQuads>();
+        var quad = new GameObject("Quad");
+        quad.AddComponent<RotateQuads>().speedRotate = 90;
+        host.StepSeconds(1);
+        Assert.InRange(node.rotation, 98, 102);
+        var right = Vector3.Transform(Vector3.UnitX, quad.transform.localRotation);
+        Assert.True(MathF.Abs(right.X) < 0.05f && MathF.Abs(right.Z) < 0.05f, $"x axis now {right}");
+    }
 }

@@ -179,3 +179,82 @@ public sealed class RaceFlowTests : IAsyncLifetime
     public void Names_travel_as_one_text_with_every_piece_kept() =>
         Assert.Equal(["Ann", "", "Bob"], NetworkMagnager.ExportDataArray(NetworkMagnager.ImportDataArray(["Ann", "", "Bob"], ';'), ';'));
 }
+
+/// <summary>The rooms tab against the real room service: the list, the names, a room made and joined by name.</summary>
+[Collection("Global")]
+public sealed class RoomsTabTests : IAsyncLifetime
+{
+    HeadlessHost host;
+    LoopbackServer server;
+    readonly List<RoomClient> others = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "rooms-" + Guid.NewGuid().ToString("N"));
+
+    public Task InitializeAsync()
+    {
+        server = LoopbackServer.Start();
+        return Task.CompletedTask;
+    }
+
+    public async Task DisposeAsync()
+    {
+        NetworkMagnager.Shutdown();
+        host?.Dispose();
+        foreach (var o in others) await o.DisposeAsync();
+        await server.DisposeAsync();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    bool Step(Func<bool> condition, float seconds = 20) => host.StepUntil(() => { foreach (var o in others) o.Pump(); return condition(); }, seconds);
+
+    [Fact]
+    public void The_list_shows_ten_rooms_names_are_checked_and_a_room_is_joined_by_name()
+    {
+        host = new HeadlessHost(seed: 4, dataDirectory: dataDir);
+        Modules.ResetToDefaults();
+        PlayerPrefs.Reset();
+        GameApp.Boot(new GameOptions { ServerAddress = server.Address });
+        Assert.True(host.StepUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu, 60), "no menu");
+        for (int i = 0; i < 12; i++)
+        {
+            var c = new RoomClient();
+            others.Add(c);
+            c.Connect(server.Address, NetworkMagnager.GameVersion);
+        }
+        Assert.True(Step(() => others.All(o => o.IsConnected)), "the others did not connect");
+        for (int i = 0; i < 12; i++) others[i].CreateRoom("Room " + i, _ => { });
+        Assert.True(Step(() => others.All(o => o.InRoom)), "no rooms");
+
+        var network = PageMainGame.Instance.networkBox.GetComponent<MessageNetwork>();
+        network.CallStart();
+        network.Open();
+        Assert.True(Step(() => network.contentListRoom.childCount > 1 && network.contentFullA.activeSelf), "no room list");
+        host.StepSeconds(0.5f);
+        var rows = Enumerable.Range(0, network.contentListRoom.childCount).Select(i => network.contentListRoom.GetChild(i).gameObject).ToList();
+        Assert.Equal(10, rows.Count(r => r.name == "Room"));
+        Assert.False(network.contentListRoom.Find("Item").gameObject.activeSelf);
+
+        // A blank player name is refused; a padded one is kept trimmed, the room name as typed.
+        network.inputNamePlay.text = "   ";
+        Assert.False(network.CheckAndSavePlay());
+        Assert.Equal(Color.red, network.inputNamePlay.placeholder.color);
+        network.inputNamePlay.text = "  Ann  ";
+        Assert.True(network.CheckAndSavePlay());
+        Assert.Equal("Ann", Modules.namePlayOnline);
+
+        // Joining a room by name opens the room dialog with the master's name.
+        var target = rows.First(r => r.name == "Room").GetComponent<ButtonRoom>();
+        var master = others.First(o => o.Room?.name == target.nameRoom);
+        master.RemoteCall += (method, _, text, _) =>
+        {
+            if (method == "AskJoinRoom") master.Call("SendJoinRoom", RoomClient.TargetOthers, "Host;" + text);
+        };
+        host.StepSeconds(0.4f);
+        target.ClickButton();
+        var room = PageMainGame.Instance.roomBox.GetComponent<MessageRoom>();
+        Assert.True(Step(() => room.gameObject.activeSelf && Modules.listNamePlayer.Count == 2), "not in the room");
+        host.Step(2);
+        Assert.Equal(target.nameRoom + " (2/2)", room.textTitleMessage.text);
+        Assert.Equal("Host", room.nameCompetitor.text);
+        Assert.False(room.butStart.interactable);   // only the master starts
+    }
+}

@@ -249,6 +249,10 @@ public sealed class SettingsTests : IDisposable
         host.TapKey(Key.Down);
         host.TapKey(Key.GamepadA);
         Assert.Equal(0, Modules.volumeBackground);
+        // On down to the slider: left and right move it by a tenth.
+        while (MenuFocus.Current is not Slider) host.TapKey(Key.Down);
+        host.TapKey(Key.Right);
+        Assert.Equal(70, Modules.valueSensitivity);
         host.TapKey(Key.Escape);
         host.Step(60);
         Assert.False(Page.mesSetting.activeSelf);

@@ -20,6 +20,10 @@ public sealed class NetworkMagnager : Component
     public Image imageShowLive;
     public const string TranSyncServer = "PreSyncServer", TranSyncClient = "PreSyncClient";
     public SendViewEnemyNew syncWrite, syncRead;
+    /// <summary>The rooms tab is open: rooms it makes are meant, not left at once as a closed quick match's are.</summary>
+    public bool roomsTabOpen;
+    public MessageRoom messageRoom;
+    public MessageNetwork messageNetwork;
 
     public static RoomClient Client { get; private set; }
     public static NetworkMagnager Instance { get; private set; }
@@ -84,7 +88,7 @@ public sealed class NetworkMagnager : Component
 
     void OnRoomCreated()
     {
-        if (messageFindBox == null || messageFindBox.isClose) { Client.LeaveRoom(); return; }
+        if (!roomsTabOpen && (messageFindBox == null || messageFindBox.isClose)) { Client.LeaveRoom(); return; }
         Modules.listNamePlayer = new() { Modules.namePlayOnline };
         Debug.Log("cretate");
     }
@@ -141,6 +145,7 @@ public sealed class NetworkMagnager : Component
             RunEffectViewEnemy.Current?.StartView(false);
         PageMainGame.Instance?.SetPauseEnabled(true);
         if (messageFindBox != null && messageFindBox.gameObject.activeSelf) messageFindBox.HideNow();
+        if (messageRoom != null && messageRoom.gameObject.activeSelf) messageRoom.HideNow();
     }
 
     /// <summary>Leaves the room when in one.</summary>
@@ -218,6 +223,8 @@ public sealed class NetworkMagnager : Component
     {
         Modules.startViewOnline = true;
         if (messageFindBox != null) messageFindBox.HideNow();
+        if (messageRoom != null) messageRoom.HideNow();
+        if (messageNetwork != null) { messageNetwork.HideNow(); roomsTabOpen = false; }
         PageMainGame.Instance?.ClickPlayGame(false);
     }
 }

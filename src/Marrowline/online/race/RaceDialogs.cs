@@ -21,6 +21,19 @@ public static class RaceDialogs
         var find = BuildFindOpponent(canvas.transform);
         page.findOpponentsBox = find.gameObject;
         if (manager != null) manager.messageFindBox = find;
+        var room = BuildRoom(canvas.transform);
+        var network = BuildNetwork(canvas.transform, room);
+        page.networkBox = network.gameObject;
+        page.roomBox = room.gameObject;
+        if (manager != null) { manager.messageRoom = room; manager.messageNetwork = network; }
+        // The quick match offers the rooms for players who want to meet a friend by room name.
+        var rooms = UiLook.Button(find.panel.transform, "ButtonRooms", new Vector2(0, -172), new Vector2(200, 52), UiLook.OrangeTop, UiLook.OrangeBottom, "ROOMS", null, 24);
+        rooms.onClick.AddListener(() =>
+        {
+            find.ButtonCloseBox();
+            network.CallStart();
+            network.Open();
+        });
         page.resultOnlineBox = BuildResult(canvas.transform);
         if (GameObject.IsAlive(page.containUIPlay))
         {
@@ -34,7 +47,7 @@ public static class RaceDialogs
 
     static MessageFindOpponent BuildFindOpponent(Transform parent)
     {
-        var root = RunDialogs.Frame(parent, "MessageFindOpponent", 20, new Vector2(400, 380), UiLook.BlueTop, UiLook.BlueBottom, 300, 32,
+        var root = RunDialogs.Frame(parent, "MessageFindOpponent", 20, new Vector2(400, 430), UiLook.BlueTop, UiLook.BlueBottom, 300, 32,
             out var outside, out var panel, out var title);
         var d = root.AddComponent<MessageFindOpponent>();
         d.panel = panel;
@@ -52,9 +65,87 @@ public static class RaceDialogs
         d.iconLoading = loading.gameObject;
         d.numLoading = UiLook.GradientLabel(panel.transform, "NumLoading", new Vector2(0, -118), new Vector2(120, 80), "3", 64, Color.white, Gold, 4);
         d.numLoading.gameObject.SetActive(false);
-        RunDialogs.CloseButton(panel.transform, new Vector2(192, 180)).onClick.AddListener(d.ButtonCloseBox);
+        RunDialogs.CloseButton(panel.transform, new Vector2(192, 205)).onClick.AddListener(d.ButtonCloseBox);
         outside.onClick.AddListener(d.ButtonCloseBox);
         return RunDialogs.Finish(root).GetComponent<MessageFindOpponent>();
+    }
+
+    static MessageNetwork BuildNetwork(Transform parent, MessageRoom room)
+    {
+        var root = RunDialogs.Frame(parent, "MessageNetwork", 0, new Vector2(440, 640), UiLook.BlueTop, UiLook.BlueBottom, 300, 32,
+            out var outside, out var panel, out var title);
+        var d = root.AddComponent<MessageNetwork>();
+        d.panel = panel;
+        d.textTitle = title;
+        d.messageRoom = room;
+        // Two tabs: rooms and ranking.
+        var tabRooms = UiLook.Button(panel.transform, "TabRooms", new Vector2(-105, 255), new Vector2(190, 48), UiLook.OrangeTop, UiLook.OrangeBottom, "ROOMS", null, 22);
+        tabRooms.onClick.AddListener(d.ButtonNetwork);
+        var tabRanking = UiLook.Button(panel.transform, "TabRanking", new Vector2(105, 255), new Vector2(190, 48), UiLook.GreenTop, UiLook.GreenBottom, "", null, 22);
+        tabRanking.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = AllLanguages.Get(AllLanguages.topTopMultiplayer);
+        tabRanking.onClick.AddListener(d.ButtonRanking);
+
+        var rooms = UiLook.Node(panel.transform, "PanelNetwork", new Vector2(0, -20), new Vector2(420, 500));
+        d.panelNetwork = rooms.gameObject;
+        d.inputNamePlay = SocialDialogs.Field(rooms, "NamePlay", new Vector2(0, 210), 24, password: false);
+        d.inputNameRoom = SocialDialogs.Field(rooms, "NameRoom", new Vector2(0, 148), 24, password: false);
+        var create = UiLook.Button(rooms.transform, "ButtonCreateRoom", new Vector2(-100, 88), new Vector2(190, 52), UiLook.GreenTop, UiLook.GreenBottom, "CREATE", null, 22);
+        create.onClick.AddListener(d.ButtonCreateRoom);
+        var random = UiLook.Button(rooms.transform, "ButtonJoinRandom", new Vector2(100, 88), new Vector2(190, 52), UiLook.BlueTop, UiLook.BlueBottom, "JOIN ANY", null, 22);
+        random.onClick.AddListener(d.ButtonJoinRandom);
+        var full = UiLook.Node(rooms.transform, "ContentFullA", new Vector2(0, -110), new Vector2(400, 300));
+        d.contentFullA = full.gameObject;
+        var (content, row) = SocialDialogs.ScrollList(full, Vector2.Zero, new Vector2(400, 300), 52);
+        row.name = "Item";
+        var member = UiBuild.Text(UiLook.Node(row.transform, "Member", new Vector2(160, 0), new Vector2(60, 40)), "1/2", 22, MainPageBuilder.Blue, font: FontRole.Title);
+        member.raycastTarget = false;
+        row.AddComponent<Button>().pressedScale = 0.97f;
+        var buttonRoom = row.AddComponent<ButtonRoom>();
+        row.GetComponent<Button>()!.onClick.AddListener(buttonRoom.ClickButton);
+        d.contentListRoom = content;
+        var loading = UiLook.Node(rooms.transform, "LoadingA", new Vector2(0, -110), new Vector2(300, 50));
+        var dots = UiBuild.Text(loading, "", 26, Color.white, font: FontRole.Title);
+        dots.outline = 2; dots.outlineColor = UiLook.Ink;
+        loading.gameObject.AddComponent<TextLoading>().textLoading = dots;
+        d.loadingTextA = loading.gameObject;
+        var message = UiLook.Node(panel.transform, "QuickMessage", new Vector2(0, -290), new Vector2(420, 44));
+        UiBuild.Image(message, new Color(0, 0, 0, 0.7f), ImageShape.RoundedRectangle, 14).raycastTarget = false;
+        d.textContentMessage = UiLook.Label(message.transform, "Text", Vector2.Zero, new Vector2(400, 40), "", 18, Gold, 2, FontRole.Body);
+        d.quickMessageBox = message.gameObject;
+        message.gameObject.SetActive(false);
+
+        var ranking = UiLook.Node(panel.transform, "PanelRanking", new Vector2(0, -20), new Vector2(420, 500));
+        d.panelRanking = ranking.gameObject;
+        var boardArea = UiLook.Node(ranking.transform, "ContentFullB", Vector2.Zero, new Vector2(410, 480));
+        d.contentFullB = boardArea.gameObject;
+        d.pointListMultiPlayer = boardArea;
+        d.listTempMultiPlayer = BoardLists.Template(root.transform, "ListTempMultiPlayer", new Vector2(410, 480));
+        var loadingB = UiLook.Node(ranking.transform, "LoadingB", Vector2.Zero, new Vector2(300, 50));
+        var dotsB = UiBuild.Text(loadingB, "", 26, Color.white, font: FontRole.Title);
+        dotsB.outline = 2; dotsB.outlineColor = UiLook.Ink;
+        loadingB.gameObject.AddComponent<TextLoading>().textLoading = dotsB;
+        d.loadingTextB = loadingB.gameObject;
+        ranking.gameObject.SetActive(false);
+
+        RunDialogs.CloseButton(panel.transform, new Vector2(212, 300)).onClick.AddListener(d.ButtonCloseBox);
+        outside.onClick.AddListener(() => { if (InputField.Focused == null) d.ButtonCloseBox(); });
+        return RunDialogs.Finish(root).GetComponent<MessageNetwork>();
+    }
+
+    static MessageRoom BuildRoom(Transform parent)
+    {
+        var root = RunDialogs.Frame(parent, "MessageRoom", 10, new Vector2(380, 320), UiLook.GreenTop, UiLook.GreenBottom, 300, 28,
+            out _, out var panel, out var title);
+        var d = root.AddComponent<MessageRoom>();
+        d.panel = panel;
+        d.textTitleMessage = title;
+        d.nameCompetitor = UiLook.Label(panel.transform, "Competitor", new Vector2(0, 50), new Vector2(320, 60), "COMPETITOR", 32, Color.white, 3);
+        d.butKick = UiLook.Button(panel.transform, "ButtonKick", new Vector2(-85, -50), new Vector2(150, 56), UiLook.RedTop, UiLook.RedBottom, "KICK", null, 24);
+        d.butKick.onClick.AddListener(d.ButtonKick);
+        d.butStart = UiLook.Button(panel.transform, "ButtonStart", new Vector2(85, -50), new Vector2(150, 56), UiLook.GreenTop, UiLook.GreenBottom, "START", null, 24);
+        d.butStart.onClick.AddListener(d.ButtonStart);
+        RunDialogs.CloseButton(panel.transform, new Vector2(172, 150)).onClick.AddListener(d.ButtonClose);
+        return RunDialogs.Finish(root).GetComponent<MessageRoom>();
     }
 
     static Image Avatar(RectTransform panel, Vector2 at)

@@ -245,6 +245,8 @@ public static class RunDialogs
         wash.raycastTarget = false;
         var rays = UiLook.Icon(node.transform, "Rays", new Vector2(0, 60), new Vector2(980, 980), ItemIcons.Rays, new Color(1f, 1f, 1f, 0.75f));
         rays.raycastTarget = false;
+        // The rays turn slowly while the screen washes over to the bonus road.
+        rays.gameObject.AddComponent<RotateQuads>().speedRotate = 40;
         UiLook.Icon(node.transform, "Glow", new Vector2(0, 60), new Vector2(520, 520), ItemIcons.Glow, new Color(1f, 1f, 1f, 0.9f)).raycastTarget = false;
         node.gameObject.AddComponent<DeactiveMessageBox>();
         var animator = node.gameObject.AddComponent<Animator>();
@@ -328,7 +330,8 @@ public static class RunDialogs
         var root = UiLook.Node(parent, name, new Vector2(0, 150), new Vector2(480, 320));
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<CanvasGroup>();
-        UiLook.Icon(root.transform, "Burst", Vector2.Zero, new Vector2(460, 460), ItemIcons.Rays, new Color(1f, 0.9f, 0.5f, 0.45f));
+        UiLook.Icon(root.transform, "Burst", Vector2.Zero, new Vector2(460, 460), ItemIcons.Rays, new Color(1f, 0.9f, 0.5f, 0.45f))
+            .gameObject.AddComponent<RotateQuads>().speedRotate = 30;
         root.gameObject.AddComponent<DisableMe>();
         root.gameObject.AddComponent<PlayAudioOnShow>();
         var animator = root.gameObject.AddComponent<Animator>();

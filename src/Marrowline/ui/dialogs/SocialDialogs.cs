@@ -213,7 +213,7 @@ public static class SocialDialogs
     }
 
     /// <summary>A white text box with a hint, a caret and a limit.</summary>
-    static InputField Field(RectTransform panel, string name, Vector2 at, int limit, bool password)
+    internal static InputField Field(RectTransform panel, string name, Vector2 at, int limit, bool password)
     {
         var box = UiLook.Node(panel.transform, name + "Field", at, new Vector2(330, 54));
         var bg = UiBuild.Image(box, Color.white, ImageShape.RoundedRectangle, 14);
@@ -237,7 +237,7 @@ public static class SocialDialogs
     }
 
     /// <summary>A scrolling list and its hidden row template (an avatar and a name).</summary>
-    static (Transform content, GameObject row) ScrollList(RectTransform panel, Vector2 at, Vector2 size, float rowHeight)
+    internal static (Transform content, GameObject row) ScrollList(RectTransform panel, Vector2 at, Vector2 size, float rowHeight)
     {
         var area = UiLook.Node(panel.transform, "List", at, size);
         UiBuild.Image(area, UiLook.Well, ImageShape.RoundedRectangle, 16).raycastTarget = false;

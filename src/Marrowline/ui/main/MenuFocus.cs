@@ -8,16 +8,17 @@ namespace Marrowline;
 /// outline between the buttons that can be pressed now, and A (or Enter) presses the outlined
 /// one. What can be pressed is what is on top: a dialog's dimmed backdrop hides every button
 /// drawn before it. The first arrow press picks the first button of the top dialog or page.
+/// A slider takes the focus too: left and right move it a tenth of its range.
 /// </summary>
 public sealed class MenuFocus : Component
 {
-    /// <summary>The outlined button; null while nothing is outlined.</summary>
-    public static Button Current { get; private set; }
+    /// <summary>The outlined control; null while nothing is outlined.</summary>
+    public static Selectable Current { get; private set; }
 
     static readonly Color Outline = new(1f, 0.84f, 0.1f);
     const float OutlineWidth = 5;
 
-    readonly List<Button> candidates = new();
+    readonly List<Selectable> candidates = new();
     Image ring;
     float ringWidth;
     Color ringColor;
@@ -35,8 +36,10 @@ public sealed class MenuFocus : Component
         if (direction == Vector2.Zero && !press && Current == null) return;
         Collect();
         if (Current != null && !candidates.Contains(Current)) Focus(null);
-        if (direction != Vector2.Zero) Focus(Current == null ? candidates.FirstOrDefault() : Next(Current, direction) ?? Current);
-        else if (press && Current != null) Current.Click();
+        if (Current is Slider slider && direction.Y == 0 && direction.X != 0)
+            slider.normalizedValue += direction.X * 0.1f;
+        else if (direction != Vector2.Zero) Focus(Current == null ? candidates.FirstOrDefault() : Next(Current, direction) ?? Current);
+        else if (press && Current is Button button) button.Click();
     }
 
     protected override void OnDisable() => Focus(null);
@@ -61,22 +64,22 @@ public sealed class MenuFocus : Component
     {
         var go = node.gameObject;
         if (!go.activeSelf) return;
-        var button = go.GetComponent<Button>();
-        if (button != null && button.IsInteractable())
+        var control = (Selectable)go.GetComponent<Button>() ?? go.GetComponent<Slider>();
+        if (control != null && control.IsInteractable())
         {
             var rect = go.GetComponent<RectTransform>()?.GetCanvasRect() ?? default;
             // A press-anywhere area (a dialog's backdrop, the tap-to-play screen) covers what is behind it.
             if (rect.width * rect.height >= 0.8f * canvasRect.width * canvasRect.height) candidates.Clear();
-            else if (rect.width > 0 && rect.height > 0) candidates.Add(button);
+            else if (rect.width > 0 && rect.height > 0) candidates.Add(control);
         }
         for (int i = 0; i < node.childCount; i++) Walk(node.GetChild(i), canvasRect);
     }
 
-    /// <summary>The nearest button the way the arrow points, favouring ones straight ahead.</summary>
-    Button Next(Button from, Vector2 direction)
+    /// <summary>The nearest control the way the arrow points, favouring ones straight ahead.</summary>
+    Selectable Next(Selectable from, Vector2 direction)
     {
         var origin = Centre(from);
-        Button best = null;
+        Selectable best = null;
         float bestCost = float.MaxValue;
         foreach (var b in candidates)
         {
@@ -91,9 +94,9 @@ public sealed class MenuFocus : Component
         return best;
     }
 
-    static Vector2 Centre(Button b) => b.GetComponent<RectTransform>()?.GetCanvasRect().center ?? Vector2.Zero;
+    static Vector2 Centre(Selectable b) => b.GetComponent<RectTransform>()?.GetCanvasRect().center ?? Vector2.Zero;
 
-    void Focus(Button button)
+    void Focus(Selectable button)
     {
         if (button == Current) return;
         if (ring != null)
@@ -104,7 +107,8 @@ public sealed class MenuFocus : Component
         }
         Current = button;
         if (button == null) return;
-        ring = Modules.GetChildObject(button.gameObject, "Face")?.GetComponent<Image>() ?? button.GetComponent<Image>();
+        ring = (Modules.GetChildObject(button.gameObject, "Face") ?? Modules.GetChildObject(button.gameObject, "Handle"))?.GetComponent<Image>()
+            ?? button.GetComponent<Image>();
         if (ring == null) return;
         ringWidth = ring.outline;
         ringColor = ring.outlineColor;

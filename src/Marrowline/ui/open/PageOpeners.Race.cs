@@ -12,3 +12,14 @@ public static partial class PageOpeners
         page.ButtonOnlineClick();
     });
 }
+
+public static partial class PageOpeners
+{
+    internal static readonly bool Rooms = Add("rooms", page =>
+    {
+        var network = page.networkBox?.GetComponent<MessageNetwork>();
+        if (network == null) return;
+        network.CallStart();
+        network.Open();
+    });
+}
