@@ -149,6 +149,8 @@ public sealed class Animation : Component, IClipEventSink
 
     public AnimationClip? GetClip(string? clipName) => Find(clipName)?.clip;
     public int GetClipCount() => R.states.Count;
+    /// <summary>Every clip held (for checks that walk the events a scene sends by name).</summary>
+    public IEnumerable<AnimationClip> Clips => R.states.Select(st => st.clip);
 
     /// <summary>The state of a clip by name, or null when there is no such clip.</summary>
     public AnimationState? this[string clipName] => Find(clipName);

@@ -31,6 +31,8 @@ public sealed class AnimatorState
 
     public float length => clip?.length ?? 0f;
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    /// <summary>The calls by name this state makes as it plays.</summary>
+    public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>An event of this state rather than of its clip, at a fraction of the clip
     /// (1 is its end), so one clip can serve states that end in different calls.</summary>

@@ -225,18 +225,20 @@ public abstract class Component
         return m;
     }
 
-    /// <summary>Calls a method of this component by name; unknown names are ignored, and a fault
-    /// in the method is logged.</summary>
-    internal void CallByName(string methodName, object? argument)
+    /// <summary>Calls a method of this component by name; false when it has none of that name
+    /// (<see cref="GameObject.SendMessage"/> logs a name none of the object's components has). A
+    /// fault in the method is logged.</summary>
+    internal bool CallByName(string methodName, object? argument)
     {
         var m = FindMethod(methodName);
-        if (m == null) return;
+        if (m == null) return false;
         try
         {
             if (m.call != null) m.call(this);
             else Returned(m.method, new[] { argument });
         }
         catch (Exception e) { Debug.LogException(e, this); }
+        return true;
     }
 
     // Calls through reflection; a method that returns a routine runs it, and its own fault is logged.

@@ -176,11 +176,15 @@ public sealed class GameObject
     }
 
     /// <summary>Calls the named method, if it has one, on every component of this object.</summary>
+    /// <summary>Calls the named method on every component that has it. A name no component of
+    /// the object has is logged as an error: a call by name must never miss in silence.</summary>
     public void SendMessage(string methodName, object? argument = null)
     {
+        bool received = false;
         // Components added by a call are not called; none is removed before the frame ends.
         for (int i = 0, n = components.Count; i < n && i < components.Count; i++)
-            if (!components[i].destroyed) components[i].CallByName(methodName, argument);
+            if (!components[i].destroyed) received |= components[i].CallByName(methodName, argument);
+        if (!received) Debug.LogError($"{name}: no component has {methodName}, sent by name");
     }
 
     public bool CompareTag(string t) => tag == t;

@@ -77,9 +77,9 @@ public static partial class Modules
         if (hero != null) RunEffects.PlayAt(parReborn, hero.transform.position);
         PlayAudioClipFree(audioParReborn, false);
         if (hero != null) ClearWayAround(hero.transform.position);
-        // The chaser starts again far behind (its own restart, by name: a scene without one skips it).
+        // The chaser starts again far behind.
         var chaser = PageMainGame.Instance?.createEnemyLeft;
-        if (GameObject.IsAlive(chaser)) chaser.SendMessage("ReStart", false);
+        if (GameObject.IsAlive(chaser)) chaser.GetComponent<EnemyController>()?.ReStart(false);
         if (hero != null) hero.statusHero = StatusHero.run;
         return true;
     }
@@ -103,10 +103,14 @@ public static partial class Modules
         SaveCoin();
     }
 
+    /// <summary>A run is on screen and going: running, flying back over a bonus road, or entering
+    /// or leaving one (not the start sequence, not after a crash).</summary>
+    public static bool RunGoing => statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect;
+
     /// <summary>The program is closing: a run on screen ends as the home button ends it.</summary>
     public static void QuitGame()
     {
-        if (statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect or StatusGame.over) KeepLeftRun();
+        if (RunGoing || statusGame == StatusGame.over) KeepLeftRun();
     }
 
     /// <summary>Ends the run: adverts, the resume point, the coins, then the page that follows.</summary>

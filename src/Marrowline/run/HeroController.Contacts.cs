@@ -291,11 +291,12 @@ public sealed partial class HeroController
         statusHero = StatusHero.run;
     }
 
-    /// <summary>Ends the hoverboard: its timer panels close with their content handling, which
-    /// ends the board; without a panel the board is ended here.</summary>
+    /// <summary>Ends the hoverboard at the moment of the hit (a second hit in the 0.3 s its
+    /// timer panel takes to close must find no board left), then closes its panels.</summary>
     void LoseHoverboard()
     {
-        if (RemoveProgress(TypeItems.hoverboard) == 0 && Modules.useSkis) RemoveSkisItem(true);
+        if (Modules.useSkis) RemoveSkisItem(true);
+        RemoveProgress(TypeItems.hoverboard);
     }
 
     /// <summary>Called by name after a crash: offers the continue.</summary>

@@ -53,6 +53,8 @@ public sealed partial class HeroController
     /// <summary>The hoverboard ends: its model goes and (with <paramref name="setAni"/>) the run mode follows.</summary>
     public void RemoveSkisItem(bool setAni)
     {
+        // Already ended (the hit ends it before its panel closes, and the panel's end comes after).
+        if (!Modules.useSkis && skisNow == null) return;
         Modules.useSkis = false;
         Modules.RemoveModelUseItem(transform, "Skis");
         skisNow = null;

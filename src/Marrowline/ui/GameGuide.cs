@@ -144,8 +144,7 @@ public static class GameGuide
     public static void RemoveGuide()
     {
         SetActive(Modules.panelGameGuide, false);
-        if (Modules.statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect)
-            PageMainGame.Instance?.ShowMissionsChallenge();
+        if (Modules.RunGoing) PageMainGame.Instance?.ShowMissionsChallenge();
     }
 
     /// <summary>Hides the panel while something stands in its place (the resume countdown) and

@@ -110,7 +110,7 @@ public sealed partial class PageMainGame
             if (onMenu) ClickPlayGame(true);
             return;
         }
-        if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
+        if (Modules.RunGoing) ButtonPauseGameClick();
         else if (onMenu) ButtonSettingClick();
     }
 

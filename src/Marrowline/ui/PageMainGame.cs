@@ -611,11 +611,13 @@ public sealed partial class PageMainGame : Component
 
     public void ButtonPauseGameClick()
     {
-        if (Modules.startViewOnline || Modules.statusGame != StatusGame.play) return;
+        // Every moment a run is going can be paused (a flight back over the bonus road, its
+        // entry), except an online race, where the other player runs on.
+        if (Modules.startViewOnline || !Modules.RunGoing || Time.timeScale == 0) return;
         if (!GameObject.IsAlive(mesPauseGame)) return;
         OpenDialog(mesPauseGame);
         // The pause dialog's own opening refreshes its texts and its share button.
-        mesPauseGame.SendMessage("ShowMessageBox");
+        mesPauseGame.GetComponent<MessagePauseGame>()?.ShowMessageBox();
         Time.timeScale = 0;
     }
 

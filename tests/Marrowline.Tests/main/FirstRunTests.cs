@@ -227,6 +227,25 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_on_the_hoverboard_loses_it_at_once_not_when_its_panel_has_closed()
+    {
+        Modules.gameGuide = "NO";
+        TapPlay();
+        Hero.UseSkis();
+        host.StepSeconds(1);
+        Assert.True(Modules.useSkis);
+        Assert.NotNull(Modules.GetChildObject(Modules.mainCharacter, "Skis"));
+
+        Hero.RebornSkis();
+        Assert.False(Modules.useSkis, "the board outlived the hit");
+        host.Step();
+        Assert.Null(Modules.GetChildObject(Modules.mainCharacter, "Skis"));
+        host.StepSeconds(0.5f); // the panel has closed by now, and ends nothing twice
+        Assert.False(Modules.useSkis);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    [Fact]
     public void Closing_the_window_mid_run_keeps_its_coins_and_best_score()
     {
         Modules.gameGuide = "NO";
