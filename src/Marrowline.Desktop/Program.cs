@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Marrowline;
 using Marrowline.Engine;
 using Marrowline.Engine.RaylibBackend;
@@ -86,8 +87,23 @@ public static class Program
             else if (server.Embedded) Console.WriteLine($"Marrowline: game server {server.Address} (address in {server.AddressFile})");
             else Console.WriteLine($"Marrowline: game server {server.Address}");
         }
+        // Ctrl+C or a kill quits like the window's close button, so the game's own server stops
+        // cleanly and takes its address file with it.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
         try { return Run(options, settings, server?.Address, replayLog); }
-        finally { server?.Dispose(); }
+        finally
+        {
+            server?.Dispose();
+            // A replay played in the window ran on a scratch copy of its settings.
+            if (replayLog != null) try { Directory.Delete(settings.DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static void AskToQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
     }
 
     static int Run(DesktopOptions options, HostSettings settings, string serverAddress, ReplayLog replayLog)

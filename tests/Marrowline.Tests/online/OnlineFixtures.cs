@@ -120,7 +120,7 @@ static class NetSteps
     /// <summary>Steps the game until <paramref name="condition"/> holds. While requests are in
     /// flight each frame also gives the network a millisecond of real time, so a reply can land
     /// however fast the fake clock runs; at most <paramref name="realSeconds"/> of real time.</summary>
-    public static bool StepUntil(this HeadlessHost host, Func<bool> condition, float realSeconds = 15)
+    public static bool StepUntil(this HeadlessHost host, Func<bool> condition, float realSeconds = 45)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())

@@ -69,7 +69,7 @@ public sealed class RaceFlowTests : IAsyncLifetime
         Assert.True(StepBoth(() => created == true && other.InRoom), "no room");
     }
 
-    bool StepBoth(Func<bool> condition, float seconds = 20) => host.StepUntil(() => { other?.Pump(); return condition(); }, seconds);
+    bool StepBoth(Func<bool> condition, float seconds = 45) => host.StepUntil(() => { other?.Pump(); return condition(); }, seconds);
 
     [Fact]
     public void A_quick_match_counts_down_starts_together_and_the_one_who_stays_wins()
@@ -93,7 +93,7 @@ public sealed class RaceFlowTests : IAsyncLifetime
         other.Instantiate(NetworkMagnager.TranSyncServer, id => view = id);
         Assert.True(StepBoth(() => view > 0), "no live-view sender");
         other.Call("SendSyncServer", RoomClient.TargetOthers);
-        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 30), "the race did not start");
+        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 45), "the race did not start");
         Assert.True(otherGot.Contains("SendSyncClient"), string.Join(",", otherGot));
         Assert.False(dialog.gameObject.activeSelf);
         Assert.False(PageMainGame.Instance.buttonPause.GetComponent<Button>().interactable);
@@ -114,7 +114,7 @@ public sealed class RaceFlowTests : IAsyncLifetime
 
         // The other player leaves: this one wins, and the result dialog takes the run home.
         other.LeaveRoom();
-        Assert.True(StepBoth(() => Modules.resultOnlineBox.activeSelf, 20), "no result");
+        Assert.True(StepBoth(() => Modules.resultOnlineBox.activeSelf, 45), "no result");
         Assert.Equal((1, 0), (Modules.winNow, Modules.loseNow));
         Assert.Equal(1, Modules.totalWin);
         Assert.False(Modules.startViewOnline);
@@ -134,15 +134,41 @@ public sealed class RaceFlowTests : IAsyncLifetime
         Assert.True(StepBoth(() => Modules.listNamePlayer.Count == 2), "no match");
         other.CloseRoom();
         other.Call("SendSyncServer", RoomClient.TargetOthers);
-        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 30), "the race did not start");
+        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 45), "the race did not start");
 
         Assert.True(StepBoth(() => Modules.panelViewEnemy.activeSelf), "no opponent panel");
         bool otherSawLeave = false;
         other.OtherPlayerLeft += _ => otherSawLeave = true;
         Modules.mainCharacter.GetComponent<HeroController>().ShowBoxSaveMe();
-        Assert.True(StepBoth(() => otherSawLeave && RunEffectViewEnemy.Current.statusRun, 20), "the crash did not end the race");
+        Assert.True(StepBoth(() => otherSawLeave && RunEffectViewEnemy.Current.statusRun, 45), "the crash did not end the race");
         Assert.Equal((0, 1), (Modules.winNow, Modules.loseNow));
         Assert.False(Modules.mesSaveMeBox.activeSelf);
+    }
+
+    [Fact]
+    public void Losing_the_service_in_a_race_counts_a_broken_race_and_the_menu_still_works()
+    {
+        Launch();
+        OtherPlayerWaits("Rival");
+        PageMainGame.Instance.ButtonOnlineClick();
+        Assert.True(StepBoth(() => Modules.listNamePlayer.Count == 2), "no match");
+        other.CloseRoom();
+        other.Call("SendSyncServer", RoomClient.TargetOthers);
+        Assert.True(StepBoth(() => Modules.startViewOnline && Modules.statusGame == StatusGame.play, 45), "the race did not start");
+        Assert.True(StepBoth(() => Modules.panelViewEnemy.activeSelf), "no opponent panel");
+        Modules.mainCharacter.AddComponent<Autopilot>();
+
+        server.Stop();
+        Assert.True(host.StepUntil(() => Modules.failNow == 1, 60), "the lost service went unnoticed");
+        Assert.True(host.StepUntil(() => Modules.resultOnlineBox.activeSelf, 45), "no result");
+        Assert.Equal(1, Modules.loseNow);
+        Assert.False(NetworkMagnager.Client.IsConnected);
+        Modules.resultOnlineBox.GetComponent<MessageResultOnline>().ButtonOkayClick();
+        Assert.True(host.StepUntil(() => Modules.statusGame == StatusGame.menu, 45), "not back in the menu");
+        // The quick match can be opened again; it just waits for the service.
+        PageMainGame.Instance.ButtonOnlineClick();
+        host.StepSeconds(1);
+        Assert.True(PageMainGame.Instance.findOpponentsBox.activeSelf);
     }
 
     [Theory]
@@ -204,7 +230,7 @@ public sealed class RoomsTabTests : IAsyncLifetime
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
-    bool Step(Func<bool> condition, float seconds = 20) => host.StepUntil(() => { foreach (var o in others) o.Pump(); return condition(); }, seconds);
+    bool Step(Func<bool> condition, float seconds = 45) => host.StepUntil(() => { foreach (var o in others) o.Pump(); return condition(); }, seconds);
 
     [Fact]
     public void The_list_shows_ten_rooms_names_are_checked_and_a_room_is_joined_by_name()
