@@ -136,6 +136,9 @@ public static class Downtown
         var p = s.P;
         b.In(Surfaces.Concrete.Scaled(2), m => Dress.Walls(m, s.Near, s.Far, p.Fence, p.Fence * 1.1f, 1.3f));
         Dress.Lamps(s.TwoSide, s.Near, s.Far, 12, new Color(0.15f, 0.15f, 0.18f), new Color(1f, 0.9f, 0.6f), r.Next(4));
+        Dress.StreetProps(s.TwoSide, r, s.Near, s.Far, p, new Color(0.3f, 0.62f, 0.32f), 10.2f);
+        // Now and then pigeons on the fence top, which take off as the hero runs by.
+        if (r.NextDouble() < 0.4) BirdFlock.Perch(s.Root.transform, new Vector3((r.Next(2) * 2 - 1) * 8f, 1.72f, Dress.Range(r, s.Near + 2, s.Far - 8)), 3 + r.Next(3), r.Next());
         for (float z = s.Near + 5 + r.Next(4); z < s.Far - 2; z += 10)
             foreach (int side in new[] { -1, 1 })
             {

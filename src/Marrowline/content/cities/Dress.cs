@@ -44,7 +44,7 @@ public static class Dress
                 float x = side * 10.2f;
                 b.Box(new Vector3(x, 3.3f, z), new Vector3(0.22f, 6.6f, 0.22f), pole);
                 b.Box(new Vector3(x - side * 0.8f, 6.6f, z), new Vector3(1.8f, 0.18f, 0.25f), pole);
-                b.Box(new Vector3(x - side * 1.5f, 6.45f, z), new Vector3(0.6f, 0.14f, 0.4f), light);
+                b.In(Surfaces.Lamp, m => m.Box(new Vector3(x - side * 1.5f, 6.45f, z), new Vector3(0.6f, 0.14f, 0.4f), light));
             }
     }
 
@@ -66,5 +66,55 @@ public static class Dress
             makeOne(z, z + depth);
             z += depth;
         }
+    }
+
+    /// <summary>What makes a pavement lived in, beyond the fences: benches facing the track, bins,
+    /// a shop sign or a poster on a stand, planted trees; spaced so none stands in front of another.</summary>
+    public static void StreetProps(MeshBuilder b, System.Random r, float near, float far, CityPalette p, Color leaves, float x0 = 10.6f)
+    {
+        var iron = new Color(0.2f, 0.22f, 0.25f);
+        foreach (int side in new[] { -1, 1 })
+            for (float z = near + 3 + r.Next(3); z < far - 3; z += 7 + r.Next(5))
+            {
+                float x = side * x0;
+                switch (r.Next(5))
+                {
+                    case 0: Bench(b, x, z, -side, iron, p.Accent); break;
+                    case 1: Bin(b, new Vector3(x, 0.3f, z), iron, p.Accent); break;
+                    case 2: SignStand(b, x, z, -side, iron, r); break;
+                    case 3: Tree(b, new Vector3(x, 0.3f, z), 1.3f + (float)r.NextDouble() * 0.5f, leaves); break;
+                    default: Bin(b, new Vector3(x, 0.3f, z - 0.6f), iron, p.Accent); Bench(b, x, z + 1.2f, -side, iron, p.Accent); break;
+                }
+            }
+    }
+
+    /// <summary>A slatted bench, its seat turned toward <paramref name="facing"/> (the track).</summary>
+    public static void Bench(MeshBuilder b, float x, float z, int facing, Color iron, Color slats)
+    {
+        foreach (float dz in new[] { -0.7f, 0.7f })
+            b.Box(new Vector3(x, 0.55f, z + dz), new Vector3(0.5f, 0.5f, 0.08f), iron);
+        b.In(Surfaces.Wood.Scaled(0.6f), m =>
+        {
+            m.Box(new Vector3(x, 0.82f, z), new Vector3(0.5f, 0.06f, 1.7f), slats);
+            m.Box(new Vector3(x - facing * 0.26f, 1.1f, z), new Vector3(0.06f, 0.4f, 1.7f), slats);
+        });
+    }
+
+    /// <summary>A round litter bin with a lid.</summary>
+    public static void Bin(MeshBuilder b, Vector3 at, Color iron, Color band)
+    {
+        b.Cylinder(at + new Vector3(0, 0.45f, 0), 0.3f, 0.9f, iron * 1.3f, 8);
+        b.Cylinder(at + new Vector3(0, 0.6f, 0), 0.31f, 0.12f, band, 8);
+        b.Cylinder(at + new Vector3(0, 0.93f, 0), 0.34f, 0.06f, iron, 8);
+    }
+
+    /// <summary>A lit sign on two legs, turned toward the track: a cafe, a shop, the metro or a poster.</summary>
+    public static void SignStand(MeshBuilder b, float x, float z, int facing, Color iron, System.Random r)
+    {
+        foreach (float dz in new[] { -0.8f, 0.8f })
+            b.Box(new Vector3(x, 1.1f, z + dz), new Vector3(0.1f, 1.6f, 0.1f), iron);
+        var face = Pick(r, new[] { Surfaces.SignCafe, Surfaces.SignShop, Surfaces.SignMetro, Surfaces.Poster });
+        b.Box(new Vector3(x, 2.3f, z), new Vector3(0.12f, 1.3f, 1.9f), iron);
+        b.In(face, m => TrackKit.QuadX(m, x + facing * 0.07f, 1.7f, 2.9f, z - 0.9f, z + 0.9f, Color.white, facing));
     }
 }

@@ -136,6 +136,9 @@ public static class Harbour
         var p = s.P;
         Dress.Railings(b, s.Near, s.Far, p.Fence);
         Dress.Lamps(s.TwoSide, s.Near, s.Far, 15, new Color(0.2f, 0.3f, 0.4f), new Color(1f, 0.95f, 0.75f), r.Next(4));
+        Dress.StreetProps(s.TwoSide, r, s.Near, s.Far, p, new Color(0.35f, 0.6f, 0.3f), 10.9f);
+        // Now and then pigeons on the fence top, which take off as the hero runs by.
+        if (r.NextDouble() < 0.4) BirdFlock.Perch(s.Root.transform, new Vector3((r.Next(2) * 2 - 1) * 8f, 1.72f, Dress.Range(r, s.Near + 2, s.Far - 8)), 3 + r.Next(3), r.Next());
 
         // Left: warehouses with gabled roofs and big doors, stacks of containers between them.
         Dress.Street(r, s.Near, s.Far, 8, 16, (z0, z1) =>
