@@ -92,7 +92,12 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
         try { return Run(options, settings, server?.Address, replayLog); }
-        finally { server?.Dispose(); }
+        finally
+        {
+            server?.Dispose();
+            // A replay played in the window ran on a scratch copy of its settings.
+            if (replayLog != null) try { Directory.Delete(settings.DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     static void AskToQuit(PosixSignalContext context)

@@ -57,6 +57,8 @@ public static class MysteryBoxPrizes
                 Modules.SaveScoreBooster();
                 break;
         }
+        // A box opened during a run (the bonus road's) shows its head starts or boosters at once.
+        if (kind >= 3 && Modules.RunGoing) PageMainGame.Instance?.ReCreateButtonItemBuys();
         return amount;
     }
 

@@ -193,11 +193,13 @@ public sealed partial class HeroController
                 {
                     Modules.totalScoreBooster = Math.Min(Modules.totalScoreBooster + 1, Modules.maxScorebooster);
                     Modules.SaveScoreBooster();
+                    PageMainGame.Instance?.ReCreateButtonItemBuys();
                 }
                 break;
             case TypeItems.headStart:
                 Modules.totalHeadStart = Math.Min(Modules.totalHeadStart + 1, Modules.maxHeadstart);
                 Modules.SaveHeadStart();
+                PageMainGame.Instance?.ReCreateButtonItemBuys();
                 break;
             case TypeItems.mysteryBox:
                 Modules.totalMysteryBox += 1;

@@ -436,7 +436,14 @@ public sealed partial class PageMainGame : Component
         Modules.SetAllowHoverbike(false);
     }
 
-    public void ReCreateButtonItemBuys() => CreateButtonItemBuys();
+    /// <summary>The item buttons again after a reward mid-run paid head starts or score boosters;
+    /// the head-start button keeps its lock state.</summary>
+    public void ReCreateButtonItemBuys()
+    {
+        bool allowed = Modules.allowUseHoverbike;
+        CreateButtonItemBuys();
+        Modules.SetAllowHoverbike(allowed);
+    }
 
     void DestroyButtons()
     {

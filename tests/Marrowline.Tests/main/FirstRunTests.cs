@@ -246,6 +246,22 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
+    public void A_head_start_or_booster_paid_mid_run_gets_its_button_at_once()
+    {
+        Modules.gameGuide = "NO";
+        Modules.totalHeadStart = 0;
+        TapPlay();
+        Assert.Null(ButtonItemBuy.Find("headStart"));
+        Hero.RunFunctionItem(TypeItems.headStart, 0, false);
+        host.Step();
+        Assert.NotNull(ButtonItemBuy.Find("headStart"));
+        MysteryBoxPrizes.Grant(4, 2);
+        host.Step();
+        Assert.NotNull(ButtonItemBuy.Find("scoreBooster"));
+        Assert.NotNull(ButtonItemBuy.Find("headStart"));
+    }
+
+    [Fact]
     public void Closing_the_window_mid_run_keeps_its_coins_and_best_score()
     {
         Modules.gameGuide = "NO";
