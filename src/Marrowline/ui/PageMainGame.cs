@@ -153,8 +153,48 @@ public sealed partial class PageMainGame : Component
         Modules.parSkisCollider = parSkisCollider;
     }
 
-    /// <summary>Publishes the dialogs again after the scene mounted them (they may come after the page).</summary>
-    public void RefreshPublished() => Publish();
+    /// <summary>
+    /// Publishes the dialogs again after the scene mounted them (they may come after the page),
+    /// and names every published slot the scene left empty, so a missing object is a log line at
+    /// scene build and never a silent nothing later.
+    /// </summary>
+    public void RefreshPublished()
+    {
+        Publish();
+        foreach (var name in MissingSlots()) Debug.LogWarning($"Scene slot {name} is not built");
+    }
+
+    /// <summary>The slots <see cref="Publish"/> hands to the record, by field name.</summary>
+    internal static readonly string[] PublishedSlots =
+    [
+        nameof(containMainGame), nameof(containHeroConstruct), nameof(containAchievement), nameof(containShopItem),
+        nameof(containHighScore), nameof(containOpenBox), nameof(textCoinPlay), nameof(textScorePlay), nameof(textXPointPlay),
+        nameof(textHighScore), nameof(containMesItems), nameof(containButtonBuy), nameof(containEffectAddPoint),
+        nameof(panelShowEatItemsLeft), nameof(panelShowEatItemsRight), nameof(panelEffectAddPoint), nameof(panelHighScoreNow),
+        nameof(panelViewEnemy), nameof(panelGameGuide), nameof(panelMissions), nameof(panelChallenge), nameof(panelBonus),
+        nameof(panelCrackGlass), nameof(panelFakeCity), nameof(panelBGEffectBonus), nameof(panelTextEffectBonus),
+        nameof(panelTextEffectWinLose), nameof(parentResultOnline), nameof(mesSaveMeBox), nameof(mesNotEnoughKey),
+        nameof(bonusFirstBox), nameof(resultOnlineBox), nameof(parSpeedFly), nameof(parReborn), nameof(parSkisCollider),
+    ];
+
+    /// <summary>The published slots that hold nothing (a destroyed object counts as nothing).</summary>
+    internal IEnumerable<string> MissingSlots()
+    {
+        foreach (var name in PublishedSlots)
+        {
+            var value = typeof(PageMainGame).GetField(name)?.GetValue(this);
+            // The distant city is the sky's; the page publishes it only when it has its own.
+            if (name == nameof(panelFakeCity)) value ??= Modules.panelFakeCity;
+            bool missing = value switch
+            {
+                null => true,
+                GameObject go => !GameObject.IsAlive(go),
+                Component c => c.gameObject == null || !GameObject.IsAlive(c.gameObject),
+                _ => false,
+            };
+            if (missing) yield return name;
+        }
+    }
 
     // ---- back to the menu ----
 

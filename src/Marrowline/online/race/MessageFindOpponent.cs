@@ -193,6 +193,31 @@ public sealed class RunEffectViewEnemy : Component
         return (count.Length == 0 ? "" : AllLanguages.Get(AllLanguages.playWinXTimes).Replace("?", count), coins);
     }
 
+    /// <summary>The hero in use on the result's stage: its win or lose model when it has one.</summary>
+    void ShowResultModel()
+    {
+        var stage = Modules.parentResultOnline;
+        if (!GameObject.IsAlive(stage)) return;
+        if (GameObject.IsAlive(modelResultOnline)) GameObject.Destroy(modelResultOnline);
+        modelResultOnline = null;
+        var template = Modules.listHeroUse?.FirstOrDefault(t => t != null && t.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse);
+        var hero = template?.GetComponent<HeroController>();
+        var model = (mesWin ? hero?.modelIdelWin : hero?.modelIdelLose) ?? template;
+        if (model == null) return;
+        modelResultOnline = GameObject.Instantiate(model, stage.transform);
+        modelResultOnline.transform.localPosition = new System.Numerics.Vector3(0, -110, 0);
+        modelResultOnline.transform.localRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+        modelResultOnline.transform.localScale = new System.Numerics.Vector3(62, 62, 62);
+        var controller = modelResultOnline.GetComponent<HeroController>();
+        if (controller != null)
+        {
+            controller.enabled = false;
+            controller.SetupShowMenu(1);
+            controller.CallAniMenu(mesWin ? controller.aniActionMenu : controller.aniOhNoMenu, 1, true);
+        }
+        stage.SetActive(true);
+    }
+
     public void HideEffect()
     {
         gameObject.SetActive(false);
@@ -205,6 +230,7 @@ public sealed class RunEffectViewEnemy : Component
             Modules.mainCharacter?.GetComponent<HeroController>()?.SetStopGame();
             Modules.ShowMessageWinLose(0, stringTitle, bonusCoins);
         }
+        ShowResultModel();
         if (GameObject.IsAlive(Modules.resultOnlineBox))
         {
             Modules.resultOnlineBox.SetActive(true);

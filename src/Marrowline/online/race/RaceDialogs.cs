@@ -34,7 +34,7 @@ public static class RaceDialogs
             network.CallStart();
             network.Open();
         });
-        page.resultOnlineBox = BuildResult(canvas.transform);
+        page.resultOnlineBox = BuildResult(canvas.transform, out page.parentResultOnline);
         if (GameObject.IsAlive(page.containUIPlay))
         {
             page.panelViewEnemy = BuildOpponentPanel(page.containUIPlay.transform);
@@ -165,10 +165,16 @@ public static class RaceDialogs
         return t;
     }
 
-    static GameObject BuildResult(Transform parent)
+    /// <summary>The result dialog, with the stage above it where the hero cheers or sulks.</summary>
+    static GameObject BuildResult(Transform parent, out GameObject stage)
     {
-        var root = RunDialogs.Frame(parent, "MessageResultOnline", 0, new Vector2(360, 300), UiLook.OrangeTop, UiLook.OrangeBottom, 260, 34,
+        var root = RunDialogs.Frame(parent, "MessageResultOnline", -60, new Vector2(360, 300), UiLook.OrangeTop, UiLook.OrangeBottom, 260, 34,
             out _, out var panel, out var title);
+        var stageNode = UiLook.Node(root.transform, "ParentResultOnline", new Vector2(0, 250), new Vector2(240, 260));
+        stageNode.gameObject.AddComponent<UiModelView>();
+        stageNode.transform.SetSiblingIndex(1);
+        stage = stageNode.gameObject;
+        stage.SetActive(false);
         var d = root.AddComponent<MessageResultOnline>();
         d.panel = panel;
         title.text = AllLanguages.Get(AllLanguages.menuOnline);
