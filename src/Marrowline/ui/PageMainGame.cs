@@ -583,21 +583,16 @@ public sealed partial class PageMainGame : Component
     // ---- dialogs ----
 
     /// <summary>True when no dialog is open.</summary>
-    public bool CheckNoMessageShow()
-    {
-        foreach (var box in OpenDialogOrder())
-            if (box != null && box.activeInHierarchy) return false;
-        return true;
-    }
+    // Asked every frame (the menu focus asks it in play), so it is written out rather than
+    // walking an iterator, which would make an object per call.
+    public bool CheckNoMessageShow() =>
+        !(Shown(mesSetting) || Shown(mesPauseGame) || Shown(mesSaveMeBox) || Shown(mesNotEnoughKey)
+          || Shown(getSkisBox) || Shown(getKeysBox) || Shown(missionsBox) || Shown(challengeBox)
+          || Shown(listLanguageBox) || Shown(mesCountTime) || Shown(rateBox) || Shown(shareFBBox)
+          || Shown(inviteFBBox) || Shown(networkBox) || Shown(roomBox) || Shown(findOpponentsBox)
+          || Shown(bonusFirstBox) || Shown(resultOnlineBox));
 
-    IEnumerable<GameObject> OpenDialogOrder()
-    {
-        yield return mesSetting; yield return mesPauseGame; yield return mesSaveMeBox; yield return mesNotEnoughKey;
-        yield return getSkisBox; yield return getKeysBox; yield return missionsBox; yield return challengeBox;
-        yield return listLanguageBox; yield return mesCountTime; yield return rateBox; yield return shareFBBox;
-        yield return inviteFBBox; yield return networkBox; yield return roomBox; yield return findOpponentsBox;
-        yield return bonusFirstBox; yield return resultOnlineBox;
-    }
+    static bool Shown(GameObject box) => box != null && box.activeInHierarchy;
 
     /// <summary>Button sound, the dialog on, "TriOpen".</summary>
     public static bool OpenDialog(GameObject box)
