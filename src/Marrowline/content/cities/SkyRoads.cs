@@ -125,13 +125,17 @@ public static class SkyRoads
     {
         if (tileMeshes.TryGetValue(p.Name, out var m)) return m;
         var b = new MeshBuilder();
+        // Gold bricks: the slab in the road's deeper colour, the inlay nearly white so the gold shows.
+        b.WithSurface(Surfaces.Gold.Scaled(1.6f));
         b.Box(new Vector3(0, -TileThickness / 2, 0), new Vector3(TileWidth, TileThickness, RowLength - 0.3f), p.Sleeper, p.Ground);
-        b.Box(new Vector3(0, 0.02f, 0), new Vector3(TileWidth - 1f, 0.04f, RowLength - 1.3f), p.Bed);
+        b.WithSurface(Surfaces.Gold);
+        b.Box(new Vector3(0, 0.02f, 0), new Vector3(TileWidth - 1f, 0.04f, RowLength - 1.3f), Color.Lerp(p.Bed, Color.white, 0.6f));
+        b.WithSurface(Surfaces.Plain);
         foreach (float x in new[] { -1.2f, 1.2f })
             b.Box(new Vector3(x, 0.1f, 0), new Vector3(0.16f, 0.16f, RowLength - 0.3f), p.Rail);
         // The underside tapers like a floating stone.
         b.Box(new Vector3(0, -TileThickness - 0.4f, 0), new Vector3(TileWidth * 0.7f, 0.8f, RowLength * 0.7f), p.Sleeper * 0.8f);
-        m = b.Build("tile " + p.Name);
+        m = b.Build("tile " + p.Name, CityAtlas.For(p));
         tileMeshes[p.Name] = m;
         return m;
     }
@@ -145,8 +149,9 @@ public static class SkyRoads
             float x = Dress.Pick(r, new[] { -1, 1 }) * Dress.Range(r, 10, 45);
             var at = new Vector3(x, Dress.Range(r, -28, -6), Dress.Range(r, s.Near, s.Far));
             var c = Dress.Pick(r, p.Walls);
+            // Smooth puffs that light themselves a little, as sunlit cloud does.
             for (int k = 0; k < 3; k++)
-                s.Decor.Sphere(at + new Vector3(k * 3.2f - 3.2f, (k % 2) * 1.2f, 0), Dress.Range(r, 2.5f, 4.5f), c, 4, 8);
+                s.Decor.In(Surfaces.Plain.Glowing(0.35f), m => m.Ellipsoid(at + new Vector3(k * 3.2f - 3.2f, (k % 2) * 1.2f, 0), new Vector3(Dress.Range(r, 2.5f, 4.5f)), c, 5, 9));
         }
         if (r.NextDouble() < 0.7) Arch(s.Decor, Dress.Range(r, s.Near + 3, s.Far - 3), p, 1);
         // Sparkles drifting around the road.
