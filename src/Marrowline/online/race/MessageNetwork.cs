@@ -39,7 +39,7 @@ public sealed class MessageNetwork : RunDialog
         if (inputNameRoom != null)
         {
             inputNameRoom.text = Modules.nameRoomOnline ?? "";
-            if (inputNameRoom.placeholder != null) { originColorRoom = inputNameRoom.placeholder.color; inputNameRoom.placeholder.text = "Room"; }
+            if (inputNameRoom.placeholder != null) { originColorRoom = inputNameRoom.placeholder.color; inputNameRoom.placeholder.text = AllLanguages.Get(AllLanguages.onlineRoomName); }
         }
         shownOnce = false;
         contentFullA?.SetActive(false);

@@ -27,7 +27,7 @@ public static class RaceDialogs
         page.roomBox = room.gameObject;
         if (manager != null) { manager.messageRoom = room; manager.messageNetwork = network; }
         // The quick match offers the rooms for players who want to meet a friend by room name.
-        var rooms = UiLook.Button(find.panel.transform, "ButtonRooms", new Vector2(0, -172), new Vector2(200, 52), UiLook.OrangeTop, UiLook.OrangeBottom, "ROOMS", null, 24);
+        var rooms = UiLook.Button(find.panel.transform, "ButtonRooms", new Vector2(0, -172), new Vector2(200, 52), UiLook.OrangeTop, UiLook.OrangeBottom, AllLanguages.Get(AllLanguages.onlineRooms), null, 24);
         rooms.onClick.AddListener(() =>
         {
             find.ButtonCloseBox();
@@ -79,7 +79,7 @@ public static class RaceDialogs
         d.textTitle = title;
         d.messageRoom = room;
         // Two tabs: rooms and ranking.
-        var tabRooms = UiLook.Button(panel.transform, "TabRooms", new Vector2(-105, 255), new Vector2(190, 48), UiLook.OrangeTop, UiLook.OrangeBottom, "ROOMS", null, 22);
+        var tabRooms = UiLook.Button(panel.transform, "TabRooms", new Vector2(-105, 255), new Vector2(190, 48), UiLook.OrangeTop, UiLook.OrangeBottom, AllLanguages.Get(AllLanguages.onlineRooms), null, 22);
         tabRooms.onClick.AddListener(d.ButtonNetwork);
         var tabRanking = UiLook.Button(panel.transform, "TabRanking", new Vector2(105, 255), new Vector2(190, 48), UiLook.GreenTop, UiLook.GreenBottom, "", null, 22);
         tabRanking.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text = AllLanguages.Get(AllLanguages.topTopMultiplayer);
@@ -89,9 +89,9 @@ public static class RaceDialogs
         d.panelNetwork = rooms.gameObject;
         d.inputNamePlay = SocialDialogs.Field(rooms, "NamePlay", new Vector2(0, 210), 24, password: false);
         d.inputNameRoom = SocialDialogs.Field(rooms, "NameRoom", new Vector2(0, 148), 24, password: false);
-        var create = UiLook.Button(rooms.transform, "ButtonCreateRoom", new Vector2(-100, 88), new Vector2(190, 52), UiLook.GreenTop, UiLook.GreenBottom, "CREATE", null, 22);
+        var create = UiLook.Button(rooms.transform, "ButtonCreateRoom", new Vector2(-100, 88), new Vector2(190, 52), UiLook.GreenTop, UiLook.GreenBottom, AllLanguages.Get(AllLanguages.onlineCreate), null, 22);
         create.onClick.AddListener(d.ButtonCreateRoom);
-        var random = UiLook.Button(rooms.transform, "ButtonJoinRandom", new Vector2(100, 88), new Vector2(190, 52), UiLook.BlueTop, UiLook.BlueBottom, "JOIN ANY", null, 22);
+        var random = UiLook.Button(rooms.transform, "ButtonJoinRandom", new Vector2(100, 88), new Vector2(190, 52), UiLook.BlueTop, UiLook.BlueBottom, AllLanguages.Get(AllLanguages.onlineJoinAny), null, 22);
         random.onClick.AddListener(d.ButtonJoinRandom);
         var full = UiLook.Node(rooms.transform, "ContentFullA", new Vector2(0, -110), new Vector2(400, 300));
         d.contentFullA = full.gameObject;
@@ -140,9 +140,9 @@ public static class RaceDialogs
         d.panel = panel;
         d.textTitleMessage = title;
         d.nameCompetitor = UiLook.Label(panel.transform, "Competitor", new Vector2(0, 50), new Vector2(320, 60), "COMPETITOR", 32, Color.white, 3);
-        d.butKick = UiLook.Button(panel.transform, "ButtonKick", new Vector2(-85, -50), new Vector2(150, 56), UiLook.RedTop, UiLook.RedBottom, "KICK", null, 24);
+        d.butKick = UiLook.Button(panel.transform, "ButtonKick", new Vector2(-85, -50), new Vector2(150, 56), UiLook.RedTop, UiLook.RedBottom, AllLanguages.Get(AllLanguages.onlineKick), null, 24);
         d.butKick.onClick.AddListener(d.ButtonKick);
-        d.butStart = UiLook.Button(panel.transform, "ButtonStart", new Vector2(85, -50), new Vector2(150, 56), UiLook.GreenTop, UiLook.GreenBottom, "START", null, 24);
+        d.butStart = UiLook.Button(panel.transform, "ButtonStart", new Vector2(85, -50), new Vector2(150, 56), UiLook.GreenTop, UiLook.GreenBottom, AllLanguages.Get(AllLanguages.onlineStart), null, 24);
         d.butStart.onClick.AddListener(d.ButtonStart);
         RunDialogs.CloseButton(panel.transform, new Vector2(172, 150)).onClick.AddListener(d.ButtonClose);
         return RunDialogs.Finish(root).GetComponent<MessageRoom>();
