@@ -542,7 +542,11 @@ public sealed partial class PageMainGame : Component
         }
     }
 
-    static readonly Vector3 GainPoint = new(0, 30, 0);
+    /// <summary>
+    /// Where a counter's "+N" starts: under the counter's middle, so its rise (it lives 0.3 s and
+    /// climbs about 45 units in that time) ends over the counter, inside the window's top edge.
+    /// </summary>
+    static readonly Vector3 GainPoint = new(0, -40, 0);
 
     public void UpdateNewTotalSkis()
     {

@@ -174,9 +174,17 @@ public sealed class MainPageTests : IDisposable
     {
         BootToMenu();
         Modules.totalKey = 4;
-        host.StepSeconds(2.1f);
+        Assert.True(host.RunUntil(() => Page.parentKey.transform.Children.Count > 0, 3), "no gain shown");
         var gains = Page.parentKey.transform.Children.Select(c => Modules.GetChildObject(c.gameObject, "TextXPoint")?.GetComponent<Text>()?.text).ToList();
         Assert.Contains("+4", gains);
+        // All through its rise the "+N" stays inside the window, under its top edge.
+        var gain = Page.parentKey.transform.Children[0].gameObject.GetComponent<RectTransform>();
+        var canvasTop = gain.GetComponentInParent<Canvas>().referenceResolution.Y;
+        for (int i = 0; i < 15 && GameObject.IsAlive(gain.gameObject); i++)
+        {
+            Assert.True(gain.GetCanvasRect().yMax <= canvasTop, $"the gain reaches {gain.GetCanvasRect().yMax} over a {canvasTop} canvas");
+            host.Step();
+        }
         host.StepSeconds(0.5f);
         Assert.Empty(Page.parentKey.transform.Children);
         Assert.Equal("4", Page.textKey.text);
