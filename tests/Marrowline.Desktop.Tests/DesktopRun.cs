@@ -12,12 +12,30 @@ public sealed class XDisplay : IDisposable
     public string Name { get; private set; }
     public string Problem { get; private set; }
 
+    /// <summary>Xvfb servers start one at a time: several starting together could hand out a
+    /// display that a window then fails to open.</summary>
+    static readonly object StartGate = new();
+
     public XDisplay()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) { Name = existing; return; }
         var exe = XvfbPath();
         if (exe == null) { Problem = "Xvfb is not installed (apt-get install xvfb)"; return; }
+        lock (StartGate)
+        {
+            for (int attempt = 0; attempt < 3 && Name == null; attempt++)
+            {
+                Problem = null;
+                if (TryStart(exe) is { } display && Answers(display)) Name = ":" + display;
+                else { Dispose(); Problem ??= "Xvfb started but its display does not answer"; }
+            }
+        }
+    }
+
+    /// <summary>Starts Xvfb on a display it picks itself; the display number once it is ready.</summary>
+    string TryStart(string exe)
+    {
         var psi = new ProcessStartInfo(exe)
         {
             RedirectStandardOutput = true,
@@ -33,10 +51,26 @@ public sealed class XDisplay : IDisposable
         if (!line.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
         {
             Problem = "Xvfb did not start within 15 s";
-            Dispose();
-            return;
+            return null;
         }
-        Name = ":" + line.Result.Trim();
+        return line.Result.Trim();
+    }
+
+    /// <summary>Whether the server is alive and takes a connection on its socket.</summary>
+    bool Answers(string display)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            if (xvfb == null || xvfb.HasExited) return false;
+            try
+            {
+                using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint("/tmp/.X11-unix/X" + display));
+                return true;
+            }
+            catch (System.Net.Sockets.SocketException) { Thread.Sleep(100); }
+        }
+        return false;
     }
 
     /// <summary>Why the desktop tests cannot run here; null when they can. Off CI a missing Xvfb
