@@ -245,7 +245,9 @@ public sealed partial class HeroController
         HandleOnTerrain();
         CallAniNeeded(aniMoveDown, TypeAniRun.balloonDown, false, 1, 0, -1);
         if (GameObject.IsAlive(myHotAirBalloon) && ground != null) myHotAirBalloon.transform.SetParent(ground.transform, true);
-        Invoke(nameof(DestroyBalloon), 3);
+        // The balloon's own timed removal, not one of the hero's pending calls: a crash or a way
+        // home cancels those, and the balloon would then ride on with its (pooled) segment.
+        GameObject.Destroy(myHotAirBalloon, 3);
         var heightFog = Camera.main?.GetComponent<ChangeHeightFog>();
         if (heightFog != null)
         {

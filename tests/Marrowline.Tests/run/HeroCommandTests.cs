@@ -201,6 +201,8 @@ public sealed class HeroCommandTests : HeroScene
         Assert.Equal(track.transform, balloon.transform.parent?.root);
         Assert.True(Until(() => Modules.statusGame == StatusGame.play, 2));
         Assert.True(hero.CheckAniRunBasic());
+        // A crash right after the landing cancels the hero's pending calls; the balloon still goes.
+        hero.CancelInvoke();
         Seconds(3);
         Assert.True(balloon.IsDestroyed);
     }
