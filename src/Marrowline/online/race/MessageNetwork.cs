@@ -209,25 +209,8 @@ public sealed class MessageNetwork : RunDialog
     public void GetDataMultiplayer() => StartCoroutine(ServerRecord.Fetch(ServerRecord.Board.Multiplayer, body =>
     {
         if (BoardText.IsNothing(body) || listTempMultiPlayer == null || pointListMultiPlayer == null) return;
-        listAvatarMultiPlayer.Clear();
         if (GameObject.IsAlive(panelTopMultiPlayer)) GameObject.Destroy(panelTopMultiPlayer);
-        var (list, content, item) = BoardLists.Instantiate(listTempMultiPlayer);
-        panelTopMultiPlayer = list;
-        bool filled = false;
-        foreach (var row in BoardText.Rows(body))
-        {
-            if (content == null || item == null) break;
-            var go = BoardLists.RowAt(content, item, filled ? Math.Max(1, row.position) : 0);
-            filled = true;
-            var parts = BoardLists.Fill(go, row.position, row.name, row.score, row.position + 1, BoardLists.IsOwn(row));
-            int slot = listAvatarMultiPlayer.Count;
-            listAvatarMultiPlayer.Add(null);
-            // Pictures load only while the leaderboard page is showing, as the board rules say.
-            if (parts.avatar != null && GameObject.IsAlive(Modules.containAchievement) && Modules.containAchievement.activeInHierarchy)
-                StartCoroutine(Avatars.Load(row.avatar, parts.avatar, s => { if (slot < listAvatarMultiPlayer.Count) listAvatarMultiPlayer[slot] = s; }));
-        }
-        if (!filled && item != null) item.SetActive(false);
-        BoardLists.Place(list, pointListMultiPlayer);
+        panelTopMultiPlayer = BoardLists.Build(body, listTempMultiPlayer, pointListMultiPlayer, listAvatarMultiPlayer, this);
         loadingTextB?.SetActive(false);
         contentFullB?.SetActive(true);
     }));

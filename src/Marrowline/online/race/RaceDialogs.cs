@@ -57,10 +57,7 @@ public static class RaceDialogs
         d.textMyName = Name(panel, new Vector2(-110, -50));
         d.textEnemyName = Name(panel, new Vector2(110, -50));
         UiLook.GradientLabel(panel.transform, "Versus", new Vector2(0, 40), new Vector2(90, 70), "VS", 48, Gold, Orange, 4);
-        var loading = UiLook.Node(panel.transform, "IconLoading", new Vector2(0, -120), new Vector2(260, 46));
-        var dots = UiBuild.Text(loading, "", 26, Color.white, font: FontRole.Title);
-        dots.outline = 2; dots.outlineColor = UiLook.Ink;
-        loading.gameObject.AddComponent<TextLoading>().textLoading = dots;
+        var loading = LoadingLabel(panel.transform, "IconLoading", new Vector2(0, -120), new Vector2(260, 46));
         loading.gameObject.AddComponent<LoadingOnShow>();
         d.iconLoading = loading.gameObject;
         d.numLoading = UiLook.GradientLabel(panel.transform, "NumLoading", new Vector2(0, -118), new Vector2(120, 80), "3", 64, Color.white, Gold, 4);
@@ -103,11 +100,7 @@ public static class RaceDialogs
         var buttonRoom = row.AddComponent<ButtonRoom>();
         row.GetComponent<Button>()!.onClick.AddListener(buttonRoom.ClickButton);
         d.contentListRoom = content;
-        var loading = UiLook.Node(rooms.transform, "LoadingA", new Vector2(0, -110), new Vector2(300, 50));
-        var dots = UiBuild.Text(loading, "", 26, Color.white, font: FontRole.Title);
-        dots.outline = 2; dots.outlineColor = UiLook.Ink;
-        loading.gameObject.AddComponent<TextLoading>().textLoading = dots;
-        d.loadingTextA = loading.gameObject;
+        d.loadingTextA = LoadingLabel(rooms.transform, "LoadingA", new Vector2(0, -110), new Vector2(300, 50)).gameObject;
         var message = UiLook.Node(panel.transform, "QuickMessage", new Vector2(0, -290), new Vector2(420, 44));
         UiBuild.Image(message, new Color(0, 0, 0, 0.7f), ImageShape.RoundedRectangle, 14).raycastTarget = false;
         d.textContentMessage = UiLook.Label(message.transform, "Text", Vector2.Zero, new Vector2(400, 40), "", 18, Gold, 2, FontRole.Body);
@@ -120,11 +113,7 @@ public static class RaceDialogs
         d.contentFullB = boardArea.gameObject;
         d.pointListMultiPlayer = boardArea;
         d.listTempMultiPlayer = BoardLists.Template(root.transform, "ListTempMultiPlayer", new Vector2(410, 480));
-        var loadingB = UiLook.Node(ranking.transform, "LoadingB", Vector2.Zero, new Vector2(300, 50));
-        var dotsB = UiBuild.Text(loadingB, "", 26, Color.white, font: FontRole.Title);
-        dotsB.outline = 2; dotsB.outlineColor = UiLook.Ink;
-        loadingB.gameObject.AddComponent<TextLoading>().textLoading = dotsB;
-        d.loadingTextB = loadingB.gameObject;
+        d.loadingTextB = LoadingLabel(ranking.transform, "LoadingB", Vector2.Zero, new Vector2(300, 50)).gameObject;
         ranking.gameObject.SetActive(false);
 
         RunDialogs.CloseButton(panel.transform, new Vector2(212, 300)).onClick.AddListener(d.ButtonCloseBox);
@@ -146,6 +135,16 @@ public static class RaceDialogs
         d.butStart.onClick.AddListener(d.ButtonStart);
         RunDialogs.CloseButton(panel.transform, new Vector2(172, 150)).onClick.AddListener(d.ButtonClose);
         return RunDialogs.Finish(root).GetComponent<MessageRoom>();
+    }
+
+    /// <summary>"Loading" with its running dots (started by its <see cref="TextLoading.CallStart"/>).</summary>
+    static RectTransform LoadingLabel(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = UiLook.Node(parent, name, at, size);
+        var dots = UiBuild.Text(node, "", 26, Color.white, font: FontRole.Title);
+        dots.outline = 2; dots.outlineColor = UiLook.Ink;
+        node.gameObject.AddComponent<TextLoading>().textLoading = dots;
+        return node;
     }
 
     static Image Avatar(RectTransform panel, Vector2 at)

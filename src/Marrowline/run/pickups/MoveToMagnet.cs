@@ -8,8 +8,8 @@ namespace Marrowline;
 /// detached from its segment (it no longer travels with the track) and its collider is off, so the
 /// hero's touch cannot count it a second time.
 /// <para>A coin keeps this component from its template on, disabled; a pull enables it and its
-/// end disables it again, so pulling coins allocates nothing. <see cref="Pulling"/> is what the
-/// Part calls "carries a MoveToMagnet".</para>
+/// end disables it again, so pulling coins allocates nothing. <see cref="Pulling"/> says whether
+/// a coin is being pulled, which is what "carries a MoveToMagnet" means for the game's rules.</para>
 /// </summary>
 public sealed class MoveToMagnet : Component
 {

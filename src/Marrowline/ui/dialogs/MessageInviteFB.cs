@@ -5,11 +5,9 @@ using Marrowline.Engine;
 namespace Marrowline;
 
 /// <summary>The offer to invite friends, with the coins per friend; its button opens the friend picker.</summary>
-public sealed class MessageInviteFB : RunDialog
+public sealed class MessageInviteFB : SocialOfferDialog
 {
-    public Text textTitle, textNote, textButton;
-
-    public void StartShowMessage()
+    public override void StartShowMessage()
     {
         SetText(textTitle, AllLanguages.menuInvite);
         if (textNote != null)
@@ -27,14 +25,7 @@ public sealed class MessageInviteFB : RunDialog
         ButtonCloseClick();
     }
 
-    public void ButtonCloseClick()
-    {
-        if (!CanAct) return;
-        Close();
-        PlayButtonSound();
-    }
-
-    protected override void OnBackKey() => ButtonCloseClick();
+    public override void ButtonActClick() => ButtonInviteClick();
 
     /// <summary>Pays for the players the request reached, within what invitations may still pay today.</summary>
     public static void RewardInviteFB(string result)

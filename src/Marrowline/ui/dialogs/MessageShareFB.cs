@@ -2,25 +2,19 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
-/// <summary>The offer to share the game: its reward hero is unlocked once the share screen has been shown.</summary>
-public sealed class MessageShareFB : RunDialog
+/// <summary>
+/// A social offer (share, invite): a title, a note and one button that acts; closing, a tap
+/// outside or the back key leaves it without acting.
+/// </summary>
+public abstract class SocialOfferDialog : RunDialog
 {
     public Text textTitle, textNote, textButton;
 
-    public void StartShowMessage()
-    {
-        SetText(textTitle, AllLanguages.menuShare);
-        SetText(textNote, AllLanguages.menuNoteShare, FontRole.Body);
-        SetText(textButton, AllLanguages.menuButtonShare);
-    }
+    /// <summary>Fills the texts in the current language.</summary>
+    public abstract void StartShowMessage();
 
-    public void ButtonShareClick()
-    {
-        if (!CanAct) return;
-        Modules.ClickShareFB();
-        Close();
-        PlayButtonSound();
-    }
+    /// <summary>The offer's button.</summary>
+    public abstract void ButtonActClick();
 
     public void ButtonCloseClick()
     {
@@ -30,6 +24,27 @@ public sealed class MessageShareFB : RunDialog
     }
 
     protected override void OnBackKey() => ButtonCloseClick();
+}
+
+/// <summary>The offer to share the game: its reward hero is unlocked once the share screen has been shown.</summary>
+public sealed class MessageShareFB : SocialOfferDialog
+{
+    public override void StartShowMessage()
+    {
+        SetText(textTitle, AllLanguages.menuShare);
+        SetText(textNote, AllLanguages.menuNoteShare, FontRole.Body);
+        SetText(textButton, AllLanguages.menuButtonShare);
+    }
+
+    public override void ButtonActClick() => ButtonShareClick();
+
+    public void ButtonShareClick()
+    {
+        if (!CanAct) return;
+        Modules.ClickShareFB();
+        Close();
+        PlayButtonSound();
+    }
 }
 
 /// <summary>

@@ -28,8 +28,8 @@ public static class SocialDialogs
         page.gameObject.AddComponent<LoadListEnemy>().fbController = fb;
 
         var canvas = UiBuild.Canvas("SocialDialogs", Order);
-        Share = BuildShare(canvas.transform).GetComponent<MessageShareFB>();
-        Invite = BuildInvite(canvas.transform).GetComponent<MessageInviteFB>();
+        Share = BuildOffer<MessageShareFB>(canvas.transform, "MessageShareFB", UiLook.BlueTop, UiLook.BlueBottom);
+        Invite = BuildOffer<MessageInviteFB>(canvas.transform, "MessageInviteFB", UiLook.OrangeTop, UiLook.OrangeBottom);
         BuildPicker(canvas.transform);
         BuildInvitations(canvas.transform);
         BuildShareLink(canvas.transform);
@@ -59,38 +59,22 @@ public static class SocialDialogs
         rt.anchoredPosition = new Vector2(-52, y);
     }
 
-    static GameObject BuildShare(Transform parent)
+    /// <summary>An offer dialog: ribbon title, a note, the acting button, a close button.</summary>
+    static T BuildOffer<T>(Transform parent, string name, Color top, Color bottom) where T : SocialOfferDialog, new()
     {
-        var root = RunDialogs.Frame(parent, "MessageShareFB", 20, new Vector2(380, 330), UiLook.BlueTop, UiLook.BlueBottom, 260, 36,
-            out var outside, out var panel, out var title);
-        var d = root.AddComponent<MessageShareFB>();
+        var root = RunDialogs.Frame(parent, name, 20, new Vector2(380, 330), top, bottom, 260, 36, out var outside, out var panel, out var title);
+        var d = root.AddComponent<T>();
         d.panel = panel;
         d.textTitle = title;
         d.textNote = Note(panel, new Vector2(0, 20), new Vector2(330, 150));
-        var button = UiLook.Button(panel.transform, "ButtonShare", new Vector2(0, -110), new Vector2(240, 64), UiLook.GreenTop, UiLook.GreenBottom, "", null, 30);
+        var button = UiLook.Button(panel.transform, "ButtonAct", new Vector2(0, -110), new Vector2(240, 64), UiLook.GreenTop, UiLook.GreenBottom, "", null, 30);
         d.textButton = button.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        button.onClick.AddListener(d.ButtonShareClick);
+        button.onClick.AddListener(d.ButtonActClick);
         RunDialogs.CloseButton(panel.transform, new Vector2(172, 150)).onClick.AddListener(d.ButtonCloseClick);
         outside.onClick.AddListener(d.ButtonCloseClick);
         d.StartShowMessage();
-        return RunDialogs.Finish(root);
-    }
-
-    static GameObject BuildInvite(Transform parent)
-    {
-        var root = RunDialogs.Frame(parent, "MessageInviteFB", 20, new Vector2(380, 330), UiLook.OrangeTop, UiLook.OrangeBottom, 260, 36,
-            out var outside, out var panel, out var title);
-        var d = root.AddComponent<MessageInviteFB>();
-        d.panel = panel;
-        d.textTitle = title;
-        d.textNote = Note(panel, new Vector2(0, 20), new Vector2(330, 150));
-        var button = UiLook.Button(panel.transform, "ButtonInvite", new Vector2(0, -110), new Vector2(240, 64), UiLook.GreenTop, UiLook.GreenBottom, "", null, 30);
-        d.textButton = button.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        button.onClick.AddListener(d.ButtonInviteClick);
-        RunDialogs.CloseButton(panel.transform, new Vector2(172, 150)).onClick.AddListener(d.ButtonCloseClick);
-        outside.onClick.AddListener(d.ButtonCloseClick);
-        d.StartShowMessage();
-        return RunDialogs.Finish(root);
+        RunDialogs.Finish(root);
+        return d;
     }
 
     static GameObject BuildShareLink(Transform parent)

@@ -115,6 +115,32 @@ public static class BoardLists
         list.GetComponent<ScrollRect>()?.SetContentPosition(Vector2.Zero);
     }
 
+    /// <summary>
+    /// A new list from a server board's reply, shown under <paramref name="parent"/>: its rows in
+    /// the order received, one avatar slot each. The pictures load (on <paramref name="runner"/>)
+    /// only while the leaderboard page is showing, as the board rules say.
+    /// </summary>
+    public static GameObject Build(string body, GameObject template, RectTransform parent, List<Sprite> avatars, Component runner)
+    {
+        avatars.Clear();
+        var (list, content, item) = Instantiate(template);
+        bool filled = false, loadPictures = Modules.containAchievement == null || Modules.containAchievement.activeInHierarchy;
+        foreach (var row in BoardText.Rows(body))
+        {
+            if (content == null || item == null) break;
+            var go = RowAt(content, item, filled ? Math.Max(1, row.position) : 0);
+            filled = true;
+            var parts = Fill(go, row.position, row.name, row.score, row.position + 1, IsOwn(row));
+            int slot = avatars.Count;
+            avatars.Add(null);
+            if (parts.avatar != null && loadPictures)
+                runner.StartCoroutine(Avatars.Load(row.avatar, parts.avatar, s => { if (slot < avatars.Count) avatars[slot] = s; }));
+        }
+        if (!filled && item != null) item.SetActive(false);
+        Place(list, parent);
+        return list;
+    }
+
     /// <summary>Whether a server board row is the player's own: the same picture, or the same name and best score.</summary>
     public static bool IsOwn(BoardRow row)
     {

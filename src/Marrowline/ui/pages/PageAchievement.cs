@@ -193,24 +193,8 @@ public sealed class PageAchievement : Component
             return;
         }
         if (template == null || parent == null) return;
-        avatars.Clear();
         if (GameObject.IsAlive(current)) GameObject.Destroy(current);
-        var (list, content, item) = BoardLists.Instantiate(template);
-        current = list;
-        bool filled = false;
-        foreach (var row in BoardText.Rows(body))
-        {
-            if (content == null || item == null) break;
-            var go = BoardLists.RowAt(content, item, filled ? Math.Max(1, row.position) : 0);
-            filled = true;
-            var parts = BoardLists.Fill(go, row.position, row.name, row.score, row.position + 1, BoardLists.IsOwn(row));
-            int slot = avatars.Count;
-            avatars.Add(null);
-            if (parts.avatar != null && (Modules.containAchievement == null || Modules.containAchievement.activeInHierarchy))
-                StartCoroutine(Avatars.Load(row.avatar, parts.avatar, s => { if (slot < avatars.Count) avatars[slot] = s; }));
-        }
-        if (!filled && item != null) item.SetActive(false);
-        BoardLists.Place(list, parent);
+        current = BoardLists.Build(body, template, parent, avatars, this);
         ShowLoading(loading, false);
     }
 
