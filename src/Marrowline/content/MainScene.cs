@@ -89,7 +89,7 @@ public static class MainScene
             SocialDialogs.Mount(page);
             RaceDialogs.Mount(page);
             SettingsDialogs.Mount(page, curved.gameObject);
-            page.RefreshPublished();
+            page.PublishScene();
         }
         else camera.AddComponent<TrackStarter>();
 
