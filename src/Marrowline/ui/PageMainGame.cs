@@ -3,12 +3,18 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
+/// <summary>What goes back to the main menu: the main page's return, which the run's dialogs call.</summary>
+public interface IMenuReturn
+{
+    void ResetGame();
+}
+
 /// <summary>
 /// The main screen, on the main camera: the menu with the hero standing where the last run
 /// ended, the start of a run, the run's HUD and the swipe input. The scene builder fills the
 /// fields; the page publishes its shared HUD objects into <see cref="Modules"/> when created.
 /// </summary>
-public sealed partial class PageMainGame : Component
+public sealed partial class PageMainGame : Component, IMenuReturn
 {
     // ---- page roots and overlays ----
     public GameObject containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
@@ -716,7 +722,7 @@ public sealed partial class PageMainGame : Component
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         SetActive(containMainGame, false);
         page.SetActive(true);
-        page.SendMessage("CallStart");
+        Pages.CallStart(page);
     }
 
     // ---- texts ----
