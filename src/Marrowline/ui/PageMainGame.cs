@@ -516,12 +516,15 @@ public sealed partial class PageMainGame : Component, IMenuReturn
         }
         var icon = Modules.GetChildObject(button, "Icon");
         var img = icon?.GetComponent<Image>();
-        if (img != null && iconButton != null) img.sprite = iconButton;
+        bool pictured = img != null && iconButton != null;
+        if (pictured)
+        {
+            img.sprite = iconButton;
+            img.color = Color.white;
+        }
         // Without a picture the icon is drawn from shapes: each item its own.
-        var head = Modules.GetChildObject(button, "ShapeHeadStart");
-        var boost = Modules.GetChildObject(button, "ShapeScoreBooster");
-        head?.SetActive(codeItem == "headStart");
-        boost?.SetActive(codeItem == "scoreBooster");
+        Modules.GetChildObject(button, "ShapeHeadStart")?.SetActive(!pictured && codeItem == "headStart");
+        Modules.GetChildObject(button, "ShapeScoreBooster")?.SetActive(!pictured && codeItem == "scoreBooster");
         var number = Modules.GetChildObject(button, "Number")?.GetComponent<Text>();
         if (number != null) number.text = totalTime.ToString();
         button.GetComponent<Animator>()?.SetTrigger("TriOpen");
