@@ -430,6 +430,8 @@ public sealed partial class PageMainGame : Component, IMenuReturn
             if (GameObject.IsAlive(carPolice)) Destroy(carPolice);
             var first = terrain != null && terrain.listShowTerrain.Count > 0 ? terrain.listShowTerrain[0].transform : null;
             carPolice = GameObject.Instantiate(policeCar, pointPoliceCar + new Vector3(0, Modules.pointHeroTerrain, 0), Quaternion.Identity, first);
+            // Where the last run ended a train or a barrier may stand in the car's place.
+            if (first != null && StandsInObstacle(carPolice, first)) carPolice.SetActive(false);
         }
         if (GameObject.IsAlive(createEnemyLeft)) Destroy(createEnemyLeft);
         createEnemyLeft = null;
@@ -439,6 +441,16 @@ public sealed partial class PageMainGame : Component, IMenuReturn
                 GameObject.IsAlive(containMainGame) ? containMainGame.transform : null);
             createEnemyLeft.SetActive(true);
         }
+    }
+
+    /// <summary>Whether a car parked at the model's place (a slanted saloon needs about 3 by 4.4)
+    /// would stand inside one of the segment's solid obstacles.</summary>
+    static bool StandsInObstacle(GameObject model, Transform segment)
+    {
+        var box = new Bounds(model.transform.position + new Vector3(0, 0.8f, 0), new Vector3(3, 1.4f, 4.4f));
+        foreach (var c in segment.gameObject.GetComponentsInChildren<Collider>())
+            if (!c.isTrigger && c.enabled && c.bounds.Intersects(box)) return true;
+        return false;
     }
 
     /// <summary>Set by the scene: a hook on each new hero (the desktop's scripted runs use it).</summary>
