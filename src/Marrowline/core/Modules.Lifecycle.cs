@@ -9,7 +9,7 @@ public static partial class Modules
     /// <summary>Prepares a new run; the main page calls it when it (re)opens.</summary>
     public static void ResetGame()
     {
-        statusGame = StatusGame.menu;
+        SetStatus(StatusGame.menu, "new run");
         startBonusRoad = false;
         speedGame = 0.78f;
         speedAddMoreUse = 1;
@@ -50,7 +50,7 @@ public static partial class Modules
     /// <summary>Resumes the run after a continue.</summary>
     public static void RebornGame()
     {
-        statusGame = StatusGame.play;
+        SetStatus(StatusGame.play, "continue");
         speedAddMoreUse = 1;
         ClearPowerUps();
         distanceEnemy = 2;

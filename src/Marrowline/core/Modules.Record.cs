@@ -40,7 +40,6 @@ public static partial class Modules
     public static int totalWin;
 
     // ---- the current run ----
-    public static StatusGame statusGame;
     public static float scorePlayer;
     public static int coinPlayer;
     public static int xPointPlayer;

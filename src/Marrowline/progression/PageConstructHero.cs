@@ -387,7 +387,7 @@ public sealed class PageConstructHero : Component, IPage
         }
         if (value != null) value.text = AllLanguages.Get(AllLanguages.heroSelected);
         // Leaving the page then rebuilds the menu's models with the new choice.
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "new hero or board chosen");
         return true;
     }
 

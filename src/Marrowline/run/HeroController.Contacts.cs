@@ -257,7 +257,7 @@ public sealed partial class HeroController
         }
         if (GameObject.IsAlive(Modules.panelChallenge)) Modules.panelChallenge.SetActive(false);
         RunEffects.PlayAt(RunEffects.crashDust, transform.position);
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "crash");
         Invoke(nameof(ShowBoxSaveMe), delay);
     }
 
@@ -334,7 +334,7 @@ public sealed partial class HeroController
         SetRigibodyNormal();
         CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1, 0, 1);
         statusHero = StatusHero.fallB;
-        Modules.statusGame = StatusGame.stop;
+        Modules.SetStatus(StatusGame.stop, "race over");
         PageMainGame.Instance?.StopRecording();
         CancelInvoke();
     }

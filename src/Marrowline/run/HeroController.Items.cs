@@ -222,7 +222,7 @@ public sealed partial class HeroController
                 // (a landing would replace the take-off clip and hold the balloon on the ground).
                 checkFalling = false;
                 Modules.distanceEnemy = 2;
-                Modules.statusGame = StatusGame.flyScene;
+                Modules.SetStatus(StatusGame.flyScene, "balloon taken");
                 AddBalloonSide();
                 SetAniAddBalloon();
                 (HeroCamera as CameraController)?.UpdateDeltaPoint(new Vector3(0, 3, 0));
@@ -239,7 +239,7 @@ public sealed partial class HeroController
                 Modules.distanceEnemy = 2;
                 Modules.useBonus = true;
                 Modules.SetAllowHoverbike(false);
-                Modules.statusGame = StatusGame.bonusEffect;
+                Modules.SetStatus(StatusGame.bonusEffect, "portal");
                 Modules.runAffterDownBonus = false;
                 AddBonusSide();
                 SetAniAddBonus();
@@ -500,7 +500,7 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame == StatusGame.bonusEffect) return;
         overBonusRoad = true;
-        Modules.statusGame = StatusGame.bonusEffect;
+        Modules.SetStatus(StatusGame.bonusEffect, "leaving the bonus road");
         switch (typeAni)
         {
             case 0: SetAniFalling(); break;
@@ -554,7 +554,7 @@ public sealed partial class HeroController
         if (cam != null) Modules.PlayAudioClipLoop(Modules.audioBackgrond, cam.transform);
         var effect = Modules.panelBGEffectBonus;
         if (GameObject.IsAlive(effect)) effect.GetComponent<Animator>()?.SetTrigger("TriClose");
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "back in the city");
         overBonusRoad = false;
     }
 }

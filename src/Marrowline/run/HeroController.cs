@@ -169,7 +169,7 @@ public sealed partial class HeroController : Component, IGroundProbe
         Modules.startViewOnline = false;
         // Off the track the race ends here without a result; the room stays until it is left.
         NetworkMagnager.Instance?.ResetRoom();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "left the world");
         Modules.HandleGameOver();
     }
 

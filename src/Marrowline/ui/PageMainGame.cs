@@ -293,7 +293,7 @@ public sealed partial class PageMainGame : Component, IMenuReturn
     public void StartMainGame()
     {
         if (Modules.statusGame != StatusGame.menu) return;
-        Modules.statusGame = StatusGame.start;
+        Modules.SetStatus(StatusGame.start, "start sequence");
         Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         var heroObj = Modules.mainCharacter;
         var hero = HeroCalls.Hero;
@@ -348,7 +348,7 @@ public sealed partial class PageMainGame : Component, IMenuReturn
     {
         mesAniStart = false;
         if (GameObject.IsAlive(Modules.mainCharacter)) Modules.mainCharacter.transform.position = pointHeroTarget;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "start sequence over");
         SetActive(containUIPlay, true);
         var pause = buttonPause?.GetComponent<Button>();
         if (pause != null) pause.interactable = !Modules.startViewOnline;

@@ -30,7 +30,7 @@ public sealed class LifecycleTests : GameFixture
     public void A_continue_costs_twice_the_keys_of_the_one_before(int continuesBought, int keys, bool bought, int keysAfter)
     {
         Launch();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         Modules.timeSaveMe = continuesBought;
         Modules.totalKey = keys;
         Modules.useSkis = Modules.useMagnet = true;
@@ -130,7 +130,7 @@ public sealed class LifecycleTests : GameFixture
     public void Reset_game_prepares_a_new_run()
     {
         Launch();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         Modules.scorePlayer = 500; Modules.coinPlayer = 30; Modules.xPointPlayer = 4; Modules.speedGame = 1.4f;
         Modules.timeSaveMe = 3; Modules.distanceEnemy = 0; Modules.useRocket = true; Modules.allowUseHoverbike = false;
         Modules.pitchCoin = 0.8f; Modules.oldTime = 12;

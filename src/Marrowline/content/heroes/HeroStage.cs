@@ -222,7 +222,7 @@ public sealed class HeroScriptDriver : Component
             Modules.gameGuide = "NO";
             Modules.distanceEnemy = 2;
             hero.SetupShowMenu(0);
-            Modules.statusGame = StatusGame.play;
+            Modules.SetStatus(StatusGame.play, "stage run");
             hero.ReStart();
             // The chaser is armed as at the end of the start sequence: far back, running.
             var chaser = GameObject.FindObjectOfType<EnemyController>();
