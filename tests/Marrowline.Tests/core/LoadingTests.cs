@@ -42,7 +42,7 @@ public sealed class LoadingTests : IDisposable
         Assert.NotNull(Modules.iconAvatarNull);
         Assert.NotSame(Modules.iconHeadStart, Modules.iconScoreBooster);
 
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "a run, for its panels");
         var hero = Modules.mainCharacter.GetComponent<HeroController>();
         foreach (var kind in new[] { TypeItems.magnet, TypeItems.sneaker, TypeItems.xpoint })
         {
