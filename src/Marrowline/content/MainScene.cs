@@ -93,7 +93,7 @@ public static class MainScene
             SocialDialogs.Mount(page);
             RaceDialogs.Mount(page);
             SettingsDialogs.Mount(page, curved.gameObject);
-            page.RefreshPublished();
+            page.PublishScene();
         }
         else camera.AddComponent<TrackStarter>();
 

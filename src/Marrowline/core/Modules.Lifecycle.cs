@@ -272,14 +272,8 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Swipe thresholds from the sensitivity: 50 keeps the base values, every 5 points
-    /// above take one reference pixel off, every 5 below add one.</summary>
-    public static void UpdateValueSensitivity()
-    {
-        int d = Round((50 - valueSensitivity) / 10.0 * 2);
-        minSwipeDistX = originSwipeDistX + d;
-        minSwipeDistY = originSwipeDistY + d;
-    }
+    /// <summary>The sensitivity setting changed: the main page's swipe thresholds follow it.</summary>
+    public static void UpdateValueSensitivity() => PageMainGame.Instance?.UpdateThresholds();
 
     static void ClearPowerUps() =>
         useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;

@@ -247,10 +247,11 @@ public sealed class LifecycleTests : GameFixture
     [InlineData(43, 51)]
     public void The_sensitivity_moves_both_swipe_thresholds(int sensitivity, float threshold)
     {
-        Modules.originSwipeDistX = 50;
-        Modules.originSwipeDistY = 60;
+        var page = new GameObject("Page").AddComponent<PageMainGame>();
+        page.originSwipeDistX = 50;
+        page.originSwipeDistY = 60;
         Modules.valueSensitivity = sensitivity;
         Modules.UpdateValueSensitivity();
-        Assert.Equal((threshold, threshold + 10), (Modules.minSwipeDistX, Modules.minSwipeDistY));
+        Assert.Equal((threshold, threshold + 10), (page.minSwipeDistX, page.minSwipeDistY));
     }
 }

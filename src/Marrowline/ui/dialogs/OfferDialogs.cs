@@ -16,13 +16,13 @@ public static class OfferDialogs
     public static void Mount(PageMainGame page)
     {
         var canvas = UiBuild.Canvas("OfferDialogs", CanvasOrder).transform;
-        page.panelBonus = BuildBonusPanel(canvas);
+        Modules.panelBonus = BuildBonusPanel(canvas);
         page.missionsBox = BuildMissions(canvas, page.gameObject.AddComponent<MissionsController>());
         page.challengeBox = BuildChallenge(canvas, page.gameObject.AddComponent<ChallengeController>());
         if (GameObject.IsAlive(page.containUIPlay))
         {
-            page.panelMissions = BuildMissionsBanner(page.containUIPlay.transform);
-            page.panelChallenge = BuildChallengeBanner(page.containUIPlay.transform);
+            Modules.panelMissions = BuildMissionsBanner(page.containUIPlay.transform);
+            Modules.panelChallenge = BuildChallengeBanner(page.containUIPlay.transform);
         }
     }
 
