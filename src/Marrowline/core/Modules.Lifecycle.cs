@@ -140,7 +140,7 @@ public static partial class Modules
         if (!GameObject.IsAlive(next)) return;
         SetActive(next, true);
         SetActive(containMainGame, false);
-        if (GameObject.IsAlive(next)) next.SendMessage("CallStart");
+        Pages.CallStart(next);
     }
 
     static readonly List<Collider> clearWay = new();

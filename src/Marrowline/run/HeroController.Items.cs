@@ -139,12 +139,12 @@ public sealed partial class HeroController
                     Modules.SetModelUseItem(transform, codeBody, Modules.itemShoeRight, ShoeRightName, true);
                 }
                 Modules.usePower = true;
-                Panel(TypeItems.sneaker, 1);
+                Panel(TypeItems.sneaker);
                 break;
             case TypeItems.magnet:
                 if (!Modules.useMagnet) Modules.SetModelUseItem(transform, codeBody, Modules.itemMagnet, MagnetName, true);
                 Modules.useMagnet = true;
-                Panel(TypeItems.magnet, 2);
+                Panel(TypeItems.magnet);
                 SetAniAddMagnet();
                 break;
             case TypeItems.jetpack:
@@ -152,7 +152,7 @@ public sealed partial class HeroController
                 AddFlightSide(TypeItems.jetpack);
                 FlyStart(pointXItems);
                 Modules.useRocket = true;
-                Panel(TypeItems.jetpack, 3);
+                Panel(TypeItems.jetpack);
                 CreateEffectItemFly(1);
                 SetAniAddRocket();
                 JumpHero();
@@ -173,7 +173,7 @@ public sealed partial class HeroController
                     ShowAddedPoint(Modules.numberXpoint);
                 }
                 Modules.useXPoint = true;
-                Panel(TypeItems.xpoint, 4);
+                Panel(TypeItems.xpoint);
                 break;
             case TypeItems.hoverboard:
                 Modules.totalSkis = Math.Min(Modules.totalSkis + 1, Modules.maxHoverboard);
@@ -205,7 +205,7 @@ public sealed partial class HeroController
                 AddFlightSide(TypeItems.hoverbike);
                 FlyStart(pointXItems);
                 Modules.useCable = true;
-                Panel(TypeItems.hoverbike, 5);
+                Panel(TypeItems.hoverbike);
                 CreateEffectItemFly(1);
                 SetAniAddCable();
                 JumpHero();
@@ -263,11 +263,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>Starts (or restarts) the timer panel of a power-up with its icon.</summary>
-    static void Panel(TypeItems codeItem, int iconIndex)
-    {
-        var icons = Modules.listIconItem;
-        Modules.SetPanelShowItem(codeItem, icons != null && iconIndex < icons.Count ? icons[iconIndex] : null);
-    }
+    static void Panel(TypeItems codeItem) => Modules.SetPanelShowItem(codeItem, ItemIcons.For(codeItem));
 
     /// <summary>The added multiplier rises as an effect in its place on the display; the
     /// multiplier text follows 0.3 s later.</summary>
@@ -437,7 +433,7 @@ public sealed partial class HeroController
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (!GameGuide.Allows(TypeItems.hoverboard)) return;
         Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
-        Panel(TypeItems.hoverboard, 0);
+        Panel(TypeItems.hoverboard);
         Modules.useSkis = true;
         Modules.totalSkis -= 1;
         Modules.SaveSkis();
