@@ -9,7 +9,7 @@ public static partial class Modules
     /// <summary>Prepares a new run; the main page calls it when it (re)opens.</summary>
     public static void ResetGame()
     {
-        statusGame = StatusGame.menu;
+        SetStatus(StatusGame.menu, "new run");
         startBonusRoad = false;
         speedGame = 0.78f;
         speedAddMoreUse = 1;
@@ -50,7 +50,7 @@ public static partial class Modules
     /// <summary>Resumes the run after a continue.</summary>
     public static void RebornGame()
     {
-        statusGame = StatusGame.play;
+        SetStatus(StatusGame.play, "continue");
         speedAddMoreUse = 1;
         ClearPowerUps();
         distanceEnemy = 2;
@@ -140,7 +140,7 @@ public static partial class Modules
         if (!GameObject.IsAlive(next)) return;
         SetActive(next, true);
         SetActive(containMainGame, false);
-        if (GameObject.IsAlive(next)) next.SendMessage("CallStart");
+        Pages.CallStart(next);
     }
 
     static readonly List<Collider> clearWay = new();
@@ -272,14 +272,8 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Swipe thresholds from the sensitivity: 50 keeps the base values, every 5 points
-    /// above take one reference pixel off, every 5 below add one.</summary>
-    public static void UpdateValueSensitivity()
-    {
-        int d = Round((50 - valueSensitivity) / 10.0 * 2);
-        minSwipeDistX = originSwipeDistX + d;
-        minSwipeDistY = originSwipeDistY + d;
-    }
+    /// <summary>The sensitivity setting changed: the main page's swipe thresholds follow it.</summary>
+    public static void UpdateValueSensitivity() => PageMainGame.Instance?.UpdateThresholds();
 
     static void ClearPowerUps() =>
         useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;

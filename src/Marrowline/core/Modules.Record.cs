@@ -40,7 +40,6 @@ public static partial class Modules
     public static int totalWin;
 
     // ---- the current run ----
-    public static StatusGame statusGame;
     public static float scorePlayer;
     public static int coinPlayer;
     public static int xPointPlayer;
@@ -104,10 +103,6 @@ public static partial class Modules
     public static int valueSensitivity;
     public static int countryEnemy;
     public static int curvedWorld;
-
-    // ---- swipe thresholds derived from the sensitivity (the main page's base values and results) ----
-    public static float originSwipeDistX, originSwipeDistY;
-    public static float minSwipeDistX, minSwipeDistY;
 
     // ---- track resume point ----
     public static int indexTypeTerrain;
@@ -298,9 +293,6 @@ public static partial class Modules
         valueSensitivity = 60;
         countryEnemy = 1;
         curvedWorld = 1;
-
-        originSwipeDistX = originSwipeDistY = 50;
-        minSwipeDistX = minSwipeDistY = 50;
 
         indexTypeTerrain = 0;
         indexRunTerrain = 0;

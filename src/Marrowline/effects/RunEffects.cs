@@ -26,9 +26,9 @@ public static class RunEffects
         bonusRoad = EffectLooks.BonusRoad(root).gameObject;
         if (page != null)
         {
-            page.parSpeedFly = speed;
-            page.parReborn = reborn;
-            page.parSkisCollider = skis;
+            Modules.parSpeedFly = speed;
+            Modules.parReborn = reborn;
+            Modules.parSkisCollider = skis;
         }
         else speed.SetActive(false);
     }

@@ -126,7 +126,7 @@ public sealed partial class HeroController
                 if (mesAniRunNow == TypeAniRun.balloonDown)
                 {
                     SetReturnRunBasic(true);
-                    Modules.statusGame = StatusGame.play;
+                    Modules.SetStatus(StatusGame.play, "balloon down");
                 }
                 else
                 {

@@ -93,31 +93,27 @@ public sealed partial class HeroController
     }
 
     /// <summary>A gate with a point to look at: the camera looks at that point for
-    /// <see cref="GateLookTime"/> seconds, the point standing where the hero met the gate. The
-    /// camera holds an invisible copy of the gate (the pooled gate itself goes on with its
-    /// segment), so that putting the camera back, which destroys <see cref="itemCamera"/>, never
-    /// takes a gate out of the pool.</summary>
+    /// <see cref="GateLookTime"/> seconds, the point standing where the hero met the gate while
+    /// the pooled gate goes on with its segment. The camera holds <see cref="itemCamera"/>, one
+    /// hidden marker kept for every gate, put where the gate's point is.</summary>
     void LookAtGate(ItemInformation item)
     {
-        if (GameObject.IsAlive(itemCamera)) Destroy(itemCamera);
-        var go = item.gameObject;
-        var copy = Instantiate(go, go.transform.position, go.transform.rotation);
-        copy.name = go.name + " (camera)";
-        var col = copy.GetComponent<Collider>();
-        if (col != null) col.enabled = false;
-        var data = copy.GetComponent<ItemInformation>();
-        if (data != null) data.enabled = false;
-        Modules.SetAllRenderer(copy.transform, null, false);
-        itemCamera = copy;
+        var point = item.pointFllow.transform;
+        if (!GameObject.IsAlive(itemCamera)) itemCamera = NewGateMarker();
+        itemCamera.transform.SetPositionAndRotation(point.position, point.rotation);
         var cam = HeroCamera;
         if (cam != null)
         {
-            cam.SetObjectFollow(data?.pointFllow ?? item.pointFllow);
+            cam.SetObjectFollow(itemCamera);
             cam.timeFollow = 0.5f;
         }
         CancelInvoke(nameof(SetBackObjectFollow));
         Invoke(nameof(SetBackObjectFollow), GateLookTime);
     }
+
+    /// <summary>The marker the camera looks at during a gate; made before the run, so that a gate
+    /// creates nothing.</summary>
+    static GameObject NewGateMarker() => new("GateLookPoint");
 
     // ---- item effects ----
 
@@ -143,12 +139,12 @@ public sealed partial class HeroController
                     Modules.SetModelUseItem(transform, codeBody, Modules.itemShoeRight, ShoeRightName, true);
                 }
                 Modules.usePower = true;
-                Panel(TypeItems.sneaker, 1);
+                Panel(TypeItems.sneaker);
                 break;
             case TypeItems.magnet:
                 if (!Modules.useMagnet) Modules.SetModelUseItem(transform, codeBody, Modules.itemMagnet, MagnetName, true);
                 Modules.useMagnet = true;
-                Panel(TypeItems.magnet, 2);
+                Panel(TypeItems.magnet);
                 SetAniAddMagnet();
                 break;
             case TypeItems.jetpack:
@@ -156,7 +152,7 @@ public sealed partial class HeroController
                 AddRocketSide();
                 FlyStart(pointXItems);
                 Modules.useRocket = true;
-                Panel(TypeItems.jetpack, 3);
+                Panel(TypeItems.jetpack);
                 CreateEffectItemFly(1);
                 SetAniAddRocket();
                 JumpHero();
@@ -177,7 +173,7 @@ public sealed partial class HeroController
                     ShowAddedPoint(Modules.numberXpoint);
                 }
                 Modules.useXPoint = true;
-                Panel(TypeItems.xpoint, 4);
+                Panel(TypeItems.xpoint);
                 break;
             case TypeItems.hoverboard:
                 Modules.totalSkis = Math.Min(Modules.totalSkis + 1, Modules.maxHoverboard);
@@ -209,7 +205,7 @@ public sealed partial class HeroController
                 AddCableSide();
                 FlyStart(pointXItems);
                 Modules.useCable = true;
-                Panel(TypeItems.hoverbike, 5);
+                Panel(TypeItems.hoverbike);
                 CreateEffectItemFly(1);
                 SetAniAddCable();
                 JumpHero();
@@ -222,7 +218,7 @@ public sealed partial class HeroController
                 // (a landing would replace the take-off clip and hold the balloon on the ground).
                 checkFalling = false;
                 Modules.distanceEnemy = 2;
-                Modules.statusGame = StatusGame.flyScene;
+                Modules.SetStatus(StatusGame.flyScene, "balloon taken");
                 AddBalloonSide();
                 SetAniAddBalloon();
                 (HeroCamera as CameraController)?.UpdateDeltaPoint(new Vector3(0, 3, 0));
@@ -239,7 +235,7 @@ public sealed partial class HeroController
                 Modules.distanceEnemy = 2;
                 Modules.useBonus = true;
                 Modules.SetAllowHoverbike(false);
-                Modules.statusGame = StatusGame.bonusEffect;
+                Modules.SetStatus(StatusGame.bonusEffect, "portal");
                 Modules.runAffterDownBonus = false;
                 AddBonusSide();
                 SetAniAddBonus();
@@ -267,11 +263,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>Starts (or restarts) the timer panel of a power-up with its icon.</summary>
-    static void Panel(TypeItems codeItem, int iconIndex)
-    {
-        var icons = Modules.listIconItem;
-        Modules.SetPanelShowItem(codeItem, icons != null && iconIndex < icons.Count ? icons[iconIndex] : null);
-    }
+    static void Panel(TypeItems codeItem) => Modules.SetPanelShowItem(codeItem, ItemIcons.For(codeItem));
 
     /// <summary>The added multiplier rises as an effect in its place on the display; the
     /// multiplier text follows 0.3 s later.</summary>
@@ -463,7 +455,7 @@ public sealed partial class HeroController
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (!GameGuide.Allows(TypeItems.hoverboard)) return;
         Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
-        Panel(TypeItems.hoverboard, 0);
+        Panel(TypeItems.hoverboard);
         Modules.useSkis = true;
         Modules.totalSkis -= 1;
         Modules.SaveSkis();
@@ -504,7 +496,7 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame == StatusGame.bonusEffect) return;
         overBonusRoad = true;
-        Modules.statusGame = StatusGame.bonusEffect;
+        Modules.SetStatus(StatusGame.bonusEffect, "leaving the bonus road");
         switch (typeAni)
         {
             case 0: SetAniFalling(); break;
@@ -558,7 +550,7 @@ public sealed partial class HeroController
         if (cam != null) Modules.PlayAudioClipLoop(Modules.audioBackgrond, cam.transform);
         var effect = Modules.panelBGEffectBonus;
         if (GameObject.IsAlive(effect)) effect.GetComponent<Animator>()?.SetTrigger("TriClose");
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "back in the city");
         overBonusRoad = false;
     }
 }

@@ -75,7 +75,7 @@ public sealed class ChaserTests : HeroScene
         int recorded = chaser.stepHero.Count;
         var at = ChaserPosition;
         if (halt == "timeScale") Time.timeScale = 0;
-        else Modules.statusGame = halt == "pause" ? StatusGame.pause : StatusGame.menu;
+        else Modules.SetStatus(halt == "pause" ? StatusGame.pause : StatusGame.menu, "test");
         Modules.distanceEnemy = 2;
         host.Step(30, Step50);
         Assert.Equal(recorded, chaser.stepHero.Count);

@@ -289,6 +289,37 @@ public sealed class MainPageTests : IDisposable
         Assert.Equal("0", Modules.textCoinPlay.text);
     }
 
+    /// <summary>The menu parks the chaser's car on the first segment, which carries it off when
+    /// the run starts, and it is hidden 5 s after the start; the camera's root stands on the
+    /// ground the menu hero stands on (a run that ended on a roof shows the menu from above it).</summary>
+    [Fact]
+    public void The_menu_parks_the_police_car_on_the_track_and_its_view_stands_on_the_hero_ground()
+    {
+        BootToMenu();
+        var car = Page.carPolice;
+        Assert.True(car != null && car.activeInHierarchy, "no police car in the menu");
+        Assert.Same(Page.terrain.listShowTerrain[0].transform, car.transform.parent);
+
+        Modules.pointHeroTerrain = 4;
+        Page.ResetGame();
+        host.Step(3);
+        var camera = Page.GetComponent<CameraController>();
+        Assert.Equal(4, Page.parentCam.transform.position.Y, 3);
+        Assert.Equal(4 + camera.originPoint.Y, camera.transform.position.Y, 3);
+        Assert.Equal(4, Page.carPolice.transform.position.Y, 3);
+
+        Modules.pointHeroTerrain = 0;
+        Page.ResetGame();
+        host.Step(3);
+        car = Page.carPolice;
+        StartRun();
+        float startZ = car.transform.position.Z;
+        host.StepSeconds(0.5f);
+        Assert.True(car.transform.position.Z < startZ - 5, "the car does not leave with its segment");
+        host.StepSeconds(4);
+        Assert.False(car.activeInHierarchy);
+    }
+
     [Fact]
     public void The_friend_to_beat_panel_counts_down_to_the_best_and_goes_once_passed()
     {

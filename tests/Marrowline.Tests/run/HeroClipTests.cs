@@ -119,7 +119,7 @@ public sealed class HeroClipTests : HeroScene
         h.SetupShowMenu(2);
         float length = h.CallAniMenu(h.aniIdleMenu, 1, true);
         Assert.Equal(h.aniIdleMenu.length, length, 4);
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Step(30);
         Assert.Null(copy.GetComponent<Rigidbody>());
         Assert.Equal(30f, copy.transform.position.Y);

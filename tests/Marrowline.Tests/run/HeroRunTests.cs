@@ -281,7 +281,7 @@ public sealed class HeroRunTests : HeroScene
     public void Leaving_the_world_bounds_ends_the_run(float x, float y, bool ends)
     {
         Hero(run: false);
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         hero.Body.isKinematic = true;
         hero.transform.position = new Vector3(x, y, 0);
         Modules.coinPlayer = 7;

@@ -102,8 +102,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0.6f, Settings.sliderSensitivity.value, 3); // the default 60
         Settings.sliderSensitivity.value = slider;
         Assert.Equal(stored, Modules.valueSensitivity);
-        Assert.Equal(Modules.originSwipeDistX + offset, Modules.minSwipeDistX);
-        Assert.Equal(Modules.minSwipeDistX, Page.minSwipeDistX);
+        Assert.Equal((Page.originSwipeDistX + offset, Page.originSwipeDistY + offset), (Page.minSwipeDistX, Page.minSwipeDistY));
         Launch();
         Assert.Equal(stored, Modules.valueSensitivity);
     }

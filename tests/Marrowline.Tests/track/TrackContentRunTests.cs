@@ -127,9 +127,9 @@ public sealed class TrackContentRunTests : GameFixture
                 Modules.indexRunTerrain = 0;
                 Modules.pointRunTerrain = 0;
                 Modules.listCodeTerrain = "";
-                Modules.statusGame = StatusGame.menu;
+                Modules.SetStatus(StatusGame.menu, "test");
                 track.ResetTerrain();
-                Modules.statusGame = StatusGame.play;
+                Modules.SetStatus(StatusGame.play, "test");
                 var live = new HashSet<BarrierController>();
                 int laid = 0, codes = Cities.All[city].Codes.Count;
                 var oldest = track.listShowTerrain[0];
@@ -167,7 +167,7 @@ public sealed class TrackContentRunTests : GameFixture
         Modules.gameGuide = "NO";
         Modules.indexTypeTerrain = 0;
         track.ResetTerrain();
-        Modules.statusGame = StatusGame.bonusEffect;
+        Modules.SetStatus(StatusGame.bonusEffect, "test");
         Modules.useBonus = true;
         track.SetBonusScene();
         int road = track.indexScenesNow;

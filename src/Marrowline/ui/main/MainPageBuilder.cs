@@ -150,13 +150,13 @@ public static class MainPageBuilder
         var sp = UiBuild.Image(scorePanel, PanelDark, ImageShape.RoundedRectangle, 18);
         sp.raycastTarget = false;
         var scoreNode = UiBuild.Node(scorePanel, "TextScorePlay", Right, new Vector2(-14, 0), new Vector2(170, 50), new Vector2(1, 0.5f));
-        page.textScorePlay = UiBuild.Text(scoreNode, "0000000", 34, Color.white, TextAnchor.MiddleRight, FontRole.Title);
-        page.textScorePlay.outline = 3; page.textScorePlay.outlineColor = Ink;
+        Modules.textScorePlay = UiBuild.Text(scoreNode, "0000000", 34, Color.white, TextAnchor.MiddleRight, FontRole.Title);
+        Modules.textScorePlay.outline = 3; Modules.textScorePlay.outlineColor = Ink;
         var xNode = UiBuild.Node(scorePanel, "XPoint", Left, new Vector2(-6, 0), new Vector2(62, 62), new Vector2(1, 0.5f));
         var xImg = UiBuild.Image(xNode, Orange, ImageShape.Circle);
         xImg.outline = 3; xImg.outlineColor = Ink; xImg.raycastTarget = false;
-        page.textXPointPlay = UiBuild.Text(UiBuild.Fill(xNode, "TextXPointPlay"), "x1", 26, Color.white, font: FontRole.Title);
-        page.textXPointPlay.outline = 2; page.textXPointPlay.outlineColor = Ink;
+        Modules.textXPointPlay = UiBuild.Text(UiBuild.Fill(xNode, "TextXPointPlay"), "x1", 26, Color.white, font: FontRole.Title);
+        Modules.textXPointPlay.outline = 2; Modules.textXPointPlay.outlineColor = Ink;
 
         // Coins under the score.
         var coinPanel = UiBuild.Node(hud, "PanelCoin", TopRight, new Vector2(-12, -76), new Vector2(170, 44), new Vector2(1, 1));
@@ -164,8 +164,8 @@ public static class MainPageBuilder
         var coinIcon = UiBuild.Node(coinPanel, "Icon", Left, new Vector2(8, 0), new Vector2(32, 32), new Vector2(0, 0.5f));
         Icon(coinIcon, IconKind.Coin);
         var coinText = UiBuild.Node(coinPanel, "TextCoinPlay", Right, new Vector2(-14, 0), new Vector2(120, 40), new Vector2(1, 0.5f));
-        page.textCoinPlay = UiBuild.Text(coinText, "0", 28, Gold, TextAnchor.MiddleRight, FontRole.Title);
-        page.textCoinPlay.outline = 3; page.textCoinPlay.outlineColor = Ink;
+        Modules.textCoinPlay = UiBuild.Text(coinText, "0", 28, Gold, TextAnchor.MiddleRight, FontRole.Title);
+        Modules.textCoinPlay.outline = 3; Modules.textCoinPlay.outlineColor = Ink;
 
         // Best score, small, under the coins.
         var bestNode = UiBuild.Node(hud, "PanelBest", TopRight, new Vector2(-12, -126), new Vector2(200, 28), new Vector2(1, 1));
@@ -188,22 +188,22 @@ public static class MainPageBuilder
         var name = UiBuild.Text(nameNode, "", 15, Gold, TextAnchor.MiddleLeft, FontRole.Title);
         name.outline = 2; name.outlineColor = Ink;
         var toGo = UiBuild.Node(friend, "TextScoreToBeat", BottomLeft, new Vector2(64, 6), new Vector2(122, 28), new Vector2(0, 0));
-        page.textHighScore = UiBuild.Text(toGo, "", 22, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
-        page.textHighScore.outline = 2; page.textHighScore.outlineColor = Ink;
-        page.panelHighScoreNow = friend.gameObject;
+        Modules.textHighScore = UiBuild.Text(toGo, "", 22, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
+        Modules.textHighScore.outline = 2; Modules.textHighScore.outlineColor = Ink;
+        Modules.panelHighScoreNow = friend.gameObject;
         friend.gameObject.SetActive(false);
 
         // Power-up timers on the left (their panels fill it), item buttons bottom right.
         // Item buttons at the right, above the two columns of timer panels (which stack up from
         // 170 units over the bottom edge).
-        page.containMesItems = UiBuild.Node(hud, "ContainMesItems", UiBuild.Bottom, new Vector2(0, 170), new Vector2(480, 240), new Vector2(0.5f, 0)).gameObject;
-        page.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-56, 470), new Vector2(96, 96)).gameObject;
+        Modules.containMesItems = UiBuild.Node(hud, "ContainMesItems", UiBuild.Bottom, new Vector2(0, 170), new Vector2(480, 240), new Vector2(0.5f, 0)).gameObject;
+        Modules.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-56, 470), new Vector2(96, 96)).gameObject;
         page.panelShowBuyItems = ItemButtonTemplate(hud);
 
         // Floating "+N".
         var fx = UiBuild.Fill(hud, "ContainEffectAddPoint");
-        page.containEffectAddPoint = fx.gameObject;
-        page.panelEffectAddPoint = AddPointTemplate(hud);
+        Modules.containEffectAddPoint = fx.gameObject;
+        Modules.panelEffectAddPoint = AddPointTemplate(hud);
 
         // The first-run guide's panel: the instruction (above the head-start button, so it never
         // covers it), an arrow drawn pointing left (the guide turns it), and a ring over the
@@ -215,7 +215,7 @@ public static class MainPageBuilder
         var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Center, new Vector2(184, -50), new Vector2(116, 116));
         var ring = UiBuild.Image(iconBuy, new Color(1, 1, 1, 0), ImageShape.Circle);
         ring.outline = 7; ring.outlineColor = Gold; ring.raycastTarget = false;
-        page.panelGameGuide = guide.gameObject;
+        Modules.panelGameGuide = guide.gameObject;
         guide.gameObject.SetActive(false);
 
         hud.gameObject.SetActive(false);
