@@ -57,7 +57,9 @@ public sealed class MessageFindOpponent : RunDialog
     public void CheckRooms()
     {
         var c = Client;
-        if (c != null && c.InRoom && c.Room.PlayerCount >= 2)
+        // Two players, and both names known (the joiner's reaches the master a moment after the
+        // joiner itself): the countdown never starts against a nameless opponent.
+        if (c != null && c.InRoom && c.Room.PlayerCount >= 2 && Modules.listNamePlayer.Count >= 2)
         {
             Manager?.SyncAvatar();
             iconLoading?.SetActive(false);
@@ -66,7 +68,7 @@ public sealed class MessageFindOpponent : RunDialog
                 numLoading.gameObject.SetActive(true);
                 numLoading.text = countTime.ToString();
             }
-            if (textEnemyName != null && Modules.listNamePlayer.Count >= 2)
+            if (textEnemyName != null)
             {
                 textEnemyName.richText = false;
                 textEnemyName.text = c.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
@@ -76,7 +78,7 @@ public sealed class MessageFindOpponent : RunDialog
         }
         // A service that was not reached (or was lost) is tried again while the dialog waits.
         if (c == null || !c.IsConnected) NetworkMagnager.EnsureConnected();
-        if (c != null && c.InRoom && c.IsMaster && ++checksAlone % MeetEveryChecks == 0) LookForOtherWaitingRoom();
+        if (c != null && c.InRoom && c.IsMaster && c.Room.PlayerCount < 2 && ++checksAlone % MeetEveryChecks == 0) LookForOtherWaitingRoom();
         if (c != null && !c.InRoom && c.InLobby && !randomRoom)
         {
             randomRoom = true;
