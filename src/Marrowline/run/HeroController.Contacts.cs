@@ -55,7 +55,7 @@ public sealed partial class HeroController
     {
         if (myBody == null || collision.collider == null) return;
         if (Modules.statusGame != StatusGame.play) return;
-        if (ObjectIds.Of(collision.gameObject) != checkEnterExitCol) return;
+        if (collision.gameObject.instanceId != checkEnterExitCol) return;
         LeaveGround();
     }
 
@@ -68,7 +68,7 @@ public sealed partial class HeroController
     public void HandleContact(GameObject other, bool hasPoint, Vector3 point, Vector3 otherPosition, Vector3 otherScale)
     {
         if (other == null) return;
-        int id = ObjectIds.Of(other);
+        int id = other.instanceId;
         var status = Modules.statusGame;
         if (status != StatusGame.play && status != StatusGame.flyScene)
         {
@@ -345,7 +345,6 @@ public sealed partial class HeroController
         var cam = HeroCamera;
         cam?.ResetTimeFollow();
         cam?.SetObjectFollow(Modules.mainCharacter);
-        if (GameObject.IsAlive(itemCamera)) Destroy(itemCamera);
     }
 
     /// <summary>The ground height above the middle lane: the first ground piece or permanent

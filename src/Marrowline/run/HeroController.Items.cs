@@ -93,31 +93,27 @@ public sealed partial class HeroController
     }
 
     /// <summary>A gate with a point to look at: the camera looks at that point for
-    /// <see cref="GateLookTime"/> seconds, the point standing where the hero met the gate. The
-    /// camera holds an invisible copy of the gate (the pooled gate itself goes on with its
-    /// segment), so that putting the camera back, which destroys <see cref="itemCamera"/>, never
-    /// takes a gate out of the pool.</summary>
+    /// <see cref="GateLookTime"/> seconds, the point standing where the hero met the gate while
+    /// the pooled gate goes on with its segment. The camera holds <see cref="itemCamera"/>, one
+    /// hidden marker kept for every gate, put where the gate's point is.</summary>
     void LookAtGate(ItemInformation item)
     {
-        if (GameObject.IsAlive(itemCamera)) Destroy(itemCamera);
-        var go = item.gameObject;
-        var copy = Instantiate(go, go.transform.position, go.transform.rotation);
-        copy.name = go.name + " (camera)";
-        var col = copy.GetComponent<Collider>();
-        if (col != null) col.enabled = false;
-        var data = copy.GetComponent<ItemInformation>();
-        if (data != null) data.enabled = false;
-        Modules.SetAllRenderer(copy.transform, null, false);
-        itemCamera = copy;
+        var point = item.pointFllow.transform;
+        if (!GameObject.IsAlive(itemCamera)) itemCamera = NewGateMarker();
+        itemCamera.transform.SetPositionAndRotation(point.position, point.rotation);
         var cam = HeroCamera;
         if (cam != null)
         {
-            cam.SetObjectFollow(data?.pointFllow ?? item.pointFllow);
+            cam.SetObjectFollow(itemCamera);
             cam.timeFollow = 0.5f;
         }
         CancelInvoke(nameof(SetBackObjectFollow));
         Invoke(nameof(SetBackObjectFollow), GateLookTime);
     }
+
+    /// <summary>The marker the camera looks at during a gate; made before the run, so that a gate
+    /// creates nothing.</summary>
+    static GameObject NewGateMarker() => new("GateLookPoint");
 
     // ---- item effects ----
 

@@ -230,7 +230,7 @@ public sealed class MissionsGameTests : IDisposable
         Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10));
         Assert.Equal((0, 3), (Modules.indexItemMissions, Modules.totalItemMissions));
         Assert.True(Modules.panelMissions.activeSelf);
-        Assert.Equal("0/3", Modules.GetChildObject(Modules.GetChildObject(Modules.panelMissions, "TextMissions"), "TextMissions").GetComponent<Text>().text);
+        Assert.Equal("0/3", Modules.panelMissions.GetComponent<OfferBanner>().progress.text);
     }
 
     [Theory]
