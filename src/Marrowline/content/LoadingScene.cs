@@ -43,6 +43,11 @@ public static class LoadingScene
         for (int i = 0; i < res.listMissions.Count; i++) res.listMissions[i].icon ??= ItemIcons.MissionToken(i);
         res.listChallenge.AddRange(PickupModels.ChallengeLooks());
         res.listIconBonus.AddRange(ItemIcons.RewardIcons());
+        // The power-ups' icons by pickup kind, the two consumables and the empty avatar.
+        foreach (var kind in Enum.GetValues<TypeItems>()) res.listIconItem.Add(ItemIcons.Painted(kind));
+        res.iconHeadStart = ItemIcons.Painted(TypeItems.headStart);
+        res.iconScoreBooster = ItemIcons.Painted(TypeItems.scoreBooster);
+        res.iconAvatarNull = ItemIcons.AvatarNull;
         // The trains' horns and the pickups' effects carry their clips.
         SlicedWork.Await(GameSounds.Start());
         foreach (var f in typeof(ListResourcesGame).GetFields())
