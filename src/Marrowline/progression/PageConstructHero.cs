@@ -10,7 +10,7 @@ namespace Marrowline;
 /// or "selected"/"unlocked" and buys or selects. Positions and scales of the models are in the
 /// interface's units (see <see cref="UiModelView"/>).
 /// </summary>
-public sealed class PageConstructHero : Component
+public sealed class PageConstructHero : Component, IPage
 {
     public Text textKey, textCoin, textHighScore;
     public GameObject panelBuyHero, panelBuySkis;

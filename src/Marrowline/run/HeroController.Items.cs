@@ -139,26 +139,26 @@ public sealed partial class HeroController
                     Modules.SetModelUseItem(transform, codeBody, Modules.itemShoeRight, ShoeRightName, true);
                 }
                 Modules.usePower = true;
-                Panel(TypeItems.sneaker, 1);
+                Panel(TypeItems.sneaker);
                 break;
             case TypeItems.magnet:
                 if (!Modules.useMagnet) Modules.SetModelUseItem(transform, codeBody, Modules.itemMagnet, MagnetName, true);
                 Modules.useMagnet = true;
-                Panel(TypeItems.magnet, 2);
+                Panel(TypeItems.magnet);
                 SetAniAddMagnet();
                 break;
             case TypeItems.jetpack:
                 if (!Modules.useRocket) Modules.SetModelUseItem(transform, codeBody, Modules.itemRocket, RocketName, true);
-                AddRocketSide();
+                AddFlightSide(TypeItems.jetpack);
                 FlyStart(pointXItems);
                 Modules.useRocket = true;
-                Panel(TypeItems.jetpack, 3);
+                Panel(TypeItems.jetpack);
                 CreateEffectItemFly(1);
                 SetAniAddRocket();
                 JumpHero();
                 break;
             case TypeItems.trampoline:
-                AddJumperSide();
+                AddFlightSide(TypeItems.trampoline);
                 FlyStart(pointXItems);
                 Modules.useJumper = true;
                 CreateEffectItemFly(0.75f);
@@ -173,7 +173,7 @@ public sealed partial class HeroController
                     ShowAddedPoint(Modules.numberXpoint);
                 }
                 Modules.useXPoint = true;
-                Panel(TypeItems.xpoint, 4);
+                Panel(TypeItems.xpoint);
                 break;
             case TypeItems.hoverboard:
                 Modules.totalSkis = Math.Min(Modules.totalSkis + 1, Modules.maxHoverboard);
@@ -202,10 +202,10 @@ public sealed partial class HeroController
                 break;
             case TypeItems.hoverbike:
                 if (!Modules.useCable) Modules.SetModelUseItem(transform, codeBody, Modules.itemCable, CableName, true);
-                AddCableSide();
+                AddFlightSide(TypeItems.hoverbike);
                 FlyStart(pointXItems);
                 Modules.useCable = true;
-                Panel(TypeItems.hoverbike, 5);
+                Panel(TypeItems.hoverbike);
                 CreateEffectItemFly(1);
                 SetAniAddCable();
                 JumpHero();
@@ -219,7 +219,7 @@ public sealed partial class HeroController
                 checkFalling = false;
                 Modules.distanceEnemy = 2;
                 Modules.SetStatus(StatusGame.flyScene, "balloon taken");
-                AddBalloonSide();
+                AddFlightSide(TypeItems.balloon);
                 SetAniAddBalloon();
                 (HeroCamera as CameraController)?.UpdateDeltaPoint(new Vector3(0, 3, 0));
                 HighItemsController.Current?.ResetAllItems();
@@ -263,11 +263,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>Starts (or restarts) the timer panel of a power-up with its icon.</summary>
-    static void Panel(TypeItems codeItem, int iconIndex)
-    {
-        var icons = Modules.listIconItem;
-        Modules.SetPanelShowItem(codeItem, icons != null && iconIndex < icons.Count ? icons[iconIndex] : null);
-    }
+    static void Panel(TypeItems codeItem) => Modules.SetPanelShowItem(codeItem, ItemIcons.For(codeItem));
 
     /// <summary>The added multiplier rises as an effect in its place on the display; the
     /// multiplier text follows 0.3 s later.</summary>
@@ -354,61 +350,43 @@ public sealed partial class HeroController
         if (board != null) skisHide = board;
     }
 
-    /// <summary>Before a jetpack: the hoverbike and the trampoline end, the board hides.</summary>
-    void AddRocketSide()
+    /// <summary>A flight: its power-up, its flag in the record and its model on the hero (the
+    /// trampoline has none).</summary>
+    readonly record struct Flight(TypeItems Kind, Func<bool> IsOn, Action TurnOff, string Model);
+
+    /// <summary>The flights, which exclude each other.</summary>
+    static readonly Flight[] Flights =
+    [
+        new(TypeItems.jetpack, () => Modules.useRocket, () => Modules.useRocket = false, RocketName),
+        new(TypeItems.hoverbike, () => Modules.useCable, () => Modules.useCable = false, CableName),
+        new(TypeItems.trampoline, () => Modules.useJumper, () => Modules.useJumper = false, null),
+    ];
+
+    /// <summary>
+    /// Before a flight of <paramref name="incoming"/> (or the balloon, or the bonus road, which no
+    /// flight names): every other flight ends, its timer panel closing, its model coming off.
+    /// With <paramref name="endEffect"/> the flight effect ends too; a jetpack or hoverbike starts
+    /// its own at once and keeps the one running. Done before the incoming flight's effect
+    /// starts, so ending the other flight does not take the new one's speed and collider away.
+    /// </summary>
+    void EndOtherFlights(TypeItems incoming, bool endEffect)
     {
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable)
+        foreach (var flight in Flights)
         {
-            Modules.useCable = false;
-            Modules.RemoveModelUseItem(transform, CableName);
+            if (flight.Kind == incoming) continue;
+            RemoveProgress(flight.Kind);
+            if (!flight.IsOn()) continue;
+            flight.TurnOff();
+            if (flight.Model != null) Modules.RemoveModelUseItem(transform, flight.Model);
+            if (endEffect) EndFlight(false);
         }
-        if (Modules.useJumper) Modules.useJumper = false;
     }
 
-    /// <summary>Before a hoverbike: the jetpack and the trampoline end, the board hides.</summary>
-    void AddCableSide()
+    /// <summary>Before a flight or the balloon: the other flights end and the board hides.</summary>
+    void AddFlightSide(TypeItems incoming)
     {
-        RemoveProgress(TypeItems.jetpack);
+        EndOtherFlights(incoming, endEffect: incoming == TypeItems.trampoline);
         HideBoardForFlight();
-        if (Modules.useRocket)
-        {
-            Modules.useRocket = false;
-            Modules.RemoveModelUseItem(transform, RocketName);
-        }
-        Modules.useJumper = false;
-    }
-
-    /// <summary>Before a trampoline: the jetpack and the hoverbike end, the board hides. (Done
-    /// before the trampoline's own flight effect starts, so ending the other flight does not
-    /// take the trampoline's speed and collider away again.)</summary>
-    void AddJumperSide()
-    {
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable) RemoveCableItem(false);
-        if (Modules.useRocket) RemoveRocketItem(false);
-    }
-
-    /// <summary>Before the balloon: every flight ends, the board hides.</summary>
-    void AddBalloonSide()
-    {
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable)
-        {
-            Modules.useCable = false;
-            Modules.RemoveModelUseItem(transform, CableName);
-        }
-        if (Modules.useRocket)
-        {
-            Modules.useRocket = false;
-            Modules.RemoveModelUseItem(transform, RocketName);
-        }
-        Modules.useJumper = false;
     }
 
     /// <summary>Before the bonus road: every running power-up ends.</summary>
@@ -418,15 +396,11 @@ public sealed partial class HeroController
         RemoveProgress(TypeItems.sneaker);
         RemoveProgress(TypeItems.magnet);
         RemoveProgress(TypeItems.xpoint);
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
         if (Modules.useSkis) RemoveSkisItem(false);
         if (Modules.usePower) RemovePowerItem();
         if (Modules.useMagnet) RemoveMagnetItem(false);
         if (Modules.useXPoint) RemoveXPointItem();
-        if (Modules.useCable) RemoveCableItem(false);
-        if (Modules.useRocket) RemoveRocketItem(false);
-        if (Modules.useJumper) RemoveJumperItem(false);
+        EndOtherFlights(TypeItems.roadBonus, endEffect: true);
     }
 
     // ---- the hoverboard by double tap ----
@@ -459,7 +433,7 @@ public sealed partial class HeroController
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (!GameGuide.Allows(TypeItems.hoverboard)) return;
         Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
-        Panel(TypeItems.hoverboard, 0);
+        Panel(TypeItems.hoverboard);
         Modules.useSkis = true;
         Modules.totalSkis -= 1;
         Modules.SaveSkis();

@@ -3,12 +3,18 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
+/// <summary>What goes back to the main menu: the main page's return, which the run's dialogs call.</summary>
+public interface IMenuReturn
+{
+    void ResetGame();
+}
+
 /// <summary>
 /// The main screen, on the main camera: the menu with the hero standing where the last run
 /// ended, the start of a run, the run's HUD and the swipe input. The scene builder fills the
 /// fields; the page publishes its roots and dialogs into <see cref="Modules"/> once the scene is built.
 /// </summary>
-public sealed partial class PageMainGame : Component
+public sealed partial class PageMainGame : Component, IMenuReturn
 {
     // ---- page roots and overlays ----
     public GameObject containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
@@ -386,6 +392,8 @@ public sealed partial class PageMainGame : Component
             if (GameObject.IsAlive(carPolice)) Destroy(carPolice);
             var first = terrain != null && terrain.listShowTerrain.Count > 0 ? terrain.listShowTerrain[0].transform : null;
             carPolice = GameObject.Instantiate(policeCar, pointPoliceCar + new Vector3(0, Modules.pointHeroTerrain, 0), Quaternion.Identity, first);
+            // Where the last run ended a train or a barrier may stand in the car's place.
+            if (first != null && StandsInObstacle(carPolice, first)) carPolice.SetActive(false);
         }
         if (GameObject.IsAlive(createEnemyLeft)) Destroy(createEnemyLeft);
         createEnemyLeft = null;
@@ -395,6 +403,16 @@ public sealed partial class PageMainGame : Component
                 GameObject.IsAlive(containMainGame) ? containMainGame.transform : null);
             createEnemyLeft.SetActive(true);
         }
+    }
+
+    /// <summary>Whether a car parked at the model's place (a slanted saloon needs about 3 by 4.4)
+    /// would stand inside one of the segment's solid obstacles.</summary>
+    static bool StandsInObstacle(GameObject model, Transform segment)
+    {
+        var box = new Bounds(model.transform.position + new Vector3(0, 0.8f, 0), new Vector3(3, 1.4f, 4.4f));
+        foreach (var c in segment.gameObject.GetComponentsInChildren<Collider>())
+            if (!c.isTrigger && c.enabled && c.bounds.Intersects(box)) return true;
+        return false;
     }
 
     /// <summary>Set by the scene: a hook on each new hero (the desktop's scripted runs use it).</summary>
@@ -472,12 +490,15 @@ public sealed partial class PageMainGame : Component
         }
         var icon = Modules.GetChildObject(button, "Icon");
         var img = icon?.GetComponent<Image>();
-        if (img != null && iconButton != null) img.sprite = iconButton;
+        bool pictured = img != null && iconButton != null;
+        if (pictured)
+        {
+            img.sprite = iconButton;
+            img.color = Color.white;
+        }
         // Without a picture the icon is drawn from shapes: each item its own.
-        var head = Modules.GetChildObject(button, "ShapeHeadStart");
-        var boost = Modules.GetChildObject(button, "ShapeScoreBooster");
-        head?.SetActive(codeItem == "headStart");
-        boost?.SetActive(codeItem == "scoreBooster");
+        Modules.GetChildObject(button, "ShapeHeadStart")?.SetActive(!pictured && codeItem == "headStart");
+        Modules.GetChildObject(button, "ShapeScoreBooster")?.SetActive(!pictured && codeItem == "scoreBooster");
         var number = Modules.GetChildObject(button, "Number")?.GetComponent<Text>();
         if (number != null) number.text = totalTime.ToString();
         button.GetComponent<Animator>()?.SetTrigger("TriOpen");
@@ -678,7 +699,7 @@ public sealed partial class PageMainGame : Component
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         SetActive(containMainGame, false);
         page.SetActive(true);
-        page.SendMessage("CallStart");
+        Pages.CallStart(page);
     }
 
     // ---- texts ----

@@ -10,7 +10,7 @@ public sealed class PauseTests : RunUiFixture
     readonly PageProbe page;
 
     /// <summary>Stands in for the main page, which the home button sends back to the menu.</summary>
-    sealed class PageProbe : Component
+    sealed class PageProbe : Component, IMenuReturn
     {
         public int resets;
         public void ResetGame() => resets++;

@@ -68,6 +68,8 @@ public static class HeroStage
     {
         page.enemyLeft = ChaserModel.Create();
         page.pointStartEnemyLeft = ChaserModel.PointStartMenu;
+        page.policeCar = PoliceCarModel.Create();
+        page.pointPoliceCar = PoliceCarModel.PointMenu;
         bool play = PlayOnStart || GameApp.Options.Autoplay;
         if (!play) return;
         // A fresh data folder starts with the guided run, scripted or played by the autopilot.
