@@ -185,6 +185,9 @@ public sealed class ServerBenchmark : IBenchmark
         var cap = TimeSpan.FromSeconds(seconds);
         var workers = Enumerable.Range(0, concurrency).Select(async _ =>
         {
+            // Each client on a thread of its own: a call that completes without waiting (a store
+            // post that commits its own batch) must not keep the next clients from starting.
+            await Task.Yield();
             while (deadline.Elapsed < cap)
             {
                 int i = Interlocked.Increment(ref next);
