@@ -172,6 +172,8 @@ public static class Program
         double simulated = 0;
         double lastBuild = SceneManager.LastBuildMilliseconds;
         bool screenshotPending = options.ScreenshotFile != null || options.UiDumpFile != null;
+        double nextShot = options.ScreenshotAfter;
+        int shotIndex = 0;
         int exitCode = 0;
         while (!host.CloseRequested && !Application.quitRequested)
         {
@@ -193,8 +195,8 @@ public static class Program
             bool quitting = options.QuitAfter is float q && elapsed >= q;
 
             string capture = null;
-            bool captureDue = screenshotPending && (elapsed >= options.ScreenshotAfter || quitting);
-            if (captureDue) capture = options.ScreenshotFile;
+            bool captureDue = screenshotPending && (elapsed >= nextShot || (quitting && options.ScreenshotEvery == null));
+            if (captureDue) capture = options.ScreenshotEvery == null ? options.ScreenshotFile : DesktopOptions.SequenceFile(options.ScreenshotFile, shotIndex);
             else if (Input.GetKeyDown(Key.F12))
                 capture = Path.Combine(settings.DataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
@@ -214,10 +216,15 @@ public static class Program
             {
                 if (saved) Console.WriteLine($"Marrowline: screenshot {capture} ({host.View})");
                 else Console.Error.WriteLine($"Marrowline: could not write the screenshot {capture}");
-                if (capture == options.ScreenshotFile)
+                if (captureDue)
                 {
-                    screenshotPending = false;
                     if (!saved) exitCode = 1;
+                    if (options.ScreenshotEvery is float every && saved)
+                    {
+                        shotIndex++;
+                        nextShot += every;
+                    }
+                    else screenshotPending = false;
                 }
             }
             if (options.RecordSeconds is float r && elapsed >= r && (recorder.IsRecording || recorder.IsPaused) && recorder.Stop())

@@ -34,7 +34,7 @@ internal abstract partial class Store : IAsyncDisposable
     protected Store(TimeProvider clock, TimeSpan boardLifetime)
     {
         this.clock = clock;
-        boards = new BoardCache(boardLifetime);
+        boards = new BoardCache(boardLifetime, ReadSnapshotAsync);
     }
 
     readonly BoardCache boards;
@@ -214,12 +214,12 @@ internal abstract partial class Store : IAsyncDisposable
 
     async Task WriteBatchAsync(DbConnection conn, DbCommand upsert, List<PendingPost> batch)
     {
-        await using var tx = await conn.BeginTransactionAsync();
         if (conn.CanCreateBatch)
         {
-            // A networked database: the whole batch goes in one round trip.
+            // A networked database: the whole batch goes in one round trip. PostgreSQL runs a
+            // batch sent without BEGIN as one implicit transaction (all of it commits or none),
+            // so no BEGIN and COMMIT round trips are needed around it.
             await using var many = conn.CreateBatch();
-            many.Transaction = tx;
             foreach (var p in batch)
             {
                 var one = many.CreateBatchCommand();
@@ -235,16 +235,15 @@ internal abstract partial class Store : IAsyncDisposable
                 many.BatchCommands.Add(one);
             }
             await many.ExecuteNonQueryAsync();
+            return;
         }
-        else
+        // In-process: the one prepared statement, run once per post, in one transaction.
+        await using var tx = await conn.BeginTransactionAsync();
+        upsert.Transaction = tx;
+        foreach (var p in batch)
         {
-            // In-process: the one prepared statement, run once per post.
-            upsert.Transaction = tx;
-            foreach (var p in batch)
-            {
-                Fill(upsert.Parameters, p.Post);
-                await upsert.ExecuteNonQueryAsync();
-            }
+            Fill(upsert.Parameters, p.Post);
+            await upsert.ExecuteNonQueryAsync();
         }
         await tx.CommitAsync();
     }
@@ -252,16 +251,14 @@ internal abstract partial class Store : IAsyncDisposable
     // ---- boards -------------------------------------------------------------------------------
 
     /// <summary>The board's top <see cref="BoardRows"/> rows, from the cache when no post has changed them since.</summary>
-    public async Task<BoardSnapshot> BoardSnapshotAsync(Board board, string? country, CancellationToken ct)
+    public ValueTask<BoardSnapshot> BoardSnapshotAsync(Board board, string? country, CancellationToken ct) =>
+        boards.GetAsync(board, country ?? "", ct);
+
+    async Task<BoardSnapshot> ReadSnapshotAsync(Board board, string country)
     {
-        country ??= "";
-        var (cached, generation) = boards.Get(board, country);
-        if (cached != null) return cached;
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        var rows = await ReadBoardAsync(board, country, BoardRows, keys, ct);
-        var snapshot = new BoardSnapshot(rows, keys, rows.Count < BoardRows);
-        boards.Put(board, country, generation, snapshot);
-        return snapshot;
+        var rows = await ReadBoardAsync(board, country, BoardRows, keys, CancellationToken.None);
+        return new BoardSnapshot(rows, keys, rows.Count < BoardRows);
     }
 
     /// <summary>A board read straight from the database (tests and tools; any limit).</summary>

@@ -68,13 +68,7 @@ public static class LoadingScene
         var bg = UiBuild.Image(UiBuild.Fill(canvas.transform, "Background"), new Color(0.10f, 0.16f, 0.34f));
         bg.gradientBottom = new Color(0.04f, 0.05f, 0.12f);
 
-        var title = UiBuild.Node(canvas.transform, "Title", UiBuild.Center, new Vector2(0, 150), new Vector2(440, 110));
-        var titleText = UiBuild.Text(title, "MARROWLINE", 54, new Color(1f, 0.84f, 0.25f), font: FontRole.Title);
-        titleText.outline = 3;
-        titleText.outlineColor = new Color(0.35f, 0.12f, 0.02f);
-        titleText.gradientBottom = new Color(1f, 0.55f, 0.10f);
-        var sub = UiBuild.Node(canvas.transform, "Subtitle", UiBuild.Center, new Vector2(0, 85), new Vector2(440, 40));
-        UiBuild.Text(sub, "Multiplayer Runner", 26, new Color(0.85f, 0.90f, 1f), font: FontRole.Title);
+        var title = UiLook.Logo(canvas.transform, "Logo", UiBuild.Center, new Vector2(0, 130));
 
         var barBack = UiBuild.Node(canvas.transform, "ProgressBack", UiBuild.Center, new Vector2(0, -150), new Vector2(360, 26));
         UiBuild.Image(barBack, new Color(0, 0, 0, 0.45f), ImageShape.RoundedRectangle, 13);

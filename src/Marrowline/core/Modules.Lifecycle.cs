@@ -145,20 +145,26 @@ public static partial class Modules
 
     static readonly List<Collider> clearWay = new();
 
-    /// <summary>A continue clears obstacles and pickups within rangeReborn x speedGame of the hero.</summary>
-    static void ClearWayAround(Vector3 center)
+    /// <summary>
+    /// Clears the way around a hero that runs on after a crash (a continue, or the hoverboard
+    /// taking the hit): within rangeReborn × speedGame every obstacle that may go is stopped and
+    /// hidden, and every pickup but the gates and tunnel markers is reset and hidden. An obstacle
+    /// whose parent is gone is left alone.
+    /// </summary>
+    public static void ClearWayAround(Vector3 center)
     {
         clearWay.Clear();
         int n = Physics.OverlapSphere(center, rangeReborn * speedGame, clearWay);
         for (int i = 0; i < n && i < clearWay.Count; i++)
         {
             var c = clearWay[i];
-            if (c == null) continue;
+            if (c == null || !GameObject.IsAlive(c.gameObject)) continue;
             var barrier = c.gameObject.GetComponent<BarrierInformation>();
-            if (barrier != null && GameObject.IsAlive(barrier.parentBarrier) && !barrier.neverDestroy)
+            var parent = barrier?.parentBarrier;
+            if (barrier != null && GameObject.IsAlive(parent) && !barrier.neverDestroy)
             {
-                barrier.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-                barrier.parentBarrier.SetActive(false);
+                parent.GetComponent<BarrierController>()?.ResetBarrier();
+                parent.SetActive(false);
             }
             var item = c.gameObject.GetComponent<ItemInformation>();
             if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))

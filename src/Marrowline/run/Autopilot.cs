@@ -311,18 +311,11 @@ public sealed partial class Autopilot : Component
             || Physics.Raycast(new Vector3(p.X, y + 1, -0.5f), d, out _, 5, barrierMask);
     }
 
-    /// <summary>A free continue, as a bought one does: the obstacles near the hero are stopped
-    /// and hidden, the run resumes and the hero runs on in its lane.</summary>
+    /// <summary>A free continue, as a bought one does: the way around the hero is cleared, the
+    /// run resumes and the hero runs on in its lane.</summary>
     public static void ContinueRun(HeroController hero)
     {
-        var near = Physics.OverlapSphere(hero.transform.position, Modules.rangeReborn * Modules.speedGame);
-        foreach (var c in near)
-        {
-            var info = c.gameObject.GetComponent<BarrierInformation>();
-            if (info == null || info.neverDestroy || info.parentBarrier == null) continue;
-            info.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-            info.parentBarrier.SetActive(false);
-        }
+        Modules.ClearWayAround(hero.transform.position);
         Modules.RebornGame();
         hero.ReStart();
         hero.statusHero = StatusHero.run;

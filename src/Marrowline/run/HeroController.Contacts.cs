@@ -19,8 +19,6 @@ public sealed partial class HeroController
     /// stepped onto: the hero walks up what it touches at its soles.</summary>
     public float maxStepUp = 0.6f;
 
-    readonly List<Collider> clearScratch = new();
-
     protected override void OnCollisionEnter(Collision collision)
     {
         if (myBody == null || collision.collider == null) return;
@@ -280,24 +278,7 @@ public sealed partial class HeroController
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
         var center = GameObject.IsAlive(Modules.mainCharacter) ? Modules.mainCharacter.transform.position : transform.position;
         RunEffects.PlayAt(Modules.parSkisCollider, center + new System.Numerics.Vector3(0, 0.3f, 0));
-        int n = Physics.OverlapSphere(center, Modules.rangeReborn * Modules.speedGame, clearScratch);
-        for (int i = 0; i < n; i++)
-        {
-            var c = clearScratch[i];
-            var barrier = c.gameObject.GetComponent<BarrierInformation>();
-            if (barrier != null && barrier.parentBarrier != null && !barrier.neverDestroy)
-            {
-                barrier.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-                barrier.parentBarrier.SetActive(false);
-            }
-            var item = c.gameObject.GetComponent<ItemInformation>();
-            if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
-            {
-                item.ResetItem();
-                item.gameObject.SetActive(false);
-            }
-        }
-        clearScratch.Clear();
+        Modules.ClearWayAround(center);
         LoseHoverboard();
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;

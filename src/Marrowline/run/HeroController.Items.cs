@@ -149,7 +149,7 @@ public sealed partial class HeroController
                 break;
             case TypeItems.jetpack:
                 if (!Modules.useRocket) Modules.SetModelUseItem(transform, codeBody, Modules.itemRocket, RocketName, true);
-                AddRocketSide();
+                AddFlightSide(TypeItems.jetpack);
                 FlyStart(pointXItems);
                 Modules.useRocket = true;
                 Panel(TypeItems.jetpack);
@@ -158,7 +158,7 @@ public sealed partial class HeroController
                 JumpHero();
                 break;
             case TypeItems.trampoline:
-                AddJumperSide();
+                AddFlightSide(TypeItems.trampoline);
                 FlyStart(pointXItems);
                 Modules.useJumper = true;
                 CreateEffectItemFly(0.75f);
@@ -202,7 +202,7 @@ public sealed partial class HeroController
                 break;
             case TypeItems.hoverbike:
                 if (!Modules.useCable) Modules.SetModelUseItem(transform, codeBody, Modules.itemCable, CableName, true);
-                AddCableSide();
+                AddFlightSide(TypeItems.hoverbike);
                 FlyStart(pointXItems);
                 Modules.useCable = true;
                 Panel(TypeItems.hoverbike);
@@ -219,7 +219,7 @@ public sealed partial class HeroController
                 checkFalling = false;
                 Modules.distanceEnemy = 2;
                 Modules.SetStatus(StatusGame.flyScene, "balloon taken");
-                AddBalloonSide();
+                AddFlightSide(TypeItems.balloon);
                 SetAniAddBalloon();
                 (HeroCamera as CameraController)?.UpdateDeltaPoint(new Vector3(0, 3, 0));
                 HighItemsController.Current?.ResetAllItems();
@@ -350,61 +350,43 @@ public sealed partial class HeroController
         if (board != null) skisHide = board;
     }
 
-    /// <summary>Before a jetpack: the hoverbike and the trampoline end, the board hides.</summary>
-    void AddRocketSide()
+    /// <summary>A flight: its power-up, its flag in the record and its model on the hero (the
+    /// trampoline has none).</summary>
+    readonly record struct Flight(TypeItems Kind, Func<bool> IsOn, Action TurnOff, string Model);
+
+    /// <summary>The flights, which exclude each other.</summary>
+    static readonly Flight[] Flights =
+    [
+        new(TypeItems.jetpack, () => Modules.useRocket, () => Modules.useRocket = false, RocketName),
+        new(TypeItems.hoverbike, () => Modules.useCable, () => Modules.useCable = false, CableName),
+        new(TypeItems.trampoline, () => Modules.useJumper, () => Modules.useJumper = false, null),
+    ];
+
+    /// <summary>
+    /// Before a flight of <paramref name="incoming"/> (or the balloon, or the bonus road, which no
+    /// flight names): every other flight ends, its timer panel closing, its model coming off.
+    /// With <paramref name="endEffect"/> the flight effect ends too; a jetpack or hoverbike starts
+    /// its own at once and keeps the one running. Done before the incoming flight's effect
+    /// starts, so ending the other flight does not take the new one's speed and collider away.
+    /// </summary>
+    void EndOtherFlights(TypeItems incoming, bool endEffect)
     {
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable)
+        foreach (var flight in Flights)
         {
-            Modules.useCable = false;
-            Modules.RemoveModelUseItem(transform, CableName);
+            if (flight.Kind == incoming) continue;
+            RemoveProgress(flight.Kind);
+            if (!flight.IsOn()) continue;
+            flight.TurnOff();
+            if (flight.Model != null) Modules.RemoveModelUseItem(transform, flight.Model);
+            if (endEffect) EndFlight(false);
         }
-        if (Modules.useJumper) Modules.useJumper = false;
     }
 
-    /// <summary>Before a hoverbike: the jetpack and the trampoline end, the board hides.</summary>
-    void AddCableSide()
+    /// <summary>Before a flight or the balloon: the other flights end and the board hides.</summary>
+    void AddFlightSide(TypeItems incoming)
     {
-        RemoveProgress(TypeItems.jetpack);
+        EndOtherFlights(incoming, endEffect: incoming == TypeItems.trampoline);
         HideBoardForFlight();
-        if (Modules.useRocket)
-        {
-            Modules.useRocket = false;
-            Modules.RemoveModelUseItem(transform, RocketName);
-        }
-        Modules.useJumper = false;
-    }
-
-    /// <summary>Before a trampoline: the jetpack and the hoverbike end, the board hides. (Done
-    /// before the trampoline's own flight effect starts, so ending the other flight does not
-    /// take the trampoline's speed and collider away again.)</summary>
-    void AddJumperSide()
-    {
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable) RemoveCableItem(false);
-        if (Modules.useRocket) RemoveRocketItem(false);
-    }
-
-    /// <summary>Before the balloon: every flight ends, the board hides.</summary>
-    void AddBalloonSide()
-    {
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable)
-        {
-            Modules.useCable = false;
-            Modules.RemoveModelUseItem(transform, CableName);
-        }
-        if (Modules.useRocket)
-        {
-            Modules.useRocket = false;
-            Modules.RemoveModelUseItem(transform, RocketName);
-        }
-        Modules.useJumper = false;
     }
 
     /// <summary>Before the bonus road: every running power-up ends.</summary>
@@ -414,15 +396,11 @@ public sealed partial class HeroController
         RemoveProgress(TypeItems.sneaker);
         RemoveProgress(TypeItems.magnet);
         RemoveProgress(TypeItems.xpoint);
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
         if (Modules.useSkis) RemoveSkisItem(false);
         if (Modules.usePower) RemovePowerItem();
         if (Modules.useMagnet) RemoveMagnetItem(false);
         if (Modules.useXPoint) RemoveXPointItem();
-        if (Modules.useCable) RemoveCableItem(false);
-        if (Modules.useRocket) RemoveRocketItem(false);
-        if (Modules.useJumper) RemoveJumperItem(false);
+        EndOtherFlights(TypeItems.roadBonus, endEffect: true);
     }
 
     // ---- the hoverboard by double tap ----

@@ -60,9 +60,9 @@ public sealed class AutopilotTests : HeroScene
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(1f)]
-    public void Riding_or_leaving_a_ramp_both_keep_the_run_going(float rampShare)
+    [InlineData(0f, 0, 1)]
+    [InlineData(1f, 1, 0)]
+    public void Riding_or_leaving_a_ramp_both_keep_the_run_going(float rampShare, int rides, int moves)
     {
         Track();
         kit.RampTrain(track.transform, 0, 60, 1);
@@ -72,16 +72,7 @@ public sealed class AutopilotTests : HeroScene
         pilot.takeCoins = false;
         Seconds(4);
         Assert.Equal(StatusGame.play, Modules.statusGame);
-        if (rampShare == 1)
-        {
-            Assert.Equal(1, pilot.rampRides);
-            Assert.Equal(0, pilot.moves);
-        }
-        else
-        {
-            Assert.Equal(0, pilot.rampRides);
-            Assert.Equal(1, pilot.moves);
-        }
+        Assert.Equal((rides, moves), (pilot.rampRides, pilot.moves));
     }
 
     [Fact]

@@ -6,51 +6,11 @@ namespace Marrowline.Tests;
 
 /// <summary>The booted game's main page driven by the scripted pointer and keys.</summary>
 [Collection("Global")]
-public sealed class MainPageTests : IDisposable
+public sealed class MainPageTests : GameFixture
 {
-    HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mainpage-" + Guid.NewGuid().ToString("N"));
+    public MainPageTests() : base(seed: 5) { }
 
-    public MainPageTests()
-    {
-        host = new HeadlessHost(seed: 5, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
-
-    PageMainGame Page => PageMainGame.Instance;
     HeroController Hero => Modules.mainCharacter.GetComponent<HeroController>();
-
-    void BootToMenu()
-    {
-        GameApp.Boot(new GameOptions());
-        Assert.True(host.RunUntil(() => Page != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
-        host.Step(5);
-    }
-
-    /// <summary>The middle of a UI node on the screen.</summary>
-    static Vector2 ScreenOf(GameObject node)
-    {
-        var rt = node.GetComponent<RectTransform>();
-        var r = rt.GetCanvasRect();
-        var canvas = node.GetComponentInParent<Canvas>();
-        return UiInput.CanvasToScreen(canvas, new Vector2(r.x + r.width / 2, r.y + r.height / 2));
-    }
-
-    void Tap(Vector2 at)
-    {
-        host.PointerDown(at);
-        host.Step();
-        host.PointerUp();
-        host.Step();
-    }
-
-    void Tap(GameObject node) => Tap(ScreenOf(node));
 
     void StartRun()
     {
@@ -263,10 +223,7 @@ public sealed class MainPageTests : IDisposable
 
         int coins = Modules.totalCoin;
         Assert.True(coins >= 5000 + 7);
-        // The record read back from the store, as at the next launch.
-        PlayerPrefs.Reset();
-        Modules.ResetToDefaults();
-        Modules.CountLaunchAndLoad();
+        Launch(); // the record read back from the store, as at the next launch
         Assert.Equal(coins, Modules.totalCoin);
         Assert.Equal(MathX.RoundToInt(score), MathX.RoundToInt(Modules.totalScore));
         Assert.Equal(2, Modules.totalKey);

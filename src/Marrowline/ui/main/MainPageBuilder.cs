@@ -64,21 +64,14 @@ public static class MainPageBuilder
         Click(tapArea, () => page.ClickPlayGame(true), sound: false);
 
         // The logo.
-        var logo = UiBuild.Node(menu, "Logo", UiBuild.Top, new Vector2(0, -150), new Vector2(440, 150));
-        var ribbon = UiBuild.Node(logo, "Ribbon", UiBuild.Center, new Vector2(0, -44), new Vector2(300, 38));
-        var ribbonImg = UiBuild.Image(ribbon, Pink, ImageShape.RoundedRectangle, 19);
-        ribbonImg.outline = 3; ribbonImg.outlineColor = Ink;
-        var sub = UiBuild.Text(ribbon, "MULTIPLAYER RUNNER", 20, Color.white, font: FontRole.Title);
-        sub.outline = 2; sub.outlineColor = Ink;
-        var titleNode = UiBuild.Node(logo, "Title", UiBuild.Center, new Vector2(0, 18), new Vector2(440, 90));
-        var title = UiBuild.Text(titleNode, "MARROWLINE", 66, Gold, font: FontRole.Title);
-        title.outline = 4; title.outlineColor = Ink; title.gradientBottom = Orange;
-        // Now and then, while the menu shows, the title gives a little squash and stretch.
-        var bounce = AnimationClip.Build("LogoBounce", 0.5f, WrapMode.Once)
-            .RectScale("Title", 0f, Vector2.One)
-            .RectScale("Title", 0.15f, new Vector2(1.07f, 0.93f), Ease.OutQuad)
-            .RectScale("Title", 0.32f, new Vector2(0.97f, 1.05f), Ease.InOutQuad)
-            .RectScale("Title", 0.5f, Vector2.One, Ease.OutQuad);
+        var logo = UiLook.Logo(menu.transform, "Logo", UiBuild.Top, new Vector2(0, -158));
+        // Now and then, while the menu shows, the title (and its shadow) gives a little squash and stretch.
+        var bounce = AnimationClip.Build("LogoBounce", 0.5f, WrapMode.Once);
+        foreach (var part in new[] { "Title", "TitleShadow" })
+            bounce.RectScale(part, 0f, Vector2.One)
+                .RectScale(part, 0.15f, new Vector2(1.07f, 0.93f), Ease.OutQuad)
+                .RectScale(part, 0.32f, new Vector2(0.97f, 1.05f), Ease.InOutQuad)
+                .RectScale(part, 0.5f, Vector2.One, Ease.OutQuad);
         var logoAnimator = logo.gameObject.AddComponent<Animator>();
         logoAnimator.controller = AnimatorController.Dialog(play: bounce);
         var idle = logo.gameObject.AddComponent<CallAniRandom>();
@@ -266,7 +259,7 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(hud, "PanelShowBuyItems", UiBuild.Center, Vector2.Zero, new Vector2(92, 92));
         var img = UiBuild.Image(node, Teal, ImageShape.RoundedRectangle, 24);
-        img.outline = 4; img.outlineColor = Ink;
+        UiLook.DressButton(img, new Vector2(92, 92), gloss: false);
         var button = node.gameObject.AddComponent<Button>();
         button.pressedScale = 0.92f;
         node.gameObject.AddComponent<ButtonItemBuy>();
@@ -328,7 +321,8 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(parent, name, anchor, at, new Vector2(size, size));
         var img = UiBuild.Image(node, color, ImageShape.Circle);
-        img.outline = 3; img.outlineColor = Ink;
+        img.gradientBottom = Darker(color);
+        UiLook.DressButton(img, new Vector2(size, size));
         Icon(UiBuild.Fill(node, "Icon", size * 0.24f), icon);
         Click(node, click);
         return node.gameObject;
@@ -338,8 +332,8 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(parent, name, anchor, at, size);
         var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, size.Y / 2);
-        img.outline = 3; img.outlineColor = Ink;
         img.gradientBottom = Darker(color);
+        UiLook.DressButton(img, size);
         Icon(UiBuild.Node(node, "Icon", Left, new Vector2(8, 0), new Vector2(36, 36), new Vector2(0, 0.5f)), icon);
         var textNode = UiBuild.Node(node, "Text", Right, new Vector2(-10, 0), new Vector2(size.X - 54, size.Y), new Vector2(1, 0.5f));
         label = UiBuild.Text(textNode, name, 17, Color.white, TextAnchor.MiddleCenter, FontRole.Title);
@@ -352,8 +346,8 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(parent, name, UiBuild.Bottom, at, new Vector2(104, 112));
         var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, 26);
-        img.outline = 4; img.outlineColor = Ink;
         img.gradientBottom = Darker(color);
+        UiLook.DressButton(img, new Vector2(104, 112));
         Icon(UiBuild.Node(node, "Icon", UiBuild.Top, new Vector2(0, -40), new Vector2(54, 54)), icon);
         var textNode = UiBuild.Node(node, "Text", UiBuild.Bottom, new Vector2(0, 20), new Vector2(98, 30));
         label = UiBuild.Text(textNode, name, 19, Color.white, font: FontRole.Title);
