@@ -242,6 +242,7 @@ public sealed class RunEffectViewEnemy : Component
             controller.SetupShowMenu(1);
             controller.CallAniMenu(mesWin ? controller.aniActionMenu : controller.aniOhNoMenu, 1, true);
         }
+        stage.GetComponent<ColorBGWinLose>()?.SetColor(mesWin);
         stage.SetActive(true);
     }
 

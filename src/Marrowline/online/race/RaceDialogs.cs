@@ -164,6 +164,29 @@ public static class RaceDialogs
         return t;
     }
 
+    /// <summary>
+    /// The stage's set, in white for its colour set to tint: a round backdrop behind the hero and
+    /// a podium under his feet, tipped toward the viewer so its top shows.
+    /// </summary>
+    static void BuildStageSet(GameObject stage)
+    {
+        MeshRenderer Piece(string name, Mesh mesh, Vector3 at, Quaternion turn)
+        {
+            var go = new GameObject(name, stage.transform);
+            go.transform.localPosition = at;
+            go.transform.localRotation = turn;
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = mesh;
+            return r;
+        }
+        var colours = stage.AddComponent<ColorBGWinLose>();
+        colours.matBackground = Piece("Backdrop", new MeshBuilder().Cylinder(Vector3.Zero, 112, 6, Color.white, 40).Build("ResultBackdrop"),
+            new Vector3(0, 6, 400), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        colours.matGlow = Piece("Podium", new MeshBuilder().Cylinder(Vector3.Zero, 72, 12, Color.white, 32).Build("ResultPodium"),
+            new Vector3(0, -112, 60), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f));
+        colours.SetColor(true);
+    }
+
     /// <summary>The result dialog, with the stage above it where the hero cheers or sulks.</summary>
     static GameObject BuildResult(Transform parent, out GameObject stage)
     {
@@ -173,6 +196,7 @@ public static class RaceDialogs
         stageNode.gameObject.AddComponent<UiModelView>();
         stageNode.transform.SetSiblingIndex(1);
         stage = stageNode.gameObject;
+        BuildStageSet(stage);
         stage.SetActive(false);
         var d = root.AddComponent<MessageResultOnline>();
         d.panel = panel;
