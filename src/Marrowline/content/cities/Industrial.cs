@@ -17,6 +17,7 @@ public static class Industrial
     {
         FogStart = 40,
         Light = CityLight.Haze,
+        Skyline = CitySkyline.Works,
         FogEnd = 190,
         Fence = new Color(0.6f, 0.6f, 0.58f),
         Accent = new Color(0.96f, 0.6f, 0.1f),

@@ -28,6 +28,7 @@ public static class SkyRoads
         FogEnd = 230,
         Accent = new Color(1f, 0.78f, 0.15f),
         Light = CityLight.Heaven,
+        Skyline = CitySkyline.None,
     };
 
     public static readonly CityPalette Sunset = new("Sunset road",
@@ -41,6 +42,7 @@ public static class SkyRoads
         FogEnd = 230,
         Accent = new Color(1f, 0.7f, 0.25f),
         Light = CityLight.Heaven with { Sun = new Color(0.62f, 0.44f, 0.38f), GradeTint = new Color(1.04f, 0.98f, 0.98f) },
+        Skyline = CitySkyline.None,
     };
 
     static readonly Dictionary<string, Mesh> tileMeshes = new();
