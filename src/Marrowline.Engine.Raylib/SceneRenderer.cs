@@ -88,25 +88,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform vec3 fogRange;       // start, end, on (1) or off (0)
         out vec4 finalColor;
 
-        // How much of the sun reaches this point: a 3 x 3 tent over the depth texels (two
-        // bilinear comparisons side by side), fading out toward the map's far end and sides.
+        // How much of the sun reaches this point: the four nearest depth texels compared and
+        // blended by the point's place between them (a soft edge one texel wide), fading out
+        // toward the map's far end and sides.
         float sunlight(vec3 s)
         {
             float edge = min(min(s.x, 1.0 - s.x) * 12.0, (1.0 - s.y) * 6.0);
             if (shadowInfo.x < 0.5 || edge <= 0.0 || s.y < 0.0) return 1.0;
             ivec2 size = textureSize(shadowMap, 0);
-            vec2 t = s.xy * vec2(size) - 1.0;
+            vec2 t = s.xy * vec2(size) - 0.5;
             vec2 f = fract(t);
-            ivec2 i0 = ivec2(floor(t));
-            vec3 wx = vec3(1.0 - f.x, 1.0, f.x), wy = vec3(1.0 - f.y, 1.0, f.y);
-            float z = s.z - shadowInfo.y, lit = 0.0;
-            for (int j = 0; j < 3; j++)
-                for (int i = 0; i < 3; i++)
-                {
-                    ivec2 at = clamp(i0 + ivec2(i, j), ivec2(0), size - 1);
-                    lit += wx[i] * wy[j] * step(z, texelFetch(shadowMap, at, 0).r);
-                }
-            return mix(1.0, lit * 0.25, clamp(edge, 0.0, 1.0));
+            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), size - 2);
+            float z = s.z - shadowInfo.y;
+            vec4 lit = step(vec4(z), vec4(
+                texelFetch(shadowMap, i0, 0).r, texelFetch(shadowMap, i0 + ivec2(1, 0), 0).r,
+                texelFetch(shadowMap, i0 + ivec2(0, 1), 0).r, texelFetch(shadowMap, i0 + ivec2(1, 1), 0).r));
+            float v = mix(mix(lit.x, lit.y, f.x), mix(lit.z, lit.w, f.x), f.y);
+            return mix(1.0, v, clamp(edge, 0.0, 1.0));
         }
 
         void main()

@@ -13,11 +13,12 @@ namespace Marrowline.Engine.RaylibBackend;
 /// falls on the same texel row from frame to frame and does not crawl as the camera runs on.
 /// The world bend is applied in this pass exactly as in the camera's (the bend is a view-space
 /// offset, turned back into world space here), so shadows stay on what casts and receives them.
-/// A texel covers about 9 cm; the world shader's 3 x 3 tent filter softens edges over two.</summary>
+/// A texel covers about 11 cm; the world shader blends the four nearest comparisons, so an edge
+/// fades over one texel instead of stepping.</summary>
 public sealed class ShadowMap : IDisposable
 {
     /// <summary>Depth-picture size: the box is narrow across the track and long along it.</summary>
-    public const int Width = 448, Height = 896;
+    public const int Width = 384, Height = 768;
     /// <summary>Across the track, each side of the camera's line (the pavements and house fronts).</summary>
     const float HalfWidth = 20;
     /// <summary>Behind the camera: the hero and the chaser stand in front of it.</summary>
@@ -120,14 +121,15 @@ public sealed class ShadowMap : IDisposable
         var ground = new Vector3(cameraPosition.X, 0, cameraPosition.Z);
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead));
         Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
-        foreach (float a in new[] { -Behind, distance })
-            foreach (float s in new[] { -HalfWidth, HalfWidth })
-                foreach (float h in new[] { 0f, ReceiverTop })
-                {
-                    var p = Vector3.Transform(ground + ahead * a + side * s + Vector3.UnitY * h, toLight);
-                    lo = Vector3.Min(lo, p);
-                    hi = Vector3.Max(hi, p);
-                }
+        for (int corner = 0; corner < 8; corner++)
+        {
+            float a = (corner & 1) == 0 ? -Behind : distance;
+            float s = (corner & 2) == 0 ? -HalfWidth : HalfWidth;
+            float h = (corner & 4) == 0 ? 0 : ReceiverTop;
+            var p = Vector3.Transform(ground + ahead * a + side * s + Vector3.UnitY * h, toLight);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
         // The box's size only depends on the sun and the heading; its place is snapped to whole
         // texels (relative to the world origin), so edges keep to their texels as it slides.
         var size = hi - lo;
