@@ -238,7 +238,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         shadowsNow = RenderSettings.shadows && (shadowMap ??= new ShadowMap()).Usable;
         if (shadowsNow)
-            shadowMap!.Place(SunDirection(), cam.transform.position, cam.transform.forward, MathF.Min(RenderSettings.shadowDistance, far));
+            shadowMap!.Box.Place(SunDirection(), cam.transform.position, cam.transform.forward, MathF.Min(RenderSettings.shadowDistance, far));
         Collect(cam, worldToCamera, near, far, tanH, tanV);
 
         Rlgl.DrawRenderBatchActive();
@@ -282,8 +282,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         into.Clear();
         foreach (var d in casters) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
-        projection = shadowMap?.Projection ?? Matrix4x4.Identity;
-        view = shadowMap?.View ?? Matrix4x4.Identity;
+        projection = shadowMap?.Box.Projection ?? Matrix4x4.Identity;
+        view = shadowMap?.Box.View ?? Matrix4x4.Identity;
         return shadowsNow;
     }
 
@@ -358,11 +358,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         var map = shadowMap;
         on &= map != null;
         material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = on ? map!.Depth : white;
-        RL.SetShaderValue(shader, locShadowInfo, new Vector2(on ? 1 : 0, on ? ShadowBias * map!.DepthPerUnit : 0), Raylib_cs.ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, locShadowInfo, new Vector2(on ? 1 : 0, on ? ShadowBias * map!.Box.DepthPerUnit : 0), Raylib_cs.ShaderUniformDataType.Vec2);
         if (!on) return;
-        RL.SetShaderValueMatrix(shader, locShadowMatrix, Matrix4x4.Transpose(map!.WorldToMap));
+        RL.SetShaderValueMatrix(shader, locShadowMatrix, Matrix4x4.Transpose(map!.Box.WorldToMap));
         // About a texel and a half off a face turned to the sun, more on the steep ones.
-        float texel = MathF.Max(map.TexelSize.X, map.TexelSize.Y);
+        float texel = MathF.Max(map.Box.TexelSize.X, map.Box.TexelSize.Y);
         RL.SetShaderValue(shader, locShadowOffset, new Vector2(texel * 1.5f, texel * 2.5f), Raylib_cs.ShaderUniformDataType.Vec2);
     }
 
@@ -440,7 +440,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // Opaque things cast, seen or not: a house off the screen still shades the track.
         bool mayCast = shadowsNow && renderer.castShadows && !renderer.paintedShadow && renderer.tint.a >= 0.999f
-            && shadowMap!.MayCast(Vector3.Transform(mesh.bounds.center, model), radius, MathF.Max(bx, by));
+            && shadowMap!.Box.MayCast(Vector3.Transform(mesh.bounds.center, model), radius, MathF.Max(bx, by));
         // Outside a side plane when farther from it than the radius.
         bool seen = depth + radius >= cullNear && depth - radius <= cullFar
             && MathF.Abs(centre.X) - bx - depth * cullTanH <= radius * MathF.Sqrt(1 + cullTanH * cullTanH)
