@@ -8,6 +8,8 @@ public sealed class DesktopOptions
     public string DataDir;
     public string ScreenshotFile;
     public float ScreenshotAfter = 3;
+    /// <summary>With --screenshot-every: the gap between the shots of a sequence, seconds.</summary>
+    public float? ScreenshotEvery;
     public float? QuitAfter;
     public int Width = 480, Height = 800;
     public bool ExplicitSize;
@@ -46,6 +48,9 @@ public sealed class DesktopOptions
                                     (default: $XDG_DATA_HOME/marrowline or ~/.local/share/marrowline)
           --screenshot FILE         write a PNG of the window to FILE, then go on running
           --screenshot-after SECS   when to take it (default 3)
+          --screenshot-every SECS   keep taking one every SECS after the first, until the game
+                                    quits: FILE-000.png, FILE-001.png ... (with --fixed-dt, a
+                                    frame-exact sequence of a move)
           --quit-after SECS         close the game after SECS
           --width W, --height H     window size in pixels (default 480 x 800)
           --seed N                  seed the game's random source
@@ -151,6 +156,11 @@ public sealed class DesktopOptions
                     screenshotAfterGiven = true;
                     error = Seconds(arg, Value(), out o.ScreenshotAfter);
                     break;
+                case "--screenshot-every":
+                    error = Seconds(arg, Value(), out float every);
+                    if (error == null && every <= 0) error = "--screenshot-every needs a number of seconds above 0";
+                    o.ScreenshotEvery = every;
+                    break;
                 case "--quit-after":
                     error = Seconds(arg, Value(), out float quit);
                     o.QuitAfter = quit;
@@ -237,10 +247,18 @@ public sealed class DesktopOptions
         if (o.Headless && o.Replay == null) { error = "--headless needs --replay FILE"; return null; }
         if (o.Replay != null && o.SaveReplay != null) { error = "--replay and --save-replay do not go together"; return null; }
         if (screenshotAfterGiven && o.ScreenshotFile == null && o.UiDumpFile == null) { error = "--screenshot-after needs --screenshot FILE or --ui-dump FILE"; return null; }
+        if (o.ScreenshotEvery != null && o.ScreenshotFile == null) { error = "--screenshot-every needs --screenshot FILE"; return null; }
         if (o.Script != null && !o.Play) { error = "--script needs --play"; return null; }
         if (o.Script != null && Marrowline.Content.HeroScriptDriver.Check(o.Script) is string bad) { error = "--script: " + bad; return null; }
         if (o.DataDir != null && File.Exists(o.DataDir)) { error = $"--data-dir names a file, not a folder: {o.DataDir}"; return null; }
         return o;
+    }
+
+    /// <summary>The file of shot <paramref name="index"/> of a sequence: "shot.png" → "shot-007.png".</summary>
+    public static string SequenceFile(string file, int index)
+    {
+        string ext = Path.GetExtension(file);
+        return $"{file[..^ext.Length]}-{index:000}{(ext.Length > 0 ? ext : ".png")}";
     }
 
     static string Seconds(string name, string text, out float seconds)

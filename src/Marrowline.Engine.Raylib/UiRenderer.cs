@@ -236,7 +236,16 @@ public sealed unsafe class UiRenderer : IDisposable
         bool textured = image.sprite != null;
         if (texture == 0) return;
 
-        BuildShape(path, image, px, 0, out int segments);
+        int segments;
+        if (image.shadowColor.a > 0 && !(image.filled && image.fillAmount < 1))
+        {
+            // It fades with the face (whose alpha already holds the group's).
+            var sc = image.shadowColor; sc.a *= MathF.Max(top.a, bottom.a);
+            var shifted = new Rect(px.x + image.shadowOffset.X * scale, px.y - image.shadowOffset.Y * scale, px.width, px.height);
+            BuildShape(path, image, shifted, 0, out segments);
+            Fan(path, shifted, sc, sc, Rlgl.GetTextureIdDefault(), false);
+        }
+        BuildShape(path, image, px, 0, out segments);
         if (image.filled && image.fillAmount < 1)
         {
             float f = MathX.Clamp01(image.fillAmount);

@@ -28,6 +28,16 @@ public sealed class OptionsAndDeviceTests
     }
 
     [Fact]
+    public void A_shot_sequence_numbers_its_files()
+    {
+        var o = DesktopOptions.Parse(new[] { "--screenshot", "shots/side.png", "--screenshot-after", "1", "--screenshot-every", "0.05" }, out string error);
+        Assert.Null(error);
+        Assert.Equal((1f, 0.05f), (o.ScreenshotAfter, o.ScreenshotEvery));
+        Assert.Equal(Path.Combine("shots", "side-000.png"), DesktopOptions.SequenceFile(Path.Combine("shots", "side.png"), 0));
+        Assert.Equal("side-012.png", DesktopOptions.SequenceFile("side", 12));
+    }
+
+    [Fact]
     public void Defaults_without_options()
     {
         var o = DesktopOptions.Parse(Array.Empty<string>(), out string error);
@@ -45,6 +55,8 @@ public sealed class OptionsAndDeviceTests
     [InlineData("--quit-after -1", "--quit-after")]
     [InlineData("--screenshot-after 2", "--screenshot")]
     [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--screenshot-every 0.1", "--screenshot FILE")]
+    [InlineData("--screenshot s.png --screenshot-every 0", "--screenshot-every")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--width 50", "--width")]
     [InlineData("--height tall", "--height")]

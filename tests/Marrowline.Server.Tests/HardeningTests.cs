@@ -112,6 +112,8 @@ public sealed class StartFailureTests
     [InlineData("--data-dir", "/proc/marrowline-cannot-be-here/data", null)]
     [InlineData("--data-dir", "/tmp", "Host=127.0.0.1;No Such Key=1;Password=hunter2")]
     [InlineData("--rate-limit-burst", "lots", null)]
+    [InlineData("--trusted-proxy", "the-proxy-next-door", null)]
+    [InlineData("--public-base", "http://x.example/a;b", null)]
     public async Task The_command_line_reports_bad_settings_in_one_line_without_a_stack_trace(string option, string value, string postgres)
     {
         var env = postgres == null ? null : new Dictionary<string, string> { ["MARROWLINE_SERVER_POSTGRES"] = postgres };

@@ -22,9 +22,9 @@ public sealed class RateLimitTests : ServerTest
         Assert.Null(await Server.Store.PlayerAsync(ScoreEndpoints.PlayerKey("d"), default));
 
         // A caller that reads only the body sees "nothing to show", never a one-field board row.
-        foreach (var (path, table) in new[] { ("/GetScoreML.php", "useMarrowline"), ("/GetDataMultiplayerML.php", "useMarrowline"), ("/GetMissions.php", "MissionsPelm"), ("/GetChallenge.php", "ChallengePelm") })
+        foreach (var (path, table) in new[] { ("/GetScoreML.php", "useMarrowline"), ("/GetScoreCountryML.php", "useMarrowline"), ("/GetDataMultiplayerML.php", "useMarrowline"), ("/GetMissions.php", "MissionsPelm"), ("/GetChallenge.php", "ChallengePelm") })
         {
-            var read = await Http.PostAsync(path, ("table", table), ("limit", "30"));
+            var read = await Http.PostAsync(path, ("table", table), ("limit", "30"), ("country", "FR"));
             Assert.Equal((HttpStatusCode.TooManyRequests, "null"), (read.Status, read.Body));
         }
     }

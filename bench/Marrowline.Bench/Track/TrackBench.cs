@@ -27,7 +27,7 @@ public sealed class TrackBench : IBenchmark
         host.Step(5);
         var track = GameObject.FindObjectOfType<TerrainController>();
         Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "bench");
         int pooled = Modules.poolTerrains.GetComponent<CreatePoolTerrains>().listUseTerrain.Sum(l => l.listTerrain.Count);
 
         host.Step(600); // warm up: compile, fill caches, lay every kind at least once

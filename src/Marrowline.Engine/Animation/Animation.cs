@@ -68,8 +68,8 @@ public sealed class AnimationState
 /// routine) shows its first pose (time 0) in that same frame and advances from the next; one
 /// started later in the frame shows it in the next frame. When a once-clip reaches its end
 /// it is posed at its last key, its events there fire, and it stops: <see cref="isPlaying"/> is
-/// false from then on and its time rewinds to 0. Bindings to the bones are resolved the
-/// first time a clip plays and then reused; call <see cref="Rebind"/> after replacing bones.</summary>
+/// false from then on and its time rewinds to 0. Bindings to the bones are resolved on the
+/// player's first frame (or the first time a clip added later plays) and then reused; call <see cref="Rebind"/> after replacing bones.</summary>
 [ExecutionOrder(SampleOrder)]
 public sealed class Animation : Component, IClipEventSink
 {
@@ -271,6 +271,13 @@ public sealed class Animation : Component, IClipEventSink
     ClipBinding BindingOf(AnimationState s) => s.binding ??= new ClipBinding(s.clip, transform);
 
     // ---- the frame ----
+
+    /// <summary>Every clip's bones are found on the player's first frame, so that a clip first
+    /// played later in a run allocates nothing.</summary>
+    protected override void Start()
+    {
+        foreach (var s in R.states) BindingOf(s).EnsureResolved();
+    }
 
     protected override void OnEnable()
     {

@@ -203,6 +203,16 @@ public sealed class Animator : Component, IClipEventSink
 
     // ---- the frame ----
 
+    /// <summary>Every state's bones are found on the animator's first frame, so that a state first
+    /// entered later in a run allocates nothing.</summary>
+    protected override void Start()
+    {
+        var r = Ready();
+        var c = r.controller;
+        if (c == null) return;
+        for (int i = 0; i < c.states.Count; i++) BindingOf(r, c.states[i])?.EnsureResolved();
+    }
+
     protected override void OnDisable()
     {
         if (keepStateOnDisable || rt == null || rt.owner != this) return;

@@ -21,7 +21,8 @@ internal sealed class ClipBinding
         this.root = root;
     }
 
-    void EnsureResolved()
+    /// <summary>Finds the bones now (again only after the clip changes).</summary>
+    public void EnsureResolved()
     {
         if (version == clip.version) return;
         version = clip.version;

@@ -153,6 +153,9 @@ public sealed class ParticleSystem : Component
         // A hidden system is over: it neither emits nor keeps particles for later.
         playing = false;
         count = 0;
+        // Sized now for its next play: a pooled effect set up and put away before a run then
+        // plays without allocating.
+        EnsurePool();
     }
 
     void EnsurePool()

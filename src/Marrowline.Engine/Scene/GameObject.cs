@@ -16,6 +16,10 @@ public sealed class GameObject
     public string tag = "Untagged";
     public int layer;
     public readonly Transform transform;
+    /// <summary>A whole number no other object of the process has, given at creation (never 0),
+    /// so that an object can be recorded without holding on to it or looking it up.</summary>
+    public readonly int instanceId = Interlocked.Increment(ref lastInstanceId);
+    static int lastInstanceId;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, SceneManager.CurrentBuildTarget) { }
@@ -47,7 +51,7 @@ public sealed class GameObject
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => _activeInHierarchy && !destroyed;
     public Scene? Scene => scene;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>True once Destroy has taken effect (or is pending for this frame's end).</summary>
     public bool IsDestroyed => destroyed || destroyQueued;
@@ -216,7 +220,7 @@ public sealed class GameObject
     public static void Destroy(GameObject? obj, float delay = 0)
     {
         if (obj == null || obj.destroyed) return;
-        if (delay > 0) { World.Scheduler.After(delay, () => Destroy(obj)); return; }
+        if (delay > 0) { World.Scheduler.After(delay, static o => Destroy((GameObject)o), obj); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         World.QueueDestroy(obj);

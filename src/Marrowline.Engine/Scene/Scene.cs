@@ -3,7 +3,9 @@ namespace Marrowline.Engine;
 /// <summary>A loaded scene: its root objects in creation order.</summary>
 public sealed class Scene
 {
-    readonly List<GameObject> roots = new();
+    // Room for the objects a game moves to the root during play (pickups pulled by a magnet),
+    // so that doing so does not grow the list mid-run.
+    readonly List<GameObject> roots = new(256);
     public string name { get; }
     public IReadOnlyList<GameObject> RootObjects => roots;
 

@@ -22,7 +22,10 @@ public sealed class Transform
     public Transform? parent => _parent;
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
+    /// <summary>Makes room for <paramref name="extra"/> more children than it has, so that
+    /// objects hung on it later (pooled pickups riding a track segment) allocate nothing.</summary>
+    public void ReserveChildren(int extra) => children.EnsureCapacity(children.Count + extra);
     public Transform root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }

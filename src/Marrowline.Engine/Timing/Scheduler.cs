@@ -13,6 +13,8 @@ public sealed class Scheduler
         public string? name;
         public Action<Component>? call; // the named method, for an owner
         public Action? action;          // the plain action, without one
+        public Action<object>? withState; // or an action on a value, kept here rather than in a closure
+        public object? state;
         public double due;
         public float interval; // < 0: once
         public bool realtime;
@@ -20,10 +22,18 @@ public sealed class Scheduler
         public bool cancelled;
     }
 
-    readonly List<Entry> entries = new();
+    /// <summary>Calls made ready before the first: a game keeps a few dozen pending at once.</summary>
+    public const int Prepared = 128;
+
+    readonly List<Entry> entries = new(Prepared);
     // Entries done with, kept for the next call: a game invokes the same few calls over and over.
-    readonly Stack<Entry> spare = new();
+    readonly Stack<Entry> spare = new(Prepared);
     long nextSeq;
+
+    public Scheduler()
+    {
+        for (int i = 0; i < Prepared; i++) spare.Push(new Entry());
+    }
 
     internal void Add(Component owner, string methodName, float delay, float interval)
     {
@@ -40,6 +50,16 @@ public sealed class Scheduler
     public void After(float delay, Action action, bool realtime = false) =>
         Push(null, null, null, action, (realtime ? Time.unscaledTime : Time.time) + Math.Max(0f, delay), -1, realtime);
 
+    /// <summary>Runs <paramref name="action"/> on <paramref name="state"/> after a delay of scaled
+    /// time. With a static action nothing is allocated, where a closure would be.</summary>
+    public void After(float delay, Action<object> action, object state)
+    {
+        Push(null, null, null, null, Time.time + Math.Max(0f, delay), -1, false);
+        var e = entries[^1];
+        e.withState = action;
+        e.state = state;
+    }
+
     void Push(Component? owner, string? name, Action<Component>? call, Action? action, double due, float interval, bool realtime)
     {
         var e = spare.Count > 0 ? spare.Pop() : new Entry();
@@ -47,6 +67,8 @@ public sealed class Scheduler
         e.name = name;
         e.call = call;
         e.action = action;
+        e.withState = null;
+        e.state = null;
         e.due = due;
         e.interval = interval;
         e.realtime = realtime;
@@ -93,6 +115,7 @@ public sealed class Scheduler
             try
             {
                 if (best.owner != null) best.call!(best.owner);
+                else if (best.withState != null) best.withState(best.state!);
                 else best.action!();
             }
             catch (Exception ex) { Debug.LogException(ex, best.owner); }
@@ -106,6 +129,8 @@ public sealed class Scheduler
             e.name = null;
             e.call = null;
             e.action = null;
+            e.withState = null;
+            e.state = null;
             spare.Push(e);
         }
         entries.RemoveRange(kept, entries.Count - kept);

@@ -181,6 +181,10 @@ public sealed class Image : Graphic
     /// <summary>Outline width in reference units (0 for none) and its colour.</summary>
     public float outline;
     public Color outlineColor = Color.black;
+    /// <summary>A drop shadow: the shape again, in this colour (clear for none), moved by this
+    /// offset in reference units (y up), drawn under the image.</summary>
+    public Color shadowColor = new(0, 0, 0, 0);
+    public Vector2 shadowOffset = new(0, -5);
 }
 
 /// <summary>A picture held in memory (RGBA bytes), drawn by the renderer.</summary>

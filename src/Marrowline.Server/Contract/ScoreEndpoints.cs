@@ -62,25 +62,25 @@ internal static class ScoreEndpoints
         Results.Text(body, "text/plain; charset=utf-8", Encoding.UTF8, code);
 
     static readonly string[] PostFields = ["table", "idUser", "name", "avatar", "score", "country", "win", "lose", "fail"];
+    static readonly string[] RaceFields = ["win", "lose", "fail"];
 
     static IResult Refused(string field) => Text("Refused: " + field, StatusCodes.Status400BadRequest);
 
     static async Task<IResult> PostScore(HttpContext ctx, Store store, ServerOptions options, ILoggerFactory logs)
     {
         var form = await Forms.ReadAsync(ctx);
-        if (form == null || PostFields.Any(form.IsRepeated)) return Refused("form");
+        if (form == null || Array.Exists(PostFields, form.IsRepeated)) return Refused("form");
         if (form.One("table") != ScoreTable) return Refused("table");
         var id = form.One("idUser");
         if (!InputRules.IsPlayerId(id)) return Refused("idUser");
         if (!InputRules.TryNumber(form.One("score"), options.MaxScore, out var score)) return Refused("score");
         if (!InputRules.TryCountry(form.One("country") ?? InputRules.NullText, out var country)) return Refused("country");
-        long[] race = new long[3];
-        string[] raceFields = ["win", "lose", "fail"];
+        Span<long> race = stackalloc long[3];
         for (int i = 0; i < 3; i++)
         {
-            var raw = form.One(raceFields[i]);
+            var raw = form.One(RaceFields[i]);
             if (raw == null) continue;
-            if (!InputRules.TryNumber(raw, int.MaxValue, out race[i])) return Refused(raceFields[i]);
+            if (!InputRules.TryNumber(raw, int.MaxValue, out race[i])) return Refused(RaceFields[i]);
             race[i] = Math.Min(race[i], options.RaceDeltaCap);
         }
         var name = InputRules.CleanName(form.One("name"));

@@ -38,39 +38,69 @@ internal sealed class BoardSnapshot(List<BoardEntry> rows, HashSet<string> keys,
 /// that reads after its "Done" sees its own post. A read that raced with a commit is not kept: each
 /// slot has a generation, and rows read under an older generation are dropped.
 ///
+/// A board missing from the cache is read once however many clients ask for it at that moment:
+/// the first starts the read and the others wait for the same rows. A read still running when a
+/// post invalidates the slot serves only the clients that asked before that post was answered.
+///
 /// Several servers on one PostgreSQL do not see each other's posts, so there a snapshot also
 /// expires after <see cref="Lifetime"/>.
 /// </summary>
-internal sealed class BoardCache(TimeSpan lifetime)
+internal sealed class BoardCache(TimeSpan lifetime, Func<Board, string, Task<BoardSnapshot>> read)
 {
     sealed record Entry(BoardSnapshot Snapshot, long ExpiresAt);
 
-    /// <summary>Readers take <see cref="Current"/> without a lock; writers change it under the slot's lock.</summary>
+    /// <summary>Readers take <see cref="Current"/> without a lock; everything else changes under the slot's lock.</summary>
     sealed class Slot
     {
         public long Generation;
         public volatile Entry? Current;
+        /// <summary>The read in flight for this generation, which later misses wait for.</summary>
+        public Task<BoardSnapshot>? Reading;
     }
 
     readonly ConcurrentDictionary<(Board, string), Slot> slots = new();
 
     public TimeSpan Lifetime { get; } = lifetime;
 
-    public (BoardSnapshot? Snapshot, long Generation) Get(Board board, string country)
+    /// <summary>The board's snapshot: cached, or read once for every client that asks meanwhile.</summary>
+    public ValueTask<BoardSnapshot> GetAsync(Board board, string country, CancellationToken ct)
     {
-        var slot = slots.GetOrAdd((board, country), _ => new Slot());
-        if (slot.Current is { } e && Environment.TickCount64 < e.ExpiresAt) return (e.Snapshot, 0);
-        lock (slot) return (null, slot.Generation);
-    }
-
-    public void Put(Board board, string country, long generation, BoardSnapshot snapshot)
-    {
-        if (slots.Count > 1024) slots.Clear(); // country codes are two letters: this bounds odd input
-        var slot = slots.GetOrAdd((board, country), _ => new Slot());
+        if (slots.TryGetValue((board, country), out var slot) && slot.Current is { } e && Environment.TickCount64 < e.ExpiresAt)
+            return new(e.Snapshot);
+        if (slot == null)
+        {
+            if (slots.Count > 1024) slots.Clear(); // country codes are two letters: this bounds odd input
+            slot = slots.GetOrAdd((board, country), static _ => new Slot());
+        }
+        Task<BoardSnapshot> reading;
         lock (slot)
         {
-            if (slot.Generation != generation) return;
-            slot.Current = new Entry(snapshot, Lifetime == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)Lifetime.TotalMilliseconds);
+            if (slot.Current is { } again && Environment.TickCount64 < again.ExpiresAt) return new(again.Snapshot);
+            reading = slot.Reading ??= ReadAsync(board, country, slot, slot.Generation);
+        }
+        // The read itself is not cancelled by one client leaving: others may be waiting for it.
+        return new(reading.WaitAsync(ct));
+    }
+
+    async Task<BoardSnapshot> ReadAsync(Board board, string country, Slot slot, long generation)
+    {
+        await Task.Yield(); // out of the slot's lock before the database is touched
+        try
+        {
+            var snapshot = await read(board, country);
+            lock (slot)
+            {
+                if (slot.Generation == generation)
+                    slot.Current = new Entry(snapshot, Lifetime == Timeout.InfiniteTimeSpan ? long.MaxValue : Environment.TickCount64 + (long)Lifetime.TotalMilliseconds);
+            }
+            return snapshot;
+        }
+        finally
+        {
+            lock (slot)
+            {
+                if (slot.Generation == generation) slot.Reading = null;
+            }
         }
     }
 
@@ -81,10 +111,12 @@ internal sealed class BoardCache(TimeSpan lifetime)
         {
             lock (slot)
             {
-                if (Changes(board, country, slot.Current?.Snapshot, post))
+                // Rows still being read cannot be judged: they may or may not hold the post.
+                if (slot.Reading != null || Changes(board, country, slot.Current?.Snapshot, post))
                 {
                     slot.Generation++;
                     slot.Current = null;
+                    slot.Reading = null;
                 }
             }
         }

@@ -21,7 +21,10 @@ public static class MainScene
         int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Math.Max(0, Cities.All.Count - 1));
         var palette = Cities.All[cityIndex].Palette;
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        // The camera's root: the main page lifts it to the ground the menu hero stands on, so the
+        // menu view and the start of the follow are the same on a roof as on the rails.
+        var parentCam = new GameObject("ParentCam");
+        var camera = new GameObject("Main Camera", parentCam.transform) { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
         cam.backgroundColor = palette.Sky;
         cam.fieldOfView = 60;
@@ -81,6 +84,7 @@ public static class MainScene
         {
             var page = camera.AddComponent<PageMainGame>();
             page.terrain = track;
+            page.parentCam = parentCam;
             MainPageBuilder.Build(page);
             RunEffects.Build(new GameObject("RunEffects").transform, page);
             camera.AddComponent<Recorder>();
@@ -94,7 +98,7 @@ public static class MainScene
             SocialDialogs.Mount(page);
             RaceDialogs.Mount(page);
             SettingsDialogs.Mount(page, curved.gameObject);
-            page.RefreshPublished();
+            page.PublishScene();
         }
         else camera.AddComponent<TrackStarter>();
 

@@ -22,7 +22,7 @@ public sealed class TrackRide : Component
     {
         track = GetComponent<TerrainController>();
         Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "ride");
         nextCity = Time.time + citySeconds;
         nextBonus = Time.time + bonusEvery * 0.5f;
     }
@@ -36,7 +36,7 @@ public sealed class TrackRide : Component
             {
                 // The fly-back has reached the road's first segment: run it forward.
                 Modules.startBonusRoad = false;
-                Modules.statusGame = StatusGame.play;
+                Modules.SetStatus(StatusGame.play, "ride on the bonus road");
             }
             // The road does not repeat: once its last segment is close, go back to the city.
             if (track.runFront > 0 && Modules.statusGame == StatusGame.play && track.listShowTerrain.Count <= 2)
@@ -53,7 +53,7 @@ public sealed class TrackRide : Component
         {
             onRoad = true;
             Modules.useBonus = true;
-            Modules.statusGame = StatusGame.bonusEffect;
+            Modules.SetStatus(StatusGame.bonusEffect, "ride to the bonus road");
             track.SetBonusScene();
             return;
         }

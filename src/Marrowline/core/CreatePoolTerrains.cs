@@ -58,6 +58,8 @@ public sealed class CreatePoolTerrains : Component
         if (template != null)
         {
             var copy = Instantiate(template, transform);
+            // The sky trail's coins and power-ups hang on the newest segment while they fly by.
+            copy.transform.ReserveChildren(Content.Pickups.SkyCoins + Content.Pickups.SkyItems.Count);
             copy.GetComponent<TerrainInformation>()?.GetStart();
             copy.SetActive(false);
             listTerrainNow.Add(copy);

@@ -15,6 +15,7 @@ public static partial class Modules
         var banner = panelTextEffectBonus;
         if (!GameObject.IsAlive(banner)) return;
         if (banner.activeSelf && oldTypeMessage is 0 or 1) return;
+        var lines = banner.GetComponent<RoadBanner>();
         banner.SetActive(true);
         var (color, top, bottom) = typeMessage switch
         {
@@ -22,8 +23,8 @@ public static partial class Modules
             1 => (BannerRed, AllLanguages.playLoseTop, AllLanguages.playLoseDown),
             _ => (BannerOrange, AllLanguages.playBonus, AllLanguages.playRoad),
         };
-        SetBannerText(BannerText(banner, 0), top, color);
-        SetBannerText(BannerText(banner, 1), bottom, color);
+        SetBannerText(lines?.top, top, color);
+        SetBannerText(lines?.bottom, bottom, color);
         banner.GetComponent<Animator>()?.Play(UiAnimations.BonusRoadRun);
         oldTypeMessage = typeMessage;
     }
@@ -35,14 +36,15 @@ public static partial class Modules
     {
         var banner = panelTextEffectWinLose;
         if (!GameObject.IsAlive(banner)) return;
+        var lines = banner.GetComponent<WinLoseBanner>();
         banner.SetActive(true);
-        var result = BannerText(banner, 0);
+        var result = lines?.result;
         if (typeMessage == 1) SetBannerText(result, AllLanguages.playYouLose, BannerRed);
         else if (typeMessage == 0) SetBannerText(result, AllLanguages.playYouWin, BannerGreen);
         else if (result != null) result.font = FontRole.Title;
 
-        var title = BannerText(banner, 1);
-        var bonus = BannerText(banner, 2);
+        var title = lines?.title;
+        var bonus = lines?.bonus;
         bool showBonus = valueBonus >= 1 && !string.IsNullOrEmpty(textTitle);
         if (title != null) title.gameObject.SetActive(showBonus);
         if (bonus != null) bonus.gameObject.SetActive(showBonus);
@@ -54,15 +56,6 @@ public static partial class Modules
             SaveCoin();
         }
         banner.GetComponent<Animator>()?.Play(UiAnimations.WinLoseRun);
-    }
-
-    /// <summary>The banner's texts sit under its second child, in order.</summary>
-    static Text BannerText(GameObject banner, int index)
-    {
-        var t = banner.transform;
-        if (t.childCount < 2) return null;
-        var texts = t.GetChild(1);
-        return index < texts.childCount ? texts.GetChild(index).gameObject.GetComponent<Text>() : null;
     }
 
     static void SetBannerText(Text text, List<string> key, Color color)

@@ -9,7 +9,7 @@ public static partial class Modules
     /// <summary>Prepares a new run; the main page calls it when it (re)opens.</summary>
     public static void ResetGame()
     {
-        statusGame = StatusGame.menu;
+        SetStatus(StatusGame.menu, "new run");
         startBonusRoad = false;
         speedGame = 0.78f;
         speedAddMoreUse = 1;
@@ -50,7 +50,7 @@ public static partial class Modules
     /// <summary>Resumes the run after a continue.</summary>
     public static void RebornGame()
     {
-        statusGame = StatusGame.play;
+        SetStatus(StatusGame.play, "continue");
         speedAddMoreUse = 1;
         ClearPowerUps();
         distanceEnemy = 2;
@@ -140,25 +140,31 @@ public static partial class Modules
         if (!GameObject.IsAlive(next)) return;
         SetActive(next, true);
         SetActive(containMainGame, false);
-        if (GameObject.IsAlive(next)) next.SendMessage("CallStart");
+        Pages.CallStart(next);
     }
 
     static readonly List<Collider> clearWay = new();
 
-    /// <summary>A continue clears obstacles and pickups within rangeReborn x speedGame of the hero.</summary>
-    static void ClearWayAround(Vector3 center)
+    /// <summary>
+    /// Clears the way around a hero that runs on after a crash (a continue, or the hoverboard
+    /// taking the hit): within rangeReborn × speedGame every obstacle that may go is stopped and
+    /// hidden, and every pickup but the gates and tunnel markers is reset and hidden. An obstacle
+    /// whose parent is gone is left alone.
+    /// </summary>
+    public static void ClearWayAround(Vector3 center)
     {
         clearWay.Clear();
         int n = Physics.OverlapSphere(center, rangeReborn * speedGame, clearWay);
         for (int i = 0; i < n && i < clearWay.Count; i++)
         {
             var c = clearWay[i];
-            if (c == null) continue;
+            if (c == null || !GameObject.IsAlive(c.gameObject)) continue;
             var barrier = c.gameObject.GetComponent<BarrierInformation>();
-            if (barrier != null && GameObject.IsAlive(barrier.parentBarrier) && !barrier.neverDestroy)
+            var parent = barrier?.parentBarrier;
+            if (barrier != null && GameObject.IsAlive(parent) && !barrier.neverDestroy)
             {
-                barrier.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-                barrier.parentBarrier.SetActive(false);
+                parent.GetComponent<BarrierController>()?.ResetBarrier();
+                parent.SetActive(false);
             }
             var item = c.gameObject.GetComponent<ItemInformation>();
             if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
@@ -272,14 +278,8 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Swipe thresholds from the sensitivity: 50 keeps the base values, every 5 points
-    /// above take one reference pixel off, every 5 below add one.</summary>
-    public static void UpdateValueSensitivity()
-    {
-        int d = Round((50 - valueSensitivity) / 10.0 * 2);
-        minSwipeDistX = originSwipeDistX + d;
-        minSwipeDistY = originSwipeDistY + d;
-    }
+    /// <summary>The sensitivity setting changed: the main page's swipe thresholds follow it.</summary>
+    public static void UpdateValueSensitivity() => PageMainGame.Instance?.UpdateThresholds();
 
     static void ClearPowerUps() =>
         useSkis = usePower = useMagnet = useRocket = useJumper = useXPoint = useCable = useBonus = false;

@@ -18,6 +18,9 @@ public static partial class Modules
     public static int totalCoin;
     public static int totalKey;
     public static float totalScore;
+    /// <summary>The best score of a new installation: a bar the first run has to beat, not a
+    /// score the player made.</summary>
+    public const float FirstBestScore = 100;
     public static int totalSkis;
     public static int totalScoreBooster;
     public static int totalHeadStart;
@@ -40,7 +43,6 @@ public static partial class Modules
     public static int totalWin;
 
     // ---- the current run ----
-    public static StatusGame statusGame;
     public static float scorePlayer;
     public static int coinPlayer;
     public static int xPointPlayer;
@@ -104,10 +106,6 @@ public static partial class Modules
     public static int valueSensitivity;
     public static int countryEnemy;
     public static int curvedWorld;
-
-    // ---- swipe thresholds derived from the sensitivity (the main page's base values and results) ----
-    public static float originSwipeDistX, originSwipeDistY;
-    public static float minSwipeDistX, minSwipeDistY;
 
     // ---- track resume point ----
     public static int indexTypeTerrain;
@@ -228,7 +226,7 @@ public static partial class Modules
         versionCode = 2;
         totalCoin = 0;
         totalKey = 10;
-        totalScore = 100;
+        totalScore = FirstBestScore;
         totalSkis = 5;
         totalScoreBooster = 0;
         totalHeadStart = 0;
@@ -298,9 +296,6 @@ public static partial class Modules
         valueSensitivity = 60;
         countryEnemy = 1;
         curvedWorld = 1;
-
-        originSwipeDistX = originSwipeDistY = 50;
-        minSwipeDistX = minSwipeDistY = 50;
 
         indexTypeTerrain = 0;
         indexRunTerrain = 0;

@@ -15,7 +15,7 @@ public static class RunEffects
 {
     public static GameObject crashDust, bonusRoad;
 
-    /// <summary>Builds the world effects under <paramref name="root"/> and hands them to the page's slots.</summary>
+    /// <summary>Builds the world effects under <paramref name="root"/> and hands the main scene's to the record.</summary>
     public static void Build(Transform root, PageMainGame page)
     {
         var camera = page != null ? page.transform : root;
@@ -26,9 +26,9 @@ public static class RunEffects
         bonusRoad = EffectLooks.BonusRoad(root).gameObject;
         if (page != null)
         {
-            page.parSpeedFly = speed;
-            page.parReborn = reborn;
-            page.parSkisCollider = skis;
+            Modules.parSpeedFly = speed;
+            Modules.parReborn = reborn;
+            Modules.parSkisCollider = skis;
         }
         else speed.SetActive(false);
     }

@@ -51,12 +51,10 @@ public static partial class Modules
     /// <summary>The missions banner: the icon of the mission kind and "run/total".</summary>
     public static void UpdateValueMissions()
     {
-        if (!GameObject.IsAlive(panelMissions)) return;
-        var icon = GetChildObject(panelMissions, "IconMissions")?.GetComponent<Image>();
-        if (icon != null && indexItemMissions >= 0 && indexItemMissions < listMissions.Count) icon.sprite = listMissions[indexItemMissions]?.icon;
-        var outer = GetChildObject(panelMissions, "TextMissions");
-        var text = GetChildObject(outer, "TextMissions")?.GetComponent<Text>() ?? outer?.GetComponent<Text>();
-        if (text != null) text.text = runItemMissions + "/" + totalItemMissions;
+        var banner = GameObject.IsAlive(panelMissions) ? panelMissions.GetComponent<OfferBanner>() : null;
+        if (banner == null) return;
+        if (banner.icon != null && indexItemMissions >= 0 && indexItemMissions < listMissions.Count) banner.icon.sprite = listMissions[indexItemMissions]?.icon;
+        if (banner.progress != null) banner.progress.text = runItemMissions + "/" + totalItemMissions;
     }
 
     static readonly Color ChallengeDue = new(0, 0.156863f, 0.27451f, 1);
@@ -65,24 +63,17 @@ public static partial class Modules
     /// <summary>The challenge banner: one letter per required letter, yellow once collected.</summary>
     public static void UpdateValueChallenge()
     {
-        if (!GameObject.IsAlive(panelChallenge)) return;
-        var content = GetChildObject(panelChallenge, "Content");
-        if (content == null) return;
-        GameObject first = null;
-        foreach (var child in content.transform.Children.ToArray())
-        {
-            if (child.name == "Text" && first == null) first = child.gameObject;
-            // At once, not at the end of the frame: the copies made below must be the only ones
-            // a layout of the banner sees.
-            else if (child.name != "Text") GameObject.DestroyImmediate(child.gameObject);
-        }
-        if (first == null) return;
+        var banner = GameObject.IsAlive(panelChallenge) ? panelChallenge.GetComponent<OfferBanner>() : null;
+        if (banner?.letters == null || banner.letter == null) return;
+        var first = banner.letter.gameObject;
+        // At once, not at the end of the frame: the copies made below must be the only ones a
+        // layout of the banner sees.
+        foreach (var child in banner.letters.transform.Children.ToArray())
+            if (child.gameObject != first) GameObject.DestroyImmediate(child.gameObject);
         for (int i = 0; i < listTextRequire.Count; i++)
         {
-            var letter = i == 0 ? first : GameObject.Instantiate(first, content.transform);
-            if (i > 0) letter.name = "Letter";
-            var text = letter.GetComponent<Text>();
-            if (text == null) continue;
+            var text = i == 0 ? banner.letter : GameObject.Instantiate(first, banner.letters.transform).GetComponent<Text>();
+            if (i > 0) text.gameObject.name = "Letter";
             text.text = listTextRequire[i];
             text.color = i < listTextColect.Count ? ChallengeTaken : ChallengeDue;
         }
@@ -138,19 +129,17 @@ public static partial class Modules
         if (!GameObject.IsAlive(panelBonus)) return;
         panelBonus.SetActive(true);
         panelBonus.GetComponent<Animator>()?.SetTrigger("TriOpen");
-        if (panelBonus.transform.childCount < 2) return;
-        var holder = panelBonus.transform.GetChild(1);
-        if (holder.childCount > 0 && holder.GetChild(0).gameObject.GetComponent<Image>() is { } image && indexBonus < listIconBonus.Count)
-            image.sprite = listIconBonus[indexBonus];
-        if (holder.childCount > 1 && holder.GetChild(1).gameObject.GetComponent<Text>() is { } amount) amount.text = "x" + value;
-        if (holder.childCount > 2)
+        var panel = panelBonus.GetComponent<RewardPanel>();
+        if (panel == null) return;
+        if (panel.icon != null && indexBonus < listIconBonus.Count) panel.icon.sprite = listIconBonus[indexBonus];
+        if (panel.amount != null) panel.amount.text = "x" + value;
+        if (panel.title != null)
         {
-            var titleObject = holder.GetChild(2).gameObject;
-            titleObject.SetActive(!string.IsNullOrEmpty(title));
-            if (!string.IsNullOrEmpty(title) && titleObject.GetComponent<Text>() is { } titleText)
+            panel.title.gameObject.SetActive(!string.IsNullOrEmpty(title));
+            if (!string.IsNullOrEmpty(title))
             {
-                titleText.font = FontRole.Title;
-                titleText.text = title;
+                panel.title.font = FontRole.Title;
+                panel.title.text = title;
             }
         }
     }

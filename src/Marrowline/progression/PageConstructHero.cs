@@ -10,7 +10,7 @@ namespace Marrowline;
 /// or "selected"/"unlocked" and buys or selects. Positions and scales of the models are in the
 /// interface's units (see <see cref="UiModelView"/>).
 /// </summary>
-public sealed class PageConstructHero : Component
+public sealed class PageConstructHero : Component, IPage
 {
     public Text textKey, textCoin, textHighScore;
     public GameObject panelBuyHero, panelBuySkis;
@@ -387,7 +387,7 @@ public sealed class PageConstructHero : Component
         }
         if (value != null) value.text = AllLanguages.Get(AllLanguages.heroSelected);
         // Leaving the page then rebuilds the menu's models with the new choice.
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "new hero or board chosen");
         return true;
     }
 

@@ -9,7 +9,7 @@ namespace Marrowline;
 /// for the one <see cref="Modules.nextPageOpenBox"/> names. Taps are ignored for the first second
 /// after opening so an eager double tap never skips a prize. The back key taps.
 /// </summary>
-public sealed class PageOpenMysteryBox : Component
+public sealed class PageOpenMysteryBox : Component, IPage
 {
     public List<GameObject> listItemBonus = new();
     public GameObject containItemBonus;

@@ -4,7 +4,7 @@ namespace Marrowline;
 
 /// <summary>The shop: single-use items and upgrades, on two tabs. Every purchase is saved at
 /// once; the page keeps nothing between visits.</summary>
-public sealed class PageShopItems : Component
+public sealed class PageShopItems : Component, IPage
 {
     public Text textKey, textCoin, textHighScore;
     public GameObject panelBuyItem, panelUpgrades;

@@ -136,7 +136,7 @@ public sealed partial class HeroController
     /// <summary>The bonus road is laid: the hero shows again and falls onto it.</summary>
     void LandOnBonusRoad()
     {
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "on the bonus road");
         Modules.startBonusRoad = false;
         mesStartMove = false;
         doneMoveLeftRight = true;

@@ -23,6 +23,10 @@ public sealed partial class HeroController
     public AnimationClip aniIdleMenu, aniActionMenu, aniOhNoMenu;
     public AnimationClip aniSideLeft, aniSideRight, aniCallSkis;
 
+    /// <summary>How long a new run-time clip blends in from the pose before it, seconds: short
+    /// enough that a move starts at once, long enough that no limb jumps.</summary>
+    public const float ClipBlend = 0.06f;
+
     /// <summary>How long an action whose end the clip decides (a roll, a crash, the balloon's
     /// take-off and landing) lasts when its clip is missing, seconds.</summary>
     public float timeActionNoClip = 0.6f;
@@ -50,7 +54,7 @@ public sealed partial class HeroController
         state.speed = speed;
         state.time = 0;
         state.wrapMode = loopAni ? WrapMode.Loop : WrapMode.Once;
-        aniHero.Play(clip.name);
+        aniHero.CrossFade(clip.name, ClipBlend);
         return true;
     }
 
@@ -122,7 +126,7 @@ public sealed partial class HeroController
                 if (mesAniRunNow == TypeAniRun.balloonDown)
                 {
                     SetReturnRunBasic(true);
-                    Modules.statusGame = StatusGame.play;
+                    Modules.SetStatus(StatusGame.play, "balloon down");
                 }
                 else
                 {

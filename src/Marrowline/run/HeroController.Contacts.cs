@@ -19,8 +19,6 @@ public sealed partial class HeroController
     /// stepped onto: the hero walks up what it touches at its soles.</summary>
     public float maxStepUp = 0.6f;
 
-    readonly List<Collider> clearScratch = new();
-
     protected override void OnCollisionEnter(Collision collision)
     {
         if (myBody == null || collision.collider == null) return;
@@ -55,7 +53,7 @@ public sealed partial class HeroController
     {
         if (myBody == null || collision.collider == null) return;
         if (Modules.statusGame != StatusGame.play) return;
-        if (ObjectIds.Of(collision.gameObject) != checkEnterExitCol) return;
+        if (collision.gameObject.instanceId != checkEnterExitCol) return;
         LeaveGround();
     }
 
@@ -68,7 +66,7 @@ public sealed partial class HeroController
     public void HandleContact(GameObject other, bool hasPoint, Vector3 point, Vector3 otherPosition, Vector3 otherScale)
     {
         if (other == null) return;
-        int id = ObjectIds.Of(other);
+        int id = other.instanceId;
         var status = Modules.statusGame;
         if (status != StatusGame.play && status != StatusGame.flyScene)
         {
@@ -178,6 +176,14 @@ public sealed partial class HeroController
         doneMoveLeftRight = stopMoveLeftRight = true;
     }
 
+    /// <summary>How long a stumble holds the track when no lane change, jump, roll or bounce
+    /// back is under way to end it: about a stride, a beat the player feels.</summary>
+    public const float StumbleTime = 0.35f;
+
+    /// <summary>A lane change, a jump or fall, a roll or a bounce back is running; its end
+    /// restores the speed a stumble took.</summary>
+    bool ActionUnderWay => mesStartMove || mesStartJump || checkFalling || isDown || mesStartBack;
+
     /// <summary>A stumble: the chaser closes in, and at distance 0 catches the hero (or takes
     /// the hoverboard instead).</summary>
     public void ColliderObjectSlowSpeed()
@@ -198,6 +204,10 @@ public sealed partial class HeroController
         {
             Modules.speedAddMoreUse = Modules.speedSlowCollider;
             Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
+            // The slow-down ends with the action under way. Running straight into a stack of
+            // crates starts none, and the track would stand still against the stack for good:
+            // then the stumble itself is the action, and the stack goes by once it is over.
+            if (!ActionUnderWay) Invoke(nameof(RemoveSpeedSlow), StumbleTime);
         }
         Modules.PlayAudioClipFree(Modules.audioCollider, false);
     }
@@ -257,7 +267,7 @@ public sealed partial class HeroController
         }
         if (GameObject.IsAlive(Modules.panelChallenge)) Modules.panelChallenge.SetActive(false);
         RunEffects.PlayAt(RunEffects.crashDust, transform.position);
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "crash");
         Invoke(nameof(ShowBoxSaveMe), delay);
     }
 
@@ -268,24 +278,7 @@ public sealed partial class HeroController
         Modules.PlayAudioClipFree(Modules.audioParColSkis, false);
         var center = GameObject.IsAlive(Modules.mainCharacter) ? Modules.mainCharacter.transform.position : transform.position;
         RunEffects.PlayAt(Modules.parSkisCollider, center + new System.Numerics.Vector3(0, 0.3f, 0));
-        int n = Physics.OverlapSphere(center, Modules.rangeReborn * Modules.speedGame, clearScratch);
-        for (int i = 0; i < n; i++)
-        {
-            var c = clearScratch[i];
-            var barrier = c.gameObject.GetComponent<BarrierInformation>();
-            if (barrier != null && barrier.parentBarrier != null && !barrier.neverDestroy)
-            {
-                barrier.parentBarrier.GetComponent<BarrierController>()?.ResetBarrier();
-                barrier.parentBarrier.SetActive(false);
-            }
-            var item = c.gameObject.GetComponent<ItemInformation>();
-            if (item != null && item.typeItem is not (TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner))
-            {
-                item.ResetItem();
-                item.gameObject.SetActive(false);
-            }
-        }
-        clearScratch.Clear();
+        Modules.ClearWayAround(center);
         LoseHoverboard();
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;
@@ -334,7 +327,7 @@ public sealed partial class HeroController
         SetRigibodyNormal();
         CallAniNew(aniIdleMenu, TypeAniRun.idleMenu, true, 1, 0, 1);
         statusHero = StatusHero.fallB;
-        Modules.statusGame = StatusGame.stop;
+        Modules.SetStatus(StatusGame.stop, "race over");
         PageMainGame.Instance?.StopRecording();
         CancelInvoke();
     }
@@ -345,7 +338,6 @@ public sealed partial class HeroController
         var cam = HeroCamera;
         cam?.ResetTimeFollow();
         cam?.SetObjectFollow(Modules.mainCharacter);
-        if (GameObject.IsAlive(itemCamera)) Destroy(itemCamera);
     }
 
     /// <summary>The ground height above the middle lane: the first ground piece or permanent

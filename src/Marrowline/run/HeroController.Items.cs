@@ -93,31 +93,27 @@ public sealed partial class HeroController
     }
 
     /// <summary>A gate with a point to look at: the camera looks at that point for
-    /// <see cref="GateLookTime"/> seconds, the point standing where the hero met the gate. The
-    /// camera holds an invisible copy of the gate (the pooled gate itself goes on with its
-    /// segment), so that putting the camera back, which destroys <see cref="itemCamera"/>, never
-    /// takes a gate out of the pool.</summary>
+    /// <see cref="GateLookTime"/> seconds, the point standing where the hero met the gate while
+    /// the pooled gate goes on with its segment. The camera holds <see cref="itemCamera"/>, one
+    /// hidden marker kept for every gate, put where the gate's point is.</summary>
     void LookAtGate(ItemInformation item)
     {
-        if (GameObject.IsAlive(itemCamera)) Destroy(itemCamera);
-        var go = item.gameObject;
-        var copy = Instantiate(go, go.transform.position, go.transform.rotation);
-        copy.name = go.name + " (camera)";
-        var col = copy.GetComponent<Collider>();
-        if (col != null) col.enabled = false;
-        var data = copy.GetComponent<ItemInformation>();
-        if (data != null) data.enabled = false;
-        Modules.SetAllRenderer(copy.transform, null, false);
-        itemCamera = copy;
+        var point = item.pointFllow.transform;
+        if (!GameObject.IsAlive(itemCamera)) itemCamera = NewGateMarker();
+        itemCamera.transform.SetPositionAndRotation(point.position, point.rotation);
         var cam = HeroCamera;
         if (cam != null)
         {
-            cam.SetObjectFollow(data?.pointFllow ?? item.pointFllow);
+            cam.SetObjectFollow(itemCamera);
             cam.timeFollow = 0.5f;
         }
         CancelInvoke(nameof(SetBackObjectFollow));
         Invoke(nameof(SetBackObjectFollow), GateLookTime);
     }
+
+    /// <summary>The marker the camera looks at during a gate; made before the run, so that a gate
+    /// creates nothing.</summary>
+    static GameObject NewGateMarker() => new("GateLookPoint");
 
     // ---- item effects ----
 
@@ -143,26 +139,26 @@ public sealed partial class HeroController
                     Modules.SetModelUseItem(transform, codeBody, Modules.itemShoeRight, ShoeRightName, true);
                 }
                 Modules.usePower = true;
-                Panel(TypeItems.sneaker, 1);
+                Panel(TypeItems.sneaker);
                 break;
             case TypeItems.magnet:
                 if (!Modules.useMagnet) Modules.SetModelUseItem(transform, codeBody, Modules.itemMagnet, MagnetName, true);
                 Modules.useMagnet = true;
-                Panel(TypeItems.magnet, 2);
+                Panel(TypeItems.magnet);
                 SetAniAddMagnet();
                 break;
             case TypeItems.jetpack:
                 if (!Modules.useRocket) Modules.SetModelUseItem(transform, codeBody, Modules.itemRocket, RocketName, true);
-                AddRocketSide();
+                AddFlightSide(TypeItems.jetpack);
                 FlyStart(pointXItems);
                 Modules.useRocket = true;
-                Panel(TypeItems.jetpack, 3);
+                Panel(TypeItems.jetpack);
                 CreateEffectItemFly(1);
                 SetAniAddRocket();
                 JumpHero();
                 break;
             case TypeItems.trampoline:
-                AddJumperSide();
+                AddFlightSide(TypeItems.trampoline);
                 FlyStart(pointXItems);
                 Modules.useJumper = true;
                 CreateEffectItemFly(0.75f);
@@ -177,7 +173,7 @@ public sealed partial class HeroController
                     ShowAddedPoint(Modules.numberXpoint);
                 }
                 Modules.useXPoint = true;
-                Panel(TypeItems.xpoint, 4);
+                Panel(TypeItems.xpoint);
                 break;
             case TypeItems.hoverboard:
                 Modules.totalSkis = Math.Min(Modules.totalSkis + 1, Modules.maxHoverboard);
@@ -206,10 +202,10 @@ public sealed partial class HeroController
                 break;
             case TypeItems.hoverbike:
                 if (!Modules.useCable) Modules.SetModelUseItem(transform, codeBody, Modules.itemCable, CableName, true);
-                AddCableSide();
+                AddFlightSide(TypeItems.hoverbike);
                 FlyStart(pointXItems);
                 Modules.useCable = true;
-                Panel(TypeItems.hoverbike, 5);
+                Panel(TypeItems.hoverbike);
                 CreateEffectItemFly(1);
                 SetAniAddCable();
                 JumpHero();
@@ -222,8 +218,8 @@ public sealed partial class HeroController
                 // (a landing would replace the take-off clip and hold the balloon on the ground).
                 checkFalling = false;
                 Modules.distanceEnemy = 2;
-                Modules.statusGame = StatusGame.flyScene;
-                AddBalloonSide();
+                Modules.SetStatus(StatusGame.flyScene, "balloon taken");
+                AddFlightSide(TypeItems.balloon);
                 SetAniAddBalloon();
                 (HeroCamera as CameraController)?.UpdateDeltaPoint(new Vector3(0, 3, 0));
                 HighItemsController.Current?.ResetAllItems();
@@ -239,7 +235,7 @@ public sealed partial class HeroController
                 Modules.distanceEnemy = 2;
                 Modules.useBonus = true;
                 Modules.SetAllowHoverbike(false);
-                Modules.statusGame = StatusGame.bonusEffect;
+                Modules.SetStatus(StatusGame.bonusEffect, "portal");
                 Modules.runAffterDownBonus = false;
                 AddBonusSide();
                 SetAniAddBonus();
@@ -267,11 +263,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>Starts (or restarts) the timer panel of a power-up with its icon.</summary>
-    static void Panel(TypeItems codeItem, int iconIndex)
-    {
-        var icons = Modules.listIconItem;
-        Modules.SetPanelShowItem(codeItem, icons != null && iconIndex < icons.Count ? icons[iconIndex] : null);
-    }
+    static void Panel(TypeItems codeItem) => Modules.SetPanelShowItem(codeItem, ItemIcons.For(codeItem));
 
     /// <summary>The added multiplier rises as an effect in its place on the display; the
     /// multiplier text follows 0.3 s later.</summary>
@@ -358,61 +350,43 @@ public sealed partial class HeroController
         if (board != null) skisHide = board;
     }
 
-    /// <summary>Before a jetpack: the hoverbike and the trampoline end, the board hides.</summary>
-    void AddRocketSide()
+    /// <summary>A flight: its power-up, its flag in the record and its model on the hero (the
+    /// trampoline has none).</summary>
+    readonly record struct Flight(TypeItems Kind, Func<bool> IsOn, Action TurnOff, string Model);
+
+    /// <summary>The flights, which exclude each other.</summary>
+    static readonly Flight[] Flights =
+    [
+        new(TypeItems.jetpack, () => Modules.useRocket, () => Modules.useRocket = false, RocketName),
+        new(TypeItems.hoverbike, () => Modules.useCable, () => Modules.useCable = false, CableName),
+        new(TypeItems.trampoline, () => Modules.useJumper, () => Modules.useJumper = false, null),
+    ];
+
+    /// <summary>
+    /// Before a flight of <paramref name="incoming"/> (or the balloon, or the bonus road, which no
+    /// flight names): every other flight ends, its timer panel closing, its model coming off.
+    /// With <paramref name="endEffect"/> the flight effect ends too; a jetpack or hoverbike starts
+    /// its own at once and keeps the one running. Done before the incoming flight's effect
+    /// starts, so ending the other flight does not take the new one's speed and collider away.
+    /// </summary>
+    void EndOtherFlights(TypeItems incoming, bool endEffect)
     {
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable)
+        foreach (var flight in Flights)
         {
-            Modules.useCable = false;
-            Modules.RemoveModelUseItem(transform, CableName);
+            if (flight.Kind == incoming) continue;
+            RemoveProgress(flight.Kind);
+            if (!flight.IsOn()) continue;
+            flight.TurnOff();
+            if (flight.Model != null) Modules.RemoveModelUseItem(transform, flight.Model);
+            if (endEffect) EndFlight(false);
         }
-        if (Modules.useJumper) Modules.useJumper = false;
     }
 
-    /// <summary>Before a hoverbike: the jetpack and the trampoline end, the board hides.</summary>
-    void AddCableSide()
+    /// <summary>Before a flight or the balloon: the other flights end and the board hides.</summary>
+    void AddFlightSide(TypeItems incoming)
     {
-        RemoveProgress(TypeItems.jetpack);
+        EndOtherFlights(incoming, endEffect: incoming == TypeItems.trampoline);
         HideBoardForFlight();
-        if (Modules.useRocket)
-        {
-            Modules.useRocket = false;
-            Modules.RemoveModelUseItem(transform, RocketName);
-        }
-        Modules.useJumper = false;
-    }
-
-    /// <summary>Before a trampoline: the jetpack and the hoverbike end, the board hides. (Done
-    /// before the trampoline's own flight effect starts, so ending the other flight does not
-    /// take the trampoline's speed and collider away again.)</summary>
-    void AddJumperSide()
-    {
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable) RemoveCableItem(false);
-        if (Modules.useRocket) RemoveRocketItem(false);
-    }
-
-    /// <summary>Before the balloon: every flight ends, the board hides.</summary>
-    void AddBalloonSide()
-    {
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
-        HideBoardForFlight();
-        if (Modules.useCable)
-        {
-            Modules.useCable = false;
-            Modules.RemoveModelUseItem(transform, CableName);
-        }
-        if (Modules.useRocket)
-        {
-            Modules.useRocket = false;
-            Modules.RemoveModelUseItem(transform, RocketName);
-        }
-        Modules.useJumper = false;
     }
 
     /// <summary>Before the bonus road: every running power-up ends.</summary>
@@ -422,15 +396,11 @@ public sealed partial class HeroController
         RemoveProgress(TypeItems.sneaker);
         RemoveProgress(TypeItems.magnet);
         RemoveProgress(TypeItems.xpoint);
-        RemoveProgress(TypeItems.jetpack);
-        RemoveProgress(TypeItems.hoverbike);
         if (Modules.useSkis) RemoveSkisItem(false);
         if (Modules.usePower) RemovePowerItem();
         if (Modules.useMagnet) RemoveMagnetItem(false);
         if (Modules.useXPoint) RemoveXPointItem();
-        if (Modules.useCable) RemoveCableItem(false);
-        if (Modules.useRocket) RemoveRocketItem(false);
-        if (Modules.useJumper) RemoveJumperItem(false);
+        EndOtherFlights(TypeItems.roadBonus, endEffect: true);
     }
 
     // ---- the hoverboard by double tap ----
@@ -463,7 +433,7 @@ public sealed partial class HeroController
         if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
         if (!GameGuide.Allows(TypeItems.hoverboard)) return;
         Modules.PlayAudioClipFree(Modules.audioUpSkis, false);
-        Panel(TypeItems.hoverboard, 0);
+        Panel(TypeItems.hoverboard);
         Modules.useSkis = true;
         Modules.totalSkis -= 1;
         Modules.SaveSkis();
@@ -504,7 +474,7 @@ public sealed partial class HeroController
     {
         if (Modules.statusGame == StatusGame.bonusEffect) return;
         overBonusRoad = true;
-        Modules.statusGame = StatusGame.bonusEffect;
+        Modules.SetStatus(StatusGame.bonusEffect, "leaving the bonus road");
         switch (typeAni)
         {
             case 0: SetAniFalling(); break;
@@ -558,7 +528,7 @@ public sealed partial class HeroController
         if (cam != null) Modules.PlayAudioClipLoop(Modules.audioBackgrond, cam.transform);
         var effect = Modules.panelBGEffectBonus;
         if (GameObject.IsAlive(effect)) effect.GetComponent<Animator>()?.SetTrigger("TriClose");
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "back in the city");
         overBonusRoad = false;
     }
 }

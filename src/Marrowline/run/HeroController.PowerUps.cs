@@ -10,10 +10,19 @@ public interface IPowerUpPanel
     void RemovePanel(bool handleContentInput);
 }
 
+/// <summary>The ends of the timed power-ups, which their timer panels call when the time is up.</summary>
+public interface IPowerUpEnds
+{
+    void RemovePowerItem();
+    void RemoveMagnetItem(bool setAni);
+    void RemoveXPointItem();
+    void RemoveSkisItem(bool setAni);
+}
+
 // The power-ups' ends (their timer panels call them when they run out, a flight ends at the top of
 // its last jump, the hoverboard is lost in a crash), the timer panels as the hero reads them, the
 // flight effect and the ceiling test for the hoverbike. The starts are in the Items part.
-public sealed partial class HeroController
+public sealed partial class HeroController : IPowerUpEnds
 {
     /// <summary>Whether a timer panel of that power-up is showing.</summary>
     public static bool HasItemPanel(TypeItems codeItem)

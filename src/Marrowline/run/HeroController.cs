@@ -99,7 +99,7 @@ public sealed partial class HeroController : Component, IGroundProbe
     public int numberLaneOld;
     public int numberLaneNew;
     public TypeCollider typeCollider = TypeCollider.top;
-    /// <summary>Id (<see cref="ObjectIds"/>) of the object recorded as the ground.</summary>
+    /// <summary>Id (<see cref="GameObject.instanceId"/>) of the object recorded as the ground.</summary>
     public int checkEnterExitCol;
     public List<Collider> listCollCheck = new();
     public string valueChallenge = "";
@@ -130,6 +130,7 @@ public sealed partial class HeroController : Component, IGroundProbe
         myBody = GetComponent<Rigidbody>();
         aniHero ??= GetComponent<Animation>();
         ReadColliderGeometry();
+        if (myBody != null && !GameObject.IsAlive(itemCamera)) itemCamera = NewGateMarker();
     }
 
     /// <summary>Takes the collider's designed scale and height, once.</summary>
@@ -169,7 +170,7 @@ public sealed partial class HeroController : Component, IGroundProbe
         Modules.startViewOnline = false;
         // Off the track the race ends here without a result; the room stays until it is left.
         NetworkMagnager.Instance?.ResetRoom();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "left the world");
         Modules.HandleGameOver();
     }
 

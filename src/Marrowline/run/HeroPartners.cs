@@ -27,24 +27,3 @@ public interface IHeroChaser
     void ShowMesh();
     void HideMesh();
 }
-
-/// <summary>Small whole-number names for scene objects, standing in for engine instance ids: the
-/// hero records the object it stands on by its id.</summary>
-public static class ObjectIds
-{
-    sealed class Id { public int value; }
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, Id> ids = new();
-    static int next;
-
-    /// <summary>The object's id, given on first request and kept for its life; 0 for none.</summary>
-    public static int Of(GameObject obj)
-    {
-        if (obj == null) return 0;
-        if (!ids.TryGetValue(obj, out var id))
-        {
-            id = new Id { value = Interlocked.Increment(ref next) };
-            ids.Add(obj, id);
-        }
-        return id.value;
-    }
-}

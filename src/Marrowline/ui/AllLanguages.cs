@@ -13,6 +13,11 @@ public static partial class AllLanguages
 
     public const string gameName = "Marrowline - Multiplayer Runner";
 
+    /// <summary>The two parts of the game's name, as the logo sets them: "Marrowline" and
+    /// "Multiplayer Runner". The name is the same in every language.</summary>
+    public static string GameTitle => gameName[..gameName.IndexOf(" - ", StringComparison.Ordinal)];
+    public static string GameSubtitle => gameName[(gameName.IndexOf(" - ", StringComparison.Ordinal) + 3)..];
+
     /// <summary>Flag per language, filled at start-up from the resource holder.</summary>
     public static List<Sprite> listIconLang = new();
 

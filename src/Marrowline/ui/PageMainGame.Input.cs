@@ -32,7 +32,6 @@ public sealed partial class PageMainGame
     public void InputButtonStay()
     {
         if (!firstSwipe) return;
-        SyncThresholds();
         string swipe = SwipeInput.Classify(Input.pointer - startPos, minSwipeDistX, minSwipeDistY, Screen.width, Screen.height);
         if (swipe == null) return;
         Swipe(swipe, oldSwipe.Length == 0);
@@ -92,8 +91,8 @@ public sealed partial class PageMainGame
         if (Modules.statusGame != StatusGame.play) return;
         if (Input.GetKeyDown(Key.GamepadA)) Swipe("up", true);
         if (Input.GetKeyDown(Key.GamepadX)) UseSkis();
-        if (Input.GetKeyDown(Key.GamepadY) && GameObject.IsAlive(containButtonBuy))
-            containButtonBuy.GetComponentsInChildren<ButtonItemBuy>().FirstOrDefault(b => b.codeItem == "headStart")?.ClickButton();
+        if (Input.GetKeyDown(Key.GamepadY) && GameObject.IsAlive(Modules.containButtonBuy))
+            Modules.containButtonBuy.GetComponentsInChildren<ButtonItemBuy>().FirstOrDefault(b => b.codeItem == "headStart")?.ClickButton();
         if (Input.GetKeyDown(Key.GamepadStart) && CheckNoMessageShow()) ButtonPauseGameClick();
     }
 

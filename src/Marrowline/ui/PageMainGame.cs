@@ -3,12 +3,18 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
+/// <summary>What goes back to the main menu: the main page's return, which the run's dialogs call.</summary>
+public interface IMenuReturn
+{
+    void ResetGame();
+}
+
 /// <summary>
 /// The main screen, on the main camera: the menu with the hero standing where the last run
 /// ended, the start of a run, the run's HUD and the swipe input. The scene builder fills the
-/// fields; the page publishes its shared HUD objects into <see cref="Modules"/> when created.
+/// fields; the page publishes its roots and dialogs into <see cref="Modules"/> once the scene is built.
 /// </summary>
-public sealed partial class PageMainGame : Component
+public sealed partial class PageMainGame : Component, IMenuReturn
 {
     // ---- page roots and overlays ----
     public GameObject containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
@@ -18,12 +24,12 @@ public sealed partial class PageMainGame : Component
     public Text textTotalSkis, textTotalKeys, textSkis, textKey, textTotalKeySave, textNeedKeys;
     public GameObject parentSkis, parentKey;
 
-    // ---- run HUD ----
-    public Text textCoinPlay, textScorePlay, textXPointPlay, textHighScore, textBestScore;
-    public GameObject containMesItems, containButtonBuy, containEffectAddPoint;
-    public GameObject panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems, panelEffectAddPoint;
-    public GameObject panelHighScoreNow, panelViewEnemy, panelGameGuide, panelMissions, panelChallenge, panelBonus, panelCrackGlass,
-        panelFakeCity, panelBGEffectBonus, panelTextEffectBonus, panelTextEffectWinLose, parentResultOnline, parSpeedFly, parReborn, parSkisCollider;
+    // ---- run HUD (the rest of it is the record's: the builders put it there) ----
+    public Text textBestScore;
+    /// <summary>The menu's best-score panel (label and value).</summary>
+    public GameObject panelBestScore;
+    /// <summary>The template of the run's buy buttons (head start, score booster).</summary>
+    public GameObject panelShowBuyItems;
 
     // ---- models ----
     public GameObject enemyLeft, policeCar, parentCam;
@@ -79,21 +85,16 @@ public sealed partial class PageMainGame : Component
         Instance = this;
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
-        Modules.originSwipeDistX = originSwipeDistX;
-        Modules.originSwipeDistY = originSwipeDistY;
-        Modules.UpdateValueSensitivity();
-        SyncThresholds();
-        Publish();
+        UpdateThresholds();
         terrain ??= GetComponent<TerrainController>();
         ChangeAllLanguage();
     }
 
     protected override void Start()
     {
-        Publish();
         ChangeAllLanguage();
         InvokeRepeating(nameof(EffectAddSkisKeys), 2, 2);
-        SetActive(parSpeedFly, false);
+        SetActive(Modules.parSpeedFly, false);
         SetActive(rateBox, false);
         ResetGame();
     }
@@ -103,18 +104,21 @@ public sealed partial class PageMainGame : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The thresholds follow the record (the settings' sensitivity slider moves them there).</summary>
-    void SyncThresholds()
+    /// <summary>The swipe thresholds from the base values and the sensitivity setting
+    /// (<see cref="SwipeInput.Threshold"/>); the settings' slider moves them through
+    /// <see cref="Modules.UpdateValueSensitivity"/>.</summary>
+    public void UpdateThresholds()
     {
-        minSwipeDistX = Modules.minSwipeDistX;
-        minSwipeDistY = Modules.minSwipeDistY;
+        minSwipeDistX = SwipeInput.Threshold(originSwipeDistX, Modules.valueSensitivity);
+        minSwipeDistY = SwipeInput.Threshold(originSwipeDistY, Modules.valueSensitivity);
     }
 
-    /// <summary>Takes the swipe thresholds again after the sensitivity changed in the settings.</summary>
-    public void RefreshThresholds() => SyncThresholds();
-
-    /// <summary>Hands the scene's HUD objects to the record, where the other parts reach them.</summary>
-    void Publish()
+    /// <summary>
+    /// Hands the page roots and the record's dialogs to the record, once, when the scene is
+    /// built; then names every slot of the record the scene left empty, so a missing object is a
+    /// log line at scene build and never a silent nothing later.
+    /// </summary>
+    public void PublishScene()
     {
         Modules.containMainGame = containMainGame;
         Modules.containHeroConstruct = containHeroConstruct;
@@ -122,70 +126,36 @@ public sealed partial class PageMainGame : Component
         Modules.containShopItem = containShopItem;
         Modules.containHighScore = containHighScore;
         Modules.containOpenBox = containOpenBox;
-        Modules.textCoinPlay = textCoinPlay;
-        Modules.textScorePlay = textScorePlay;
-        Modules.textXPointPlay = textXPointPlay;
-        Modules.textHighScore = textHighScore;
-        Modules.containMesItems = containMesItems;
-        Modules.containButtonBuy = containButtonBuy;
-        Modules.containEffectAddPoint = containEffectAddPoint;
-        Modules.panelShowEatItemsLeft = panelShowEatItemsLeft;
-        Modules.panelShowEatItemsRight = panelShowEatItemsRight;
-        Modules.panelEffectAddPoint = panelEffectAddPoint;
-        Modules.panelHighScoreNow = panelHighScoreNow;
-        Modules.panelViewEnemy = panelViewEnemy;
-        Modules.panelGameGuide = panelGameGuide;
-        Modules.panelMissions = panelMissions;
-        Modules.panelChallenge = panelChallenge;
-        Modules.panelBonus = panelBonus;
-        Modules.panelCrackGlass = panelCrackGlass;
-        Modules.panelFakeCity = panelFakeCity ?? Modules.panelFakeCity;
-        Modules.panelBGEffectBonus = panelBGEffectBonus;
-        Modules.panelTextEffectBonus = panelTextEffectBonus;
-        Modules.panelTextEffectWinLose = panelTextEffectWinLose;
-        Modules.parentResultOnline = parentResultOnline;
         Modules.mesSaveMeBox = mesSaveMeBox;
         Modules.mesNotEnoughKey = mesNotEnoughKey;
         Modules.bonusFirstBox = bonusFirstBox;
         Modules.resultOnlineBox = resultOnlineBox;
-        Modules.parSpeedFly = parSpeedFly;
-        Modules.parReborn = parReborn;
-        Modules.parSkisCollider = parSkisCollider;
-    }
-
-    /// <summary>
-    /// Publishes the dialogs again after the scene mounted them (they may come after the page),
-    /// and names every published slot the scene left empty, so a missing object is a log line at
-    /// scene build and never a silent nothing later.
-    /// </summary>
-    public void RefreshPublished()
-    {
-        Publish();
         foreach (var name in MissingSlots()) Debug.LogWarning($"Scene slot {name} is not built");
     }
 
-    /// <summary>The slots <see cref="Publish"/> hands to the record, by field name.</summary>
-    internal static readonly string[] PublishedSlots =
+    /// <summary>The record's slots the main scene fills, by field name: the page's roots and
+    /// dialogs (<see cref="PublishScene"/>) and the HUD the builders put there themselves.</summary>
+    internal static readonly string[] SceneSlots =
     [
-        nameof(containMainGame), nameof(containHeroConstruct), nameof(containAchievement), nameof(containShopItem),
-        nameof(containHighScore), nameof(containOpenBox), nameof(textCoinPlay), nameof(textScorePlay), nameof(textXPointPlay),
-        nameof(textHighScore), nameof(containMesItems), nameof(containButtonBuy), nameof(containEffectAddPoint),
-        nameof(panelShowEatItemsLeft), nameof(panelShowEatItemsRight), nameof(panelEffectAddPoint), nameof(panelHighScoreNow),
-        nameof(panelViewEnemy), nameof(panelGameGuide), nameof(panelMissions), nameof(panelChallenge), nameof(panelBonus),
-        nameof(panelCrackGlass), nameof(panelFakeCity), nameof(panelBGEffectBonus), nameof(panelTextEffectBonus),
-        nameof(panelTextEffectWinLose), nameof(parentResultOnline), nameof(mesSaveMeBox), nameof(mesNotEnoughKey),
-        nameof(bonusFirstBox), nameof(resultOnlineBox), nameof(parSpeedFly), nameof(parReborn), nameof(parSkisCollider),
+        nameof(Modules.containMainGame), nameof(Modules.containHeroConstruct), nameof(Modules.containAchievement),
+        nameof(Modules.containShopItem), nameof(Modules.containHighScore), nameof(Modules.containOpenBox),
+        nameof(Modules.textCoinPlay), nameof(Modules.textScorePlay), nameof(Modules.textXPointPlay), nameof(Modules.textHighScore),
+        nameof(Modules.containMesItems), nameof(Modules.containButtonBuy), nameof(Modules.containEffectAddPoint),
+        nameof(Modules.panelShowEatItemsLeft), nameof(Modules.panelShowEatItemsRight), nameof(Modules.panelEffectAddPoint),
+        nameof(Modules.panelHighScoreNow), nameof(Modules.panelViewEnemy), nameof(Modules.panelGameGuide),
+        nameof(Modules.panelMissions), nameof(Modules.panelChallenge), nameof(Modules.panelBonus), nameof(Modules.panelCrackGlass),
+        nameof(Modules.panelFakeCity), nameof(Modules.panelBGEffectBonus), nameof(Modules.panelTextEffectBonus),
+        nameof(Modules.panelTextEffectWinLose), nameof(Modules.parentResultOnline), nameof(Modules.mesSaveMeBox),
+        nameof(Modules.mesNotEnoughKey), nameof(Modules.bonusFirstBox), nameof(Modules.resultOnlineBox),
+        nameof(Modules.parSpeedFly), nameof(Modules.parReborn), nameof(Modules.parSkisCollider),
     ];
 
-    /// <summary>The published slots that hold nothing (a destroyed object counts as nothing).</summary>
-    internal IEnumerable<string> MissingSlots()
+    /// <summary>The scene slots of the record that hold nothing (a destroyed object counts as nothing).</summary>
+    internal static IEnumerable<string> MissingSlots()
     {
-        foreach (var name in PublishedSlots)
+        foreach (var name in SceneSlots)
         {
-            var value = typeof(PageMainGame).GetField(name)?.GetValue(this);
-            // The distant city is the sky's; the page publishes it only when it has its own.
-            if (name == nameof(panelFakeCity)) value ??= Modules.panelFakeCity;
-            bool missing = value switch
+            bool missing = typeof(Modules).GetField(name)?.GetValue(null) switch
             {
                 null => true,
                 GameObject go => !GameObject.IsAlive(go),
@@ -205,13 +175,13 @@ public sealed partial class PageMainGame : Component
         StopRecording();
         // The next interstitial loads while the player is in the menu.
         ADSController.Ensure().RequestInterstitial(false);
-        SetActive(parSpeedFly, false);
+        SetActive(Modules.parSpeedFly, false);
         SetActive(rateBox, false);
         mesAniStart = false;
         SetActive(containUIMenu, true);
         SetActive(containUIPlay, false);
-        if (textCoinPlay != null) textCoinPlay.text = "0";
-        if (textScorePlay != null) textScorePlay.text = TerrainController.FormatScore(0);
+        if (Modules.textCoinPlay != null) Modules.textCoinPlay.text = "0";
+        if (Modules.textScorePlay != null) Modules.textScorePlay.text = TerrainController.FormatScore(0);
         Modules.PlayAudioClipLoop(Modules.audioBackgrond, transform);
         if (pageAnimator != null)
         {
@@ -229,9 +199,9 @@ public sealed partial class PageMainGame : Component
         if (textTotalSkis != null) textTotalSkis.text = Modules.totalSkis.ToString();
         if (textTotalKeys != null) textTotalKeys.text = Modules.totalKey.ToString();
         UpdateKeys();
-        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
+        ShowBestScore();
         Modules.ResetGame();
-        SyncThresholds();
+        UpdateThresholds();
         terrain?.ResetTerrain();
         GetComponent<CameraController>()?.CallStart();
         var heightFog = GetComponent<ChangeHeightFog>();
@@ -242,6 +212,14 @@ public sealed partial class PageMainGame : Component
         }
         CreateCharacters();
         CheckTapNow();
+    }
+
+    /// <summary>The menu's best score, once the player has made one: until a run beats the bar
+    /// of a new installation the panel stays away rather than show that bar as a best.</summary>
+    void ShowBestScore()
+    {
+        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
+        SetActive(panelBestScore, Modules.totalScore > Modules.FirstBestScore);
     }
 
     /// <summary>Starts the next run at once after a play-again, else may ask for a rating.</summary>
@@ -287,7 +265,7 @@ public sealed partial class PageMainGame : Component
     public void StartMainGame()
     {
         if (Modules.statusGame != StatusGame.menu) return;
-        Modules.statusGame = StatusGame.start;
+        Modules.SetStatus(StatusGame.start, "start sequence");
         Modules.PlayAudioClipFree(Modules.audioSurprise, false);
         var heroObj = Modules.mainCharacter;
         var hero = HeroCalls.Hero;
@@ -342,14 +320,13 @@ public sealed partial class PageMainGame : Component
     {
         mesAniStart = false;
         if (GameObject.IsAlive(Modules.mainCharacter)) Modules.mainCharacter.transform.position = pointHeroTarget;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "start sequence over");
         SetActive(containUIPlay, true);
         var pause = buttonPause?.GetComponent<Button>();
         if (pause != null) pause.interactable = !Modules.startViewOnline;
-        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
         CreateButtonItemBuys();
-        SetActive(panelMissions, false);
-        SetActive(panelChallenge, false);
+        SetActive(Modules.panelMissions, false);
+        SetActive(Modules.panelChallenge, false);
         // The guided run holds the chaser back, so it starts before the chaser is armed.
         bool guided = GameGuide.Begin();
         SetupCharacterPlay();
@@ -372,18 +349,18 @@ public sealed partial class PageMainGame : Component
         if (!string.IsNullOrEmpty(Modules.dataMissionsUse))
         {
             Modules.UpdateValueMissions();
-            SetActive(panelMissions, true);
+            SetActive(Modules.panelMissions, true);
         }
         if (!string.IsNullOrEmpty(Modules.dataChallengeUse))
         {
             Modules.UpdateValueChallenge();
-            SetActive(panelChallenge, true);
+            SetActive(Modules.panelChallenge, true);
             CancelInvoke(nameof(AudoHideChallenge));
             Invoke(nameof(AudoHideChallenge), 2);
         }
     }
 
-    public void AudoHideChallenge() => SetActive(panelChallenge, false);
+    public void AudoHideChallenge() => SetActive(Modules.panelChallenge, false);
 
     // ---- models ----
 
@@ -424,6 +401,8 @@ public sealed partial class PageMainGame : Component
             if (GameObject.IsAlive(carPolice)) Destroy(carPolice);
             var first = terrain != null && terrain.listShowTerrain.Count > 0 ? terrain.listShowTerrain[0].transform : null;
             carPolice = GameObject.Instantiate(policeCar, pointPoliceCar + new Vector3(0, Modules.pointHeroTerrain, 0), Quaternion.Identity, first);
+            // Where the last run ended a train or a barrier may stand in the car's place.
+            if (first != null && StandsInObstacle(carPolice, first)) carPolice.SetActive(false);
         }
         if (GameObject.IsAlive(createEnemyLeft)) Destroy(createEnemyLeft);
         createEnemyLeft = null;
@@ -433,6 +412,16 @@ public sealed partial class PageMainGame : Component
                 GameObject.IsAlive(containMainGame) ? containMainGame.transform : null);
             createEnemyLeft.SetActive(true);
         }
+    }
+
+    /// <summary>Whether a car parked at the model's place (a slanted saloon needs about 3 by 4.4)
+    /// would stand inside one of the segment's solid obstacles.</summary>
+    static bool StandsInObstacle(GameObject model, Transform segment)
+    {
+        var box = new Bounds(model.transform.position + new Vector3(0, 0.8f, 0), new Vector3(3, 1.4f, 4.4f));
+        foreach (var c in segment.gameObject.GetComponentsInChildren<Collider>())
+            if (!c.isTrigger && c.enabled && c.bounds.Intersects(box)) return true;
+        return false;
     }
 
     /// <summary>Set by the scene: a hook on each new hero (the desktop's scripted runs use it).</summary>
@@ -487,14 +476,14 @@ public sealed partial class PageMainGame : Component
 
     void DestroyButtons()
     {
-        if (!GameObject.IsAlive(containButtonBuy)) return;
-        foreach (var child in containButtonBuy.transform.Children.ToArray()) GameObject.DestroyImmediate(child.gameObject);
+        if (!GameObject.IsAlive(Modules.containButtonBuy)) return;
+        foreach (var child in Modules.containButtonBuy.transform.Children.ToArray()) GameObject.DestroyImmediate(child.gameObject);
     }
 
     public GameObject CallButtonItemBuy(float pointX, float pointY, Sprite iconButton, int totalTime, string codeItem)
     {
-        if (panelShowBuyItems == null || !GameObject.IsAlive(containButtonBuy)) return null;
-        var button = GameObject.Instantiate(panelShowBuyItems, containButtonBuy.transform);
+        if (panelShowBuyItems == null || !GameObject.IsAlive(Modules.containButtonBuy)) return null;
+        var button = GameObject.Instantiate(panelShowBuyItems, Modules.containButtonBuy.transform);
         button.name = "Button-" + codeItem;
         button.SetActive(true);
         var rect = button.GetComponent<RectTransform>();
@@ -510,12 +499,15 @@ public sealed partial class PageMainGame : Component
         }
         var icon = Modules.GetChildObject(button, "Icon");
         var img = icon?.GetComponent<Image>();
-        if (img != null && iconButton != null) img.sprite = iconButton;
+        bool pictured = img != null && iconButton != null;
+        if (pictured)
+        {
+            img.sprite = iconButton;
+            img.color = Color.white;
+        }
         // Without a picture the icon is drawn from shapes: each item its own.
-        var head = Modules.GetChildObject(button, "ShapeHeadStart");
-        var boost = Modules.GetChildObject(button, "ShapeScoreBooster");
-        head?.SetActive(codeItem == "headStart");
-        boost?.SetActive(codeItem == "scoreBooster");
+        Modules.GetChildObject(button, "ShapeHeadStart")?.SetActive(!pictured && codeItem == "headStart");
+        Modules.GetChildObject(button, "ShapeScoreBooster")?.SetActive(!pictured && codeItem == "scoreBooster");
         var number = Modules.GetChildObject(button, "Number")?.GetComponent<Text>();
         if (number != null) number.text = totalTime.ToString();
         button.GetComponent<Animator>()?.SetTrigger("TriOpen");
@@ -590,11 +582,11 @@ public sealed partial class PageMainGame : Component
         if (Modules.statusGame != StatusGame.play && Modules.statusGame != StatusGame.flyScene && Modules.statusGame != StatusGame.bonusEffect) return;
         if (Modules.startViewOnline)
         {
-            SetActive(panelViewEnemy, true);
-            panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.ResetView();
+            SetActive(Modules.panelViewEnemy, true);
+            Modules.panelViewEnemy?.GetComponent<RunEffectViewEnemy>()?.ResetView();
             return;
         }
-        var panel = panelHighScoreNow;
+        var panel = Modules.panelHighScoreNow;
         if (!GameObject.IsAlive(panel)) return;
         panel.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
@@ -618,7 +610,7 @@ public sealed partial class PageMainGame : Component
             if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
             if (label != null) label.text = AllLanguages.Get(AllLanguages.playHighScore);
         }
-        textHighScore?.SetNumber(MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)));
+        Modules.textHighScore?.SetNumber(MathX.RoundToInt(Math.Max(0, Modules.totalScoreNow - Modules.scorePlayer)));
     }
 
     /// <summary>The friend's picture; the online layer supplies downloads, until then the panel keeps its own.</summary>
@@ -716,7 +708,7 @@ public sealed partial class PageMainGame : Component
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         SetActive(containMainGame, false);
         page.SetActive(true);
-        page.SendMessage("CallStart");
+        Pages.CallStart(page);
     }
 
     // ---- texts ----

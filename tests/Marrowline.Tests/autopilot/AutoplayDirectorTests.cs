@@ -11,7 +11,7 @@ public sealed class AutoplayDirectorTests : RunUiFixture
     void Crash()
     {
         director = new GameObject("Autoplay").AddComponent<AutoplayDirector>();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         dialogs.mesSaveMeBox.SetActive(true);
         dialogs.mesSaveMeBox.GetComponent<Animator>().SetTrigger("TriOpen");
     }

@@ -5,22 +5,9 @@ namespace Marrowline.Tests;
 /// <summary>The booted game with autoplay, from the menu through crashes, the save-me offer and
 /// the result pages back into the next run.</summary>
 [Collection("Global")]
-public sealed class AutoplayFlowTests : IDisposable
+public sealed class AutoplayFlowTests : GameFixture
 {
-    readonly HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
-
-    public AutoplayFlowTests()
-    {
-        host = new HeadlessHost(seed: 7, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public AutoplayFlowTests() : base(seed: 7) { }
 
     /// <summary>Lets the hero run blind into whatever comes, until the run is over.</summary>
     bool CrashBlind()

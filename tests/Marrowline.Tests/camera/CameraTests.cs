@@ -33,7 +33,7 @@ public sealed class CameraTests : IDisposable
 
     void Follow()
     {
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         host.Step(8, Dt);
         Assert.True(cam.mesStartFollow);
     }
@@ -49,7 +49,7 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(MenuPoint, CamPosition);
         Assert.Equal(MenuAngle.X, cam.CurrentAngle.X, 3);
 
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         host.StepSeconds(0.11f, Dt);
         Assert.True(cam.mesStartFollow);
         Assert.Equal(target, cam.objectFollow);
@@ -131,7 +131,7 @@ public sealed class CameraTests : IDisposable
         Modules.useJumper = situation == "jumper";
         Modules.useRocket = situation == "rocket";
         Modules.useCable = situation == "cable";
-        if (situation == "flyScene") Modules.statusGame = StatusGame.flyScene;
+        if (situation == "flyScene") Modules.SetStatus(StatusGame.flyScene, "test");
         hero.GetComponent<HeroController>().hideMeshBonus = situation == "bonusHidden";
         Assert.Equal(expected, cam.FollowOffset(y).Y, 4);
         Assert.Equal(MenuPoint.X, cam.FollowOffset(y).X);

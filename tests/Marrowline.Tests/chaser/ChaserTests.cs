@@ -5,7 +5,7 @@ using Marrowline.Engine;
 namespace Marrowline.Tests;
 
 /// <summary>The chaser behind a real hero on a stretch of track: the replay lag, near and far
-/// with their sounds, the catch and the end clips.</summary>
+/// with their sounds, the stumbles that bring it in and the catch, and the end clips.</summary>
 [Collection("Global")]
 public sealed class ChaserTests : HeroScene
 {
@@ -75,7 +75,7 @@ public sealed class ChaserTests : HeroScene
         int recorded = chaser.stepHero.Count;
         var at = ChaserPosition;
         if (halt == "timeScale") Time.timeScale = 0;
-        else Modules.statusGame = halt == "pause" ? StatusGame.pause : StatusGame.menu;
+        else Modules.SetStatus(halt == "pause" ? StatusGame.pause : StatusGame.menu, "test");
         Modules.distanceEnemy = 2;
         host.Step(30, Step50);
         Assert.Equal(recorded, chaser.stepHero.Count);
@@ -107,10 +107,12 @@ public sealed class ChaserTests : HeroScene
         Assert.Equal(0, Sounds("poNear"));
     }
 
-    [Theory]
-    [InlineData(2f, true)]
-    [InlineData(6f, false)]
-    public void A_stumble_brings_the_chaser_in_and_a_second_within_the_far_time_is_the_catch(float secondsBetween, bool caught)
+    /// <summary>
+    /// The hero, with the chaser far behind, stumbles off a train's side: the chaser closes in,
+    /// shown at once and with the near sound. The hero bounces back to its lane and, about
+    /// <paramref name="secondsBetween"/> seconds after the first, stumbles off the train again.
+    /// </summary>
+    void StumbleTwice(float secondsBetween)
     {
         Chase(2);
         kit.Train(track.transform, 5, -30, 12);
@@ -118,6 +120,7 @@ public sealed class ChaserTests : HeroScene
         Assert.Equal(chaser.pointZFar, ChaserPosition.Z);
 
         hero.MoveRight(true);
+        Assert.True(Until(() => hero.mesStartBack, 1), "no stumble");
         Assert.True(Until(() => Modules.distanceEnemy == 1, 1));
         Step();
         Assert.Equal(1, Sounds("poNear"));
@@ -130,29 +133,40 @@ public sealed class ChaserTests : HeroScene
         Seconds(secondsBetween - 0.3f);
         hero.MoveRight(true);
         Seconds(0.5f);
-        if (caught)
-        {
-            Assert.Equal(0, Modules.distanceEnemy);
-            Assert.Equal(StatusGame.over, Modules.statusGame);
-            Assert.Equal(chaser.pointZNear, ChaserPosition.Z);
-            Assert.True(Visible);
-            Assert.False(chaser.mesMoveNearFar);
-            Assert.Equal(1, Sounds("poNear"));
-            Assert.True(chaser.overGame);
-            Assert.True(chaser.aniEnemy.IsPlaying(chaser.aniAttack.name));
-            // lined up with the lane the hero was running in
-            Seconds(0.5f);
-            Assert.Equal(hero.GetOldPoint().X, ChaserPosition.X, 2);
-        }
-        else
-        {
-            Assert.Equal(StatusGame.play, Modules.statusGame);
-            Assert.Equal(2, Sounds("poNear"));
-            Assert.True(Until(() => Modules.distanceEnemy == 2, 6));
-            Assert.True(Until(() => !Visible, 3));
-            Assert.Equal(chaser.pointZFar, ChaserPosition.Z);
-            Assert.Equal(2, Sounds("poFar"));
-        }
+    }
+
+    [Fact]
+    public void A_second_stumble_within_the_far_time_is_the_chasers_catch()
+    {
+        StumbleTwice(2);
+
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal(0, Modules.distanceEnemy);
+        Assert.Equal(StatusHero.fallC, hero.statusHero);
+        Assert.Equal(TypeAniRun.dieCatch, hero.mesAniRunNow);
+        Assert.True(chaser.overGame);
+        Assert.True(chaser.aniEnemy.IsPlaying(chaser.aniAttack.name));
+        Assert.Equal(chaser.pointZNear, ChaserPosition.Z);
+        Assert.True(Visible);
+        Assert.False(chaser.mesMoveNearFar);
+        Assert.Equal(1, Sounds("poNear"));
+        // lined up with the lane the hero was running in
+        Seconds(0.5f);
+        Assert.Equal(hero.GetOldPoint().X, ChaserPosition.X, 2);
+    }
+
+    [Fact]
+    public void A_second_stumble_after_the_far_time_only_brings_the_chaser_in_again()
+    {
+        StumbleTwice(6);
+
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(1, Modules.distanceEnemy);
+        Assert.Equal(2, Sounds("poNear"));
+        Assert.True(Until(() => Modules.distanceEnemy == 2, 6));
+        Assert.True(Until(() => !Visible, 3));
+        Assert.Equal(chaser.pointZFar, ChaserPosition.Z);
+        Assert.Equal(2, Sounds("poFar"));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Marrowline.Engine;
 namespace Marrowline.Tests;
 
 /// <summary>Every name the game calls by string has a receiver: the names in its source sent to
-/// an object's components, and every clip event of the booted scene, on the object whose
+/// an object's components or to the other player of a race, and every clip event of the booted scene, on the object whose
 /// animator plays it. A name without one would miss in silence.</summary>
 [Collection("Global")]
 public sealed class CallsByNameTests : IDisposable
@@ -36,7 +36,7 @@ public sealed class CallsByNameTests : IDisposable
     public void Every_name_sent_in_the_source_has_a_component_that_receives_it()
     {
         var sent = Directory.GetFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"(?<!\?\.)\b(?:SendMessage|Invoke|InvokeRepeating|CancelInvoke|AddEvent|Event)\(\s*""(\w+)""")
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"(?<!\?\.)\b(?:SendMessage|Invoke|InvokeRepeating|CancelInvoke|AddEvent|Event|Call)\(\s*""(\w+)""")
                 .Select(m => (name: m.Groups[1].Value, file: Path.GetFileName(f))))
             .ToList();
         Assert.NotEmpty(sent);
@@ -66,6 +66,21 @@ public sealed class CallsByNameTests : IDisposable
             }
         Assert.True(events > 0, "no clip events found: the walk sees nothing");
         Assert.True(missing.Count == 0, "clip events with no receiver: " + string.Join(", ", missing.Distinct()));
+    }
+
+    [Fact]
+    public void Every_page_root_of_the_booted_scene_has_a_page_to_prepare()
+    {
+        GameApp.Boot(new GameOptions());
+        Assert.True(host.RunUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu, 60), "no menu");
+        var roots = new (string name, GameObject root)[]
+        {
+            (nameof(Modules.containHeroConstruct), Modules.containHeroConstruct), (nameof(Modules.containShopItem), Modules.containShopItem),
+            (nameof(Modules.containAchievement), Modules.containAchievement), (nameof(Modules.containHighScore), Modules.containHighScore),
+            (nameof(Modules.containOpenBox), Modules.containOpenBox),
+        };
+        var without = roots.Where(r => !GameObject.IsAlive(r.root) || r.root.GetComponent<IPage>() == null).Select(r => r.name).ToList();
+        Assert.True(without.Count == 0, "page roots with nothing to prepare: " + string.Join(", ", without));
     }
 
     static IEnumerable<GameObject> Walk(GameObject go)

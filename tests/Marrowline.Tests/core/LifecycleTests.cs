@@ -30,7 +30,7 @@ public sealed class LifecycleTests : GameFixture
     public void A_continue_costs_twice_the_keys_of_the_one_before(int continuesBought, int keys, bool bought, int keysAfter)
     {
         Launch();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         Modules.timeSaveMe = continuesBought;
         Modules.totalKey = keys;
         Modules.useSkis = Modules.useMagnet = true;
@@ -130,7 +130,7 @@ public sealed class LifecycleTests : GameFixture
     public void Reset_game_prepares_a_new_run()
     {
         Launch();
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         Modules.scorePlayer = 500; Modules.coinPlayer = 30; Modules.xPointPlayer = 4; Modules.speedGame = 1.4f;
         Modules.timeSaveMe = 3; Modules.distanceEnemy = 0; Modules.useRocket = true; Modules.allowUseHoverbike = false;
         Modules.pitchCoin = 0.8f; Modules.oldTime = 12;
@@ -247,10 +247,11 @@ public sealed class LifecycleTests : GameFixture
     [InlineData(43, 51)]
     public void The_sensitivity_moves_both_swipe_thresholds(int sensitivity, float threshold)
     {
-        Modules.originSwipeDistX = 50;
-        Modules.originSwipeDistY = 60;
+        var page = new GameObject("Page").AddComponent<PageMainGame>();
+        page.originSwipeDistX = 50;
+        page.originSwipeDistY = 60;
         Modules.valueSensitivity = sensitivity;
         Modules.UpdateValueSensitivity();
-        Assert.Equal((threshold, threshold + 10), (Modules.minSwipeDistX, Modules.minSwipeDistY));
+        Assert.Equal((threshold, threshold + 10), (page.minSwipeDistX, page.minSwipeDistY));
     }
 }

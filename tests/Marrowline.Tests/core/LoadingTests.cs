@@ -28,6 +28,33 @@ public sealed class LoadingTests : IDisposable
         Assert.NotNull(Modules.mainCharacter);
     }
 
+    /// <summary>The resource holder hands over every icon, the power-up icons by pickup kind,
+    /// and the run shows them: a timer panel its power-up's, an item button its consumable's.</summary>
+    [Fact]
+    public void Resources_hand_over_every_icon_and_the_run_shows_each_kind_its_own()
+    {
+        Modules.totalHeadStart = 2;
+        GameApp.Boot(new GameOptions());
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.name == GameApp.MainScene && PageMainGame.Instance != null, 60), "no main scene");
+        Assert.Equal(Enum.GetValues<TypeItems>().Length, Modules.listIconItem.Count);
+        Assert.All(Modules.listIconItem, Assert.NotNull);
+        Assert.Equal(5, Modules.listIconBonus.Count);
+        Assert.NotNull(Modules.iconAvatarNull);
+        Assert.NotSame(Modules.iconHeadStart, Modules.iconScoreBooster);
+
+        Modules.SetStatus(StatusGame.play, "a run, for its panels");
+        var hero = Modules.mainCharacter.GetComponent<HeroController>();
+        foreach (var kind in new[] { TypeItems.magnet, TypeItems.sneaker, TypeItems.xpoint })
+        {
+            hero.RunFunctionItem(kind, 0, false);
+            var panel = Modules.containMesItems.GetComponentsInChildren<PanelShowUseItem>(true).Single(p => p.codeItemNow == kind);
+            Assert.Same(Modules.listIconItem[(int)kind], Modules.GetChildObject(panel.gameObject, "Icon").GetComponent<Image>().sprite);
+        }
+        PageMainGame.Instance.CreateButtonItemBuys();
+        var button = ButtonItemBuy.Find("headStart");
+        Assert.Same(Modules.iconHeadStart, Modules.GetChildObject(button.gameObject, "Icon").GetComponent<Image>().sprite);
+    }
+
     [Fact]
     public void Pool_builds_one_segment_per_physics_step_in_code_order()
     {

@@ -19,7 +19,6 @@ public sealed class RecordTests : GameFixture
         float f => f + 1,
         bool b => !b,
         string s => s + "!",
-        StatusGame g => g == StatusGame.menu ? StatusGame.play : StatusGame.menu,
         System.Numerics.Vector2 v => v + System.Numerics.Vector2.One,
         Color c => new Color(c.r / 2, 0.5f, 0.25f),
         IList list => Activator.CreateInstance(type),
@@ -34,8 +33,11 @@ public sealed class RecordTests : GameFixture
         var defaults = RecordFields().ToDictionary(f => f, f => Snapshot(f.GetValue(null)));
         var listsBefore = RecordFields().Where(f => f.GetValue(null) is IList).ToDictionary(f => f, f => f.GetValue(null));
         foreach (var f in defaults.Keys) f.SetValue(null, Changed(f.FieldType, f.GetValue(null)));
+        Modules.SetStatus(StatusGame.over, "test");
 
         Modules.ResetToDefaults();
+
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
 
         Assert.All(defaults, kv => Assert.Equal(kv.Value, Snapshot(kv.Key.GetValue(null))));
         // Lists are new after a reset, so one a scene kept cannot change the record.

@@ -84,49 +84,42 @@ public sealed class SavedDataTests : GameFixture
         Assert.Equal(2, Modules.totalUseGame);
     }
 
-    [Fact]
-    public void Coins_changed_without_their_companion_read_as_zero()
+    /// <summary>
+    /// Progress changed behind the game's back reads as nothing, and only that progress: the
+    /// coins rewritten without their enciphered copy, the store file edited by hand (its line no
+    /// longer matches the file's checksum), or the whole folder copied from another device (every
+    /// enciphered value is tied to the device it was saved on). Plain values such as the launch
+    /// count are not tied to anything and are kept.
+    /// </summary>
+    [Theory]
+    [InlineData("coins rewritten without their copy", StoreLoadResult.Clean, 7)]
+    [InlineData("store file edited by hand", StoreLoadResult.Repaired, 7)]
+    [InlineData("folder copied from another device", StoreLoadResult.Clean, 0)]
+    public void Tampered_progress_reads_as_zero_and_the_rest_is_kept(string tamper, StoreLoadResult load, int keys)
     {
         Launch();
         Modules.totalCoin = 500; Modules.SaveCoin();
         Modules.totalKey = 7; Modules.SaveKey();
-        PlayerPrefs.SetString("SaveCoin", "99999");
-        PlayerPrefs.Save();
+        switch (tamper)
+        {
+            case "coins rewritten without their copy":
+                PlayerPrefs.SetString("SaveCoin", "99999");
+                PlayerPrefs.Save();
+                break;
+            case "store file edited by hand":
+                var file = Path.Combine(DataDir, SettingsStore.FileName);
+                File.WriteAllText(file, File.ReadAllText(file).Replace("s|SaveCoin|500\n", "s|SaveCoin|99999\n"));
+                break;
+            default:
+                host.DeviceId = "Other1device";
+                break;
+        }
 
         Launch();
 
-        Assert.Equal(0, Modules.totalCoin);
-        Assert.Equal(7, Modules.totalKey);
-    }
-
-    [Fact]
-    public void A_store_file_edited_by_hand_keeps_the_other_progress()
-    {
-        Launch();
-        Modules.totalCoin = 500; Modules.SaveCoin();
-        Modules.totalKey = 7; Modules.SaveKey();
-        var file = Path.Combine(host.DataDirectory, SettingsStore.FileName);
-        File.WriteAllText(file, File.ReadAllText(file).Replace("s|SaveCoin|500\n", "s|SaveCoin|99999\n"));
-
-        Launch();
-
-        Assert.Equal(StoreLoadResult.Repaired, PlayerPrefs.Store.LoadResult);
-        Assert.Equal(0, Modules.totalCoin);
-        Assert.Equal(7, Modules.totalKey);
+        Assert.Equal(load, PlayerPrefs.Store.LoadResult);
+        Assert.Equal((0, keys), (Modules.totalCoin, Modules.totalKey));
         Assert.Equal(2, Modules.totalUseGame);
-    }
-
-    [Fact]
-    public void Data_copied_from_another_device_reads_as_defaults()
-    {
-        Launch();
-        Modules.totalCoin = 500; Modules.SaveCoin();
-        host.DeviceId = "Other1device";
-
-        Launch();
-
-        Assert.Equal(0, Modules.totalCoin);
-        Assert.Equal(2, Modules.totalUseGame); // plain keys are not tied to the device
     }
 
     [Theory]

@@ -185,7 +185,7 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(new[] { false }, calls);
 
         house.noFillRate = 0;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         controller.RequestInterstitial(true);
         host.StepSeconds(0.3f);
         Assert.Null(AdScreens.Current);

@@ -7,38 +7,11 @@ namespace Marrowline.Tests;
 /// the first run is the guided one, played by swipes on the touch area, double taps and the
 /// head-start button. After it, runs have obstacles and a score, and the guide stays done.</summary>
 [Collection("Global")]
-public sealed class FirstRunTests : IDisposable
+public sealed class FirstRunTests : GameFixture
 {
-    HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "firstrun-" + Guid.NewGuid().ToString("N"));
-
-    public FirstRunTests() => Launch();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
-
-    /// <summary>Starts the program (again) on the data folder and waits for the menu.</summary>
-    void Launch(GameOptions options = null)
-    {
-        host?.Dispose();
-        host = new HeadlessHost(seed: 11, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-        PlayerPrefs.Reset();
-        GameApp.Boot(options ?? new GameOptions());
-        Assert.True(host.RunUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
-        host.Step(5);
-    }
+    public FirstRunTests() : base(seed: 11) => BootToMenu();
 
     static readonly Vector2 Middle = new(240, 400);
-
-    void Tap(Vector2 at)
-    {
-        host.PointerDown(at); host.Step();
-        host.PointerUp(); host.Step();
-    }
 
     void TapPlay()
     {
@@ -69,12 +42,6 @@ public sealed class FirstRunTests : IDisposable
                 break;
         }
         host.Step(3);
-    }
-
-    static Vector2 ScreenOf(GameObject node)
-    {
-        var r = node.GetComponent<RectTransform>().GetCanvasRect();
-        return UiInput.CanvasToScreen(node.GetComponentInParent<Canvas>(), new Vector2(r.x + r.width / 2, r.y + r.height / 2));
     }
 
     /// <summary>A move the current step does not wait for, done as the player would.</summary>
@@ -146,7 +113,7 @@ public sealed class FirstRunTests : IDisposable
         Assert.True(host.RunUntil(() => ShownObstacles() > 0 && ShownPickups() > 0, 20), "no obstacles or pickups after the guide");
         Assert.True(host.RunUntil(() => Modules.scorePlayer > 0, 5), "no score after the guide");
 
-        Launch();
+        Relaunch();
         TapPlay();
         Assert.False(Modules.panelGameGuide.activeSelf, "the guide came back after a restart");
         Assert.False(GameGuide.IsOn);
@@ -275,7 +242,7 @@ public sealed class FirstRunTests : IDisposable
         Modules.QuitGame();
         Modules.QuitGame(); // once only
 
-        Launch();
+        Relaunch();
         Assert.Equal(coins + 376, Modules.totalCoin);
         Assert.Equal(MathX.RoundToInt(score), MathX.RoundToInt(Modules.totalScore));
     }
@@ -288,11 +255,11 @@ public sealed class FirstRunTests : IDisposable
     {
         Modules.totalCoin = 4321;
         Modules.SaveCoin();
-        var file = Path.Combine(dataDir, SettingsStore.FileName);
+        var file = Path.Combine(DataDir, SettingsStore.FileName);
         if (damage == "unreadable") File.WriteAllText(file, "coins=99999\n");
         if (damage == "crlf") File.WriteAllText(file, File.ReadAllText(file).Replace("\n", "\r\n"));
 
-        Launch();
+        Relaunch();
 
         var notice = Modules.GetChildObject(PageMainGame.Instance.containUIMenu, "StoreNotice");
         Assert.Equal(said != null, notice.activeSelf);
@@ -305,7 +272,7 @@ public sealed class FirstRunTests : IDisposable
     [Fact]
     public void Autoplay_on_a_new_data_folder_plays_the_guide_by_itself()
     {
-        Launch(new GameOptions { Autoplay = true });
+        Relaunch(new GameOptions { Autoplay = true });
         Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 30), "autoplay never left the menu");
         Assert.True(GameGuide.IsOn);
         Assert.True(host.RunUntil(() => !GameGuide.IsOn, 30), $"the autopilot stuck at step {Modules.stepGuide}");

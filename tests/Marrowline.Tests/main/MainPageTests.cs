@@ -6,51 +6,11 @@ namespace Marrowline.Tests;
 
 /// <summary>The booted game's main page driven by the scripted pointer and keys.</summary>
 [Collection("Global")]
-public sealed class MainPageTests : IDisposable
+public sealed class MainPageTests : GameFixture
 {
-    HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mainpage-" + Guid.NewGuid().ToString("N"));
+    public MainPageTests() : base(seed: 5) { }
 
-    public MainPageTests()
-    {
-        host = new HeadlessHost(seed: 5, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
-
-    PageMainGame Page => PageMainGame.Instance;
     HeroController Hero => Modules.mainCharacter.GetComponent<HeroController>();
-
-    void BootToMenu()
-    {
-        GameApp.Boot(new GameOptions());
-        Assert.True(host.RunUntil(() => Page != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
-        host.Step(5);
-    }
-
-    /// <summary>The middle of a UI node on the screen.</summary>
-    static Vector2 ScreenOf(GameObject node)
-    {
-        var rt = node.GetComponent<RectTransform>();
-        var r = rt.GetCanvasRect();
-        var canvas = node.GetComponentInParent<Canvas>();
-        return UiInput.CanvasToScreen(canvas, new Vector2(r.x + r.width / 2, r.y + r.height / 2));
-    }
-
-    void Tap(Vector2 at)
-    {
-        host.PointerDown(at);
-        host.Step();
-        host.PointerUp();
-        host.Step();
-    }
-
-    void Tap(GameObject node) => Tap(ScreenOf(node));
 
     void StartRun()
     {
@@ -263,10 +223,7 @@ public sealed class MainPageTests : IDisposable
 
         int coins = Modules.totalCoin;
         Assert.True(coins >= 5000 + 7);
-        // The record read back from the store, as at the next launch.
-        PlayerPrefs.Reset();
-        Modules.ResetToDefaults();
-        Modules.CountLaunchAndLoad();
+        Launch(); // the record read back from the store, as at the next launch
         Assert.Equal(coins, Modules.totalCoin);
         Assert.Equal(MathX.RoundToInt(score), MathX.RoundToInt(Modules.totalScore));
         Assert.Equal(2, Modules.totalKey);
@@ -287,6 +244,53 @@ public sealed class MainPageTests : IDisposable
         Assert.True(MathF.Abs(Modules.pointHeroTerrain - Modules.mainCharacter.transform.position.Y) < 0.5f,
             $"{Modules.pointHeroTerrain} vs {Modules.mainCharacter.transform.position.Y}");
         Assert.Equal("0", Modules.textCoinPlay.text);
+    }
+
+    /// <summary>A new installation's best is only the bar a first run has to beat: the menu shows
+    /// no best until the player has made one.</summary>
+    [Fact]
+    public void The_menu_shows_a_best_score_only_once_the_player_has_made_one()
+    {
+        BootToMenu();
+        Assert.Equal(Modules.FirstBestScore, Modules.totalScore);
+        Assert.False(Page.panelBestScore.activeInHierarchy);
+
+        Modules.totalScore = 250;
+        Page.ResetGame();
+        host.Step(2);
+        Assert.True(Page.panelBestScore.activeInHierarchy);
+        Assert.Equal(TerrainController.FormatScore(250), Page.textBestScore.text);
+    }
+
+    /// <summary>The menu parks the chaser's car on the first segment, which carries it off when
+    /// the run starts, and it is hidden 5 s after the start; the camera's root stands on the
+    /// ground the menu hero stands on (a run that ended on a roof shows the menu from above it).</summary>
+    [Fact]
+    public void The_menu_parks_the_police_car_on_the_track_and_its_view_stands_on_the_hero_ground()
+    {
+        BootToMenu();
+        var car = Page.carPolice;
+        Assert.True(car != null && car.activeInHierarchy, "no police car in the menu");
+        Assert.Same(Page.terrain.listShowTerrain[0].transform, car.transform.parent);
+
+        Modules.pointHeroTerrain = 4;
+        Page.ResetGame();
+        host.Step(3);
+        var camera = Page.GetComponent<CameraController>();
+        Assert.Equal(4, Page.parentCam.transform.position.Y, 3);
+        Assert.Equal(4 + camera.originPoint.Y, camera.transform.position.Y, 3);
+        Assert.Equal(4, Page.carPolice.transform.position.Y, 3);
+
+        Modules.pointHeroTerrain = 0;
+        Page.ResetGame();
+        host.Step(3);
+        car = Page.carPolice;
+        StartRun();
+        float startZ = car.transform.position.Z;
+        host.StepSeconds(0.5f);
+        Assert.True(car.transform.position.Z < startZ - 5, "the car does not leave with its segment");
+        host.StepSeconds(4);
+        Assert.False(car.activeInHierarchy);
     }
 
     [Fact]

@@ -13,13 +13,7 @@ public sealed class SwipeInputTests : IDisposable
     public SwipeInputTests() => Modules.ResetToDefaults();
     public void Dispose() => host.Dispose();
 
-    static float Threshold(int sensitivity)
-    {
-        Modules.valueSensitivity = sensitivity;
-        Modules.originSwipeDistX = Modules.originSwipeDistY = 50;
-        Modules.UpdateValueSensitivity();
-        return Modules.minSwipeDistX;
-    }
+    static float Threshold(int sensitivity) => SwipeInput.Threshold(50, sensitivity);
 
     public static IEnumerable<object[]> Cases()
     {

@@ -210,7 +210,7 @@ public sealed class ItemTableTests : PickupScene
         Track();
         Hero();
         var key = AtHero(TypeItems.key);
-        Modules.statusGame = StatusGame.pause;
+        Modules.SetStatus(StatusGame.pause, "test");
         Step(2);
         Assert.Equal(10, Modules.totalKey);
         Assert.True(key.gameObject.activeSelf);
@@ -255,7 +255,7 @@ public sealed class ItemTableTests : PickupScene
             Modules.totalHeadStart = 0;
             Modules.totalScoreBooster = 0;
             heads = boosters = 0;
-            Modules.statusGame = StatusGame.play;
+            Modules.SetStatus(StatusGame.play, "test");
             Modules.useBonus = true;
             hero.RunFunctionItem(TypeItems.boxBonus, 0, false);
             if (Modules.totalKey == keys + 15) seen.Add("keys");

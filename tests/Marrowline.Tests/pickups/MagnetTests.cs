@@ -73,7 +73,7 @@ public sealed class MagnetTests : PickupScene
         Step();
         hero.RunFunctionItem(TypeItems.magnet, 0, false);
         Assert.True(Until(() => Pulled(coin), 0.5f));
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         Step();
         Assert.False(coin.gameObject.activeSelf);
         Assert.False(Pulled(coin));
@@ -139,7 +139,7 @@ public sealed class MagnetTests : PickupScene
         var heroObject = new GameObject("Hero");
         heroObject.transform.position = new Vector3(0, 3, 0);
         Modules.mainCharacter = heroObject;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         var magnet = AccessoryModels.WithMagnet(new GameObject("Magnet", heroObject.transform), kind);
         var coin = Spawn(TypeItems.coin, new Vector3(x, y, z));
         coin.transform.GetChild(0).gameObject.SetActive(true);
@@ -166,7 +166,7 @@ public sealed class MagnetTests : PickupScene
         var heroObject = new GameObject("Hero");
         heroObject.transform.position = new Vector3(0, 3, 0);
         Modules.mainCharacter = heroObject;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Modules.useMagnet = useMagnet;
         Modules.usePower = usePower;
         AccessoryModels.WithMagnet(new GameObject("Magnet", heroObject.transform), kind);
@@ -196,7 +196,7 @@ public sealed class MagnetTests : PickupScene
         // A bare scene: no hero body, no sounds, coins on a moving track, a magnet standing at the hero's place.
         var heroObject = new GameObject("Hero");
         Modules.mainCharacter = heroObject;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Track();
         Modules.audioSource.Clear();
         var magnet = AccessoryModels.WithMagnet(new GameObject("Magnet"), TypeMagnet.magnet);

@@ -13,7 +13,7 @@ public sealed class PickupLifeTests : GameFixture
     public PickupLifeTests()
     {
         Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Modules.mainCharacter = new GameObject("hero");
     }
 
@@ -56,7 +56,7 @@ public sealed class PickupLifeTests : GameFixture
         float z, bool sky, bool shown)
     {
         Modules.gameGuide = guide;
-        Modules.statusGame = state;
+        Modules.SetStatus(state, "test");
         Modules.useBonus = bonus;
         Modules.useRocket = jetpack;
         Modules.useCable = hoverbike;

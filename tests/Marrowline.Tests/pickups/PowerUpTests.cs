@@ -296,7 +296,7 @@ public sealed class PowerUpTests : PickupScene
         Hero();
         switch (why)
         {
-            case "menu": Modules.statusGame = StatusGame.menu; break;
+            case "menu": Modules.SetStatus(StatusGame.menu, "test"); break;
             case "bonus road": Modules.useBonus = true; break;
             case "jetpack": Modules.useRocket = true; break;
             case "no boards": Modules.totalSkis = 0; break;

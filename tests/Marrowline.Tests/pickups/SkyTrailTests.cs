@@ -18,7 +18,7 @@ public sealed class SkyTrailTests : PickupScene
         camera.AddComponent<Camera>();
         stream = camera.AddComponent<TerrainController>();
         stream.listShowTerrain.Add(track);
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
     }
 
     /// <summary>One frame of exactly one physics step.</summary>
@@ -216,7 +216,7 @@ public sealed class SkyTrailTests : PickupScene
     [Fact]
     public void The_taken_effects_use_the_first_idle_one_and_are_dropped_when_all_play()
     {
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Step();
         for (int i = 0; i < Pickups.CoinEffects; i++) pool.PlayEffectEatCoins(new Vector3(i, 1, 0));
         Assert.All(pool.listParEatCoins, g => Assert.True(g.GetComponent<PlayParticle>().IsPlay()));
@@ -233,7 +233,7 @@ public sealed class SkyTrailTests : PickupScene
     [Fact]
     public void A_revealed_coin_glints_unless_effects_are_reduced_to_the_least()
     {
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         var coin = Spawn(TypeItems.coin, new Vector3(0, 1.1f, 30));
         OneStep();
         Assert.Contains(pool.listParCoins, g => g.transform.parent == coin.transform && g.GetComponent<ParticleSystem>().isPlaying);

@@ -5,32 +5,17 @@ namespace Marrowline.Tests;
 /// <summary>The booted game with the missions and challenge dialogs against a server on loopback:
 /// the real one, or one that answers what the test says.</summary>
 [Collection("Global")]
-public sealed class MissionsGameTests : IDisposable
+public sealed class MissionsGameTests : GameFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "missions-" + Guid.NewGuid().ToString("N")[..12]);
-    HeadlessHost host;
+    public MissionsGameTests() : base(seed: 7) { }
 
-    public MissionsGameTests()
-    {
-        host = new HeadlessHost(seed: 7, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
-
-    static PageMainGame Page => PageMainGame.Instance;
     static MissionsController Missions => Page.GetComponent<MissionsController>();
     static ChallengeController Challenge => Page.GetComponent<ChallengeController>();
 
     /// <summary>Boots from the data folder to the menu and lets the first fetches come back.</summary>
     void Boot(string server)
     {
-        GameApp.Boot(new GameOptions { ServerAddress = server });
-        Assert.True(host.RunUntil(() => Page != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
+        BootToMenu(new GameOptions { ServerAddress = server });
         Settle();
     }
 
@@ -39,10 +24,8 @@ public sealed class MissionsGameTests : IDisposable
     /// <summary>Launches the game again on the same data folder, as a player would.</summary>
     void Restart(string server)
     {
-        host.Dispose();
-        host = new HeadlessHost(seed: 8, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-        Boot(server);
+        Relaunch(new GameOptions { ServerAddress = server }, seed: 8);
+        Settle();
     }
 
     static void Open(OfferController dialog)
@@ -74,7 +57,7 @@ public sealed class MissionsGameTests : IDisposable
     public async Task A_new_player_gets_an_offer_collects_it_in_one_run_is_paid_and_it_stays_paid()
     {
         var clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero));
-        string serverDir = Path.Combine(dataDir, "server");
+        string serverDir = Path.Combine(DataDir, "server");
         Directory.CreateDirectory(serverDir);
         File.WriteAllText(Path.Combine(serverDir, "definitions.json"), """
             { "missions":   [ { "id": "T1", "kind": 1, "count": 3, "reward": 1, "amount": 25 } ],
@@ -230,7 +213,7 @@ public sealed class MissionsGameTests : IDisposable
         Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10));
         Assert.Equal((0, 3), (Modules.indexItemMissions, Modules.totalItemMissions));
         Assert.True(Modules.panelMissions.activeSelf);
-        Assert.Equal("0/3", Modules.GetChildObject(Modules.GetChildObject(Modules.panelMissions, "TextMissions"), "TextMissions").GetComponent<Text>().text);
+        Assert.Equal("0/3", Modules.panelMissions.GetComponent<OfferBanner>().progress.text);
     }
 
     [Theory]

@@ -65,10 +65,10 @@ public sealed class RewardTests : IDisposable
         Modules.BonusMissionsChallenge(0, "", 250, default);
         host.Step();
         Assert.True(Modules.panelBonus.activeSelf);
-        var holder = Modules.panelBonus.transform.GetChild(1);
-        Assert.Same(Modules.listIconBonus[0], holder.GetChild(0).gameObject.GetComponent<Image>().sprite);
-        Assert.Equal("x200", holder.GetChild(1).gameObject.GetComponent<Text>().text);
-        Assert.False(holder.GetChild(2).gameObject.activeSelf);
+        var panel = Modules.panelBonus.GetComponent<RewardPanel>();
+        Assert.Same(Modules.listIconBonus[0], panel.icon.sprite);
+        Assert.Equal("x200", panel.amount.text);
+        Assert.False(panel.title.gameObject.activeSelf);
         // It goes by itself.
         host.StepSeconds(3);
         Assert.False(Modules.panelBonus.activeSelf);

@@ -4,8 +4,8 @@ using Marrowline.Engine;
 
 namespace Marrowline.Tests;
 
-/// <summary>The clips: every hero has them all, the speeds they play at, and what happens
-/// when one is missing.</summary>
+/// <summary>The clips: every hero has them all, they last as long as the moves they show, and
+/// what happens when one is missing.</summary>
 [Collection("Global")]
 public sealed class HeroClipTests : HeroScene
 {
@@ -36,24 +36,58 @@ public sealed class HeroClipTests : HeroScene
         Assert.Contains(problems, p => p.Contains(nameof(TypeAniRun.moveCableLeft)));
     }
 
+    /// <summary>
+    /// A move takes as long as the clip that shows it: the clip's length over the speed it plays
+    /// at against the frames until the move is over (a frame or so apart, as a move and its clip
+    /// need not end on the same frame; a roll ends on the check after its clip has ended). Then
+    /// the run clip takes over again at the speed the run had.
+    /// </summary>
     [Theory]
-    [InlineData("side", 2.25f)]
-    [InlineData("jump", 5.25f)]
-    [InlineData("sneakerJump", 6f)]
-    [InlineData("roll", 3f)]
-    [InlineData("run", 1.75f)]
-    public void Clips_play_at_the_base_speed_times_their_factor(string action, float speed)
+    [InlineData("lane change", 1)]
+    [InlineData("jump", 1)]
+    [InlineData("roll", 3)]
+    public void A_move_lasts_as_long_as_its_clip_and_the_run_clip_comes_back(string move, int framesApart)
     {
         Track();
         Hero();
-        if (action == "sneakerJump") Modules.usePower = true;
-        switch (action)
+        var runSpeed = hero.aniHero.currentState.speed;
+        Func<bool> over;
+        switch (move)
         {
-            case "side": hero.MoveLeft(true); break;
-            case "jump": case "sneakerJump": hero.MoveUp(true); break;
-            case "roll": hero.MoveDown(true); break;
+            case "lane change": hero.MoveLeft(true); over = () => hero.doneMoveLeftRight; break;
+            case "jump": hero.MoveUp(true); over = () => hero.doneJumpHero && !hero.checkFalling; break;
+            default: hero.MoveDown(true); over = () => !hero.isDown; break;
         }
-        Assert.Equal(speed, hero.aniHero.currentState.speed, 4);
+        var clip = hero.aniHero.currentState;
+        float clipSeconds = clip.length / clip.speed;
+        int frames = 0;
+        while (!over() && frames < 600) { Step(); frames++; }
+
+        Assert.InRange(frames * Dt, clipSeconds - framesApart * Dt - 1e-3f, clipSeconds + framesApart * Dt + 1e-3f);
+        Assert.True(Until(hero.CheckAniRunBasic, 0.1f), $"after the {move} the run clip did not come back");
+        Assert.Equal(runSpeed, hero.aniHero.currentState.speed, 4);
+    }
+
+    [Fact]
+    public void With_sneakers_the_take_off_clip_lasts_as_long_as_the_climb()
+    {
+        Track();
+        Hero();
+        Modules.usePower = true;
+        hero.MoveUp(true);
+        var clip = hero.aniHero.currentState;
+        float clipSeconds = clip.length / clip.speed;
+        int frames = 0;
+        float last = HeroPosition.Y;
+        while (frames < 600)
+        {
+            Step();
+            if (HeroPosition.Y <= last) break;
+            last = HeroPosition.Y;
+            frames++;
+        }
+
+        Assert.InRange(frames * Dt, clipSeconds - 2 * Dt - 1e-3f, clipSeconds + 2 * Dt + 1e-3f);
     }
 
     [Fact]
@@ -119,7 +153,7 @@ public sealed class HeroClipTests : HeroScene
         h.SetupShowMenu(2);
         float length = h.CallAniMenu(h.aniIdleMenu, 1, true);
         Assert.Equal(h.aniIdleMenu.length, length, 4);
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Step(30);
         Assert.Null(copy.GetComponent<Rigidbody>());
         Assert.Equal(30f, copy.transform.position.Y);

@@ -26,7 +26,7 @@ public sealed class HeroCommandTests : HeroScene
     public void The_first_matching_jump_variant_wins(string state, bool rocket, bool jumper, bool cable, bool power, float ceiling, float height, bool kinematic)
     {
         if (ceiling > 0) Box("Ceiling", new Vector3(0, ceiling + 0.5f, 0), new Vector3(20, 1, 20));
-        Modules.statusGame = Enum.Parse<StatusGame>(state);
+        Modules.SetStatus(Enum.Parse<StatusGame>(state), "test");
         Modules.useRocket = rocket;
         Modules.useJumper = jumper;
         Modules.useCable = cable;
@@ -117,7 +117,7 @@ public sealed class HeroCommandTests : HeroScene
     [Fact]
     public void Commands_outside_play_are_ignored_and_not_queued()
     {
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         hero.MoveLeft(true);
         hero.MoveUp(true);
         hero.MoveDown(true);
@@ -190,7 +190,7 @@ public sealed class HeroCommandTests : HeroScene
         hero.myHotAirBalloon = balloon;
         hero.timeFlying = 1;
         hero.balloonHeight = 30;
-        Modules.statusGame = StatusGame.flyScene;
+        Modules.SetStatus(StatusGame.flyScene, "test");
         hero.ResetStatus();
         hero.SetAniAddBalloon();
         Assert.Equal(TypeAniRun.balloonUp, hero.mesAniRunNow);

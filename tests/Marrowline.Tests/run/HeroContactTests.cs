@@ -159,10 +159,10 @@ public sealed class HeroContactTests : HeroScene
     [Fact]
     public void Outside_play_a_contact_only_records_the_ground()
     {
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         var info = Box("Obstacle", new Vector3(0, 0.6f, 2), new Vector3(4, 1.2f, 0.6f));
         hero.HandleContact(info.gameObject, true, hero.myCollider.transform.TransformPoint(new Vector3(0, 0, 0.5f)), info.transform.position, info.transform.localScale);
-        Assert.Equal(ObjectIds.Of(info.gameObject), hero.checkEnterExitCol);
+        Assert.Equal(info.gameObject.instanceId, hero.checkEnterExitCol);
         Assert.False(hero.mesStartBack);
     }
 }

@@ -115,41 +115,9 @@ public sealed class HeroRunTests : HeroScene
         Assert.True(hero.mesAniRunNow is TypeAniRun.seeSideLeft or TypeAniRun.seeSideRight, $"looks back, not {hero.mesAniRunNow}");
     }
 
-    [Theory]
-    [InlineData(2f, true)]
-    [InlineData(6f, false)]
-    public void A_second_stumble_within_the_far_time_is_the_chasers_catch(float secondsBetween, bool caught)
-    {
-        Track();
-        kit.Train(track.transform, 5, -30, 12);
-        Hero();
-        hero.MoveRight(true);
-        Assert.True(Until(() => hero.mesStartBack, 1));
-        Assert.True(Until(() => hero.doneBackHero, 1));
-        Seconds(secondsBetween - 0.3f);
-        hero.MoveRight(true);
-        Seconds(0.5f);
-
-        if (caught)
-        {
-            Assert.Equal(StatusGame.over, Modules.statusGame);
-            Assert.Equal(StatusHero.fallC, hero.statusHero);
-            Assert.Equal(TypeAniRun.dieCatch, hero.mesAniRunNow);
-            Assert.Equal(0, Modules.distanceEnemy);
-        }
-        else
-        {
-            Assert.Equal(StatusGame.play, Modules.statusGame);
-            Assert.Equal(1, Modules.distanceEnemy);
-            Seconds(5.5f);
-            Assert.Equal(2, Modules.distanceEnemy);
-        }
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_bounce_back_into_an_obstacle_crashes_squeezed_or_with_the_board_costs_only_the_board(bool board)
+    /// <summary>The hero stumbles off a wall and, on the way back, finds itself inside a crate
+    /// that came across meanwhile; the crate is returned.</summary>
+    GameObject BounceBackIntoACrate(bool board)
     {
         Track();
         Box("Wall", new Vector3(5, 2.5f, 50), new Vector3(4, 5, 200));
@@ -163,22 +131,30 @@ public sealed class HeroRunTests : HeroScene
         Physics.IgnoreLayerCollision(LayerMask.NameToLayer("KPL-Hero"), LayerMask.NameToLayer("KPL-Barrier"));
         hero.GetCollWhenBack();
         Seconds(0.5f);
+        return crate.gameObject;
+    }
 
-        if (board)
-        {
-            Assert.Equal(StatusGame.play, Modules.statusGame);
-            Assert.False(Modules.useSkis);
-            Assert.Equal(2, Modules.distanceEnemy);
-            Assert.False(crate.gameObject.activeSelf, "the board's crash clears what is near");
-            Seconds(1);
-            Assert.Equal(StatusGame.play, Modules.statusGame);
-        }
-        else
-        {
-            Assert.Equal(StatusGame.over, Modules.statusGame);
-            Assert.Equal(StatusHero.fallB, hero.statusHero);
-            Assert.Equal(TypeAniRun.dieBackScene, hero.mesAniRunNow);
-        }
+    [Fact]
+    public void A_bounce_back_into_an_obstacle_is_a_squeezed_crash()
+    {
+        BounceBackIntoACrate(board: false);
+
+        Assert.Equal(StatusGame.over, Modules.statusGame);
+        Assert.Equal(StatusHero.fallB, hero.statusHero);
+        Assert.Equal(TypeAniRun.dieBackScene, hero.mesAniRunNow);
+    }
+
+    [Fact]
+    public void A_bounce_back_into_an_obstacle_with_the_board_costs_only_the_board()
+    {
+        var crate = BounceBackIntoACrate(board: true);
+
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.False(Modules.useSkis);
+        Assert.Equal(2, Modules.distanceEnemy);
+        Assert.False(crate.activeSelf, "the board's crash clears what is near");
+        Seconds(1);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 
     [Fact]
@@ -281,7 +257,7 @@ public sealed class HeroRunTests : HeroScene
     public void Leaving_the_world_bounds_ends_the_run(float x, float y, bool ends)
     {
         Hero(run: false);
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         hero.Body.isKinematic = true;
         hero.transform.position = new Vector3(x, y, 0);
         Modules.coinPlayer = 7;

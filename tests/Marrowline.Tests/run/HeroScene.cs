@@ -62,7 +62,7 @@ public abstract class HeroScene : IDisposable
 
     protected void Run()
     {
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         hero.ReStart();
         Modules.distanceEnemy = 2;
     }

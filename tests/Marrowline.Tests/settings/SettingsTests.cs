@@ -6,32 +6,16 @@ namespace Marrowline.Tests;
 /// <summary>The settings, language and rating dialogs on the booted game, from an empty data
 /// folder, driven through their buttons and keys as a player would.</summary>
 [Collection("Global")]
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests : GameFixture
 {
-    HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "settings-" + Guid.NewGuid().ToString("N"));
+    public SettingsTests() : base(seed: 5) => BootToMenu();
 
-    public SettingsTests() => Launch();
-
-    public void Dispose()
+    public override void Dispose()
     {
-        host.Dispose();
+        base.Dispose();
         Typeface.directory = null;
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
-    void Launch()
-    {
-        host?.Dispose();
-        host = new HeadlessHost(seed: 5, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-        PlayerPrefs.Reset();
-        GameApp.Boot(new GameOptions());
-        Assert.True(host.RunUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
-        host.Step(5);
-    }
-
-    static PageMainGame Page => PageMainGame.Instance;
     MessageSetting Settings => Page.mesSetting.GetComponent<MessageSetting>();
     MessageListLanguage Languages => Page.listLanguageBox.GetComponent<MessageListLanguage>();
 
@@ -102,9 +86,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0.6f, Settings.sliderSensitivity.value, 3); // the default 60
         Settings.sliderSensitivity.value = slider;
         Assert.Equal(stored, Modules.valueSensitivity);
-        Assert.Equal(Modules.originSwipeDistX + offset, Modules.minSwipeDistX);
-        Assert.Equal(Modules.minSwipeDistX, Page.minSwipeDistX);
-        Launch();
+        Assert.Equal((Page.originSwipeDistX + offset, Page.originSwipeDistY + offset), (Page.minSwipeDistX, Page.minSwipeDistY));
+        Relaunch();
         Assert.Equal(stored, Modules.valueSensitivity);
     }
 
@@ -161,7 +144,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("НАСТРОЙКИ", Settings.textTitle.text);
         Assert.Same(AllLanguages.listIconLang[1], Settings.iconFlag.sprite);
         Assert.Equal("Побежали!", Page.textTapToPlay.text);
-        Launch();
+        Relaunch();
         Assert.Equal(1, Modules.indexLanguage);
     }
 
@@ -170,9 +153,9 @@ public sealed class SettingsTests : IDisposable
     {
         bool Prompted() { host.Step(120); return Page.rateBox.activeSelf; }
         Assert.False(Prompted());                       // first start
-        Launch();
+        Relaunch();
         Assert.False(Prompted());                       // second
-        Launch();
+        Relaunch();
         Assert.True(Prompted(), "no prompt at the third start");
         var rate = Page.rateBox.GetComponent<MessageRate>();
         rate.ButtonCloseClick();
@@ -186,7 +169,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1, Modules.clickRate);
         Page.ResetGame();
         Assert.False(Prompted());
-        Launch();
+        Relaunch();
         Assert.False(Prompted());
     }
 
@@ -229,7 +212,7 @@ public sealed class SettingsTests : IDisposable
         Assert.True(Screen.fullScreen);
         Assert.Equal("On", Settings.valueFullScreen.text);
         Screen.fullScreen = false;
-        Launch();
+        Relaunch();
         Assert.True(Screen.fullScreen);
         DesktopSettings.ToggleFullScreen();
         Assert.False(Screen.fullScreen);

@@ -16,7 +16,7 @@ public sealed class ObstacleTests : GameFixture
     public ObstacleTests()
     {
         Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Modules.audioSource = new List<AudioSource> { new GameObject("player").AddComponent<AudioSource>(), new GameObject("player").AddComponent<AudioSource>() };
         hero = new GameObject("hero");
         Modules.mainCharacter = hero;
@@ -59,7 +59,7 @@ public sealed class ObstacleTests : GameFixture
         float nearEnd, float length, bool shown)
     {
         Modules.gameGuide = guide;
-        Modules.statusGame = state;
+        Modules.SetStatus(state, "test");
         Modules.useBonus = bonus;
         Modules.useRocket = jetpack;
         Modules.useCable = hoverbike;
@@ -179,7 +179,7 @@ public sealed class ObstacleTests : GameFixture
         var bc = Obstacle(50, 20);
         bc.speedMove = -1;
         bc.CallStart();
-        Modules.statusGame = state;
+        Modules.SetStatus(state, "test");
         float z = bc.transform.position.Z;
         host.Step(10, Step);
         Assert.Equal(z, bc.transform.position.Z);

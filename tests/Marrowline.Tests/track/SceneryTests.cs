@@ -10,7 +10,7 @@ public sealed class SceneryTests : GameFixture
 {
     const float Step = 0.02f;
 
-    public SceneryTests() => Modules.statusGame = StatusGame.play;
+    public SceneryTests() => Modules.SetStatus(StatusGame.play, "test");
 
     public override void Dispose()
     {
@@ -88,7 +88,7 @@ public sealed class SceneryTests : GameFixture
     public void Outside_play_the_bend_stays_put(StatusGame state)
     {
         var c = Curved(new Vector2(-0.2f, 0.2f));
-        Modules.statusGame = state;
+        Modules.SetStatus(state, "test");
         host.Step(1, Step);
         var before = (c.xBend, c.yBend, c.xBias, c.yBias);
         host.Step(100, Step);

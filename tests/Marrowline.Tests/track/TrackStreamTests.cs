@@ -53,7 +53,7 @@ public sealed class TrackStreamTests : IDisposable
     void Play()
     {
         Modules.gameGuide = "NO";
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
     }
 
     /// <summary>Runs until <paramref name="segments"/> more segments have been recycled.</summary>
@@ -101,7 +101,7 @@ public sealed class TrackStreamTests : IDisposable
     {
         Build(new[] { Codes("c", 12) });
         track.ResetTerrain();
-        Modules.statusGame = StatusGame.play; // gameGuide stays "YES"
+        Modules.SetStatus(StatusGame.play, "test"); // gameGuide stays "YES"
         var laid = RunSegments(8);
         Assert.All(laid, c => Assert.Contains(c, new[] { "c0", "c1", "c2", "c3" }));
         Assert.Equal(0, Modules.scorePlayer);
@@ -133,7 +133,7 @@ public sealed class TrackStreamTests : IDisposable
     {
         Build(new[] { Codes("c", 12) });
         track.ResetTerrain();
-        Modules.statusGame = StatusGame.menu;
+        Modules.SetStatus(StatusGame.menu, "test");
         host.StepSeconds(9.5f);
         Assert.Equal(0.78f, Modules.speedGame, 5);
         Play();
@@ -159,7 +159,7 @@ public sealed class TrackStreamTests : IDisposable
         Assert.Equal(0, Modules.speedGame);
         var speeds = new List<float>();
         float last = 0;
-        Modules.statusGame = StatusGame.bonusEffect;
+        Modules.SetStatus(StatusGame.bonusEffect, "test");
         float scoreBefore = Modules.scorePlayer;
         for (int f = 0; f < 60 * 6 && track.runFront < 0; f++)
         {

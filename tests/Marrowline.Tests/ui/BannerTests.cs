@@ -5,7 +5,9 @@ namespace Marrowline.Tests;
 [Collection("Global")]
 public sealed class BannerTests : RunUiFixture
 {
-    static Text Line(GameObject banner, int index) => banner.transform.GetChild(1).GetChild(index).gameObject.GetComponent<Text>();
+    static Text Line(GameObject banner, int index) =>
+        banner.GetComponent<RoadBanner>() is { } road ? new[] { road.top, road.bottom }[index]
+        : banner.GetComponent<WinLoseBanner>() is { } result ? new[] { result.result, result.title, result.bonus }[index] : null;
 
     [Theory]
     [InlineData(2, "BONUS", "ROAD", 1f, 0.59f, 0f)]

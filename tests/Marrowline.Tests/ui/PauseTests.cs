@@ -10,7 +10,7 @@ public sealed class PauseTests : RunUiFixture
     readonly PageProbe page;
 
     /// <summary>Stands in for the main page, which the home button sends back to the menu.</summary>
-    sealed class PageProbe : Component
+    sealed class PageProbe : Component, IMenuReturn
     {
         public int resets;
         public void ResetGame() => resets++;
@@ -20,7 +20,7 @@ public sealed class PauseTests : RunUiFixture
     {
         page = new GameObject("MainPage").AddComponent<PageProbe>();
         dialogs.Pause.mainPage = page.gameObject;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         // Players for the effects and a short button sound, so that the sounds can be counted.
         Modules.audioButton = new AudioClip("button", new float[220], 22050);
         for (int i = 0; i < 4; i++) Modules.audioSource.Add(new GameObject("Player" + i).AddComponent<AudioSource>());
@@ -110,7 +110,7 @@ public sealed class PauseTests : RunUiFixture
     public void Home_abandons_the_run_keeping_its_coins_and_a_better_score(float score, float bestAfter)
     {
         Launch();
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Modules.totalScore = 100;
         Modules.scorePlayer = score;
         Modules.coinPlayer = 12;

@@ -31,8 +31,8 @@ public abstract class RunUiFixture : GameFixture
         host.Step();
     }
 
-    /// <summary>Records the calls by name that end power-ups.</summary>
-    public sealed class HeroProbe : Component
+    /// <summary>Records the calls that end power-ups.</summary>
+    public sealed class HeroProbe : Component, IPowerUpEnds
     {
         public readonly List<string> calls = new();
         public void RemovePowerItem() => calls.Add("RemovePowerItem");

@@ -12,7 +12,7 @@ public sealed class SaveMeTests : RunUiFixture
     /// <summary>The crash handling's part: the run is over and the offer is shown with its opening.</summary>
     void Crash()
     {
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         Box.SetActive(true);
         Box.GetComponent<Animator>().SetTrigger("TriOpen");
     }
@@ -63,7 +63,7 @@ public sealed class SaveMeTests : RunUiFixture
         TapAt(face);
         Assert.True(Box.activeSelf); // still closing, still drawn
         TapAt(face);
-        Modules.statusGame = StatusGame.over; // even after a new crash in that moment
+        Modules.SetStatus(StatusGame.over, "test"); // even after a new crash in that moment
         TapAt(face);
         TapAt(new Vector2(240, 50));
         dialogs.SaveMe.ButtonSaveMeClick();

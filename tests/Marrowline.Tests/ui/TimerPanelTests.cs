@@ -8,7 +8,7 @@ public sealed class TimerPanelTests : RunUiFixture
 {
     public TimerPanelTests()
     {
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "test");
         Modules.totalHeadStart = Modules.totalScoreBooster = 0;
     }
 
@@ -129,7 +129,7 @@ public sealed class TimerPanelTests : RunUiFixture
         Modules.useRocket = flight == "rocket";
         Modules.useJumper = flight == "jumper";
         Modules.useCable = flight == "cable";
-        Modules.statusGame = status;
+        Modules.SetStatus(status, "test");
 
         host.Step(25, Step);
 
@@ -144,7 +144,7 @@ public sealed class TimerPanelTests : RunUiFixture
         Take(TypeItems.magnet, TypeItems.hoverboard);
         host.Step(10, Step);
 
-        Modules.statusGame = StatusGame.over;
+        Modules.SetStatus(StatusGame.over, "test");
         host.Step(2, Step);
 
         Assert.Empty(Panels);

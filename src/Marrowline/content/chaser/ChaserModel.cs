@@ -63,6 +63,11 @@ public static class ChaserModel
         player.clip = clips.aniIdleStart;
 
         root.AddComponent<GroundShadow>().size = 2.2f;
+        // A heavy man: his arms and belly swing slower than a hero's, and he lands harder.
+        var weight = root.AddComponent<FollowThrough>();
+        weight.links = HeroRig.LimbSwings(UpperArmLength + ForearmLength)
+            .Select(l => l with { Frequency = l.Frequency * 0.85f, Inertia = l.Inertia * 1.2f }).ToList();
+        weight.landSquash = 0.13f;
         var chaser = root.AddComponent<EnemyController>();
         chaser.aniEnemy = player;
         chaser.aniRun = clips.aniRun;

@@ -4,22 +4,83 @@ using Marrowline.Engine;
 namespace Marrowline.Content;
 
 /// <summary>What gives a hero its own silhouette beyond the body's colours: worn on the head
-/// bone or on the back.</summary>
-public enum HeroGear { None, Headband, Braids, JackalEars, SpikyHair, Buns, Guitar }
+/// bone or on the back; a hero may wear several.</summary>
+[Flags]
+public enum HeroGear { None = 0, Headband = 1, Braids = 2, JackalEars = 4, SpikyHair = 8, Buns = 16, Guitar = 32, Backpack = 64 }
 
 /// <summary>Builds a hero's gear as a model of its own on the bone it belongs to, so the body
 /// builder can change without touching it. Sizes are in the head's units (a head is about
-/// 0.3 across) and follow <see cref="HeroBuild.HeadSize"/>.</summary>
+/// 0.3 across) and follow <see cref="HeroBuild.HeadSize"/>. What hangs loose (braids, the
+/// headband's tails, a guitar or a pack on the back) is a bone of its own, pivoting where it is
+/// tied on, and swings with the body's movement (<see cref="FollowThrough"/>).</summary>
 public static class HeroGearModels
 {
-    public static void Attach(Transform heroRoot, HeroLook look, HeroGear gear)
+    /// <summary>Puts every piece of <paramref name="gear"/> on the body; returns the loose parts'
+    /// swings.</summary>
+    public static List<SwingLink> Attach(Transform heroRoot, HeroLook look, HeroGear gear)
     {
-        if (gear == HeroGear.None) return;
-        string boneName = gear == HeroGear.Guitar ? "Chest" : "Head";
-        var bone = Modules.GetChildObject(heroRoot.gameObject, boneName);
+        var swings = new List<SwingLink>();
+        foreach (HeroGear piece in Enum.GetValues<HeroGear>())
+            if (piece != HeroGear.None && gear.HasFlag(piece)) AttachPiece(heroRoot, look, piece, swings);
+        return swings;
+    }
+
+    static void AttachPiece(Transform heroRoot, HeroLook look, HeroGear gear, List<SwingLink> swings)
+    {
+        bool onBack = gear is HeroGear.Guitar or HeroGear.Backpack;
+        var bone = Modules.GetChildObject(heroRoot.gameObject, onBack ? "Chest" : "Head");
         if (bone == null) return;
         var node = new GameObject("Gear" + gear, bone.transform) { layer = bone.layer };
-        node.AddComponent<MeshRenderer>().mesh = Mesh(look, gear);
+        // Worn on the back, the piece hangs from its straps: the node pivots there.
+        var strap = gear == HeroGear.Guitar ? new Vector3(0, 0.32f, -0.2f) : gear == HeroGear.Backpack ? new Vector3(0, 0.3f, -0.17f) : Vector3.Zero;
+        node.transform.localPosition = strap;
+        var model = strap == Vector3.Zero ? node : new GameObject("model", node.transform) { layer = bone.layer };
+        model.transform.localPosition = -strap;
+        model.AddComponent<MeshRenderer>().mesh = Mesh(look, gear);
+        float s = look.Build.HeadSize;
+        var c = new Vector3(0, 0.17f * s, 0);
+        switch (gear)
+        {
+            case HeroGear.Braids:
+                foreach (int side in new[] { -1, 1 })
+                {
+                    var pivot = c + new Vector3(side * 0.17f, 0.02f, 0.02f) * s;
+                    var braid = new MeshBuilder();
+                    braid.WithTransform(Matrix4x4.CreateTranslation(-pivot));
+                    braid.Box(c + new Vector3(side * 0.17f, -0.16f, 0.02f) * s, new Vector3(0.07f, 0.36f, 0.07f) * s, look.Hair);
+                    braid.Box(c + new Vector3(side * 0.17f, -0.33f, 0.02f) * s, new Vector3(0.08f, 0.04f, 0.08f) * s, look.TopTrim);
+                    braid.ResetTransform();
+                    string name = side < 0 ? "BraidL" : "BraidR";
+                    LooseBone(bone.transform, name, pivot, braid.Build("braid"));
+                    swings.Add(new SwingLink(name, new Vector3(0, -0.36f, 0) * s, Frequency: 11, Damping: 0.3f, Inertia: 0.9f, Loose: true, Gravity: 6, MaxAngle: 55));
+                }
+                break;
+            case HeroGear.Headband:
+            {
+                var pivot = c + new Vector3(0, 0.06f, -0.17f) * s;
+                var tails = new MeshBuilder();
+                tails.WithTransform(Matrix4x4.CreateTranslation(-pivot));
+                tails.Box(c + new Vector3(0.05f, 0.04f, -0.24f) * s, new Vector3(0.05f, 0.05f, 0.16f) * s, look.Accent);
+                tails.Box(c + new Vector3(-0.04f, 0.01f, -0.26f) * s, new Vector3(0.05f, 0.05f, 0.18f) * s, look.Accent);
+                tails.ResetTransform();
+                LooseBone(bone.transform, "BandTails", pivot, tails.Build("band tails"));
+                swings.Add(new SwingLink("BandTails", new Vector3(0, -0.04f, -0.2f) * s, Frequency: 14, Damping: 0.25f, Inertia: 1, Loose: true, Gravity: 3, MaxAngle: 60));
+                break;
+            }
+            case HeroGear.Guitar:
+                swings.Add(new SwingLink(node.name, new Vector3(0, -0.3f, -0.03f), Frequency: 15, Damping: 0.3f, Inertia: 0.8f, Loose: true, Gravity: 2, MaxAngle: 20));
+                break;
+            case HeroGear.Backpack:
+                swings.Add(new SwingLink(node.name, new Vector3(0, -0.25f, -0.04f), Frequency: 17, Damping: 0.3f, Inertia: 0.8f, Loose: true, Gravity: 2, MaxAngle: 18));
+                break;
+        }
+    }
+
+    static void LooseBone(Transform parent, string name, Vector3 pivot, Mesh mesh)
+    {
+        var g = new GameObject(name, parent) { layer = parent.gameObject.layer };
+        g.transform.localPosition = pivot;
+        g.AddComponent<MeshRenderer>().mesh = mesh;
     }
 
     static Mesh Mesh(HeroLook l, HeroGear gear)
@@ -32,19 +93,13 @@ public static class HeroGearModels
             case HeroGear.Headband:
                 // A martial artist's band with its two tails flying behind.
                 m.Box(c + new Vector3(0, 0.07f, 0) * s, new Vector3(0.34f, 0.06f, 0.34f) * s, l.Accent);
-                m.Box(c + new Vector3(0.05f, 0.04f, -0.24f) * s, new Vector3(0.05f, 0.05f, 0.16f) * s, l.Accent);
-                m.Box(c + new Vector3(-0.04f, 0.01f, -0.26f) * s, new Vector3(0.05f, 0.05f, 0.18f) * s, l.Accent);
+                m.Ellipsoid(c + new Vector3(0, 0.06f, -0.17f) * s, new Vector3(0.045f, 0.045f, 0.03f) * s, l.Accent, 3, 6); // the knot
                 m.Box(c + new Vector3(0, 0.2f, 0) * s, new Vector3(0.32f, 0.07f, 0.32f) * s, l.Hair);
                 break;
             case HeroGear.Braids:
                 // Two long braids over the shoulders and a beaded band.
                 m.Box(c + new Vector3(0, 0.18f, 0) * s, new Vector3(0.33f, 0.05f, 0.33f) * s, l.Hair);
                 m.Box(c + new Vector3(0, 0.1f, 0) * s, new Vector3(0.335f, 0.035f, 0.335f) * s, l.Accent);
-                foreach (float x in new[] { -0.17f, 0.17f })
-                {
-                    m.Box(c + new Vector3(x, -0.16f, 0.02f) * s, new Vector3(0.07f, 0.36f, 0.07f) * s, l.Hair);
-                    m.Box(c + new Vector3(x, -0.33f, 0.02f) * s, new Vector3(0.08f, 0.04f, 0.08f) * s, l.TopTrim);
-                }
                 break;
             case HeroGear.JackalEars:
                 // A jackal mask: tall pointed ears, a gold band and a snout.
@@ -75,6 +130,14 @@ public static class HeroGearModels
                     m.Box(c + new Vector3(x, 0.16f, 0.02f) * s, new Vector3(0.1f, 0.04f, 0.04f) * s, l.Accent);
                 }
                 m.Box(c + new Vector3(0, 0.17f, 0) * s, new Vector3(0.33f, 0.05f, 0.33f) * s, l.Hair);
+                break;
+            case HeroGear.Backpack:
+                // A small pack on the back, straps over the shoulders.
+                m.Capsule(new Vector3(0, 0.16f, -0.21f), new Vector3(0.17f, 0.08f, 0.08f), 0.12f, l.Accent, 4, 10);
+                m.Box(new Vector3(0, 0.1f, -0.3f), new Vector3(0.2f, 0.12f, 0.05f), l.Accent * 0.8f);
+                m.Box(new Vector3(0, 0.3f, -0.2f), new Vector3(0.1f, 0.03f, 0.06f), l.TopTrim); // the handle
+                foreach (int side in new[] { -1, 1 })
+                    m.Box(new Vector3(side * 0.1f, 0.05f, -0.3f), new Vector3(0.03f, 0.16f, 0.02f), l.TopTrim); // the zips
                 break;
             case HeroGear.Guitar:
                 // A guitar slung across the back.

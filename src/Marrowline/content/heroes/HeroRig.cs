@@ -39,6 +39,28 @@ public static class HeroRig
         "LegL", "ShinL", "FootL", "LegR", "ShinR", "FootR",
     };
 
+    /// <summary>The ponytail swings on a bone of its own, tied on at the back of the head.</summary>
+    public const string PonytailBone = "Ponytail";
+
+    /// <summary>The secondary motion of every body: the upper body and the arms lag the body's
+    /// moves and swing on past them, a ponytail trails. Parents come before children.</summary>
+    public static List<SwingLink> Swings(HeroLook look)
+    {
+        var list = LimbSwings(UpperArmLength * look.Build.Limbs + ForearmLength * look.Build.Limbs);
+        if (look.Head == HeroHead.Ponytail)
+            list.Add(new SwingLink(PonytailBone, new Vector3(0, -0.26f, -0.05f) * look.Build.HeadSize, Frequency: 10, Damping: 0.28f, Inertia: 1, Loose: true, Gravity: 6, MaxAngle: 60));
+        return list;
+    }
+
+    /// <summary>The torso, head and arm swings of a rig with these bone names (the chaser's too).</summary>
+    public static List<SwingLink> LimbSwings(float armLength) => new()
+    {
+        new("Spine", new Vector3(0, 0.7f, 0), Frequency: 14, Damping: 0.45f, Inertia: 0.2f, MaxAngle: 12),
+        new("Head", new Vector3(0, 0.3f, 0), Frequency: 16, Damping: 0.4f, Inertia: 0.35f, MaxAngle: 16),
+        new("ArmL", new Vector3(0, -armLength, 0), Frequency: 13, Damping: 0.4f, Inertia: 0.35f, MaxAngle: 38),
+        new("ArmR", new Vector3(0, -armLength, 0), Frequency: 13, Damping: 0.4f, Inertia: 0.35f, MaxAngle: 38),
+    };
+
     /// <summary>Hips height at rest.</summary>
     public const float HipsHeight = 1.0f;
     public const float ThighLength = 0.46f, ShinLength = 0.44f, FootDrop = 0.08f;
@@ -54,7 +76,8 @@ public static class HeroRig
         var hips = Bone("Hips", model.transform, new Vector3(0, HipsHeight, 0), HipsMesh(look));
         var spine = Bone("Spine", hips.transform, new Vector3(0, 0.12f, 0), SpineMesh(look));
         var chest = Bone("Chest", spine.transform, new Vector3(0, 0.32f * b.Torso, 0), ChestMesh(look));
-        Bone("Head", chest.transform, new Vector3(0, 0.36f * b.Torso, 0), HeadMesh(look));
+        var head = Bone("Head", chest.transform, new Vector3(0, 0.36f * b.Torso, 0), HeadMesh(look));
+        if (look.Head == HeroHead.Ponytail) Bone(PonytailBone, head.transform, PonytailPivot(look), PonytailMesh(look));
         float shoulder = 0.3f * b.Shoulders;
         foreach (int side in new[] { -1, 1 })
         {
@@ -145,8 +168,8 @@ public static class HeroRig
                 m.Ellipsoid(c + new Vector3(0, 0.21f, 0) * s, new Vector3(0.025f, 0.015f, 0.025f) * s, l.Accent * 0.8f, 2, 6);
                 break;
             case HeroHead.Ponytail:
+                // The tie; the tail itself is the ponytail bone's.
                 m.Ellipsoid(c + new Vector3(0, 0.08f, -0.2f) * s, new Vector3(0.05f, 0.05f, 0.05f) * s, l.Accent, 4, 8);
-                m.Capsule(c + new Vector3(0, -0.05f, -0.24f) * s, new Vector3(0.05f, 0.05f, 0.045f) * s, 0.16f * s, l.Hair, 4, 8);
                 break;
             case HeroHead.Beanie:
                 m.Ellipsoid(c + new Vector3(0, 0.11f, 0) * s, new Vector3(0.172f, 0.12f, 0.172f) * s, l.Accent, 6, 12);
@@ -158,6 +181,20 @@ public static class HeroRig
                 break;
         }
         return m.Build("head");
+    }
+
+    static Vector3 PonytailPivot(HeroLook l) => new Vector3(0, 0.25f, -0.2f) * l.Build.HeadSize;
+
+    static Mesh PonytailMesh(HeroLook l)
+    {
+        float s = l.Build.HeadSize;
+        var m = new MeshBuilder();
+        m.WithTransform(Matrix4x4.CreateTranslation(-PonytailPivot(l)));
+        var c = new Vector3(0, 0.17f * s, 0);
+        m.Capsule(c + new Vector3(0, -0.05f, -0.24f) * s, new Vector3(0.05f, 0.05f, 0.045f) * s, 0.16f * s, l.Hair, 4, 8);
+        m.Ellipsoid(c + new Vector3(0, -0.16f, -0.245f) * s, new Vector3(0.04f, 0.05f, 0.04f) * s, l.Hair * 0.9f, 3, 6); // the tip
+        m.ResetTransform();
+        return m.Build("ponytail");
     }
 
     static Mesh UpperArmMesh(HeroLook l)

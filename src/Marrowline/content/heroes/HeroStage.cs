@@ -68,6 +68,8 @@ public static class HeroStage
     {
         page.enemyLeft = ChaserModel.Create();
         page.pointStartEnemyLeft = ChaserModel.PointStartMenu;
+        page.policeCar = PoliceCarModel.Create();
+        page.pointPoliceCar = PoliceCarModel.PointMenu;
         bool play = PlayOnStart || GameApp.Options.Autoplay;
         if (!play) return;
         // A fresh data folder starts with the guided run, scripted or played by the autopilot.
@@ -220,7 +222,7 @@ public sealed class HeroScriptDriver : Component
             Modules.gameGuide = "NO";
             Modules.distanceEnemy = 2;
             hero.SetupShowMenu(0);
-            Modules.statusGame = StatusGame.play;
+            Modules.SetStatus(StatusGame.play, "stage run");
             hero.ReStart();
             // The chaser is armed as at the end of the start sequence: far back, running.
             var chaser = GameObject.FindObjectOfType<EnemyController>();

@@ -48,13 +48,13 @@ public static class Heroes
 
     static List<HeroDefinition> Define() => new()
     {
-        // Max: a 14-year-old European lad who does parkour: red hoodie, denim, white high-tops, blue cap.
+        // Max: a 14-year-old European lad who does parkour: red hoodie, denim, white high-tops, blue cap, a small pack.
         new("001", "Max", 0, 0,
             new HeroLook(Skin: new(0.96f, 0.76f, 0.6f), Hair: new(0.25f, 0.16f, 0.1f), Top: new(0.86f, 0.18f, 0.16f), TopTrim: new(0.98f, 0.95f, 0.9f),
                 Legs: new(0.2f, 0.32f, 0.58f), Shoes: new(0.96f, 0.96f, 0.98f), ShoeSole: new(0.85f, 0.2f, 0.15f), Accent: new(0.15f, 0.45f, 0.9f),
                 Head: HeroHead.Cap, Build: new HeroBuild()),
             new HeroStyle(Stride: 48, ArmSwing: 52, Lean: 12, Bounce: 0.06f, Flair: HeroFlair.Wave),
-            new HeroTuning(), "001", Voice: new HeroVoice(300, 1.35f)),
+            new HeroTuning(), "001", HeroGear.Backpack, Voice: new HeroVoice(300, 1.35f)),
         // Stella (the sharing reward): a Hispanic dancer, 13: purple jacket, teal leggings, ponytail; light and quick.
         new("002", "Stella", 10000, 1,
             new HeroLook(Skin: new(0.82f, 0.6f, 0.45f), Hair: new(0.12f, 0.07f, 0.05f), Top: new(0.58f, 0.25f, 0.8f), TopTrim: new(1f, 0.82f, 0.2f),
@@ -89,7 +89,7 @@ public static class Heroes
                 Legs: new(0.32f, 0.42f, 0.62f), Shoes: new(0.12f, 0.12f, 0.12f), ShoeSole: new(0.85f, 0.85f, 0.85f), Accent: new(0.9f, 0.12f, 0.1f),
                 Head: HeroHead.Crest, Build: new HeroBuild(Shoulders: 1.02f)),
             new HeroStyle(Stride: 50, ArmSwing: 56, Lean: 13, Bounce: 0.08f, Flair: HeroFlair.FistPump),
-            new HeroTuning(Lane: 6.3f, JumpHeight: 4.4f, Jump: 5.8f), "006", HeroGear.SpikyHair, new HeroVoice(240, 1.1f)),
+            new HeroTuning(Lane: 6.3f, JumpHeight: 4.4f, Jump: 5.8f), "006", HeroGear.SpikyHair | HeroGear.Guitar, new HeroVoice(240, 1.1f)),
         // Kiki: American, loves to party: hot pink top, yellow skirt-shorts, two buns with bows.
         new("007", "Kiki", 12000, 6,
             new HeroLook(Skin: new(0.6f, 0.42f, 0.32f), Hair: new(0.18f, 0.1f, 0.08f), Top: new(1f, 0.35f, 0.65f), TopTrim: new(1f, 0.95f, 0.4f),
@@ -112,6 +112,8 @@ public static class Heroes
     /// <summary>Builds one hero template (outside every scene).</summary>
     public static GameObject Build(HeroDefinition d)
     {
+        // The loading scene builds the heroes in slices: one may end before each.
+        SlicedWork.Pause();
         int layer = LayerMask.NameToLayer("KPL-Hero");
         var root = GameObject.CreateTemplate("Hero" + d.Id);
         root.layer = layer;
@@ -130,7 +132,9 @@ public static class Heroes
         ray.transform.localPosition = new Vector3(0, RayPointHeight, 0);
         var show = new GameObject("PointShowHero", root.transform) { layer = layer };
         HeroRig.Build(root.transform, d.Look);
-        HeroGearModels.Attach(root.transform, d.Look, d.Gear);
+        var swings = HeroRig.Swings(d.Look);
+        swings.AddRange(HeroGearModels.Attach(root.transform, d.Look, d.Gear));
+        root.AddComponent<FollowThrough>().links = swings;
         SceneEffects.AddMenuShadow(root);
         root.AddComponent<GroundShadow>();
 

@@ -34,10 +34,10 @@ public static class RaceDialogs
             network.CallStart();
             network.Open();
         });
-        page.resultOnlineBox = BuildResult(canvas.transform, out page.parentResultOnline);
+        page.resultOnlineBox = BuildResult(canvas.transform, out Modules.parentResultOnline);
         if (GameObject.IsAlive(page.containUIPlay))
         {
-            page.panelViewEnemy = BuildOpponentPanel(page.containUIPlay.transform);
+            Modules.panelViewEnemy = BuildOpponentPanel(page.containUIPlay.transform);
             if (manager != null) manager.imageShowLive = BuildLiveView(page.containUIPlay.transform);
         }
         // The Online button stood disabled until its dialog existed.

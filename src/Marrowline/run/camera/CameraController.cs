@@ -105,10 +105,11 @@ public sealed class CameraController : Component, IHeroCamera
 
     public void SetObjectFollow(GameObject newObject) => objectFollow = newObject;
 
-    /// <summary>The menu pose.</summary>
+    /// <summary>The menu pose, in the space of the camera's root (which the main page lifts to
+    /// the menu hero's ground).</summary>
     public void ResetPointAngle()
     {
-        transform.position = originPoint;
+        transform.localPosition = originPoint;
         SetAngle(originAngle);
     }
 

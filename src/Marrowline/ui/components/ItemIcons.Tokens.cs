@@ -45,6 +45,15 @@ public static partial class ItemIcons
     };
 
     /// <summary>The reward icons, by reward kind: coins, keys, hoverboards, head starts, score boosters.</summary>
+    /// <summary>The picture of a player without one: head and shoulders on a pale disc.</summary>
+    public static Sprite AvatarNull => Cached("avatar-null", p =>
+    {
+        var c = V(0.5f, 0.5f);
+        p.Fill(q => Sdf.Circle(q, c, 0.47f), new Color(0.80f, 0.86f, 0.95f), new Color(0.58f, 0.67f, 0.84f), 0.05f, 0.95f);
+        p.Fill(q => Sdf.Intersect(Sdf.Union(Sdf.Circle(q, V(0.5f, 0.38f), 0.17f), Sdf.Circle(q, V(0.5f, 0.98f), 0.34f)), Sdf.Circle(q, c, 0.47f)),
+            new Color(0.30f, 0.36f, 0.52f));
+    });
+
     public static List<Sprite> RewardIcons() =>
         [Coin, Key, Painted(TypeItems.hoverboard), Painted(TypeItems.headStart), Painted(TypeItems.scoreBooster)];
 }

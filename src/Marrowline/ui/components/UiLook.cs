@@ -96,24 +96,59 @@ public static class UiLook
         return img;
     }
 
-    /// <summary>A chunky button: shadow, gradient face with a rim, gloss, an optional icon and a
-    /// label (children "Face", "Icon", "Text"); a null label leaves the text out (an empty one
-    /// keeps it, to be filled later). It sinks a little while held.</summary>
+    /// <summary>Every button's outline width, reference units.</summary>
+    public const float ButtonOutline = 3;
+    /// <summary>Every button's drop shadow: its colour and how far down it falls.</summary>
+    public static readonly Color ButtonShadow = new(0.01f, 0.02f, 0.08f, 0.45f);
+    public static readonly Vector2 ButtonShadowOffset = new(0, -5);
+
+    /// <summary>
+    /// The one button style of every page: a dark outline, a drop shadow under the face and a
+    /// gloss over its upper half. <paramref name="size"/> is the face's size; the gloss goes on
+    /// the face's own node (first child, under the icon and the label) or, for a face that fills
+    /// a child of its button, right after it. A button whose children are addressed by their
+    /// order (a gallery item and its badge) goes without the gloss.
+    /// </summary>
+    public static Image DressButton(Image face, Vector2 size, bool gloss = true)
+    {
+        face.outline = ButtonOutline;
+        face.outlineColor = Ink;
+        face.shadowColor = ButtonShadow;
+        face.shadowOffset = ButtonShadowOffset;
+        if (!gloss) return face;
+        var faceNode = face.transform;
+        bool filled = faceNode.parent != null && faceNode.gameObject.name == "Face";
+        var holder = filled ? faceNode.parent : faceNode;
+        RectTransform node;
+        Image shine;
+        if (face.shape == ImageShape.Circle)
+        {
+            node = UiBuild.Node(holder, "Gloss", UiBuild.Top, new Vector2(0, -size.Y * 0.1f), new Vector2(size.X * 0.62f, size.Y * 0.36f), new Vector2(0.5f, 1));
+            shine = UiBuild.Image(node, new Color(1, 1, 1, 0.3f), ImageShape.Circle);
+        }
+        else
+        {
+            float radius = MathF.Min(face.cornerRadius, size.Y / 2);
+            node = UiBuild.Node(holder, "Gloss", UiBuild.Top, new Vector2(0, -ButtonOutline - 2), new Vector2(size.X - 2 * ButtonOutline - 12, size.Y * 0.42f), new Vector2(0.5f, 1));
+            shine = UiBuild.Image(node, new Color(1, 1, 1, 0.28f), ImageShape.RoundedRectangle, MathF.Max(4, radius - 5));
+        }
+        shine.gradientBottom = new Color(1, 1, 1, 0.04f);
+        shine.raycastTarget = false;
+        if (filled) node.transform.SetSiblingIndex(faceNode.GetSiblingIndex() + 1);
+        else node.transform.SetAsFirstSibling();
+        return face;
+    }
+
+    /// <summary>A chunky button in the one style (<see cref="DressButton"/>): a gradient face, an
+    /// optional icon and a label (children "Face", "Gloss", "Icon", "Text"); a null label leaves
+    /// the text out (an empty one keeps it, to be filled later). It sinks a little while held.</summary>
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Color top, Color bottom,
         string label, Sprite icon = null, float fontSize = 28, float radius = 22, ImageShape shape = ImageShape.RoundedRectangle)
     {
         var node = Node(parent, name, position, size);
-        var shadow = UiBuild.Image(UiBuild.Fill(node.transform, "Shadow"), new Color(0, 0, 0.05f, 0.4f), shape, radius);
-        shadow.rectTransform.anchoredPosition = new Vector2(0, -6);
-        shadow.raycastTarget = false;
         var face = UiBuild.Image(UiBuild.Fill(node.transform, "Face"), top, shape, radius);
         face.gradientBottom = bottom;
-        face.outline = 3;
-        face.outlineColor = new Color(1, 1, 1, 0.9f);
-        var gloss = UiBuild.Image(UiBuild.Node(node.transform, "Gloss", UiBuild.Top, new Vector2(0, -5), new Vector2(size.X - 18, size.Y * 0.42f), new Vector2(0.5f, 1)),
-            new Color(1, 1, 1, 0.28f), shape, MathF.Max(4, radius - 6));
-        gloss.gradientBottom = new Color(1, 1, 1, 0.04f);
-        gloss.raycastTarget = false;
+        DressButton(face, size);
         float textLeft = 0;
         if (icon != null)
         {
@@ -130,6 +165,66 @@ public static class UiLook
         button.pressedTint = new Color(0.86f, 0.86f, 0.86f, 1);
         return button;
     }
+
+    /// <summary>
+    /// The game's logo: the title in gold on a tilted night-blue plate with a gold rim, its drop
+    /// shadow under both, and the subtitle on a pink ribbon pinned across the plate's lower
+    /// edge. Children: "Plate", "TitleShadow", "Title" (the gold text), "Ribbon" (its text is
+    /// "Subtitle"). <paramref name="scale"/> sizes the whole lockup (1: 440 wide).
+    /// </summary>
+    public static RectTransform Logo(Transform parent, string name, Vector2 anchor, Vector2 position, float scale = 1)
+    {
+        const float tilt = 3;
+        var logo = UiBuild.Node(parent, name, anchor, position, new Vector2(440, 150));
+        var root = logo.transform;
+        logo.scale = new Vector2(scale, scale);
+        var plate = UiBuild.Node(root, "Plate", UiBuild.Center, new Vector2(0, 16), new Vector2(424, 100));
+        plate.rotation = tilt;
+        var plateImg = UiBuild.Image(plate, new Color(0.16f, 0.25f, 0.62f), ImageShape.RoundedRectangle, 30);
+        plateImg.gradientBottom = new Color(0.05f, 0.08f, 0.3f);
+        plateImg.outline = 5;
+        plateImg.outlineColor = LogoGold;
+        plateImg.shadowColor = new Color(0.01f, 0.02f, 0.08f, 0.55f);
+        plateImg.shadowOffset = new Vector2(0, -8);
+        plateImg.raycastTarget = false;
+        var shine = UiBuild.Image(UiBuild.Node(plate, "Shine", UiBuild.Top, new Vector2(0, -7), new Vector2(396, 38), new Vector2(0.5f, 1)),
+            new Color(1, 1, 1, 0.16f), ImageShape.RoundedRectangle, 20);
+        shine.gradientBottom = new Color(1, 1, 1, 0.02f);
+        shine.raycastTarget = false;
+
+        string title = AllLanguages.GameTitle.ToUpperInvariant();
+        var shadowNode = UiBuild.Node(root, "TitleShadow", UiBuild.Center, new Vector2(2, 11), new Vector2(420, 90));
+        shadowNode.rotation = tilt;
+        var shadow = UiBuild.Text(shadowNode, title, 64, new Color(0.01f, 0.02f, 0.1f, 0.6f), font: FontRole.Title);
+        shadow.outline = 4;
+        shadow.outlineColor = new Color(0.01f, 0.02f, 0.1f, 0.6f);
+        shadow.raycastTarget = false;
+        var titleNode = UiBuild.Node(root, "Title", UiBuild.Center, new Vector2(0, 18), new Vector2(420, 90));
+        titleNode.rotation = tilt;
+        var text = UiBuild.Text(titleNode, title, 64, new Color(1f, 0.93f, 0.45f), font: FontRole.Title);
+        text.outline = 4;
+        text.outlineColor = Ink;
+        text.gradientBottom = new Color(1f, 0.52f, 0.08f);
+        text.raycastTarget = false;
+
+        var ribbon = UiBuild.Node(root, "Ribbon", UiBuild.Center, new Vector2(0, -40), new Vector2(290, 38));
+        ribbon.rotation = tilt;
+        var ribbonImg = UiBuild.Image(ribbon, new Color(1f, 0.38f, 0.62f), ImageShape.RoundedRectangle, 19);
+        ribbonImg.gradientBottom = new Color(0.85f, 0.16f, 0.45f);
+        ribbonImg.outline = 3;
+        ribbonImg.outlineColor = Ink;
+        ribbonImg.shadowColor = ButtonShadow;
+        ribbonImg.shadowOffset = ButtonShadowOffset;
+        ribbonImg.raycastTarget = false;
+        var sub = UiBuild.Text(UiBuild.Fill(ribbon, "Subtitle", 4), AllLanguages.GameSubtitle.ToUpperInvariant(), 20, Color.white, font: FontRole.Title);
+        sub.outline = 2;
+        sub.outlineColor = Ink;
+        sub.raycastTarget = false;
+        sub.bestFit = true;
+        return logo;
+    }
+
+    static readonly Color LogoGold = new(1f, 0.8f, 0.25f);
 
     /// <summary>A ribbon across the top edge of a panel with its title in it.</summary>
     public static Text Ribbon(Transform panel, float panelHeight, float width, string title, Color top, Color bottom, float fontSize = 34)

@@ -21,7 +21,7 @@ public static class DialogPreview
         Modules.ResetToDefaults();
         Modules.gameGuide = "NO";
         Modules.totalKey = 3;
-        Modules.statusGame = StatusGame.play;
+        Modules.SetStatus(StatusGame.play, "preview");
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camera.AddComponent<Camera>();
@@ -92,14 +92,14 @@ public static class DialogPreview
                 go.SetActive(false);
             foreach (var panel in Modules.containMesItems.transform.Children.ToArray()) Destroy(panel.gameObject);
             Time.timeScale = 1;
-            Modules.statusGame = StatusGame.play;
+            Modules.SetStatus(StatusGame.play, "preview");
             Modules.bonusFirst = 0;
             Modules.timeSaveMe = 0;
             Debug.Log("Preview: " + page);
             switch (page)
             {
                 case "saveme":
-                    Modules.statusGame = StatusGame.over;
+                    Modules.SetStatus(StatusGame.over, "preview");
                     Modules.panelCrackGlass.SetActive(true);
                     set.SaveMe.Open();
                     break;

@@ -19,8 +19,8 @@ public sealed class MessagePauseGame : RunDialog
     /// <summary>The settings dialog the settings button opens; without one the button shows disabled.</summary>
     public GameObject settingsBox;
     public ButtonStatus buttonSetting;
-    /// <summary>The object whose components get <c>ResetGame</c> by name on "home" (the main
-    /// page); the main camera's object when not set.</summary>
+    /// <summary>The object of the main page, back to its menu on "home"; the running scene's
+    /// page when not set.</summary>
     public GameObject mainPage;
 
     protected override void OnEnable()
@@ -91,8 +91,8 @@ public sealed class MessagePauseGame : RunDialog
         Modules.KeepLeftRun();
         HideNow();
         Modules.autoTapPlay = false;
-        var page = GameObject.IsAlive(mainPage) ? mainPage : Camera.main?.gameObject;
-        page?.SendMessage("ResetGame");
+        var page = GameObject.IsAlive(mainPage) ? mainPage.GetComponent<IMenuReturn>() : PageMainGame.Instance;
+        page?.ResetGame();
         PlayButtonSound();
     }
 
@@ -101,7 +101,7 @@ public sealed class MessagePauseGame : RunDialog
     {
         if (!CanAct || !GameObject.IsAlive(settingsBox)) return;
         PlayButtonSound();
-        settingsBox.SendMessage("StartShowMessage");
+        settingsBox.GetComponent<MessageSetting>()?.StartShowMessage();
         settingsBox.SetActive(true);
         settingsBox.GetComponent<Animator>()?.SetTrigger(AnimatorController.TriOpen);
     }

@@ -7,6 +7,12 @@ namespace Marrowline;
 public sealed class OfferBanner : Component
 {
     public bool challenge;
+    /// <summary>The missions banner: the mission kind's icon and "run/total".</summary>
+    public Image icon;
+    public Text progress;
+    /// <summary>The challenge banner: the row of letter tiles and its first tile, the template of the others.</summary>
+    public RectTransform letters;
+    public Text letter;
 
     protected override void OnEnable()
     {

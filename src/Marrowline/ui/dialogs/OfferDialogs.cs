@@ -16,13 +16,13 @@ public static class OfferDialogs
     public static void Mount(PageMainGame page)
     {
         var canvas = UiBuild.Canvas("OfferDialogs", CanvasOrder).transform;
-        page.panelBonus = BuildBonusPanel(canvas);
+        Modules.panelBonus = BuildBonusPanel(canvas);
         page.missionsBox = BuildMissions(canvas, page.gameObject.AddComponent<MissionsController>());
         page.challengeBox = BuildChallenge(canvas, page.gameObject.AddComponent<ChallengeController>());
         if (GameObject.IsAlive(page.containUIPlay))
         {
-            page.panelMissions = BuildMissionsBanner(page.containUIPlay.transform);
-            page.panelChallenge = BuildChallengeBanner(page.containUIPlay.transform);
+            Modules.panelMissions = BuildMissionsBanner(page.containUIPlay.transform);
+            Modules.panelChallenge = BuildChallengeBanner(page.containUIPlay.transform);
         }
     }
 
@@ -102,11 +102,13 @@ public static class OfferDialogs
         face.outline = 2.5f;
         face.outlineColor = UiLook.Rim;
         face.raycastTarget = false;
-        UiLook.Icon(node.transform, "IconMissions", new Vector2(-44, 0), new Vector2(48, 48), null, null);
+        var icon = UiLook.Icon(node.transform, "IconMissions", new Vector2(-44, 0), new Vector2(48, 48), null, null);
         var outer = UiLook.Node(node.transform, "TextMissions", new Vector2(26, 0), new Vector2(92, 48));
-        UiLook.Label(outer.transform, "TextMissions", Vector2.Zero, new Vector2(92, 44), "0/0", 28, Color.white, 3);
+        var progress = UiLook.Label(outer.transform, "TextMissions", Vector2.Zero, new Vector2(92, 44), "0/0", 28, Color.white, 3);
         node.gameObject.SetActive(false);
-        node.gameObject.AddComponent<OfferBanner>();
+        var banner = node.gameObject.AddComponent<OfferBanner>();
+        banner.icon = icon;
+        banner.progress = progress;
         return node.gameObject;
     }
 
@@ -127,14 +129,17 @@ public static class OfferDialogs
         var letter = UiBuild.Text(UiBuild.Node(content, "Text", UiBuild.Center, Vector2.Zero, new Vector2(34, 56)), "", 42, new Color(0, 0.156863f, 0.27451f, 1), TextAnchor.MiddleCenter, FontRole.Title);
         letter.raycastTarget = false;
         node.gameObject.SetActive(false);
-        node.gameObject.AddComponent<OfferBanner>().challenge = true;
+        var banner = node.gameObject.AddComponent<OfferBanner>();
+        banner.challenge = true;
+        banner.letters = content;
+        banner.letter = letter;
         return node.gameObject;
     }
 
     // ---- the reward panel ----
 
-    /// <summary>A burst and, in its second child, the prize's icon, "xN" and an optional title; it
-    /// pops in, holds and fades away by itself (about 2.4 s).</summary>
+    /// <summary>A burst and over it the prize's icon, "xN" and an optional title; it pops in,
+    /// holds and fades away by itself (about 2.4 s).</summary>
     public static GameObject BuildBonusPanel(Transform parent)
     {
         var root = UiLook.Node(parent, "PanelBonus", new Vector2(0, 110), new Vector2(300, 300));
@@ -143,9 +148,11 @@ public static class OfferDialogs
         var burst = UiLook.Icon(root.transform, "Burst", Vector2.Zero, new Vector2(320, 320), ItemIcons.Rays, new Color(1f, 0.9f, 0.5f, 0.85f));
         UiLook.Icon(burst.transform, "Glow", Vector2.Zero, new Vector2(220, 220), ItemIcons.Glow, new Color(1f, 0.75f, 0.3f, 0.9f));
         var holder = UiLook.Node(root.transform, "Holder", Vector2.Zero, new Vector2(260, 260));
-        UiLook.Icon(holder.transform, "Icon", new Vector2(0, 14), new Vector2(130, 130), null);
-        UiLook.GradientLabel(holder.transform, "Amount", new Vector2(0, -74), new Vector2(240, 60), "", 52, UiLook.GoldText, UiLook.GoldTextBottom, 4);
-        UiLook.Label(holder.transform, "Title", new Vector2(0, 104), new Vector2(260, 44), "", 32, Color.white, 3).gameObject.SetActive(false);
+        var panel = root.gameObject.AddComponent<RewardPanel>();
+        panel.icon = UiLook.Icon(holder.transform, "Icon", new Vector2(0, 14), new Vector2(130, 130), null);
+        panel.amount = UiLook.GradientLabel(holder.transform, "Amount", new Vector2(0, -74), new Vector2(240, 60), "", 52, UiLook.GoldText, UiLook.GoldTextBottom, 4);
+        panel.title = UiLook.Label(holder.transform, "Title", new Vector2(0, 104), new Vector2(260, 44), "", 32, Color.white, 3);
+        panel.title.gameObject.SetActive(false);
         root.gameObject.AddComponent<DisableMe>();
         root.gameObject.AddComponent<PlayAudioOnShow>();
         var animator = root.gameObject.AddComponent<Animator>();

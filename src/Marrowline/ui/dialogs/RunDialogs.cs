@@ -211,26 +211,28 @@ public static class RunDialogs
     // ---- banners and overlays ----
 
     /// <summary>The bonus-road banner: two gradient lines ("BONUS" / "ROAD", or "YOU" / "WIN" and
-    /// "YOU" / "LOSE") over a burst, the texts under the second child.</summary>
+    /// "YOU" / "LOSE") over a burst.</summary>
     public static GameObject BuildBonusBanner(Transform parent)
     {
         var root = BannerRoot(parent, "PanelTextEffectBonus", UiAnimations.BonusBanner());
         var texts = UiLook.Node(root.transform, "Texts", Vector2.Zero, new Vector2(480, 260));
-        BannerLine(texts.transform, "Top", new Vector2(0, 46), new Vector2(460, 100), 88, new Color(1, 0.59f, 0, 1));
-        BannerLine(texts.transform, "Bottom", new Vector2(0, -40), new Vector2(460, 110), 104, new Color(1, 0.59f, 0, 1));
+        var banner = root.AddComponent<RoadBanner>();
+        banner.top = BannerLine(texts.transform, "Top", new Vector2(0, 46), new Vector2(460, 100), 88, new Color(1, 0.59f, 0, 1));
+        banner.bottom = BannerLine(texts.transform, "Bottom", new Vector2(0, -40), new Vector2(460, 110), 104, new Color(1, 0.59f, 0, 1));
         return root;
     }
 
-    /// <summary>The race result banner: the result, then a title and a coin bonus under it, the texts under the second child.</summary>
+    /// <summary>The race result banner: the result, then a title and a coin bonus under it.</summary>
     public static GameObject BuildWinLoseBanner(Transform parent)
     {
         var root = BannerRoot(parent, "PanelTextEffectWinLose", UiAnimations.WinLoseBanner());
         var texts = UiLook.Node(root.transform, "Texts", Vector2.Zero, new Vector2(480, 300));
-        BannerLine(texts.transform, "Result", new Vector2(0, 40), new Vector2(470, 110), 92, new Color(0, 1, 0, 1));
-        var title = BannerLine(texts.transform, "Title", new Vector2(0, -40), new Vector2(440, 50), 36, new Color(0.55f, 0.85f, 1f));
-        title.gameObject.GetComponent<Gradient>().StartColor = Color.white;
-        BannerLine(texts.transform, "Bonus", new Vector2(0, -92), new Vector2(440, 54), 42, UiLook.GoldTextBottom)
-            .gameObject.GetComponent<Gradient>().StartColor = UiLook.GoldText;
+        var banner = root.AddComponent<WinLoseBanner>();
+        banner.result = BannerLine(texts.transform, "Result", new Vector2(0, 40), new Vector2(470, 110), 92, new Color(0, 1, 0, 1));
+        banner.title = BannerLine(texts.transform, "Title", new Vector2(0, -40), new Vector2(440, 50), 36, new Color(0.55f, 0.85f, 1f));
+        banner.title.gameObject.GetComponent<Gradient>().StartColor = Color.white;
+        banner.bonus = BannerLine(texts.transform, "Bonus", new Vector2(0, -92), new Vector2(440, 54), 42, UiLook.GoldTextBottom);
+        banner.bonus.gameObject.GetComponent<Gradient>().StartColor = UiLook.GoldText;
         return root;
     }
 

@@ -64,21 +64,14 @@ public static class MainPageBuilder
         Click(tapArea, () => page.ClickPlayGame(true), sound: false);
 
         // The logo.
-        var logo = UiBuild.Node(menu, "Logo", UiBuild.Top, new Vector2(0, -150), new Vector2(440, 150));
-        var ribbon = UiBuild.Node(logo, "Ribbon", UiBuild.Center, new Vector2(0, -44), new Vector2(300, 38));
-        var ribbonImg = UiBuild.Image(ribbon, Pink, ImageShape.RoundedRectangle, 19);
-        ribbonImg.outline = 3; ribbonImg.outlineColor = Ink;
-        var sub = UiBuild.Text(ribbon, "MULTIPLAYER RUNNER", 20, Color.white, font: FontRole.Title);
-        sub.outline = 2; sub.outlineColor = Ink;
-        var titleNode = UiBuild.Node(logo, "Title", UiBuild.Center, new Vector2(0, 18), new Vector2(440, 90));
-        var title = UiBuild.Text(titleNode, "MARROWLINE", 66, Gold, font: FontRole.Title);
-        title.outline = 4; title.outlineColor = Ink; title.gradientBottom = Orange;
-        // Now and then, while the menu shows, the title gives a little squash and stretch.
-        var bounce = AnimationClip.Build("LogoBounce", 0.5f, WrapMode.Once)
-            .RectScale("Title", 0f, Vector2.One)
-            .RectScale("Title", 0.15f, new Vector2(1.07f, 0.93f), Ease.OutQuad)
-            .RectScale("Title", 0.32f, new Vector2(0.97f, 1.05f), Ease.InOutQuad)
-            .RectScale("Title", 0.5f, Vector2.One, Ease.OutQuad);
+        var logo = UiLook.Logo(menu.transform, "Logo", UiBuild.Top, new Vector2(0, -158));
+        // Now and then, while the menu shows, the title (and its shadow) gives a little squash and stretch.
+        var bounce = AnimationClip.Build("LogoBounce", 0.5f, WrapMode.Once);
+        foreach (var part in new[] { "Title", "TitleShadow" })
+            bounce.RectScale(part, 0f, Vector2.One)
+                .RectScale(part, 0.15f, new Vector2(1.07f, 0.93f), Ease.OutQuad)
+                .RectScale(part, 0.32f, new Vector2(0.97f, 1.05f), Ease.InOutQuad)
+                .RectScale(part, 0.5f, Vector2.One, Ease.OutQuad);
         var logoAnimator = logo.gameObject.AddComponent<Animator>();
         logoAnimator.controller = AnimatorController.Dialog(play: bounce);
         var idle = logo.gameObject.AddComponent<CallAniRandom>();
@@ -98,6 +91,7 @@ public static class MainPageBuilder
 
         // Best score under the logo.
         var best = UiBuild.Node(menu, "BestScore", UiBuild.Top, new Vector2(0, -262), new Vector2(250, 44));
+        page.panelBestScore = best.gameObject;
         var bestImg = UiBuild.Image(best, PanelDark, ImageShape.RoundedRectangle, 22);
         bestImg.raycastTarget = false;
         var bestLabelNode = UiBuild.Node(best, "Label", Left, new Vector2(14, 0), new Vector2(90, 36), new Vector2(0, 0.5f));
@@ -157,13 +151,13 @@ public static class MainPageBuilder
         var sp = UiBuild.Image(scorePanel, PanelDark, ImageShape.RoundedRectangle, 18);
         sp.raycastTarget = false;
         var scoreNode = UiBuild.Node(scorePanel, "TextScorePlay", Right, new Vector2(-14, 0), new Vector2(170, 50), new Vector2(1, 0.5f));
-        page.textScorePlay = UiBuild.Text(scoreNode, "0000000", 34, Color.white, TextAnchor.MiddleRight, FontRole.Title);
-        page.textScorePlay.outline = 3; page.textScorePlay.outlineColor = Ink;
+        Modules.textScorePlay = UiBuild.Text(scoreNode, "0000000", 34, Color.white, TextAnchor.MiddleRight, FontRole.Title);
+        Modules.textScorePlay.outline = 3; Modules.textScorePlay.outlineColor = Ink;
         var xNode = UiBuild.Node(scorePanel, "XPoint", Left, new Vector2(-6, 0), new Vector2(62, 62), new Vector2(1, 0.5f));
         var xImg = UiBuild.Image(xNode, Orange, ImageShape.Circle);
         xImg.outline = 3; xImg.outlineColor = Ink; xImg.raycastTarget = false;
-        page.textXPointPlay = UiBuild.Text(UiBuild.Fill(xNode, "TextXPointPlay"), "x1", 26, Color.white, font: FontRole.Title);
-        page.textXPointPlay.outline = 2; page.textXPointPlay.outlineColor = Ink;
+        Modules.textXPointPlay = UiBuild.Text(UiBuild.Fill(xNode, "TextXPointPlay"), "x1", 26, Color.white, font: FontRole.Title);
+        Modules.textXPointPlay.outline = 2; Modules.textXPointPlay.outlineColor = Ink;
 
         // Coins under the score.
         var coinPanel = UiBuild.Node(hud, "PanelCoin", TopRight, new Vector2(-12, -76), new Vector2(170, 44), new Vector2(1, 1));
@@ -171,8 +165,8 @@ public static class MainPageBuilder
         var coinIcon = UiBuild.Node(coinPanel, "Icon", Left, new Vector2(8, 0), new Vector2(32, 32), new Vector2(0, 0.5f));
         Icon(coinIcon, IconKind.Coin);
         var coinText = UiBuild.Node(coinPanel, "TextCoinPlay", Right, new Vector2(-14, 0), new Vector2(120, 40), new Vector2(1, 0.5f));
-        page.textCoinPlay = UiBuild.Text(coinText, "0", 28, Gold, TextAnchor.MiddleRight, FontRole.Title);
-        page.textCoinPlay.outline = 3; page.textCoinPlay.outlineColor = Ink;
+        Modules.textCoinPlay = UiBuild.Text(coinText, "0", 28, Gold, TextAnchor.MiddleRight, FontRole.Title);
+        Modules.textCoinPlay.outline = 3; Modules.textCoinPlay.outlineColor = Ink;
 
         // Best score, small, under the coins.
         var bestNode = UiBuild.Node(hud, "PanelBest", TopRight, new Vector2(-12, -126), new Vector2(200, 28), new Vector2(1, 1));
@@ -195,22 +189,22 @@ public static class MainPageBuilder
         var name = UiBuild.Text(nameNode, "", 15, Gold, TextAnchor.MiddleLeft, FontRole.Title);
         name.outline = 2; name.outlineColor = Ink;
         var toGo = UiBuild.Node(friend, "TextScoreToBeat", BottomLeft, new Vector2(64, 6), new Vector2(122, 28), new Vector2(0, 0));
-        page.textHighScore = UiBuild.Text(toGo, "", 22, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
-        page.textHighScore.outline = 2; page.textHighScore.outlineColor = Ink;
-        page.panelHighScoreNow = friend.gameObject;
+        Modules.textHighScore = UiBuild.Text(toGo, "", 22, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
+        Modules.textHighScore.outline = 2; Modules.textHighScore.outlineColor = Ink;
+        Modules.panelHighScoreNow = friend.gameObject;
         friend.gameObject.SetActive(false);
 
         // Power-up timers on the left (their panels fill it), item buttons bottom right.
         // Item buttons at the right, above the two columns of timer panels (which stack up from
         // 170 units over the bottom edge).
-        page.containMesItems = UiBuild.Node(hud, "ContainMesItems", UiBuild.Bottom, new Vector2(0, 170), new Vector2(480, 240), new Vector2(0.5f, 0)).gameObject;
-        page.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-56, 470), new Vector2(96, 96)).gameObject;
+        Modules.containMesItems = UiBuild.Node(hud, "ContainMesItems", UiBuild.Bottom, new Vector2(0, 170), new Vector2(480, 240), new Vector2(0.5f, 0)).gameObject;
+        Modules.containButtonBuy = UiBuild.Node(hud, "ContainButtonBuy", BottomRight, new Vector2(-56, 470), new Vector2(96, 96)).gameObject;
         page.panelShowBuyItems = ItemButtonTemplate(hud);
 
         // Floating "+N".
         var fx = UiBuild.Fill(hud, "ContainEffectAddPoint");
-        page.containEffectAddPoint = fx.gameObject;
-        page.panelEffectAddPoint = AddPointTemplate(hud);
+        Modules.containEffectAddPoint = fx.gameObject;
+        Modules.panelEffectAddPoint = AddPointTemplate(hud);
 
         // The first-run guide's panel: the instruction (above the head-start button, so it never
         // covers it), an arrow drawn pointing left (the guide turns it), and a ring over the
@@ -222,7 +216,7 @@ public static class MainPageBuilder
         var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Center, new Vector2(184, -50), new Vector2(116, 116));
         var ring = UiBuild.Image(iconBuy, new Color(1, 1, 1, 0), ImageShape.Circle);
         ring.outline = 7; ring.outlineColor = Gold; ring.raycastTarget = false;
-        page.panelGameGuide = guide.gameObject;
+        Modules.panelGameGuide = guide.gameObject;
         guide.gameObject.SetActive(false);
 
         hud.gameObject.SetActive(false);
@@ -265,7 +259,7 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(hud, "PanelShowBuyItems", UiBuild.Center, Vector2.Zero, new Vector2(92, 92));
         var img = UiBuild.Image(node, Teal, ImageShape.RoundedRectangle, 24);
-        img.outline = 4; img.outlineColor = Ink;
+        UiLook.DressButton(img, new Vector2(92, 92), gloss: false);
         var button = node.gameObject.AddComponent<Button>();
         button.pressedScale = 0.92f;
         node.gameObject.AddComponent<ButtonItemBuy>();
@@ -327,7 +321,8 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(parent, name, anchor, at, new Vector2(size, size));
         var img = UiBuild.Image(node, color, ImageShape.Circle);
-        img.outline = 3; img.outlineColor = Ink;
+        img.gradientBottom = Darker(color);
+        UiLook.DressButton(img, new Vector2(size, size));
         Icon(UiBuild.Fill(node, "Icon", size * 0.24f), icon);
         Click(node, click);
         return node.gameObject;
@@ -337,8 +332,8 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(parent, name, anchor, at, size);
         var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, size.Y / 2);
-        img.outline = 3; img.outlineColor = Ink;
         img.gradientBottom = Darker(color);
+        UiLook.DressButton(img, size);
         Icon(UiBuild.Node(node, "Icon", Left, new Vector2(8, 0), new Vector2(36, 36), new Vector2(0, 0.5f)), icon);
         var textNode = UiBuild.Node(node, "Text", Right, new Vector2(-10, 0), new Vector2(size.X - 54, size.Y), new Vector2(1, 0.5f));
         label = UiBuild.Text(textNode, name, 17, Color.white, TextAnchor.MiddleCenter, FontRole.Title);
@@ -351,8 +346,8 @@ public static class MainPageBuilder
     {
         var node = UiBuild.Node(parent, name, UiBuild.Bottom, at, new Vector2(104, 112));
         var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, 26);
-        img.outline = 4; img.outlineColor = Ink;
         img.gradientBottom = Darker(color);
+        UiLook.DressButton(img, new Vector2(104, 112));
         Icon(UiBuild.Node(node, "Icon", UiBuild.Top, new Vector2(0, -40), new Vector2(54, 54)), icon);
         var textNode = UiBuild.Node(node, "Text", UiBuild.Bottom, new Vector2(0, 20), new Vector2(98, 30));
         label = UiBuild.Text(textNode, name, 19, Color.white, font: FontRole.Title);

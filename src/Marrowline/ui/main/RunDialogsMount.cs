@@ -2,8 +2,8 @@ using Marrowline.Engine;
 
 namespace Marrowline;
 
-/// <summary>Mounts the run dialogs and the power-up timer panels on the main page's screen and
-/// hands them to the page (which publishes them to the record).</summary>
+/// <summary>Mounts the run dialogs and the power-up timer panels on the main page's screen: the
+/// banners, overlays and panels go to the record, the dialogs to the page.</summary>
 public static class RunDialogsMount
 {
     /// <summary>The dialogs draw over the HUD and under the result pages.</summary>
@@ -13,10 +13,7 @@ public static class RunDialogsMount
     {
         var canvas = UiBuild.Canvas("RunDialogs", DialogOrder);
         var set = RunDialogs.BuildAll(canvas.transform);
-        page.panelCrackGlass = set.panelCrackGlass;
-        page.panelBGEffectBonus = set.panelBGEffectBonus;
-        page.panelTextEffectBonus = set.panelTextEffectBonus;
-        page.panelTextEffectWinLose = set.panelTextEffectWinLose;
+        set.Publish();
         page.mesSaveMeBox = set.mesSaveMeBox;
         page.mesNotEnoughKey = set.mesNotEnoughKey;
         page.bonusFirstBox = set.bonusFirstBox;
@@ -41,9 +38,7 @@ public static class RunDialogsMount
 
         if (!GameObject.IsAlive(page.containUIPlay)) return;
         var panels = PowerUpPanels.Build(page.containUIPlay.transform);
-        if (GameObject.IsAlive(page.containMesItems)) GameObject.DestroyImmediate(page.containMesItems);
-        page.containMesItems = panels.containMesItems;
-        page.panelShowEatItemsLeft = panels.panelShowEatItemsLeft;
-        page.panelShowEatItemsRight = panels.panelShowEatItemsRight;
+        if (GameObject.IsAlive(Modules.containMesItems)) GameObject.DestroyImmediate(Modules.containMesItems);
+        panels.Publish();
     }
 }

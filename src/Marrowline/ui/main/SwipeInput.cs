@@ -11,6 +11,11 @@ public static class SwipeInput
     public const float DoubleTapDistance = 10;
     public const float DoubleTapSeconds = 0.25f;
 
+    /// <summary>A swipe threshold from its base value and the sensitivity (0..100): 50 keeps the
+    /// base, every 5 points above take one reference unit off, every 5 below add one.</summary>
+    public static float Threshold(float origin, int sensitivity) =>
+        origin + (int)Math.Round((50 - sensitivity) / 10.0 * 2, MidpointRounding.ToEven);
+
     /// <summary>"left", "right", "up", "down", or null below the threshold. The larger axis
     /// decides; a tie is vertical. Screen y grows upward.</summary>
     public static string Classify(Vector2 delta, float minSwipeDistX, float minSwipeDistY, int screenWidth, int screenHeight)

@@ -64,7 +64,7 @@ public static class EconomyPageKit
         {
             var node = UiBuild.Node(strip, name, UiBuild.Center, new Vector2(x, 0), new Vector2(214, 54));
             look = UiBuild.Image(node, group.normalColor, ImageShape.RoundedRectangle, 20);
-            look.outline = 3; look.outlineColor = Ink;
+            UiLook.DressButton(look, new Vector2(214, 54));
             label = UiBuild.Text(UiBuild.Fill(node, "Text", 6), name, 22, Color.white, font: FontRole.Title);
             label.outline = 2; label.outlineColor = Ink; label.bestFit = true; label.raycastTarget = false;
             var b = node.gameObject.AddComponent<Button>();
@@ -89,7 +89,8 @@ public static class EconomyPageKit
         Round(bar, "ButtonRank", new Vector2(176, 0), Purple, IconKind.Trophy, rank, out _);
         var playNode = UiBuild.Node(bar, "ButtonPlay", UiBuild.Center, Vector2.Zero, new Vector2(220, 76));
         var img = UiBuild.Image(playNode, Green, ImageShape.RoundedRectangle, 38);
-        img.outline = 4; img.outlineColor = Ink; img.gradientBottom = new Color(0.2f, 0.58f, 0.18f);
+        img.gradientBottom = new Color(0.2f, 0.58f, 0.18f);
+        UiLook.DressButton(img, new Vector2(220, 76));
         var text = UiBuild.Text(UiBuild.Fill(playNode, "Text", 8), "PLAY", 38, Color.white, font: FontRole.Title);
         text.outline = 3; text.outlineColor = Ink; text.raycastTarget = false; text.bestFit = true;
         var b = playNode.gameObject.AddComponent<Button>();
@@ -103,7 +104,8 @@ public static class EconomyPageKit
     {
         var node = UiBuild.Node(parent, name, UiBuild.Center, at, new Vector2(72, 72));
         var img = UiBuild.Image(node, color, ImageShape.Circle);
-        img.outline = 4; img.outlineColor = Ink;
+        img.gradientBottom = new Color(color.r * 0.72f, color.g * 0.72f, color.b * 0.72f, color.a);
+        UiLook.DressButton(img, new Vector2(72, 72));
         iconNode = UiBuild.Fill(node, "Icon", 15);
         if (icon is { } kind) Icon(iconNode, kind);
         var b = node.gameObject.AddComponent<Button>();

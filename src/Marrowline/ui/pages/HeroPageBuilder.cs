@@ -86,7 +86,8 @@ public static class HeroPageBuilder
     {
         var node = UiBuild.Node(panel, "ButtonBuy", UiBuild.Top, new Vector2(80, -517), new Vector2(236, 62));
         var img = UiBuild.Image(node, Orange, ImageShape.RoundedRectangle, 24);
-        img.outline = 4; img.outlineColor = Ink; img.gradientBottom = new Color(0.85f, 0.35f, 0.08f);
+        img.gradientBottom = new Color(0.85f, 0.35f, 0.08f);
+        UiLook.DressButton(img, new Vector2(236, 62));
         var coin = UiBuild.Node(node, "Coin", Left, new Vector2(12, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         Icon(coin, IconKind.Coin);
         var text = UiBuild.Text(UiBuild.Fill(node, "Text", 8), "0", 30, Color.white, font: FontRole.Title);
@@ -125,7 +126,8 @@ public static class HeroPageBuilder
         var holder = root.Find("Templates")?.gameObject.GetComponent<RectTransform>() ?? UiBuild.Fill(root, "Templates");
         var node = UiBuild.Node(holder, name, Left, Vector2.Zero, new Vector2(ItemWidth, ItemHeight), new Vector2(0, 0.5f));
         var img = UiBuild.Image(node, Color.white, ImageShape.RoundedRectangle, 20);
-        img.outline = 3; img.outlineColor = Ink; img.gradientBottom = new Color(0.82f, 0.88f, 1f);
+        img.gradientBottom = new Color(0.82f, 0.88f, 1f);
+        UiLook.DressButton(img, new Vector2(ItemWidth, ItemHeight), gloss: false);
         node.gameObject.AddComponent<UiModelView>();
         var click = node.gameObject.AddComponent<ChangeImageClick>();
         click.colorFontButton = Gold;

@@ -10,7 +10,7 @@ namespace Marrowline;
 /// ranking. The player's record is posted first; the country and race boards follow once the
 /// server has stored it, and the world board loads when its tab opens.
 /// </summary>
-public sealed class PageAchievement : Component
+public sealed class PageAchievement : Component, IPage
 {
     public GameObject listTempFriend, listTempCountry, listTempWorld, listTempMultiplayer;
     public RectTransform parentListFriend, parentListCountry, parentListWorld, parentListMultiplayer;
@@ -316,7 +316,7 @@ public sealed class PageAchievement : Component
         Modules.PlayAudioClipFree(Modules.audioButton, false);
         Modules.containShopItem.SetActive(true);
         Modules.containAchievement?.SetActive(false);
-        Modules.containShopItem.SendMessage("CallStart");
+        Pages.CallStart(Modules.containShopItem);
     }
 
     void BackToMain()

@@ -7,7 +7,7 @@ namespace Marrowline;
 /// The new-best page: the new best score counts up while the hero runs in from the side to its
 /// place; a tap (or the back key) goes on to the mystery boxes of the run, or to the leaderboard.
 /// </summary>
-public sealed class PageHighScore : Component
+public sealed class PageHighScore : Component, IPage
 {
     public Text textTitleHighScore, textTapToContinue, textHighScore;
     public float speedMove = 3;
@@ -63,7 +63,7 @@ public sealed class PageHighScore : Component
             Modules.nextPageOpenBox = "ShowAchievement";
             Modules.containOpenBox.SetActive(true);
             Modules.containHighScore?.SetActive(false);
-            Modules.containOpenBox.SendMessage("CallStart");
+            Pages.CallStart(Modules.containOpenBox);
             return;
         }
         Modules.containAchievement?.SetActive(true);

@@ -123,7 +123,7 @@ public static class ResultPagesBuilder
             var (name, panel, click) = captions[i];
             var node = UiBuild.Node(tabsNode, name, new Vector2(0, 0.5f), new Vector2(10 + i * 106, 0), new Vector2(102, 44), new Vector2(0, 0.5f));
             var look = UiBuild.Image(node, page.tabs.normalColor, ImageShape.RoundedRectangle, 14);
-            look.outline = 3; look.outlineColor = Ink;
+            UiLook.DressButton(look, new Vector2(102, 44));
             tabTexts[i] = UiBuild.Text(UiBuild.Fill(node, "Text", 4), name, 18, Ink, font: FontRole.Title);
             tabTexts[i].bestFit = true; tabTexts[i].raycastTarget = false;
             var button = Click(node, click);
@@ -228,8 +228,8 @@ public static class ResultPagesBuilder
     {
         var node = UiBuild.Node(parent, name, UiBuild.Bottom, at, size);
         var img = UiBuild.Image(node, color, ImageShape.RoundedRectangle, size.Y / 2);
-        img.outline = 4; img.outlineColor = Ink;
         img.gradientBottom = new Color(color.r * 0.72f, color.g * 0.72f, color.b * 0.72f);
+        UiLook.DressButton(img, size);
         label = UiBuild.Text(UiBuild.Fill(node, "Text"), name, fontSize, Color.white, font: FontRole.Title);
         label.outline = 3; label.outlineColor = Ink; label.raycastTarget = false;
         return Click(node, click);

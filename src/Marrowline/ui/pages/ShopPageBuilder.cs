@@ -148,7 +148,8 @@ public static class ShopPageBuilder
 
         var buy = UiBuild.Node(all, "ButBuy", TopRight, new Vector2(-10, -12), new Vector2(124, 60), new Vector2(1, 1));
         var buyImg = UiBuild.Image(buy, Green, ImageShape.RoundedRectangle, 18);
-        buyImg.outline = 3; buyImg.outlineColor = Ink; buyImg.gradientBottom = new Color(0.2f, 0.58f, 0.18f);
+        buyImg.gradientBottom = new Color(0.2f, 0.58f, 0.18f);
+        UiLook.DressButton(buyImg, new Vector2(124, 60));
         var b = buy.gameObject.AddComponent<Button>();
         b.pressedScale = 0.93f;
         Icon(UiBuild.Node(buy, "Coin", TopLeft, new Vector2(6, -4), new Vector2(28, 28), new Vector2(0, 1)), IconKind.Coin);

@@ -167,14 +167,14 @@ public sealed class PanelShowUseItem : Component, IPowerUpPanel
     /// <summary>Ends a power-up on the hero; kinds that end by themselves are left alone.</summary>
     static void EndPowerUp(TypeItems item)
     {
-        var hero = Modules.mainCharacter;
-        if (!GameObject.IsAlive(hero)) return;
+        var hero = GameObject.IsAlive(Modules.mainCharacter) ? Modules.mainCharacter.GetComponent<IPowerUpEnds>() : null;
+        if (hero == null) return;
         switch (item)
         {
-            case TypeItems.sneaker: hero.SendMessage("RemovePowerItem"); break;
-            case TypeItems.magnet: hero.SendMessage("RemoveMagnetItem", true); break;
-            case TypeItems.xpoint: hero.SendMessage("RemoveXPointItem"); break;
-            case TypeItems.hoverboard: hero.SendMessage("RemoveSkisItem", true); break;
+            case TypeItems.sneaker: hero.RemovePowerItem(); break;
+            case TypeItems.magnet: hero.RemoveMagnetItem(true); break;
+            case TypeItems.xpoint: hero.RemoveXPointItem(); break;
+            case TypeItems.hoverboard: hero.RemoveSkisItem(true); break;
         }
     }
 }

@@ -175,7 +175,6 @@ public sealed class MessageSetting : RunDialog
         if (filling || sliderSensitivity == null) return;
         Modules.valueSensitivity = SensitivityOf(sliderSensitivity.value);
         Modules.UpdateValueSensitivity();
-        PageMainGame.Instance?.RefreshThresholds();
         Modules.SaveSettingValue();
     }
 

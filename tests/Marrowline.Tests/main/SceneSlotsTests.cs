@@ -2,9 +2,9 @@ using Marrowline.Engine;
 
 namespace Marrowline.Tests;
 
-/// <summary>Every slot the main page hands to the record is built, or named in the log at scene build.</summary>
+/// <summary>Every slot of the record the main scene fills is built, or named in the log at scene build.</summary>
 [Collection("Global")]
-public sealed class PublishedSlotsTests : GameFixture
+public sealed class SceneSlotsTests : GameFixture
 {
     [Fact]
     public void An_empty_slot_is_logged_by_name_and_a_built_one_is_not()
@@ -18,15 +18,17 @@ public sealed class PublishedSlotsTests : GameFixture
             page.containMainGame = new GameObject("Main");
             page.mesSaveMeBox = new GameObject("SaveMe");
             GameObject.DestroyImmediate(page.mesSaveMeBox);
-            page.RefreshPublished();
+            Modules.textCoinPlay = new GameObject("Coins").AddComponent<Text>();
+            page.PublishScene();
             Assert.DoesNotContain(lines, l => l.Contains(nameof(PageMainGame.containMainGame)));
+            Assert.DoesNotContain(lines, l => l.Contains(nameof(Modules.textCoinPlay)));
             Assert.Contains(lines, l => l.Contains(nameof(PageMainGame.mesSaveMeBox)));
-            Assert.Equal(PageMainGame.PublishedSlots.Length - 1, lines.Count(l => l.StartsWith("Scene slot")));
+            Assert.Equal(PageMainGame.SceneSlots.Length - 2, lines.Count(l => l.StartsWith("Scene slot")));
         }
         finally { Debug.Sink = sink; }
     }
 
     [Fact]
-    public void Every_published_slot_is_a_field_of_the_page() =>
-        Assert.All(PageMainGame.PublishedSlots, name => Assert.NotNull(typeof(PageMainGame).GetField(name)));
+    public void Every_scene_slot_is_a_field_of_the_record() =>
+        Assert.All(PageMainGame.SceneSlots, name => Assert.NotNull(typeof(Modules).GetField(name)));
 }

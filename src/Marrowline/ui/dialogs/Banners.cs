@@ -1,0 +1,23 @@
+using Marrowline.Engine;
+
+namespace Marrowline;
+
+/// <summary>The bonus road's banner over the track ("BONUS ROAD", "YOU WIN", "YOU LOSE"): its two
+/// lines, as its builder made them.</summary>
+public sealed class RoadBanner : Component
+{
+    public Text top, bottom;
+}
+
+/// <summary>The race's result banner: the result, and the bonus title and its coins under it.</summary>
+public sealed class WinLoseBanner : Component
+{
+    public Text result, title, bonus;
+}
+
+/// <summary>The reward panel of a mission or a challenge: the prize's icon, "xN" and an optional title.</summary>
+public sealed class RewardPanel : Component
+{
+    public Image icon;
+    public Text amount, title;
+}
