@@ -30,6 +30,11 @@ public sealed class GameServerLink : IDisposable
         AddressFile = addressFile;
     }
 
+    /// <summary>Whether an address is given (by <c>--server</c> or the environment), rather than
+    /// the game starting its own server.</summary>
+    public static bool IsGiven(string option, Func<string, string> environment) =>
+        !string.IsNullOrWhiteSpace(option) || !string.IsNullOrWhiteSpace(environment(EnvironmentVariable));
+
     /// <summary>Finds or starts the server; null with <paramref name="error"/> when a given address is unusable
     /// or the in-process server cannot start.</summary>
     public static GameServerLink Resolve(string option, Func<string, string> environment, string dataPath, out string error)

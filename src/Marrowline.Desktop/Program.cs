@@ -46,6 +46,9 @@ public static class Program
 
     static int Run(DesktopOptions options)
     {
+        // The sounds, the pages' pictures and the code's compilation start on worker threads
+        // now, while the server starts and the window opens.
+        if (!options.Demo && options.Dialogs == null) GameApp.Prepare();
         ReplayLog replayLog = null;
         if (options.Replay != null)
         {
@@ -73,31 +76,45 @@ public static class Program
             IconSize = 64,
         };
 
-        // The game's web server, started (when it is ours) before the window so it is up by the menu.
-        GameServerLink server = null;
+        // The game's web server. A given address is checked at once (a bad one stops here); the
+        // game's own server starts on the thread pool while the window opens and the loading page
+        // shows, and the loading page waits for it before the menu.
+        Task<GameServerLink> server = null;
         if (!options.Demo && options.Dialogs == null && !options.Ride && replayLog == null)
         {
-            server = GameServerLink.Resolve(options.Server, Environment.GetEnvironmentVariable, settings.DataPath, out string serverError);
-            if (server == null && options.Server != null)
+            if (GameServerLink.IsGiven(options.Server, Environment.GetEnvironmentVariable))
             {
-                Console.Error.WriteLine($"Marrowline: {serverError}");
-                return 2;
+                var given = GameServerLink.Resolve(options.Server, Environment.GetEnvironmentVariable, settings.DataPath, out string serverError);
+                if (given == null)
+                {
+                    Console.Error.WriteLine($"Marrowline: {serverError}");
+                    return 2;
+                }
+                Console.WriteLine($"Marrowline: game server {given.Address}");
+                server = Task.FromResult(given);
             }
-            if (server == null) Console.Error.WriteLine($"Marrowline: {serverError}; online pages stay empty");
-            else if (server.Embedded) Console.WriteLine($"Marrowline: game server {server.Address} (address in {server.AddressFile})");
-            else Console.WriteLine($"Marrowline: game server {server.Address}");
+            else server = Task.Run(() => StartOwnServer(settings.DataPath));
         }
         // Ctrl+C or a kill quits like the window's close button, so the game's own server stops
         // cleanly and takes its address file with it.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
-        try { return Run(options, settings, server?.Address, replayLog); }
+        try { return Run(options, settings, server, replayLog); }
         finally
         {
-            server?.Dispose();
+            server?.Result?.Dispose();
             // A replay played in the window ran on a scratch copy of its settings.
             if (replayLog != null) try { Directory.Delete(settings.DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>The game's own server (null when it cannot start: the online pages then stay empty).</summary>
+    static GameServerLink StartOwnServer(string dataPath)
+    {
+        var server = GameServerLink.Resolve(null, _ => null, dataPath, out string serverError);
+        if (server == null) Console.Error.WriteLine($"Marrowline: {serverError}; online pages stay empty");
+        else Console.WriteLine($"Marrowline: game server {server.Address} (address in {server.AddressFile})");
+        return server;
     }
 
     static void AskToQuit(PosixSignalContext context)
@@ -106,7 +123,7 @@ public static class Program
         Application.Quit();
     }
 
-    static int Run(DesktopOptions options, HostSettings settings, string serverAddress, ReplayLog replayLog)
+    static int Run(DesktopOptions options, HostSettings settings, Task<GameServerLink> server, ReplayLog replayLog)
     {
         RaylibHost created;
         try { created = new RaylibHost(settings); }
@@ -158,7 +175,7 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, ServerAddress = serverAddress, Login = options.Login, Online = options.Online });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, Server = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default), Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.

@@ -25,6 +25,27 @@ public abstract class ScoreContractTests : ServerTest
         Assert.Equal((HttpStatusCode.OK, "Done"), (r.Status, r.Body));
     }
 
+    /// <summary>
+    /// Many clients posting at once, a few posts each for a few players: every post answered
+    /// "Done" is counted once, whichever request committed it (its own or another's batch).
+    /// </summary>
+    [BackendFact]
+    public async Task Posts_from_many_clients_at_once_are_each_counted_once()
+    {
+        const int clients = 48, postsEach = 5, players = 7;
+        var posts = Enumerable.Range(0, clients).Select(async c =>
+        {
+            for (int i = 0; i < postsEach; i++)
+                await PostOk($"crowd-{(c + i) % players}", "Crowd", ((c * postsEach) + i).ToString(), win: "1");
+        });
+        await Task.WhenAll(posts);
+
+        var race = (await Race()).Body.Split('\n');
+        Assert.Equal(players, race.Length);
+        Assert.Equal(clients * postsEach, race.Sum(r => int.Parse(r.Split(';')[2])));
+        Assert.Equal($"Crowd;Null;{clients * postsEach - 1}", (await World("1")).Body);
+    }
+
     [BackendFact]
     public async Task Empty_boards_reply_null_and_a_post_replies_exactly_Done()
     {

@@ -109,6 +109,8 @@ public sealed class LoadingBench : IBenchmark
         Console.WriteLine($"{label}: {r.frames.Count} frames over {r.seconds:0.00} simulated s; " +
                           $"median {sorted[sorted.Count / 2]:0.000} ms, p99 {sorted[(int)(sorted.Count * 0.99)]:0.000} ms, max {sorted[^1]:0.00} ms " +
                           $"(frame {r.frames.IndexOf(sorted[^1])})");
+        var longest = Enumerable.Range(0, r.frames.Count).OrderByDescending(i => r.frames[i]).Take(5).Select(i => $"#{i} {r.frames[i]:0.0}");
+        Console.WriteLine($"{label} longest frames (ms): {string.Join(", ", longest)}");
     }
 
     static (List<double> frames, double seconds) Measure()

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Marrowline.Server;
+using Marrowline.Server.Contract;
+using Marrowline.Server.Storage;
 using Npgsql;
 
 namespace Marrowline.Bench.Server;
@@ -15,13 +17,19 @@ namespace Marrowline.Bench.Server;
 /// 1,16,64,256, each measured in turn), --seconds S (time cap per phase, default 3; each phase runs three times and the median counts), --players P
 /// (distinct players, default 1000). Goals at 256 clients: posts at 0.3x the ping rate or better,
 /// board reads at 0.8x or better, and p99 under 10 ms.
+///
+/// Two more figures say where a post's time goes: "store" drives the same posts straight into
+/// the store (no HTTP), and the disk line times one 4 KB write and flush in the data folder's
+/// file system, which every "Done" waits for at least once. "cpu us" is the process's processor
+/// time per request (client and server together: they share the process), which outside load
+/// on the machine disturbs far less than the wall-clock figures.
 /// </summary>
 public sealed class ServerBenchmark : IBenchmark
 {
     public string Name => "server";
     public string Description => "score posts and board reads over loopback, as ratios against a trivial endpoint";
 
-    sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count);
+    sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count, double CpuUs);
 
     int requests = 20000, concurrency = 16, seconds = 3, players = 1000;
     int[] levels = [1, 16, 64, 256];
@@ -50,6 +58,9 @@ public sealed class ServerBenchmark : IBenchmark
     async Task<int> RunAsync()
     {
         Console.WriteLine($"server benchmark: {requests} requests per phase (at most {seconds} s), {string.Join(",", levels)} clients, {players} players");
+        var (flushP50, flushP99) = DiskFlush();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "disk: a 4 KB write and flush takes {0:0.000} ms at p50, {1:0.000} ms at p99 (the least a durable post waits)", flushP50, flushP99));
         var pg = Environment.GetEnvironmentVariable("MARROWLINE_TEST_PG");
         (Phase Ping, Phase Post, Phase Read) sqlite = default;
         foreach (var level in levels)
@@ -105,22 +116,24 @@ public sealed class ServerBenchmark : IBenchmark
 
             // The machine is shared: the three phases take turns over three rounds, and each figure
             // is the round with the median rate, so a burst of outside load skews one round at most.
-            var rounds = new List<(Phase Ping, Phase Post, Phase Read)>();
+            var rounds = new List<(Phase Ping, Phase Post, Phase Read, Phase Store)>();
             for (int round = 0; round < 3; round++)
                 rounds.Add((await DriveAsync(http, ping, requests, "pong", "ping"),
                     await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), requests, "Done", "post"),
-                    await DriveAsync(http, read, requests, null, "read")));
+                    await DriveAsync(http, read, requests, null, "read"),
+                    await DriveStoreAsync(server.Store, () => Interlocked.Increment(ref seq))));
             static Phase Median(IEnumerable<Phase> p) => p.OrderBy(x => x.PerSecond).ElementAt(1);
             var pingPhase = Median(rounds.Select(r => r.Ping));
             var postPhase = Median(rounds.Select(r => r.Post));
             var readPhase = Median(rounds.Select(r => r.Read));
+            var storePhase = Median(rounds.Select(r => r.Store));
 
             Console.WriteLine($"{label}:");
-            Console.WriteLine("  phase    requests/s     p50 ms     p99 ms   errors |  ratio: req/s     p50     p99");
-            foreach (var p in new[] { pingPhase, postPhase, readPhase })
+            Console.WriteLine("  phase    requests/s     p50 ms     p99 ms   errors   cpu us |  ratio: req/s     p50     p99");
+            foreach (var p in new[] { pingPhase, postPhase, readPhase, storePhase })
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  {0,-6} {1,12:0} {2,10:0.000} {3,10:0.000} {4,8} |  {5,12:0.000} {6,7:0.00} {7,7:0.00}",
-                    p.Name, p.PerSecond, p.P50Ms, p.P99Ms, p.Errors,
+                    "  {0,-6} {1,12:0} {2,10:0.000} {3,10:0.000} {4,8} {5,8:0.0} |  {6,12:0.000} {7,7:0.00} {8,7:0.00}",
+                    p.Name, p.PerSecond, p.P50Ms, p.P99Ms, p.Errors, p.CpuUs,
                     p.PerSecond / pingPhase.PerSecond, p.P50Ms / pingPhase.P50Ms, p.P99Ms / pingPhase.P99Ms));
             return (pingPhase, postPhase, readPhase);
         }
@@ -135,39 +148,87 @@ public sealed class ServerBenchmark : IBenchmark
         new(HttpMethod.Post, path) { Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))) };
 
     /// <summary>Sends <paramref name="count"/> requests from the configured number of clients, within the time cap.</summary>
-    async Task<Phase> DriveAsync(HttpClient http, Func<int, HttpRequestMessage> make, int count, string expect, string name = "warm")
+    Task<Phase> DriveAsync(HttpClient http, Func<int, HttpRequestMessage> make, int count, string expect, string name = "warm") =>
+        DriveAsync(name, count, async i =>
+        {
+            try
+            {
+                using var req = make(i);
+                using var res = await http.SendAsync(req);
+                var body = await res.Content.ReadAsStringAsync();
+                return res.IsSuccessStatusCode && (expect == null || body == expect);
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+            {
+                return false;
+            }
+        });
+
+    /// <summary>The same posts as the post phase, handed straight to the store.</summary>
+    Task<Phase> DriveStoreAsync(Store store, Func<int> nextSeq) =>
+        DriveAsync("store", requests, async _ =>
+        {
+            int i = nextSeq();
+            var player = "bench-device-" + (i % players);
+            await store.SavePostAsync(new PlayerPost(ScoreEndpoints.PlayerKey(player), "Runner" + (i % players), "Null",
+                (i % 3) switch { 0 => "FR", 1 => "VN", _ => "Null" }, (i * 7919) % 1_000_000, i % 2, 0, 0), CancellationToken.None);
+            return true;
+        });
+
+    /// <summary>Runs <paramref name="count"/> calls of <paramref name="one"/> from the configured number of clients, within the time cap.</summary>
+    async Task<Phase> DriveAsync(string name, int count, Func<int, Task<bool>> one)
     {
         var latencies = new double[count];
         int next = -1, done = 0, errors = 0;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var deadline = Stopwatch.StartNew();
         var cap = TimeSpan.FromSeconds(seconds);
         var workers = Enumerable.Range(0, concurrency).Select(async _ =>
         {
+            // Each client on a thread of its own: a call that completes without waiting (a store
+            // post that commits its own batch) must not keep the next clients from starting.
+            await Task.Yield();
             while (deadline.Elapsed < cap)
             {
                 int i = Interlocked.Increment(ref next);
                 if (i >= count) break;
                 var started = Stopwatch.GetTimestamp();
-                try
-                {
-                    using var req = make(i);
-                    using var res = await http.SendAsync(req);
-                    var body = await res.Content.ReadAsStringAsync();
-                    if (!res.IsSuccessStatusCode || (expect != null && body != expect)) Interlocked.Increment(ref errors);
-                }
-                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
-                {
-                    Interlocked.Increment(ref errors);
-                }
+                if (!await one(i)) Interlocked.Increment(ref errors);
                 latencies[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 Interlocked.Increment(ref done);
             }
         }).ToArray();
         await Task.WhenAll(workers);
         var elapsed = deadline.Elapsed.TotalSeconds;
+        var cpuUs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / Math.Max(1, done);
         var sorted = latencies.Take(done).Order().ToArray();
         double Pct(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-        return new Phase(name, done / elapsed, Pct(0.50), Pct(0.99), errors, done);
+        return new Phase(name, done / elapsed, Pct(0.50), Pct(0.99), errors, done, cpuUs);
+    }
+
+    /// <summary>One 4 KB write and flush to disk, timed 200 times in the temporary folder the phases' databases live in.</summary>
+    static (double P50, double P99) DiskFlush()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "marrowline-bench-flush-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var f = new FileStream(file, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            var block = new byte[4096];
+            f.Write(new byte[4096 * 16]);
+            f.Flush(flushToDisk: true);
+            var times = new double[200];
+            for (int i = 0; i < times.Length; i++)
+            {
+                f.Position = i % 16 * 4096;
+                f.Write(block);
+                var started = Stopwatch.GetTimestamp();
+                f.Flush(flushToDisk: true);
+                times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
+            Array.Sort(times);
+            return (times[times.Length / 2], times[(int)(times.Length * 0.99)]);
+        }
+        finally { File.Delete(file); }
     }
 
     static async Task ExecAsync(string connectionString, string sql)

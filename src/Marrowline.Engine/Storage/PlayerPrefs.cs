@@ -55,4 +55,6 @@ public static class PlayerPrefs
     public static void DeleteAll() => Store.DeleteAll();
     /// <summary>Writes the store durably; false when the disk refused (nothing is lost from memory).</summary>
     public static bool Save() => Store.Save();
+    /// <summary>Holds saves back until the scope ends, then saves once (see <see cref="SettingsStore.HoldSaves"/>).</summary>
+    public static IDisposable HoldSaves() => Store.HoldSaves();
 }

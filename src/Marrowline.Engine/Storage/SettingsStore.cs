@@ -148,7 +148,7 @@ public sealed class SettingsStore
     {
         lock (gate)
         {
-            if (!dirty) return true;
+            if (!dirty || held > 0) return true;
             try
             {
                 System.IO.Directory.CreateDirectory(Directory);
@@ -173,6 +173,31 @@ public sealed class SettingsStore
                 TryDelete(TempPath);
                 return false;
             }
+        }
+    }
+
+    int held;
+
+    /// <summary>Holds saves back until the returned scope ends, then saves once: a burst of
+    /// changes that each save (the launch's bookkeeping) costs one durable write, not one per
+    /// change. A crash inside the hold loses only the changes made in it.</summary>
+    public IDisposable HoldSaves()
+    {
+        lock (gate) held++;
+        return new SaveHold(this);
+    }
+
+    sealed class SaveHold(SettingsStore store) : IDisposable
+    {
+        SettingsStore? owner = store;
+
+        public void Dispose()
+        {
+            var s = owner;
+            if (s == null) return;
+            owner = null;
+            lock (s.gate) s.held--;
+            s.Save();
         }
     }
 

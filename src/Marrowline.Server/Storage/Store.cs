@@ -1,6 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
-using System.Threading.Channels;
 
 namespace Marrowline.Server.Storage;
 
@@ -18,17 +18,20 @@ internal enum Board { World, Country, Race }
 /// <summary>
 /// The server's records: players and their race counts, and the social stand-in's users, tokens,
 /// scores, friendships and invitations. One schema for SQLite and PostgreSQL; every value goes in
-/// as a parameter. Score posts are written by background writers that group the posts waiting at
-/// that moment into one transaction (one flush to disk for many posts); a post's task completes
-/// only after its transaction has committed.
+/// as a parameter. Score posts are committed in batches: every post waiting at that moment goes
+/// into one transaction (one flush to disk for many posts); a post's task completes only after
+/// its transaction has committed.
 /// </summary>
 internal abstract partial class Store : IAsyncDisposable
 {
     const int MaxBatch = 256;
 
-    readonly Channel<PendingPost> posts = Channel.CreateBounded<PendingPost>(
-        new BoundedChannelOptions(8192) { SingleWriter = false, FullMode = BoundedChannelFullMode.Wait });
-    Task[] writers = [];
+    readonly ConcurrentQueue<PendingPost> posts = new();
+    /// <summary>Writers' connections between batches, each with its prepared upsert.</summary>
+    readonly ConcurrentBag<PostWriter> idleWriters = [];
+    /// <summary>Batches being committed right now, at most <see cref="WriterCount"/>.</summary>
+    int activeWriters;
+    volatile bool closed;
     readonly TimeProvider clock;
 
     protected Store(TimeProvider clock, TimeSpan boardLifetime)
@@ -44,7 +47,7 @@ internal abstract partial class Store : IAsyncDisposable
 
     public abstract StorageKind Kind { get; }
 
-    /// <summary>How many background writers drain the score posts.</summary>
+    /// <summary>How many batches of score posts may be committed at once.</summary>
     protected abstract int WriterCount { get; }
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
@@ -78,7 +81,6 @@ internal abstract partial class Store : IAsyncDisposable
     {
         await PrepareAsync(ct);
         await MigrateAsync(ct);
-        writers = Enumerable.Range(0, WriterCount).Select(_ => Task.Run(WriteLoopAsync)).ToArray();
     }
 
     // ---- migrations ---------------------------------------------------------------------------
@@ -109,65 +111,105 @@ internal abstract partial class Store : IAsyncDisposable
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    /// <summary>Completes once the post is committed; throws when it could not be stored.</summary>
+    /// <summary>A connection kept for committing posts, with its prepared upsert.</summary>
+    sealed class PostWriter(DbConnection connection, DbCommand upsert) : IAsyncDisposable
+    {
+        public DbConnection Connection { get; } = connection;
+        public DbCommand Upsert { get; } = upsert;
+
+        public async ValueTask DisposeAsync()
+        {
+            await Upsert.DisposeAsync();
+            await Connection.DisposeAsync();
+        }
+    }
+
+    /// <summary>
+    /// Completes once the post is committed; throws when it could not be stored. When a writer's
+    /// place is free, the request commits the waiting posts itself, its own among them, so at low
+    /// load a post costs one commit and no hand-over to another thread. Posts that arrive while
+    /// every place is taken go into the next batch.
+    /// </summary>
     public async Task SavePostAsync(PlayerPost post, CancellationToken ct)
     {
+        if (closed) throw new ObjectDisposedException(nameof(Store), "the server is stopping");
         var pending = new PendingPost(post);
-        await posts.Writer.WriteAsync(pending, ct);
+        posts.Enqueue(pending);
+        if (TryTakeWriterPlace()) await WriteBatchesAsync(onlyOne: true);
         // The post is written even when the client goes away meanwhile; only the wait is cancelled.
         await pending.Done.Task.WaitAsync(ct);
     }
 
-    /// <summary>
-    /// One writer: it keeps its connection and its prepared upsert for its whole life, takes every
-    /// post waiting at that moment (up to <see cref="MaxBatch"/>) and commits them in one
-    /// transaction, so 256 waiting posts cost one flush to disk instead of 256. While it commits,
-    /// the next batch gathers. A failed batch fails only its own posts; the connection is opened
-    /// afresh for the next one.
-    /// </summary>
-    async Task WriteLoopAsync()
+    bool TryTakeWriterPlace()
     {
-        var batch = new List<PendingPost>(MaxBatch);
-        DbConnection? conn = null;
-        DbCommand? upsert = null;
+        while (true)
+        {
+            int n = Volatile.Read(ref activeWriters);
+            if (n >= WriterCount) return false;
+            if (Interlocked.CompareExchange(ref activeWriters, n + 1, n) == n) return true;
+        }
+    }
+
+    /// <summary>
+    /// Commits the posts waiting, up to <see cref="MaxBatch"/> a transaction: one batch, or until
+    /// none wait. Holds a writer's place, taken by the caller, and gives it back. Posts that came
+    /// meanwhile and found no free place are then taken on by a writer in the background (the
+    /// queue is looked at again after the place is given back, so none is left behind).
+    /// </summary>
+    async Task WriteBatchesAsync(bool onlyOne)
+    {
+        var batch = new List<PendingPost>();
         try
         {
-            while (await posts.Reader.WaitToReadAsync())
+            do
             {
                 batch.Clear();
-                while (batch.Count < MaxBatch && posts.Reader.TryRead(out var p)) batch.Add(p);
-                if (batch.Count == 0) continue;
-                // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
-                batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
-                try
-                {
-                    using (await WriteTurnAsync(CancellationToken.None))
-                    {
-                        if (conn == null)
-                        {
-                            conn = await OpenAsync(CancellationToken.None);
-                            upsert = Upsert(conn);
-                        }
-                        await WriteBatchAsync(conn, upsert!, batch);
-                    }
-                    // Before "Done": a client that reads after its answer sees its own post.
-                    foreach (var p in batch) boards.Invalidate(p.Post);
-                    foreach (var p in batch) p.Done.TrySetResult();
-                }
-                catch (Exception ex)
-                {
-                    foreach (var p in batch) p.Done.TrySetException(ex);
-                    if (upsert != null) await upsert.DisposeAsync();
-                    if (conn != null) await conn.DisposeAsync();
-                    (conn, upsert) = (null, null);
-                }
+                while (batch.Count < MaxBatch && posts.TryDequeue(out var p)) batch.Add(p);
+                if (batch.Count == 0) break;
+                await CommitAsync(batch);
             }
+            while (!onlyOne);
         }
         finally
         {
-            if (upsert != null) await upsert.DisposeAsync();
-            if (conn != null) await conn.DisposeAsync();
+            Interlocked.Decrement(ref activeWriters);
         }
+        if (!posts.IsEmpty && TryTakeWriterPlace()) _ = Task.Run(() => WriteBatchesAsync(onlyOne: false));
+    }
+
+    /// <summary>
+    /// One transaction for the batch, on a kept connection (so 256 waiting posts cost one flush to
+    /// disk instead of 256). A failed batch fails only its own posts, and its connection is
+    /// dropped; the next batch opens a fresh one.
+    /// </summary>
+    async Task CommitAsync(List<PendingPost> batch)
+    {
+        // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
+        batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
+        PostWriter? writer = null;
+        try
+        {
+            using (await WriteTurnAsync(CancellationToken.None))
+            {
+                if (!idleWriters.TryTake(out writer))
+                {
+                    var conn = await OpenAsync(CancellationToken.None);
+                    writer = new PostWriter(conn, Upsert(conn));
+                }
+                await WriteBatchAsync(writer.Connection, writer.Upsert, batch);
+            }
+        }
+        catch (Exception ex)
+        {
+            foreach (var p in batch) p.Done.TrySetException(ex);
+            if (writer != null) await writer.DisposeAsync();
+            return;
+        }
+        if (closed) await writer.DisposeAsync();
+        else idleWriters.Add(writer);
+        // Before "Done": a client that reads after its answer sees its own post.
+        foreach (var p in batch) boards.Invalidate(p.Post);
+        foreach (var p in batch) p.Done.TrySetResult();
     }
 
     const string UpsertSql = """
@@ -343,7 +385,12 @@ internal abstract partial class Store : IAsyncDisposable
     /// <summary>Stops taking posts, writes every post already taken, then closes.</summary>
     public virtual async ValueTask DisposeAsync()
     {
-        posts.Writer.TryComplete();
-        await Task.WhenAll(writers);
+        closed = true;
+        while (Volatile.Read(ref activeWriters) > 0 || !posts.IsEmpty)
+        {
+            if (!posts.IsEmpty && TryTakeWriterPlace()) await WriteBatchesAsync(onlyOne: false);
+            else await Task.Delay(5);
+        }
+        while (idleWriters.TryTake(out var writer)) await writer.DisposeAsync();
     }
 }

@@ -7,9 +7,15 @@ namespace Marrowline.Content;
 public static class GameSounds
 {
     static Dictionary<string, AudioClip> clips;
+    static Task<Dictionary<string, AudioClip>> making;
 
-    /// <summary>The clips by field name of the record ("audioButton", ...).</summary>
-    public static IReadOnlyDictionary<string, AudioClip> All => clips ??= Build();
+    /// <summary>The clips by field name of the record ("audioButton", ...); waits for the
+    /// synthesis if <see cref="Start"/> began it and it is still going.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> All => clips ??= Start().GetAwaiter().GetResult();
+
+    /// <summary>Begins the synthesis on the thread pool, once: start-up calls it first, so the
+    /// sounds are made while the loading page shows rather than in one of its frames.</summary>
+    public static Task<Dictionary<string, AudioClip>> Start() => making ??= Task.Run(Build);
 
     public static AudioClip Get(string name) => All.TryGetValue(name, out var c) ? c : null;
 

@@ -16,36 +16,28 @@ public static class LoadingScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().backgroundColor = new Color(0.08f, 0.10f, 0.18f);
 
-        // Resources and pools come first so the saved data and the clips are ready for the page.
+        // Resources and pools come first so the saved data is read before the page's texts; what
+        // fills them is made over the page's first frames (see LoadingContent).
         var resources = BuildResources();
         var loader = new GameObject("LoadDataGame");
         loader.AddComponent<LoadDataGame>().listResources = resources;
 
         var poolTerrains = new GameObject("PoolTerrains");
-        var pool = poolTerrains.AddComponent<CreatePoolTerrains>();
-        foreach (var city in Cities.All)
-        {
-            pool.listTypeTerrain.AddRange(city.Templates);
-            pool.listSceneTerrain.Add(new ListCodeTerrain(new List<string>(city.Codes)));
-        }
+        poolTerrains.AddComponent<CreatePoolTerrains>();
         GameObject.DontDestroyOnLoad(poolTerrains);
         var poolOthers = new GameObject("PoolOthers");
         GameObject.DontDestroyOnLoad(poolOthers);
-        // The sky trail and the pickup effects live in the pickup pool, which survives the switch.
-        Pickups.BuildPool(poolOthers);
-        // The power-ups' accessories and the boards, where the hero finds them.
-        AccessoryModels.FillRecord();
-        if (Modules.listSkisUse == null || Modules.listSkisUse.Count == 0) Modules.listSkisUse = BoardModels.CreateAll();
 
-        BuildPage(resources, poolTerrains, poolOthers);
+        var content = BuildPage(resources, poolTerrains, poolOthers);
+        content.work = new SlicedWork("loading content", () => Fill(resources.GetComponent<ListResourcesGame>(), poolTerrains, poolOthers));
     }
 
-    static GameObject BuildResources()
+    /// <summary>Everything the loading scene makes besides its page: the resource holder's looks,
+    /// icons and sounds, every city's segment templates, the pickup pool, the power-ups'
+    /// accessories and the boards. A cold start spends most of a second here, so it runs in
+    /// slices over the page's first frames.</summary>
+    static void Fill(ListResourcesGame res, GameObject poolTerrains, GameObject poolOthers)
     {
-        var holder = new GameObject("ListResources");
-        var res = holder.AddComponent<ListResourcesGame>();
-        for (int i = 0; i < EffectPlayers; i++)
-            res.audioSource.Add(new GameObject("Effect " + i, holder.transform).AddComponent<AudioSource>());
         // The looks of the mission tokens and the challenge letters.
         res.listMissions.AddRange(PickupModels.MissionLooks());
         for (int i = 0; i < res.listMissions.Count; i++) res.listMissions[i].icon ??= ItemIcons.MissionToken(i);
@@ -56,13 +48,41 @@ public static class LoadingScene
         res.iconHeadStart = ItemIcons.Painted(TypeItems.headStart);
         res.iconScoreBooster = ItemIcons.Painted(TypeItems.scoreBooster);
         res.iconAvatarNull = ItemIcons.AvatarNull;
+        // The trains' horns and the pickups' effects carry their clips.
+        SlicedWork.Await(GameSounds.Start());
         foreach (var f in typeof(ListResourcesGame).GetFields())
             if (f.FieldType == typeof(AudioClip)) f.SetValue(res, GameSounds.Get(f.Name));
+        res.Publish();
+
+        var pool = poolTerrains.GetComponent<CreatePoolTerrains>();
+        foreach (var city in Cities.All)
+        {
+            pool.listTypeTerrain.AddRange(city.Templates);
+            pool.listSceneTerrain.Add(new ListCodeTerrain(new List<string>(city.Codes)));
+        }
+        // The sky trail and the pickup effects live in the pickup pool, which survives the switch.
+        Pickups.BuildPool(poolOthers);
+        // The power-ups' accessories and the boards, where the hero finds them.
+        AccessoryModels.FillRecord();
+        if (Modules.listSkisUse == null || Modules.listSkisUse.Count == 0) Modules.listSkisUse = BoardModels.CreateAll();
+        // What the main scene's build would otherwise make in its own frame: the heroes, the
+        // chaser's clips and the pages' pictures.
+        Heroes.Templates();
+        _ = ChaserClips.Shared;
+        SlicedWork.Await(StartupPictures.Start());
+    }
+
+    static GameObject BuildResources()
+    {
+        var holder = new GameObject("ListResources");
+        var res = holder.AddComponent<ListResourcesGame>();
+        for (int i = 0; i < EffectPlayers; i++)
+            res.audioSource.Add(new GameObject("Effect " + i, holder.transform).AddComponent<AudioSource>());
         GameObject.DontDestroyOnLoad(holder);
         return holder;
     }
 
-    static void BuildPage(GameObject resources, GameObject poolTerrains, GameObject poolOthers)
+    static LoadingContent BuildPage(GameObject resources, GameObject poolTerrains, GameObject poolOthers)
     {
         var canvas = UiBuild.Canvas("PageLoading");
         var bg = UiBuild.Image(UiBuild.Fill(canvas.transform, "Background"), new Color(0.10f, 0.16f, 0.34f));
@@ -104,7 +124,27 @@ public static class LoadingScene
         intro.controller = controller;
         intro.title = title;
         controllerObject.AddComponent<LoadingTextStarter>().text = dots;
+        return controller.content = controllerObject.AddComponent<LoadingContent>();
     }
+}
+
+/// <summary>Makes the loading scene's content a slice per frame while the page shows: at most
+/// <see cref="SliceMilliseconds"/> of each frame, so the page keeps moving on a cold start. What
+/// is left when loading proper begins is finished then (see <see cref="Finish"/>), so the game
+/// that follows does not depend on how fast the machine is.</summary>
+public sealed class LoadingContent : Component
+{
+    public const double SliceMilliseconds = 8;
+    public SlicedWork work;
+
+    public bool Done => work == null || work.Done;
+
+    protected override void Update() => work?.RunFor(SliceMilliseconds);
+
+    /// <summary>Makes what is left, now.</summary>
+    public void Finish() => work?.RunFor(double.PositiveInfinity);
+
+    protected override void OnDestroy() => work?.Dispose();
 }
 
 /// <summary>Starts the dotted text once the record holds the language.</summary>

@@ -19,6 +19,10 @@ public sealed class GameOptions
     public string Open;
     /// <summary>The game's web server (base address); null keeps the record's default.</summary>
     public string ServerAddress;
+    /// <summary>The game's web server when the host is still starting it (its own server, started
+    /// beside the window): the address, or null when it could not start. The loading scene waits
+    /// for it before the menu.</summary>
+    public Task<string> Server;
     /// <summary>Sign in to the social network under this name at start (tests and screenshots); null for none.</summary>
     public string Login;
     /// <summary>Start a quick online match at once under this player name; null for none.</summary>
@@ -33,9 +37,25 @@ public static class GameApp
 
     public static GameOptions Options { get; private set; } = new();
 
+    static bool prepared;
+
+    /// <summary>Starts, on worker threads, what start-up can make before the window is up: the
+    /// sounds' synthesis, the pages' pictures and the compilation of the game's code (which
+    /// would otherwise stall the first frames that run it). Once per process; the host calls it
+    /// first thing, and <see cref="Boot"/> calls it in case it did not.</summary>
+    public static void Prepare()
+    {
+        if (prepared) return;
+        prepared = true;
+        Content.GameSounds.Start();
+        Content.StartupPictures.Start();
+        CodeWarmer.Start(typeof(World).Assembly, typeof(GameApp).Assembly);
+    }
+
     /// <summary>Call once after the engine's platform is installed.</summary>
     public static void Boot(GameOptions options = null)
     {
+        Prepare();
         Options = options ?? new GameOptions();
         if (Options.Ride && !Content.MainScene.Extensions.Contains(TrackRide.Install))
             Content.MainScene.Extensions.Add(TrackRide.Install);
@@ -48,6 +68,20 @@ public static class GameApp
     }
 
     static bool opened;
+
+    /// <summary>Whether the game's web server is known: true at once without a server being
+    /// started (<see cref="GameOptions.Server"/>); once it has started, its address is handed
+    /// to the record here, on the main thread.</summary>
+    public static bool ServerReady()
+    {
+        var starting = Options.Server;
+        if (starting == null) return true;
+        if (!starting.IsCompleted) return false;
+        Options.Server = null;
+        string address = starting.Status == TaskStatus.RanToCompletion ? starting.Result : null;
+        if (!string.IsNullOrEmpty(address)) Modules.SetServerAddresses(address, address);
+        return true;
+    }
 
     /// <summary>The first main scene opens the page asked for; later ones (back from a race) do not.</summary>
     static void OpenOnce(Scene scene)

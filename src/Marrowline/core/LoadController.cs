@@ -12,6 +12,8 @@ public sealed class LoadController : Component
     public Image imgProgress;
     public Color colorStart, colorEnd;
     public GameObject effectPanel;
+    /// <summary>The scene's content, made over the first frames; finished before the pools are built.</summary>
+    public Content.LoadingContent content;
     bool called;
 
     /// <summary>Begins loading; the page's intro calls it once.</summary>
@@ -26,6 +28,7 @@ public sealed class LoadController : Component
 
     void CallRun()
     {
+        content?.Finish();
         poolTerrains.GetComponent<CreatePoolTerrains>().CallStart();
         Invoke(nameof(CheckProgress), 0.02f);
     }
@@ -55,6 +58,12 @@ public sealed class LoadController : Component
 
     void NextScene()
     {
+        // The host's own web server starts beside the loading page; the menu waits for its address.
+        if (!GameApp.ServerReady())
+        {
+            Invoke(nameof(NextScene), 0.02f);
+            return;
+        }
         CancelInvoke();
         SceneManager.LoadScene(nameSceneLoad);
     }

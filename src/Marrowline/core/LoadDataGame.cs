@@ -33,7 +33,10 @@ public sealed class ListResourcesGame : Component
         audioShowMessage, audioRocket, audioCable, audioTrapoline, audioBrokenGlass, audioParReborn,
         audioParColSkis, audioBonusText, audioEatBonusBox, audioPoStart, audioPoNear, audioPoFar;
 
-    protected override void Start()
+    protected override void Start() => Publish();
+
+    /// <summary>Hands the lists, icons and clips to the record; again once the clips are made.</summary>
+    public void Publish()
     {
         Modules.listIconItem = listIconItem;
         Modules.listIconBonus = listIconBonus;

@@ -18,6 +18,9 @@ public static partial class Modules
     public static int totalCoin;
     public static int totalKey;
     public static float totalScore;
+    /// <summary>The best score of a new installation: a bar the first run has to beat, not a
+    /// score the player made.</summary>
+    public const float FirstBestScore = 100;
     public static int totalSkis;
     public static int totalScoreBooster;
     public static int totalHeadStart;
@@ -223,7 +226,7 @@ public static partial class Modules
         versionCode = 2;
         totalCoin = 0;
         totalKey = 10;
-        totalScore = 100;
+        totalScore = FirstBestScore;
         totalSkis = 5;
         totalScoreBooster = 0;
         totalHeadStart = 0;

@@ -35,6 +35,8 @@ public static partial class Modules
     /// </summary>
     public static void CountLaunchAndLoad()
     {
+        // Every value saved here (the count, timers started, defaults) goes to the disk in one write.
+        using var hold = PlayerPrefs.HoldSaves();
         Time.timeScale = 1;
         int stored = PlayerPrefs.GetInt(KeyTotalUseGame, 0);
         if (stored == 0)

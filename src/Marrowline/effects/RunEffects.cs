@@ -15,7 +15,7 @@ public static class RunEffects
 {
     public static GameObject crashDust, bonusRoad;
 
-    /// <summary>Builds the world effects under <paramref name="root"/> and hands them to the page's slots.</summary>
+    /// <summary>Builds the world effects under <paramref name="root"/> and hands the main scene's to the record.</summary>
     public static void Build(Transform root, PageMainGame page)
     {
         var camera = page != null ? page.transform : root;

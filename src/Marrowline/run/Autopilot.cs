@@ -122,6 +122,9 @@ public sealed partial class Autopilot : Component
         int lane = Math.Clamp(hero.numberLaneOld, -1, 1);
         float y = hero.transform.position.Y;
         if (TrackBonusRoad()) return OnBonusRoad(lane, y);
+        // A stumble with no move under way (landed on a slow obstacle) halts the track until the
+        // hero's next action ends: a player swipes to get going again.
+        if (Modules.speedAddMoreUse <= 0 && hero.doneJumpHero && hero.CheckAniAllowJump()) return PilotMove.jump;
         var here = Look(lane, y);
         if (here.ramp != null && (here.ramp == riding || CanReach(here) && RideRamp(here.ramp)))
         {
@@ -133,50 +136,31 @@ public sealed partial class Autopilot : Component
             bool airborne = !hero.doneJumpHero && y > 0.3f && foot > 0 && foot < RampLead;
             return (overFirst || airborne) && !hero.isDown ? PilotMove.roll : PilotMove.none;
         }
-        riding = null;
+        // Near the ramp's top the knee ray passes over the roof's edge: the ride goes on until
+        // the hero is back on the ground.
+        if (riding != null && (y < 0.3f || !riding.activeInHierarchy)) riding = null;
         var move = Choose(here, lane, hero.isDown, hero.doneJumpHero && hero.CheckAniAllowJump());
         if (move != PilotMove.none || here.Clear <= LeaveAt) return move;
         return takeCoins ? ForPickups(here, lane, y) : PilotMove.none;
     }
 
-    /// <summary>The rule for the hero's lane: jump, roll, leave for a clearer lane, or stay.</summary>
+    /// <summary>The rule for the hero's lane: the lane plan's move when it has one, else a jump
+    /// or a roll for a barrier at one height close ahead, else stay.</summary>
     PilotMove Choose(LaneSight here, int lane, bool rolling, bool canJump)
     {
-        // A barrier at one height: roll under or jump it, unless a train stands close behind it,
-        // when the lane is left as for the train (and the barrier still passed if no lane is better).
-        var pass = PilotMove.none;
-        if (here.low > here.high + 2)
-        {
-            pass = here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
-            if (!TrainBehind(here)) return pass;
-        }
-        else if (here.high > here.low + 2 && here.ramp == null)
-        {
-            pass = here.low < JumpAt && canJump ? PilotMove.jump : PilotMove.none;
-            if (!TrainBehind(here)) return pass;
-        }
-        if (here.Runnable > LeaveDistance) return pass != PilotMove.none ? pass : EarlyEscape(here, lane);
-        float y = hero.transform.position.Y;
-        // Rolling under a board: a side step now would stand up into its posts.
-        if (rolling && Above(y)) return PilotMove.none;
-        int best = lane;
-        float bestClear = here.Clear;
-        for (int side = -1; side <= 1; side += 2)
-        {
-            int other = lane + side;
-            if (other < -1 || other > 1 || Beside(side, y)) continue;
-            var there = Look(other, y);
-            float clear = there.ramp != null && CanReach(there) && RideRamp(there.ramp) ? Range : there.Clear;
-            if (DeadEnd(here, other, clear)) continue;
-            if (clear > bestClear + 4 && clear > CrossingDistance) { best = other; bestClear = clear; }
-        }
-        if (best == lane)
-        {
-            var through = ThroughTheMiddle(here, lane, y);
-            return through != PilotMove.none ? through : pass;
-        }
-        return best < lane ? PilotMove.left : PilotMove.right;
+        var planned = PlanLanes(lane, hero.transform.position.Y);
+        if (planned != PilotMove.none) return planned;
+        if (here.low > here.high + 2) return here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
+        if (here.high > here.low + 2 && here.ramp == null) return here.low < JumpDistance && canJump ? PilotMove.jump : PilotMove.none;
+        return PilotMove.none;
     }
+
+    /// <summary>How close a low barrier is jumped: <see cref="JumpAt"/>, or at speed the ground
+    /// covered in <see cref="JumpLead"/> seconds, so that the hero is high when it passes.</summary>
+    float JumpDistance => MathF.Max(JumpAt, UnitsPerSecond * JumpLead);
+
+    /// <summary>Seconds before a low barrier at which a jump is started at speed.</summary>
+    public const float JumpLead = 0.2f;
 
     /// <summary>Drifts to a neighbour lane for a mission token or a challenge letter (worth a
     /// lane's coins), else for coins when its own lane has none. Not while rolling (the hero may
@@ -190,7 +174,7 @@ public sealed partial class Autopilot : Component
         for (int side = -1; side <= 1; side += 2)
         {
             int other = lane + side;
-            if (other < -1 || other > 1 || Beside(side, y)) continue;
+            if (other < -1 || other > 1 || Beside(side, y) || !PlanAllows(side)) continue;
             var there = Look(other, y);
             // Coins want the lane open well ahead (and no less than this one); a token is worth
             // a lane with barriers to jump or roll (the lane's own rules take those), not one

@@ -176,6 +176,14 @@ public sealed partial class HeroController
         doneMoveLeftRight = stopMoveLeftRight = true;
     }
 
+    /// <summary>How long a stumble holds the track when no lane change, jump, roll or bounce
+    /// back is under way to end it: about a stride, a beat the player feels.</summary>
+    public const float StumbleTime = 0.35f;
+
+    /// <summary>A lane change, a jump or fall, a roll or a bounce back is running; its end
+    /// restores the speed a stumble took.</summary>
+    bool ActionUnderWay => mesStartMove || mesStartJump || checkFalling || isDown || mesStartBack;
+
     /// <summary>A stumble: the chaser closes in, and at distance 0 catches the hero (or takes
     /// the hoverboard instead).</summary>
     public void ColliderObjectSlowSpeed()
@@ -196,6 +204,10 @@ public sealed partial class HeroController
         {
             Modules.speedAddMoreUse = Modules.speedSlowCollider;
             Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
+            // The slow-down ends with the action under way. Running straight into a stack of
+            // crates starts none, and the track would stand still against the stack for good:
+            // then the stumble itself is the action, and the stack goes by once it is over.
+            if (!ActionUnderWay) Invoke(nameof(RemoveSpeedSlow), StumbleTime);
         }
         Modules.PlayAudioClipFree(Modules.audioCollider, false);
     }

@@ -5,11 +5,18 @@ namespace Marrowline;
 
 /// <summary>A collapsing tile of the bonus road. The first time the hero lands on it, it dips,
 /// rebounds, waits a moment and then falls away. It sits on the tile's collider so the hero's
-/// ground check can ask whether the tile under it is falling.</summary>
+/// ground check can ask whether the tile under it is falling.
+/// <para>With <see cref="modelTran"/> set, the dip and the rebound move only the tile's look and
+/// its collider stays level until the fall. A hero runs over several tiles in one dip, and tiles
+/// that dipped each on their own would leave a step at every seam, into which the hero's feet
+/// would run and sink.</para></summary>
 public sealed class BonusRoadDown : Component
 {
     /// <summary>The tile that dips and falls.</summary>
     public Transform parentTran;
+    /// <summary>The tile's look, which alone trembles in the dip and the rebound; when not set the
+    /// whole tile does.</summary>
+    public Transform modelTran;
     /// <summary>Range of the pause, in seconds, between the rebound and the fall.</summary>
     public Vector2 timeFall = new(0.1f, 0.5f);
     public float timeDownStart = 0.2f;
@@ -30,7 +37,7 @@ public sealed class BonusRoadDown : Component
 
     public const string HeroLayer = "KPL-Hero";
 
-    Vector3 designedPosition;
+    Vector3 designedPosition, designedLook;
     bool hasDesignedPosition;
 
     protected override void Awake()
@@ -45,9 +52,14 @@ public sealed class BonusRoadDown : Component
         if (!hasDesignedPosition)
         {
             designedPosition = parentTran.localPosition;
+            if (modelTran != null) designedLook = modelTran.localPosition;
             hasDesignedPosition = true;
         }
-        else parentTran.localPosition = designedPosition;
+        else
+        {
+            parentTran.localPosition = designedPosition;
+            if (modelTran != null) modelTran.localPosition = designedLook;
+        }
         statusRun = false;
         CancelInvoke(nameof(StartTrap));
         runStart = runEnd = runTrap = 0;
@@ -81,7 +93,7 @@ public sealed class BonusRoadDown : Component
         {
             if (runStart < timeDownStart)
             {
-                Move(-speedDownStart * dt);
+                Move(Trembling, -speedDownStart * dt);
                 runStart += dt;
             }
             else
@@ -95,7 +107,7 @@ public sealed class BonusRoadDown : Component
         {
             if (runEnd < timeDownEnd)
             {
-                Move(speedDownEnd * dt);
+                Move(Trembling, speedDownEnd * dt);
                 runEnd += dt;
             }
             else
@@ -107,14 +119,16 @@ public sealed class BonusRoadDown : Component
         else if (startRunTrap && runTrap < timeDownTrap)
         {
             // Once the fall has run its time the tile stays down, and stays open, until laid again.
-            Move(-speedDownTrap * dt);
+            Move(parentTran, -speedDownTrap * dt);
             runTrap += dt;
         }
     }
 
-    void Move(float dy)
+    Transform Trembling => modelTran != null ? modelTran : parentTran;
+
+    static void Move(Transform t, float dy)
     {
-        var p = parentTran.localPosition;
-        parentTran.localPosition = new Vector3(p.X, p.Y + dy, p.Z);
+        var p = t.localPosition;
+        t.localPosition = new Vector3(p.X, p.Y + dy, p.Z);
     }
 }

@@ -26,6 +26,8 @@ public sealed partial class PageMainGame : Component, IMenuReturn
 
     // ---- run HUD (the rest of it is the record's: the builders put it there) ----
     public Text textBestScore;
+    /// <summary>The menu's best-score panel (label and value).</summary>
+    public GameObject panelBestScore;
     /// <summary>The template of the run's buy buttons (head start, score booster).</summary>
     public GameObject panelShowBuyItems;
 
@@ -197,7 +199,7 @@ public sealed partial class PageMainGame : Component, IMenuReturn
         if (textTotalSkis != null) textTotalSkis.text = Modules.totalSkis.ToString();
         if (textTotalKeys != null) textTotalKeys.text = Modules.totalKey.ToString();
         UpdateKeys();
-        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
+        ShowBestScore();
         Modules.ResetGame();
         UpdateThresholds();
         terrain?.ResetTerrain();
@@ -210,6 +212,14 @@ public sealed partial class PageMainGame : Component, IMenuReturn
         }
         CreateCharacters();
         CheckTapNow();
+    }
+
+    /// <summary>The menu's best score, once the player has made one: until a run beats the bar
+    /// of a new installation the panel stays away rather than show that bar as a best.</summary>
+    void ShowBestScore()
+    {
+        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
+        SetActive(panelBestScore, Modules.totalScore > Modules.FirstBestScore);
     }
 
     /// <summary>Starts the next run at once after a play-again, else may ask for a rating.</summary>
@@ -314,7 +324,6 @@ public sealed partial class PageMainGame : Component, IMenuReturn
         SetActive(containUIPlay, true);
         var pause = buttonPause?.GetComponent<Button>();
         if (pause != null) pause.interactable = !Modules.startViewOnline;
-        if (textBestScore != null) textBestScore.text = TerrainController.FormatScore(Modules.totalScore);
         CreateButtonItemBuys();
         SetActive(Modules.panelMissions, false);
         SetActive(Modules.panelChallenge, false);

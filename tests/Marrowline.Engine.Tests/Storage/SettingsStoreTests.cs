@@ -61,6 +61,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(7, again.GetInt("SaveTotalUseGame"));
     }
 
+    [Fact]
+    public void Saves_held_back_reach_the_disk_once_the_hold_ends()
+    {
+        var s = SampleStore();
+        using (s.HoldSaves())
+        {
+            s.SetInt("SaveTotalUseGame", 8);
+            Assert.True(s.Save());
+            using (s.HoldSaves()) s.SetString("SaveCoin", "130");
+            // Neither the inner hold's end nor a save inside the outer one writes.
+            Assert.Equal(7, SettingsStore.Open(dir.Path).GetInt("SaveTotalUseGame"));
+        }
+        var again = SettingsStore.Open(dir.Path);
+        Assert.Equal(8, again.GetInt("SaveTotalUseGame"));
+        Assert.Equal("130", again.GetString("SaveCoin"));
+    }
+
     public static TheoryData<string, byte[]> Unreadable => new()
     {
         { "empty file", Array.Empty<byte>() },

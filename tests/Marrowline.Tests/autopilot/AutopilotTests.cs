@@ -89,7 +89,8 @@ public sealed class AutopilotTests : HeroScene
         kit.Train(track.transform, -5, 290, 1);
         kit.Train(track.transform, 5, 290, 1);
         kit.Low(track.transform, 0, 360);
-        // A board, and a train right behind it: roll, and step aside only once out from under.
+        // A board, and trains right behind it in its lane and on the right: left, before the
+        // board (the plan sees the trains) or once out from under it, never into the posts.
         kit.Overhead(track.transform, 0, 420);
         kit.Train(track.transform, 0, 436, 1);
         kit.Train(track.transform, 5, 436, 1);
@@ -99,7 +100,45 @@ public sealed class AutopilotTests : HeroScene
         Assert.False(Until(() => Modules.statusGame != StatusGame.play || start - track.transform.position.Z > 500, 30) &&
                      Modules.statusGame != StatusGame.play, $"crashed after {start - track.transform.position.Z:0} units");
         Assert.True(start - track.transform.position.Z > 500, "the run stopped short");
-        Assert.True(pilot.jumps >= 3 && pilot.rolls >= 3 && pilot.moves >= 3, $"{pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} moves");
+        Assert.True(pilot.jumps >= 3 && pilot.rolls >= 2 && pilot.moves >= 3, $"{pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} moves");
+    }
+
+    /// <summary>In an outer lane, a train parked in the middle and, a little beyond it, a train
+    /// coming down the hero's own lane (beyond the rays' reach at first): by the time the parked
+    /// train has passed, the oncoming one is there. The only way out is across both lanes before
+    /// the parked train arrives, at a run's top speed.</summary>
+    [Fact]
+    public void It_crosses_to_the_open_lane_before_a_parked_train_closes_it_in_with_an_oncoming_one()
+    {
+        Modules.speedGame = Modules.maxSpeedGame;
+        Track(500);
+        kit.Train(track.transform, 0, 70, 1);
+        var oncoming = kit.Oncoming(track.transform, -5, 92, 1).GetComponent<BarrierController>();
+        oncoming.CallStart();
+        Hero();
+        hero.MoveLeft(true);
+        Assert.True(Until(() => hero.doneMoveLeftRight && hero.numberLaneOld == -1, 2), "the hero never reached the left lane");
+        var pilot = hero.gameObject.AddComponent<Autopilot>();
+        pilot.takeCoins = false;
+        float start = track.transform.position.Z;
+        Until(() => Modules.statusGame != StatusGame.play || start - track.transform.position.Z > 150, 10);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(1, hero.numberLaneOld);
+    }
+
+    /// <summary>A stumble with no move under way halts the track until the hero's next action ends
+    /// (the hero landed on a slow obstacle): the pilot jumps to get going again, as a player swipes.</summary>
+    [Fact]
+    public void On_a_halted_track_it_jumps_to_get_going()
+    {
+        Track();
+        Hero();
+        var pilot = hero.gameObject.AddComponent<Autopilot>();
+        pilot.enabled = false;
+        pilot.takeCoins = false;
+        Seconds(0.5f);
+        Modules.speedAddMoreUse = Modules.speedSlowCollider;
+        Assert.Equal(PilotMove.jump, pilot.Decide());
     }
 
     [Fact]

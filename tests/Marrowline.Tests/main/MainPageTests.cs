@@ -246,6 +246,22 @@ public sealed class MainPageTests : GameFixture
         Assert.Equal("0", Modules.textCoinPlay.text);
     }
 
+    /// <summary>A new installation's best is only the bar a first run has to beat: the menu shows
+    /// no best until the player has made one.</summary>
+    [Fact]
+    public void The_menu_shows_a_best_score_only_once_the_player_has_made_one()
+    {
+        BootToMenu();
+        Assert.Equal(Modules.FirstBestScore, Modules.totalScore);
+        Assert.False(Page.panelBestScore.activeInHierarchy);
+
+        Modules.totalScore = 250;
+        Page.ResetGame();
+        host.Step(2);
+        Assert.True(Page.panelBestScore.activeInHierarchy);
+        Assert.Equal(TerrainController.FormatScore(250), Page.textBestScore.text);
+    }
+
     /// <summary>The menu parks the chaser's car on the first segment, which carries it off when
     /// the run starts, and it is hidden 5 s after the start; the camera's root stands on the
     /// ground the menu hero stands on (a run that ended on a roof shows the menu from above it).</summary>

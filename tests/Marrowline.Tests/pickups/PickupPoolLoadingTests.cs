@@ -17,6 +17,10 @@ public sealed class PickupPoolLoadingTests : IDisposable
     public void The_pickup_pool_is_built_at_loading_and_survives_the_scene_change()
     {
         GameApp.Boot();
+        // The loading page makes its content over its first frames, before the pools fill.
+        var content = GameObject.Find("LoadController").GetComponent<LoadingContent>();
+        Assert.True(host.RunUntil(() => content.Done, 10), "the loading content was not made");
+        Assert.Equal(GameApp.LoadingScene, SceneManager.ActiveScene.name);
         var others = Modules.poolOthers ?? GameObject.Find("PoolOthers");
         var high = others.GetComponent<HighItemsController>();
         Assert.NotNull(high);

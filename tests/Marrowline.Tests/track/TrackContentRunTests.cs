@@ -159,6 +159,34 @@ public sealed class TrackContentRunTests : GameFixture
         Assert.Empty(errors);
     }
 
+    /// <summary>The hero runs over three or four tiles while one dips and rebounds; tiles that
+    /// dipped each on their own left a step at every seam, where the feet ran in and sank through.</summary>
+    [Fact]
+    public void A_body_running_over_the_bonus_road_stays_level_while_the_tiles_under_it_dip()
+    {
+        var road = Cities.All.First(c => c.IsBonusRoad);
+        // The road's last segment: every row whole, no gaps to fall into.
+        var template = road.Templates.Last();
+        var segment = GameObject.Instantiate(template);
+        segment.SetActive(true);
+        float length = segment.GetComponent<TerrainInformation>().lengthTerrain;
+        segment.transform.position = new Vector3(0, 0, length / 2 - 2);
+        segment.AddComponent<Conveyor>().speed = Speed;
+        var body = HeroBody(0);
+        body.transform.position = new Vector3(0, 1.3f, 0);
+        host.StepSeconds(0.3f);
+        float lowest = float.MaxValue;
+        int dipped = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step(1, 1 / 60f);
+            lowest = MathF.Min(lowest, body.transform.position.Y);
+            dipped = Math.Max(dipped, segment.GetComponentsInChildren<BonusRoadDown>().Count(t => t.startRunStart));
+        }
+        Assert.True(dipped >= 2, "the tiles never dipped under the body");
+        Assert.True(lowest > 0.95f, $"the body sank to {lowest} over the dipping tiles");
+    }
+
     [Fact]
     public void A_bonus_road_is_flown_back_over_and_then_run_from_its_first_tile_row()
     {

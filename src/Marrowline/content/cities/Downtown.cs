@@ -33,11 +33,10 @@ public static class Downtown
 
     public static CityDefinition Build()
     {
-        var kit = new ObstacleKit(Palette, SlowStyle.Cones);
-        var city = new CityDefinition { Name = "Downtown", Palette = Palette };
-        SegmentBuilder S(string code, float length, int seed) => new(code, length, Palette, seed);
+        var city = new CityScaffold("Downtown", Palette, SlowStyle.Cones, Decorate);
+        SegmentBuilder S(string code, float length, int seed) => city.Segment(code, length, seed);
 
-        city.Templates.Add(Finish(S("d00", 40, 21), kit, l =>
+        city.Add(S("d00", 40, 21), l =>
         {
             l.Over(0, -5);
             l.Low(-1, 8);
@@ -45,23 +44,23 @@ public static class Downtown
             l.Signals(15);
             l.Gate(-15);
             l.Chance(TypeItems.missions, -1, -12, Lay.TokenPercent);
-        }));
-        city.Templates.Add(Finish(S("d01", 30, 22).Alternatives(50, "d06"), kit, l =>
+        });
+        city.Add(S("d01", 30, 22).Alternatives(50, "d06"), l =>
         {
             l.Slow(-1, -5);
             l.Slow(1, -5, 50, l.ItemInstead(TypeItems.sneaker, 1, -5));
             l.Coins(0, -12, 8);
             l.Chance(TypeItems.headStart, -1, 8, Lay.ConsumablePercent);
-        }));
-        city.Templates.Add(Finish(S("d02", 50, 23).NotInMenu(), kit, l =>
+        });
+        city.Add(S("d02", 50, 23).NotInMenu(), l =>
         {
             l.Oncoming(0, 5, 1);
             l.Train(-1, -15, 1);
             l.Low(1, 10);
             l.CoinArc(1, 10, 5);
             l.Coins(1, -20, 4);
-        }));
-        city.Templates.Add(Finish(S("d03", 60, 24), kit, l =>
+        });
+        city.Add(S("d03", 60, 24), l =>
         {
             l.RampTrain(1, -28, 2);
             l.RoofCoins(1, -14, 12);
@@ -70,29 +69,29 @@ public static class Downtown
             l.Low(0, 4);
             l.Train(-1, 8, 1);
             l.Coins(0, 10, 6);
-        }));
-        city.Templates.Add(Finish(S("d04", 30, 25).Alternatives(100, "d08", "d09"), kit, l =>
+        });
+        city.Add(S("d04", 30, 25).Alternatives(100, "d08", "d09"), l =>
         {
             l.Bridge(-5);
             l.Over(-1, 5);
             l.Over(1, 5);
             l.Low(0, 5, 60, l.CoinsInstead(0, 2, 3).gameObject);
-        }));
-        city.Templates.Add(Finish(S("d05", 40, 26).NotInMenu(), kit, l =>
+        });
+        city.Add(S("d05", 40, 26).NotInMenu(), l =>
         {
             l.Tunnel(-18, 36);
             l.Oncoming(-1, 0, 1);
             l.Slow(0, -8);
             l.Coins(1, -15, 10);
-        }, tunnel: (-18, 18)));
-        city.Templates.Add(Finish(S("d06", 20, 27), kit, l =>
+        }, tunnel: (-18, 18));
+        city.Add(S("d06", 20, 27), l =>
         {
             l.Low(-1, 0);
             l.Low(1, 0);
             l.Coins(0, -6, 4);
             l.Chance(TypeItems.balloon, 0, 7, Lay.BalloonPercent);
-        }));
-        city.Templates.Add(Finish(S("d07", 50, 28).Alternatives(0, "d02"), kit, l =>
+        });
+        city.Add(S("d07", 50, 28).Alternatives(0, "d02"), l =>
         {
             l.Train(0, -20, 2);
             l.Train(1, -10, 1);
@@ -100,8 +99,8 @@ public static class Downtown
             l.Coins(-1, 5, 5);
             l.Item(TypeItems.xpoint, -1, 18);
             l.Chance(TypeItems.challenge, 1, 18, Lay.TokenPercent);
-        }));
-        city.Templates.Add(Finish(S("d08", 40, 29), kit, l =>
+        });
+        city.Add(S("d08", 40, 29), l =>
         {
             l.Slow(0, -10);
             l.Over(1, 0);
@@ -109,25 +108,19 @@ public static class Downtown
             l.Item(TypeItems.hoverbike, 0, 12);
             l.Chance(TypeItems.scoreBooster, -1, -4, Lay.ConsumablePercent);
             l.Coins(1, 6, 5);
-        }));
-        city.Templates.Add(Finish(S("d09", 30, 30), kit, l =>
+        });
+        city.Add(S("d09", 30, 30), l =>
         {
             l.Low(-1, -6);
             l.Low(1, -6);
             l.Coins(0, -12, 4);
             l.Chance(TypeItems.roadBonus, 0, 6, Lay.RoadBonusPercent);
-        }));
+        });
 
-        city.Codes.AddRange("d00 d01 d02 d03 d04 d05 d06 d01 d07 d08 d02 d09".Split(' '));
-        var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "d", 80, MorePatterns.Arrangement.Mirrored);
-        // After the first stretch (which the guide and the menu's start know). One pooled copy
-        // per code, built one per physics step while loading, so no code is listed twice more.
-        city.Codes.AddRange(more);
-        return city;
+        // The generated patterns follow the first stretch, one pooled copy per code, built one per
+        // physics step while loading.
+        return city.Finish("d00 d01 d02 d03 d04 d05 d06 d01 d07 d08 d02 d09", "d", 80, MorePatterns.Arrangement.Mirrored);
     }
-
-    static GameObject Finish(SegmentBuilder s, ObstacleKit kit, Action<Lay> content, (float, float)? tunnel = null) =>
-        Lay.Build(s, kit, content, b => Decorate(b, tunnel));
 
     static void Decorate(SegmentBuilder s, (float near, float far)? tunnel)
     {

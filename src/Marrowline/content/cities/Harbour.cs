@@ -31,19 +31,18 @@ public static class Harbour
 
     public static CityDefinition Build()
     {
-        var kit = new ObstacleKit(Palette, SlowStyle.Crates);
-        var city = new CityDefinition { Name = "Harbour", Palette = Palette };
-        SegmentBuilder S(string code, float length, int seed) => new(code, length, Palette, seed);
+        var city = new CityScaffold("Harbour", Palette, SlowStyle.Crates, Decorate);
+        SegmentBuilder S(string code, float length, int seed) => city.Segment(code, length, seed);
 
-        city.Templates.Add(Finish(S("h00", 30, 1), kit, l =>
+        city.Add(S("h00", 30, 1), l =>
         {
             l.Signals(-12);
             l.Low(0, 4);
             l.CoinArc(0, 4, 5);
             l.Coins(-1, -10, 5);
             l.Chance(TypeItems.headStart, 1, 8, Lay.ConsumablePercent);
-        }));
-        city.Templates.Add(Finish(S("h01", 40, 2).Alternatives(0, "h07"), kit, l =>
+        });
+        city.Add(S("h01", 40, 2).Alternatives(0, "h07"), l =>
         {
             l.Train(1, -14, 1);
             var line = l.CoinsInstead(0, -3, 3);
@@ -51,8 +50,8 @@ public static class Harbour
             l.Coins(-1, -15, 8);
             l.Over(-1, 14);
             l.Chance(TypeItems.hoverboard, 0, 12, Lay.ConsumablePercent);
-        }));
-        city.Templates.Add(Finish(S("h02", 30, 3).Alternatives(50, "h08"), kit, l =>
+        });
+        city.Add(S("h02", 30, 3).Alternatives(50, "h08"), l =>
         {
             l.Over(-1, -4);
             l.Over(0, -4, 60, l.ItemInstead(TypeItems.magnet, 0, -4));
@@ -60,8 +59,8 @@ public static class Harbour
             l.Coins(1, -12, 4);
             l.Coins(0, 1, 4);
             l.Chance(TypeItems.missions, -1, 8, Lay.TokenPercent);
-        }));
-        city.Templates.Add(Finish(S("h03", 50, 4), kit, l =>
+        });
+        city.Add(S("h03", 50, 4), l =>
         {
             l.RampTrain(0, -20, 1);
             l.RoofCoins(0, -6, 6);
@@ -69,65 +68,59 @@ public static class Harbour
             l.Train(-1, -10, 1);
             l.Low(1, 0);
             l.CoinArc(1, 0, 5);
-        }));
-        city.Templates.Add(Finish(S("h04", 40, 5).NotInMenu(), kit, l =>
+        });
+        city.Add(S("h04", 40, 5).NotInMenu(), l =>
         {
             l.Tunnel(-15, 30);
             l.Low(1, -6);
             l.Over(-1, 4);
             l.Coins(0, -14, 10);
-        }, tunnel: (-15, 15)));
-        city.Templates.Add(Finish(S("h05", 60, 6).NotInMenu(), kit, l =>
+        }, tunnel: (-15, 15));
+        city.Add(S("h05", 60, 6).NotInMenu(), l =>
         {
             l.Oncoming(-1, 0, 1);
             l.Train(1, -20, 2);
             l.Coins(0, -24, 6);
             l.Over(0, 10);
             l.Coins(0, 16, 4);
-        }));
-        city.Templates.Add(Finish(S("h06", 30, 7).Alternatives(100, "h07", "h09"), kit, l =>
+        });
+        city.Add(S("h06", 30, 7).Alternatives(100, "h07", "h09"), l =>
         {
             l.Bridge(0);
             l.Low(-1, 5);
             l.Low(0, 5, 50, l.ItemInstead(TypeItems.jetpack, 0, 5));
             l.Low(1, 5);
             l.CoinArc(0, 5, 5);
-        }));
-        city.Templates.Add(Finish(S("h07", 40, 8), kit, l =>
+        });
+        city.Add(S("h07", 40, 8), l =>
         {
             l.Slow(0, -12);
             l.Train(-1, -6, 1);
             l.Coins(1, -16, 10);
             l.Item(TypeItems.key, 0, 8);
             l.Chance(TypeItems.challenge, 0, -2, Lay.TokenPercent);
-        }));
-        city.Templates.Add(Finish(S("h08", 20, 9), kit, l =>
+        });
+        city.Add(S("h08", 20, 9), l =>
         {
             l.Gate(-8);
             l.Low(0, 0);
             l.Coins(-1, -6, 4);
             l.Coins(1, -6, 4);
             l.Chance(TypeItems.balloon, 1, 7, Lay.BalloonPercent);
-        }));
-        city.Templates.Add(Finish(S("h09", 50, 10), kit, l =>
+        });
+        city.Add(S("h09", 50, 10), l =>
         {
             l.Train(-1, -20, 2);
             l.RampTrain(0, -22, 1);
             l.RoofCoins(0, -8, 6);
             l.Slow(1, -5);
             l.Chance(TypeItems.roadBonus, 1, 14, Lay.RoadBonusPercent);
-        }));
+        });
 
-        city.Codes.AddRange("h00 h01 h02 h03 h04 h05 h01 h06 h07 h02 h08 h09".Split(' '));
-        var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "h", 60, MorePatterns.Arrangement.AsLaid);
-        // After the first stretch (which the guide and the menu's start know). One pooled copy
-        // per code, built one per physics step while loading, so no code is listed twice more.
-        city.Codes.AddRange(more);
-        return city;
+        // The generated patterns follow the first stretch, one pooled copy per code, built one per
+        // physics step while loading.
+        return city.Finish("h00 h01 h02 h03 h04 h05 h01 h06 h07 h02 h08 h09", "h", 60, MorePatterns.Arrangement.AsLaid);
     }
-
-    static GameObject Finish(SegmentBuilder s, ObstacleKit kit, Action<Lay> content, (float, float)? tunnel = null) =>
-        Lay.Build(s, kit, content, b => Decorate(b, tunnel));
 
     static void Decorate(SegmentBuilder s, (float near, float far)? tunnel)
     {

@@ -30,11 +30,10 @@ public static class Industrial
 
     public static CityDefinition Build()
     {
-        var kit = new ObstacleKit(Palette, SlowStyle.Barrels);
-        var city = new CityDefinition { Name = "Industrial", Palette = Palette };
-        SegmentBuilder S(string code, float length, int seed) => new(code, length, Palette, seed);
+        var city = new CityScaffold("Industrial", Palette, SlowStyle.Barrels, Decorate);
+        SegmentBuilder S(string code, float length, int seed) => city.Segment(code, length, seed);
 
-        city.Templates.Add(Finish(S("i00", 40, 41), kit, l =>
+        city.Add(S("i00", 40, 41), l =>
         {
             l.Low(0, -4);
             l.Slow(-1, 8);
@@ -42,8 +41,8 @@ public static class Industrial
             l.Signals(14);
             l.Gate(-16);
             l.Chance(TypeItems.hoverboard, -1, -10, Lay.ConsumablePercent);
-        }));
-        city.Templates.Add(Finish(S("i01", 50, 42), kit, l =>
+        });
+        city.Add(S("i01", 50, 42), l =>
         {
             l.RampTrain(-1, -22, 1);
             l.Train(0, -10, 1);
@@ -51,39 +50,39 @@ public static class Industrial
             l.Over(1, 0);
             l.Coins(1, 5, 5);
             l.Chance(TypeItems.scoreBooster, 1, 21, Lay.ConsumablePercent);
-        }));
-        city.Templates.Add(Finish(S("i02", 30, 43).Alternatives(50, "i05"), kit, l =>
+        });
+        city.Add(S("i02", 30, 43).Alternatives(50, "i05"), l =>
         {
             l.Over(0, -4);
             l.Slow(1, -4);
             l.Low(-1, 6);
             l.CoinArc(-1, 6, 5);
             l.Chance(TypeItems.missions, 0, 8, Lay.TokenPercent);
-        }));
-        city.Templates.Add(Finish(S("i03", 60, 44).NotInMenu(), kit, l =>
+        });
+        city.Add(S("i03", 60, 44).NotInMenu(), l =>
         {
             l.Tunnel(-25, 40);
             l.Oncoming(1, 0, 1);
             l.Train(-1, -15, 2);
             l.Coins(0, -25, 8);
             l.Low(0, 12);
-        }, tunnel: (-25, 15)));
-        city.Templates.Add(Finish(S("i04", 40, 45).Alternatives(0, "i09"), kit, l =>
+        }, tunnel: (-25, 15));
+        city.Add(S("i04", 40, 45).Alternatives(0, "i09"), l =>
         {
             l.Train(1, -15, 1);
             l.Train(-1, -5, 1);
             l.Slow(0, 0, 60, l.ItemInstead(TypeItems.magnet, 0, 0));
             l.Coins(0, -15, 4);
-        }));
-        city.Templates.Add(Finish(S("i05", 20, 46), kit, l =>
+        });
+        city.Add(S("i05", 20, 46), l =>
         {
             l.Slow(-1, 0);
             l.Slow(0, 0);
             l.Low(1, 0);
             l.Coins(1, -9, 3);
             l.Chance(TypeItems.balloon, 0, 6, Lay.BalloonPercent);
-        }));
-        city.Templates.Add(Finish(S("i06", 50, 47).Alternatives(100, "i08", "i07"), kit, l =>
+        });
+        city.Add(S("i06", 50, 47).Alternatives(100, "i08", "i07"), l =>
         {
             l.Bridge(10);
             l.Over(-1, -10);
@@ -92,8 +91,8 @@ public static class Industrial
             l.Train(0, 0, 1);
             l.Coins(-1, 0, 6);
             l.Item(TypeItems.trampoline, 1, 12);
-        }));
-        city.Templates.Add(Finish(S("i07", 40, 48), kit, l =>
+        });
+        city.Add(S("i07", 40, 48), l =>
         {
             l.RampTrain(0, -18, 1);
             l.Train(1, -18, 1);
@@ -101,15 +100,15 @@ public static class Industrial
             l.RoofItem(TypeItems.mysteryBox, 0, 12);
             l.Low(-1, -5);
             l.Coins(-1, 2, 5);
-        }));
-        city.Templates.Add(Finish(S("i08", 30, 49), kit, l =>
+        });
+        city.Add(S("i08", 30, 49), l =>
         {
             l.Over(0, -6);
             l.Low(-1, 6);
             l.Coins(0, 0, 4);
             l.Chance(TypeItems.roadBonus, 1, 0, Lay.RoadBonusPercent);
-        }));
-        city.Templates.Add(Finish(S("i09", 40, 50).NotInMenu(), kit, l =>
+        });
+        city.Add(S("i09", 40, 50).NotInMenu(), l =>
         {
             l.Oncoming(-1, 0, 1);
             l.Slow(1, -10);
@@ -117,18 +116,12 @@ public static class Industrial
             l.Coins(0, -18, 4);
             l.Item(TypeItems.key, 1, 8);
             l.Chance(TypeItems.challenge, 0, -4, Lay.TokenPercent);
-        }));
+        });
 
-        city.Codes.AddRange("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09".Split(' '));
-        var more = MorePatterns.Add(city, S, (s, content) => Finish(s, kit, content), "i", 90, MorePatterns.Arrangement.Turned);
-        // After the first stretch (which the guide and the menu's start know). One pooled copy
-        // per code, built one per physics step while loading, so no code is listed twice more.
-        city.Codes.AddRange(more);
-        return city;
+        // The generated patterns follow the first stretch, one pooled copy per code, built one per
+        // physics step while loading.
+        return city.Finish("i00 i01 i02 i03 i04 i05 i02 i06 i07 i04 i08 i09", "i", 90, MorePatterns.Arrangement.Turned);
     }
-
-    static GameObject Finish(SegmentBuilder s, ObstacleKit kit, Action<Lay> content, (float, float)? tunnel = null) =>
-        Lay.Build(s, kit, content, b => Decorate(b, tunnel));
 
     static void Decorate(SegmentBuilder s, (float near, float far)? tunnel)
     {

@@ -25,7 +25,10 @@ public sealed class Lay
     {
         content(new Lay(s, kit));
         decorate(s);
-        return s.Build();
+        var built = s.Build();
+        // A segment is the loading scene's unit of work: a slice may end after each.
+        SlicedWork.Pause();
+        return built;
     }
 
     public GameObject Low(int lane, float z, int percent = 100, GameObject other = null) => K.Low(S.Displays, X(lane), z, percent, other);

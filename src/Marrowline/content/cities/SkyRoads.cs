@@ -5,7 +5,8 @@ namespace Marrowline.Content;
 
 /// <summary>The bonus roads: golden tiles, one row of three lanes every 10 units, floating over a
 /// void of clouds under golden arches. A tile the hero lands on dips, rebounds and then falls away
-/// behind it; some rows have gaps to jump. Coins run along the lanes and the road ends with three
+/// behind it; some rows have gaps to jump. The dip moves only the tile's look, so the lane the
+/// hero runs on stays level from tile to tile. Coins run along the lanes and the road ends with three
 /// bonus boxes.
 /// <para>Tile tuning: the tiles tremble rather than drop (0.25 down in 0.2 s, back up in 0.4 s) so the
 /// next row, which arrives after 10 units (about 0.4 s at the start speed), is still level with the
@@ -111,11 +112,13 @@ public static class SkyRoads
     {
         var g = new GameObject("Tile", parent);
         g.transform.localPosition = at;
-        g.AddComponent<MeshRenderer>().mesh = mesh;
+        var look = new GameObject("Model", g.transform);
+        look.AddComponent<MeshRenderer>().mesh = mesh;
         // Tiles of one lane touch end to end so the hero runs from one onto the next.
         TrackKit.GroundBox(g, new Vector3(0, -TileThickness / 2, 0), new Vector3(TileWidth, TileThickness, RowLength));
         var trap = g.AddComponent<BonusRoadDown>();
         trap.parentTran = g.transform;
+        trap.modelTran = look.transform;
         trap.percentPlay = percentPlay;
         trap.speedDownStart = 1.25f;
         trap.speedDownEnd = 0.625f;

@@ -112,6 +112,8 @@ public static class Heroes
     /// <summary>Builds one hero template (outside every scene).</summary>
     public static GameObject Build(HeroDefinition d)
     {
+        // The loading scene builds the heroes in slices: one may end before each.
+        SlicedWork.Pause();
         int layer = LayerMask.NameToLayer("KPL-Hero");
         var root = GameObject.CreateTemplate("Hero" + d.Id);
         root.layer = layer;

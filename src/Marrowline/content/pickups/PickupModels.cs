@@ -92,6 +92,8 @@ public static class PickupModels
     /// <summary>A bare model template: one object drawing <paramref name="mesh"/>.</summary>
     public static GameObject Model(string name, Mesh mesh)
     {
+        // The loading scene makes the models in slices: one may end after each.
+        SlicedWork.Pause();
         var model = GameObject.CreateTemplate(name);
         model.AddComponent<MeshRenderer>().mesh = mesh;
         return model;

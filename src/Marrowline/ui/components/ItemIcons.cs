@@ -97,15 +97,26 @@ public static partial class ItemIcons
 
     static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>Paints every symbol and every item icon (start-up does it on the thread pool, so
+    /// the pages built later find them ready).</summary>
+    public static void PaintAll()
+    {
+        foreach (var symbol in typeof(ItemIcons).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            if (symbol.PropertyType == typeof(Sprite)) symbol.GetValue(null);
+        foreach (var item in Enum.GetValues<TypeItems>()) Painted(item);
+    }
+
     static Sprite Cached(string name, Action<SpritePainter> paint)
     {
+        // Loading paints icons in slices; the slice ends here, outside the lock.
+        SlicedWork.Pause();
         lock (painted)
-        {
             if (painted.TryGetValue(name, out var s)) return s;
-            var p = new SpritePainter(Size, Size);
-            paint(p);
-            return painted[name] = p.ToSprite(name);
-        }
+        // Painted outside the lock, so icons are painted side by side; the first one in is kept.
+        var p = new SpritePainter(Size, Size);
+        paint(p);
+        var sprite = p.ToSprite(name);
+        lock (painted) return painted.TryAdd(name, sprite) ? sprite : painted[name];
     }
 
     static readonly Color Rim = new(0.09f, 0.08f, 0.16f);

@@ -91,6 +91,7 @@ public static class MainPageBuilder
 
         // Best score under the logo.
         var best = UiBuild.Node(menu, "BestScore", UiBuild.Top, new Vector2(0, -262), new Vector2(250, 44));
+        page.panelBestScore = best.gameObject;
         var bestImg = UiBuild.Image(best, PanelDark, ImageShape.RoundedRectangle, 22);
         bestImg.raycastTarget = false;
         var bestLabelNode = UiBuild.Node(best, "Label", Left, new Vector2(14, 0), new Vector2(90, 36), new Vector2(0, 0.5f));

@@ -20,7 +20,14 @@ public static class LanguageFlags
     static List<Sprite> flags;
 
     /// <summary>One flag per language, in the order of <see cref="AllLanguages.listLangShort"/>.</summary>
-    public static List<Sprite> All => flags ??= AllLanguages.listLangShort.Select(Paint).ToList();
+    public static List<Sprite> All
+    {
+        get
+        {
+            // Start-up paints the flags on the thread pool; a page asking meanwhile waits for them.
+            lock (typeof(LanguageFlags)) return flags ??= AllLanguages.listLangShort.Select(Paint).ToList();
+        }
+    }
 
     static Sprite Paint(string code)
     {

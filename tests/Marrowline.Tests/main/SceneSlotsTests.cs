@@ -4,7 +4,7 @@ namespace Marrowline.Tests;
 
 /// <summary>Every slot of the record the main scene fills is built, or named in the log at scene build.</summary>
 [Collection("Global")]
-public sealed class PublishedSlotsTests : GameFixture
+public sealed class SceneSlotsTests : GameFixture
 {
     [Fact]
     public void An_empty_slot_is_logged_by_name_and_a_built_one_is_not()

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Marrowline.Content;
+using Marrowline.Engine;
+using Xunit;
+
+namespace Marrowline.Tests;
+
+/// <summary>A stumble in the booted game: the track stops for a moment and then goes on.</summary>
+[Collection("Global")]
+public sealed class StumbleTests : IDisposable
+{
+    readonly HeadlessHost host;
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "stumble-" + Guid.NewGuid().ToString("N"));
+
+    public StumbleTests()
+    {
+        host = new HeadlessHost(seed: 5, dataDirectory: dataDir);
+        Modules.ResetToDefaults();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Running straight into a crate stack starts no action whose end would give the
+    /// speed back; the stumble must end by itself, or the track stands still for good.</summary>
+    [Fact]
+    public void Running_straight_into_a_crate_stack_stumbles_and_the_track_goes_on()
+    {
+        GameApp.Boot(new GameOptions());
+        Assert.True(host.RunUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
+        Modules.gameGuide = "NO";
+        PageMainGame.Instance.ClickPlayGame(false);
+        Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10), "no run");
+        var track = PageMainGame.Instance.terrain;
+        // Nothing else in the way, and past the first seconds, when a stumble is a catch.
+        void ClearTrack()
+        {
+            foreach (var segment in track.listShowTerrain)
+                foreach (var barrier in segment.GetComponentsInChildren<BarrierController>()) barrier.gameObject.SetActive(false);
+        }
+        ClearTrack();
+        host.StepSeconds(Modules.timeFarEnemy + 0.5f);
+        ClearTrack();
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+
+        var stack = new ObstacleKit(Cities.All[0].Palette, SlowStyle.Crates).Slower(track.listShowTerrain[1].transform, 0, 0);
+        stack.transform.position = new Vector3(Modules.mainCharacter.transform.position.X, stack.transform.position.Y, 20);
+        stack.SetActive(true);
+
+        Assert.True(host.RunUntil(() => Modules.speedAddMoreUse < 1, 3), "the stack was never hit");
+        Assert.Equal(1, Modules.distanceEnemy);
+        Assert.True(host.RunUntil(() => stack.transform.position.Z < -3, 2), "the track stands still against the stack");
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+}
