@@ -27,6 +27,9 @@ public sealed class GameOptions
     public string Login;
     /// <summary>Start a quick online match at once under this player name; null for none.</summary>
     public string Online;
+
+    /// <summary>Playing by itself online: the menu's play is the quick match, each run a race.</summary>
+    public bool RacesOnline => Autoplay && !string.IsNullOrWhiteSpace(Online);
 }
 
 /// <summary>Entry point of the game: registers its scenes and opens the loading scene.</summary>

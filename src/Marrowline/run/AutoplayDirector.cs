@@ -8,7 +8,8 @@ namespace Marrowline;
 /// a player's pause: the menu's tap to play, the save-me offer taken while the keys allow and
 /// declined otherwise, the not-enough-keys dialog given up, the first-game-over gift closed, the
 /// new-best page tapped on, the mystery boxes opened, an advert watched to its end, and on the
-/// results page the coins spent (<see cref="AutoplaySpending"/>) before playing again. Where the scene has no save-me
+/// results page the coins spent (<see cref="AutoplaySpending"/>) before playing again; with an online name the
+/// menu's play is the quick match, and a race's result is read and closed. Where the scene has no save-me
 /// offer at all it continues the run itself, for free. It lives on its own object, so it goes on
 /// acting while the main game's objects are hidden between runs.
 /// </summary>
@@ -16,7 +17,9 @@ public sealed class AutoplayDirector : Component
 {
     /// <summary>A player's pause before answering a dialog or continuing, in real seconds.</summary>
     public float answerDelay = 0.8f;
-    public int continuesBought, declines, freeContinues, giftsClosed, runsStarted, purchases;
+    /// <summary>Real seconds a race's result shows before the director presses OK.</summary>
+    public float raceResultDelay = 3;
+    public int continuesBought, declines, freeContinues, giftsClosed, runsStarted, purchases, matchesOpened, racesEnded;
 
     float waitingSince = -1;
     object waitingFor;
@@ -24,10 +27,10 @@ public sealed class AutoplayDirector : Component
     protected override void Update()
     {
         if (Modules.statusGame == StatusGame.play) EnsurePilot();
-        var next = NextAnswer(out var act);
+        var next = NextAnswer(out var act, out float pause);
         if (next == null) { waitingFor = null; return; }
         if (!Equals(next, waitingFor)) { waitingFor = next; waitingSince = Time.unscaledTime; return; }
-        if (Time.unscaledTime - waitingSince < answerDelay) return;
+        if (Time.unscaledTime - waitingSince < pause) return;
         waitingFor = null;
         act();
     }
@@ -41,9 +44,10 @@ public sealed class AutoplayDirector : Component
     }
 
     /// <summary>What is waiting for an answer now (null for nothing) and the answer.</summary>
-    object NextAnswer(out Action act)
+    object NextAnswer(out Action act, out float pause)
     {
         act = null;
+        pause = answerDelay;
         var gift = Showing<MessageBonusFirst>(Modules.bonusFirstBox);
         if (gift != null)
         {
@@ -77,6 +81,14 @@ public sealed class AutoplayDirector : Component
             act = box.TapScene;
             return (box, box.openDone, Modules.totalMysteryBox);
         }
+        var race = Showing<MessageResultOnline>(Modules.resultOnlineBox);
+        if (race != null)
+        {
+            // A race's result is read a little longer before OK takes the run home.
+            pause = raceResultDelay;
+            act = () => { race.ButtonOkayClick(); racesEnded++; };
+            return race;
+        }
         var results = Page<PageAchievement>(Modules.containAchievement);
         if (results != null)
         {
@@ -87,7 +99,9 @@ public sealed class AutoplayDirector : Component
         if (Modules.statusGame == StatusGame.menu && page != null && page.isActiveAndEnabled && !page.mesAniStart
             && GameObject.IsAlive(page.containUIMenu) && page.containUIMenu.activeInHierarchy && page.CheckNoMessageShow())
         {
-            act = () => { page.ClickPlayGame(true); runsStarted++; };
+            // Online, the play is the quick match; its dialog starts the race.
+            if (GameApp.Options.RacesOnline) act = () => { page.ButtonOnlineClick(); matchesOpened++; };
+            else act = () => { page.ClickPlayGame(true); runsStarted++; };
             return page;
         }
         if (Modules.statusGame != StatusGame.over) return null;

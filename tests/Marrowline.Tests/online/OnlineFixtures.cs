@@ -23,18 +23,20 @@ sealed class LoopbackServer : IAsyncDisposable
 
     LoopbackServer(string dataDir) { DataDir = dataDir; }
 
-    public static LoopbackServer Start(string dataDir = null, TimeProvider clock = null)
+    public static LoopbackServer Start(string dataDir = null, TimeProvider clock = null, Action<ServerOptions> configure = null)
     {
         var s = new LoopbackServer(dataDir ?? Path.Combine(Path.GetTempPath(), "mlserver-" + Guid.NewGuid().ToString("N")[..12]));
         Directory.CreateDirectory(s.DataDir);
-        s.Server = ServerHost.StartAsync(new ServerOptions
+        var options = new ServerOptions
         {
             Urls = ["http://127.0.0.1:0"],
             DataDir = s.DataDir,
             ConsoleLogs = false,
             RateLimitBurst = 0,
             TimeProvider = clock ?? TimeProvider.System,
-        }).GetAwaiter().GetResult();
+        };
+        configure?.Invoke(options);
+        s.Server = ServerHost.StartAsync(options).GetAwaiter().GetResult();
         s.Address = s.Server.BaseAddress.ToString().TrimEnd('/');
         return s;
     }

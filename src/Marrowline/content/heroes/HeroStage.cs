@@ -72,8 +72,9 @@ public static class HeroStage
         page.pointPoliceCar = PoliceCarModel.PointMenu;
         bool play = PlayOnStart || GameApp.Options.Autoplay;
         if (!play) return;
-        // A fresh data folder starts with the guided run, scripted or played by the autopilot.
-        Modules.autoTapPlay = true;
+        // A fresh data folder starts with the guided run, scripted or played by the autopilot;
+        // an online player's first run is the race the quick match starts.
+        Modules.autoTapPlay = !GameApp.Options.RacesOnline;
         var moves = HeroScriptDriver.Parse(Script);
         var items = HeroScriptDriver.ParseItems(Script);
         PageMainGame.HeroStageHook = hero =>

@@ -14,6 +14,9 @@ public sealed class MessageFindOpponent : RunDialog
     public Text numLoading, textTitle, textMyName, textEnemyName;
     public bool randomRoom, isClose;
     public int countTime = 3;
+    /// <summary>A player waiting alone looks for another waiting player every this many checks.</summary>
+    public const int MeetEveryChecks = 2;
+    int checksAlone;
 
     NetworkMagnager Manager => NetworkMagnager.Instance;
     static RoomClient Client => NetworkMagnager.Client;
@@ -37,6 +40,7 @@ public sealed class MessageFindOpponent : RunDialog
         randomRoom = false;
         isClose = false;
         countTime = 3;
+        checksAlone = 0;
         CancelInvoke();
         CheckRooms();
     }
@@ -53,7 +57,9 @@ public sealed class MessageFindOpponent : RunDialog
     public void CheckRooms()
     {
         var c = Client;
-        if (c != null && c.InRoom && c.Room.PlayerCount >= 2)
+        // Two players, and both names known (the joiner's reaches the master a moment after the
+        // joiner itself): the countdown never starts against a nameless opponent.
+        if (c != null && c.InRoom && c.Room.PlayerCount >= 2 && Modules.listNamePlayer.Count >= 2)
         {
             Manager?.SyncAvatar();
             iconLoading?.SetActive(false);
@@ -62,7 +68,7 @@ public sealed class MessageFindOpponent : RunDialog
                 numLoading.gameObject.SetActive(true);
                 numLoading.text = countTime.ToString();
             }
-            if (textEnemyName != null && Modules.listNamePlayer.Count >= 2)
+            if (textEnemyName != null)
             {
                 textEnemyName.richText = false;
                 textEnemyName.text = c.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
@@ -70,12 +76,33 @@ public sealed class MessageFindOpponent : RunDialog
             Invoke(nameof(RunCountTime), 1);
             return;
         }
+        // A service that was not reached (or was lost) is tried again while the dialog waits.
+        if (c == null || !c.IsConnected) NetworkMagnager.EnsureConnected();
+        if (c != null && c.InRoom && c.IsMaster && c.Room.PlayerCount < 2 && ++checksAlone % MeetEveryChecks == 0) LookForOtherWaitingRoom();
         if (c != null && !c.InRoom && c.InLobby && !randomRoom)
         {
             randomRoom = true;
             c.JoinRandomRoom(ok => { if (!ok) OnJoinRandomFailed(); });
         }
         Invoke(nameof(CheckRooms), 1);
+    }
+
+    /// <summary>
+    /// Two players who ask at the same moment both find no open room and each open one. So a
+    /// player waiting alone looks at the list now and then, and when another player waits in a
+    /// room that sorts before this one's, moves there (the other stays, so they meet).
+    /// </summary>
+    void LookForOtherWaitingRoom()
+    {
+        var c = Client;
+        var mine = c.Room.name;
+        c.ListRooms(rooms =>
+        {
+            if (isClose || Client != c || c.Room?.name != mine || c.Room.PlayerCount >= 2 || Manager == null) return;
+            var other = rooms.Where(r => r.isOpen && r.playerCount == 1 && string.CompareOrdinal(r.name, mine) < 0)
+                .OrderBy(r => r.name, StringComparer.Ordinal).FirstOrDefault();
+            if (other != null) Manager.MoveToRoom(other.name, ok => { if (!ok) randomRoom = false; });
+        });
     }
 
     /// <summary>No open room: this player opens one (the service names it) and waits there.</summary>

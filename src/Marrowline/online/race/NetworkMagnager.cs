@@ -102,6 +102,8 @@ public sealed class NetworkMagnager : Component
 
     void OnLeftRoom()
     {
+        // Moving to another waiting player's room: the quick match goes on.
+        if (movingRoom) { Modules.listNamePlayer = new(); return; }
         ResetRoom();
         Debug.Log("left room");
     }
@@ -146,6 +148,25 @@ public sealed class NetworkMagnager : Component
         PageMainGame.Instance?.SetPauseEnabled(true);
         if (messageFindBox != null && messageFindBox.gameObject.activeSelf) messageFindBox.HideNow();
         if (messageRoom != null && messageRoom.gameObject.activeSelf) messageRoom.HideNow();
+    }
+
+    bool movingRoom;
+
+    /// <summary>Leaves this room for the named one, keeping the quick match open; <paramref name="done"/> hears whether the join was taken.</summary>
+    public void MoveToRoom(string name, Action<bool> done)
+    {
+        if (Client?.InRoom != true || movingRoom) return;
+        movingRoom = true;
+        var c = Client;
+        c.LeaveRoom(() =>
+        {
+            if (Client != c) { movingRoom = false; return; }
+            c.JoinRoom(name, ok =>
+            {
+                movingRoom = false;
+                done?.Invoke(ok);
+            });
+        });
     }
 
     /// <summary>Leaves the room when in one.</summary>

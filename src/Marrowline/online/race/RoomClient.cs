@@ -53,7 +53,7 @@ public sealed class RoomClient : IAsyncDisposable
         if (IsConnected || connecting) return;
         connecting = true;
         var url = serverBase.TrimEnd('/') + "/rooms";
-        hub = new HubConnectionBuilder().WithUrl(url).Build();
+        var h = hub = new HubConnectionBuilder().WithUrl(url).Build();
         hub.ServerTimeout = TimeSpan.FromSeconds(4);
         hub.KeepAliveInterval = TimeSpan.FromSeconds(1);
         hub.On<RoomState>("RoomCreated", s => Post(() => { Room = s; RoomCreated?.Invoke(s); }));
@@ -64,18 +64,21 @@ public sealed class RoomClient : IAsyncDisposable
         hub.On<string, int, int>("Instantiated", (t, a, v) => Post(() => Instantiated?.Invoke(t, a, v)));
         hub.On<string, int, string, byte[]>("RemoteCall", (m, a, t, b) => Post(() => RemoteCall?.Invoke(m, a, t, b)));
         hub.On<int, byte[]>("Observed", (v, b) => Post(() => Observed?.Invoke(v, b)));
-        hub.Closed += _ =>
+        hub.Closed += cause =>
         {
             Post(() =>
             {
+                // An older connection closing after a new one was made is no news.
+                if (hub != h) return;
+                hub = null;
                 bool was = IsConnected;
                 IsConnected = false;
                 Room = null;
                 if (was) ConnectionLost?.Invoke();
+                _ = Task.Run(() => DisposeQuietly(h));
             });
             return Task.CompletedTask;
         };
-        var h = hub;
         _ = Task.Run(async () =>
         {
             bool ok;
@@ -89,11 +92,15 @@ public sealed class RoomClient : IAsyncDisposable
                 Debug.Log($"Room service not reached: {e.Message}");
                 ok = false;
             }
+            if (!ok) await DisposeQuietly(h);
             Post(() =>
             {
                 connecting = false;
+                // Closed meanwhile (the game quitting, a new world in tests): nothing to report.
+                if (hub != h) return;
                 IsConnected = ok;
                 if (ok) Connected?.Invoke();
+                else hub = null;
             });
         });
     }
@@ -149,7 +156,11 @@ public sealed class RoomClient : IAsyncDisposable
     public void JoinRandomRoom(Action<bool> done) => Ask("JoinRandomRoom", [], done);
     public void JoinRoom(string name, Action<bool> done) => Ask("JoinRoom", [name], done);
     public void ListRooms(Action<RoomInfo[]> done) => Ask<RoomInfo[]>("ListRooms", [], r => done?.Invoke(r ?? []));
-    public void LeaveRoom() { if (InRoom) Ask<bool>("LeaveRoom", [], null); }
+    public void LeaveRoom(Action left = null)
+    {
+        if (InRoom) Ask<bool>("LeaveRoom", [], left == null ? null : _ => left());
+        else left?.Invoke();
+    }
     public void CloseRoom() => Ask<bool>("CloseRoom", [], null);
     public void KickPlayer(Action<bool> done = null) => Ask("KickPlayer", [], done);
     public void Instantiate(string template, Action<int> done) => Ask("Instantiate", [template], done);
@@ -163,7 +174,11 @@ public sealed class RoomClient : IAsyncDisposable
         hub = null;
         IsConnected = false;
         Room = null;
-        if (h == null) return;
+        if (h != null) await DisposeQuietly(h);
+    }
+
+    static async Task DisposeQuietly(HubConnection h)
+    {
         try { await h.DisposeAsync(); }
         catch (Exception e) when (e is not OutOfMemoryException) { Debug.Log($"Room service closed: {e.Message}"); }
     }
