@@ -48,7 +48,7 @@ public static class Program
     {
         // The sounds, the pages' pictures and the code's compilation start on worker threads
         // now, while the server starts and the window opens.
-        if (!options.Demo && options.Dialogs == null) GameApp.Prepare();
+        if (!options.Demo && options.Dialogs == null) GameApp.Prepare(typeof(RaylibHost).Assembly);
         ReplayLog replayLog = null;
         if (options.Replay != null)
         {

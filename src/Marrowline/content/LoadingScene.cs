@@ -38,21 +38,10 @@ public static class LoadingScene
     /// slices over the page's first frames.</summary>
     static void Fill(ListResourcesGame res, GameObject poolTerrains, GameObject poolOthers)
     {
-        // The looks of the mission tokens and the challenge letters.
-        res.listMissions.AddRange(PickupModels.MissionLooks());
-        for (int i = 0; i < res.listMissions.Count; i++) res.listMissions[i].icon ??= ItemIcons.MissionToken(i);
-        res.listChallenge.AddRange(PickupModels.ChallengeLooks());
-        res.listIconBonus.AddRange(ItemIcons.RewardIcons());
-        // The power-ups' icons by pickup kind, the two consumables and the empty avatar.
-        foreach (var kind in Enum.GetValues<TypeItems>()) res.listIconItem.Add(ItemIcons.Painted(kind));
-        res.iconHeadStart = ItemIcons.Painted(TypeItems.headStart);
-        res.iconScoreBooster = ItemIcons.Painted(TypeItems.scoreBooster);
-        res.iconAvatarNull = ItemIcons.AvatarNull;
         // The trains' horns and the pickups' effects carry their clips.
         SlicedWork.Await(GameSounds.Start());
         foreach (var f in typeof(ListResourcesGame).GetFields())
             if (f.FieldType == typeof(AudioClip)) f.SetValue(res, GameSounds.Get(f.Name));
-        res.Publish();
 
         var pool = poolTerrains.GetComponent<CreatePoolTerrains>();
         foreach (var city in Cities.All)
@@ -65,11 +54,24 @@ public static class LoadingScene
         // The power-ups' accessories and the boards, where the hero finds them.
         AccessoryModels.FillRecord();
         if (Modules.listSkisUse == null || Modules.listSkisUse.Count == 0) Modules.listSkisUse = BoardModels.CreateAll();
-        // What the main scene's build would otherwise make in its own frame: the heroes, the
-        // chaser's clips and the pages' pictures.
+        // What the main scene's build would otherwise make in its own frame: the heroes and the
+        // chaser's clips.
         Heroes.Templates();
         _ = ChaserClips.Shared;
+
+        // The looks of the mission tokens and the challenge letters, and the icons, painted on
+        // the thread pool meanwhile.
+        res.listMissions.AddRange(PickupModels.MissionLooks());
+        res.listChallenge.AddRange(PickupModels.ChallengeLooks());
         SlicedWork.Await(StartupPictures.Start());
+        for (int i = 0; i < res.listMissions.Count; i++) res.listMissions[i].icon ??= ItemIcons.MissionToken(i);
+        res.listIconBonus.AddRange(ItemIcons.RewardIcons());
+        // The power-ups' icons by pickup kind, the two consumables and the empty avatar.
+        foreach (var kind in Enum.GetValues<TypeItems>()) res.listIconItem.Add(ItemIcons.Painted(kind));
+        res.iconHeadStart = ItemIcons.Painted(TypeItems.headStart);
+        res.iconScoreBooster = ItemIcons.Painted(TypeItems.scoreBooster);
+        res.iconAvatarNull = ItemIcons.AvatarNull;
+        res.Publish();
     }
 
     static GameObject BuildResources()

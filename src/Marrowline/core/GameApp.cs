@@ -43,16 +43,25 @@ public static class GameApp
     static bool prepared;
 
     /// <summary>Starts, on worker threads, what start-up can make before the window is up: the
-    /// sounds' synthesis, the pages' pictures and the compilation of the game's code (which
-    /// would otherwise stall the first frames that run it). Once per process; the host calls it
+    /// sounds' synthesis, the pages' pictures, the text tables and the compilation of the game's
+    /// code (which would otherwise stall the first frames that run it). Once per process; the host calls it
     /// first thing, and <see cref="Boot"/> calls it in case it did not.</summary>
-    public static void Prepare()
+    /// <param name="hostAssemblies">The host's own code (its renderer, say), compiled after the game's.</param>
+    public static void Prepare(params System.Reflection.Assembly[] hostAssemblies)
     {
         if (prepared) return;
         prepared = true;
         Content.GameSounds.Start();
         Content.StartupPictures.Start();
-        CodeWarmer.Start(typeof(World).Assembly, typeof(GameApp).Assembly);
+        // The language and country tables are large type initialisers, and the launch's first
+        // frame reads them: they run on the thread pool meanwhile (a reader that comes first
+        // waits for them, as the runtime has it).
+        Task.Run(() =>
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(AllLanguages).TypeHandle);
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(CountryTable).TypeHandle);
+        });
+        CodeWarmer.Start([typeof(World).Assembly, typeof(GameApp).Assembly, .. hostAssemblies]);
     }
 
     /// <summary>Call once after the engine's platform is installed.</summary>

@@ -41,7 +41,7 @@ public sealed class DesktopNotifications : INotificationLayer
         try
         {
             if (!File.Exists(file)) return null;
-            var p = JsonSerializer.Deserialize<PendingReminder>(File.ReadAllText(file));
+            var p = JsonSerializer.Deserialize(File.ReadAllText(file), ReminderJson.Default.PendingReminder);
             return p != null && p.id == id && p.title != null && p.text != null ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -76,7 +76,7 @@ public sealed class DesktopNotifications : INotificationLayer
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file));
             var temp = file + ".new";
-            File.WriteAllText(temp, JsonSerializer.Serialize(pending));
+            File.WriteAllText(temp, JsonSerializer.Serialize(pending, ReminderJson.Default.PendingReminder));
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -134,3 +134,8 @@ public sealed class DesktopNotifications : INotificationLayer
         return false;
     }
 }
+
+/// <summary>The reminder file's reader and writer, made when the game is built rather than by
+/// reflection on first use (which cost the menu's first frame tens of milliseconds).</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(PendingReminder))]
+internal sealed partial class ReminderJson : System.Text.Json.Serialization.JsonSerializerContext;

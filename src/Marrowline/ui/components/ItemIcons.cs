@@ -97,13 +97,14 @@ public static partial class ItemIcons
 
     static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>Paints every symbol and every item icon (start-up does it on the thread pool, so
+    /// <summary>Paints every symbol, item icon and mission token (start-up does it on the thread pool, so
     /// the pages built later find them ready).</summary>
     public static void PaintAll()
     {
         foreach (var symbol in typeof(ItemIcons).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
             if (symbol.PropertyType == typeof(Sprite)) symbol.GetValue(null);
         foreach (var item in Enum.GetValues<TypeItems>()) Painted(item);
+        for (int kind = 0; MissionToken(kind) != null; kind++) { }
     }
 
     static Sprite Cached(string name, Action<SpritePainter> paint)
