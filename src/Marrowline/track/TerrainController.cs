@@ -328,11 +328,10 @@ public sealed class TerrainController : Component, ITrackResumeSource
             if (names.Count < 2) panel.SetActive(false);
             else
             {
-                var avatar = Modules.GetChildObject(panel, "Avatar")?.GetComponent<Image>();
-                if (avatar != null) avatar.sprite = Modules.iconAvatarNull;
+                var friend = panel.GetComponent<FriendPanel>();
+                if (friend?.avatar != null) friend.avatar.sprite = Modules.iconAvatarNull;
                 LoadImage(Modules.fbAvatarEnemy[^2]);
-                var nameText = Modules.GetChildObject(panel, "TextHighScore")?.GetComponent<Text>();
-                if (nameText != null) nameText.text = names[^2].ToUpperInvariant();
+                if (friend?.nameText != null) friend.nameText.text = names[^2].ToUpperInvariant();
                 Modules.totalScoreNow = Modules.fbHighScore[^2];
             }
             names.RemoveAt(names.Count - 1);
@@ -342,7 +341,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
         else SetPanelText(Modules.totalScoreNow - Modules.scorePlayer);
     }
 
-    static Sprite PanelAvatar(GameObject panel) => Modules.GetChildObject(panel, "Avatar")?.GetComponent<Image>()?.sprite;
+    static Sprite PanelAvatar(GameObject panel) => panel.GetComponent<FriendPanel>()?.avatar?.sprite;
 
     static void SetPanelText(float remaining)
     {
@@ -357,10 +356,9 @@ public sealed class TerrainController : Component, ITrackResumeSource
         if (effectAvatar == null || containEffectAvatar == null) return;
         var fx = Instantiate(effectAvatar, containEffectAvatar.transform);
         fx.SetActive(true);
-        var img = Modules.GetChildObject(fx, "Avatar")?.GetComponent<Image>();
-        if (img != null) img.sprite = newSprite;
-        var txt = Modules.GetChildObject(fx, "TextHighScore")?.GetComponent<Text>();
-        if (txt != null) txt.text = newName;
+        var copy = fx.GetComponent<FriendPanel>();
+        if (copy?.avatar != null) copy.avatar.sprite = newSprite;
+        if (copy?.nameText != null) copy.nameText.text = newName;
         Destroy(fx, 1f);
     }
 
@@ -370,7 +368,7 @@ public sealed class TerrainController : Component, ITrackResumeSource
         if (Time.time - oldTimeLoad < 0.2f && oldTimeLoad > 0) return;
         oldTimeLoad = Time.time;
         if (string.IsNullOrEmpty(url) || url == "Null") return;
-        var avatar = Modules.GetChildObject(Modules.panelHighScoreNow, "Avatar")?.GetComponent<Image>();
+        var avatar = GameObject.IsAlive(Modules.panelHighScoreNow) ? Modules.panelHighScoreNow.GetComponent<FriendPanel>()?.avatar : null;
         if (avatar != null) StartCoroutine(Avatars.Load(url, avatar));
     }
 

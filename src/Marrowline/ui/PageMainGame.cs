@@ -590,8 +590,9 @@ public sealed partial class PageMainGame : Component, IMenuReturn
         if (!GameObject.IsAlive(panel)) return;
         panel.SetActive(true);
         Modules.totalScoreNow = Modules.totalScore;
-        var avatar = Modules.GetChildObject(panel, "Avatar")?.GetComponent<Image>();
-        var label = Modules.GetChildObject(panel, "TextHighScore")?.GetComponent<Text>();
+        var friend = panel.GetComponent<FriendPanel>();
+        var avatar = friend?.avatar;
+        var label = friend?.nameText;
         var scores = Modules.fbHighScore;
         if (scores != null && scores.Count > 0 && Modules.fbNameEnemy?.Count > 0)
         {

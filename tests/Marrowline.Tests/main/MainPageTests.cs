@@ -301,7 +301,7 @@ public sealed class MainPageTests : GameFixture
         StartRun();
         // Without rivals the check gives up after its retries and shows the player's own best.
         Assert.True(host.RunUntil(() => Modules.panelHighScoreNow.activeSelf, 8), "no panel");
-        Assert.Equal(AllLanguages.Get(AllLanguages.playHighScore), Modules.GetChildObject(Modules.panelHighScoreNow, "TextHighScore").GetComponent<Text>().text);
+        Assert.Equal(AllLanguages.Get(AllLanguages.playHighScore), Modules.panelHighScoreNow.GetComponent<FriendPanel>().nameText.text);
         host.Step(2);
         int toGo = int.Parse(Modules.textHighScore.text);
         Assert.InRange(toGo, 100000 - MathX.RoundToInt(Modules.scorePlayer) - 50, 100000 - MathX.RoundToInt(Modules.scorePlayer) + 50);

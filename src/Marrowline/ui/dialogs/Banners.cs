@@ -21,3 +21,11 @@ public sealed class RewardPanel : Component
     public Image icon;
     public Text amount, title;
 }
+
+/// <summary>The friend to beat in the run's HUD (<see cref="Modules.panelHighScoreNow"/>), and
+/// the small copy that flies off it when that friend is passed: the picture and the name.</summary>
+public sealed class FriendPanel : Component
+{
+    public Image avatar;
+    public Text nameText;
+}

@@ -191,6 +191,9 @@ public static class MainPageBuilder
         var toGo = UiBuild.Node(friend, "TextScoreToBeat", BottomLeft, new Vector2(64, 6), new Vector2(122, 28), new Vector2(0, 0));
         Modules.textHighScore = UiBuild.Text(toGo, "", 22, Color.white, TextAnchor.MiddleLeft, FontRole.Title);
         Modules.textHighScore.outline = 2; Modules.textHighScore.outlineColor = Ink;
+        var friendPanel = friend.gameObject.AddComponent<FriendPanel>();
+        friendPanel.avatar = avImg;
+        friendPanel.nameText = name;
         Modules.panelHighScoreNow = friend.gameObject;
         friend.gameObject.SetActive(false);
 
