@@ -33,23 +33,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform vec4 colDiffuse;
         // x: sideways and y: downward offset per squared distance; z: distance where bending starts
         uniform vec3 bend;
+        uniform mat4 shadowMatrix;   // world to the shadow map's 0..1 (and its depth)
+        uniform vec2 shadowOffset;   // world units to push a receiver along its normal: at the sun, grazing
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragDepth;
         out vec2 fragUV;
         out vec2 fragTile;
+        out vec3 fragShadow;
         void main()
         {
-            vec4 view = matView * (matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 view = matView * world;
             float depth = -view.z;
             float d = max(0.0, depth - bend.z);
-            view.x += bend.x * d * d;
-            view.y -= bend.y * d * d;
+            vec3 offset = vec3(bend.x * d * d, -bend.y * d * d, 0.0);
+            view.xyz += offset;
             fragColor = vertexColor * colDiffuse;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragDepth = depth;
             fragUV = vertexTexCoord;
             fragTile = vertexTexCoord2;
+            // The bent place in world space (the view's rotation turned back), as the shadow pass
+            // drew the casters; pushed off the surface so it does not shadow itself.
+            vec3 n = normalize(fragNormal);
+            vec3 bent = world.xyz + transpose(mat3(matView)) * offset;
+            fragShadow = (shadowMatrix * vec4(bent + n * mix(shadowOffset.x, shadowOffset.y, 1.0 - abs(n.y)), 1.0)).xyz;
             gl_Position = matProjection * view;
         }
         """;
@@ -64,7 +73,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         in float fragDepth;
         in vec2 fragUV;
         in vec2 fragTile;
+        in vec3 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec2 shadowInfo;     // on (1) or off (0), depth bias
         uniform vec3 atlas;          // tiles per side, texture size in pixels, highest mip level
         uniform vec3 sunDirection;   // the way the light travels, world space
         uniform vec3 sunColor;
@@ -75,6 +87,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform vec3 fogColor;
         uniform vec3 fogRange;       // start, end, on (1) or off (0)
         out vec4 finalColor;
+
+        // How much of the sun reaches this point: the four nearest depth texels compared and
+        // blended by the point's place between them (a soft edge one texel wide), fading out
+        // toward the map's far end and sides.
+        float sunlight(vec3 s)
+        {
+            float edge = min(min(s.x, 1.0 - s.x) * 12.0, (1.0 - s.y) * 6.0);
+            if (shadowInfo.x < 0.5 || edge <= 0.0 || s.y < 0.0) return 1.0;
+            ivec2 size = textureSize(shadowMap, 0);
+            vec2 t = s.xy * vec2(size) - 0.5;
+            vec2 f = fract(t);
+            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), size - 2);
+            float z = s.z - shadowInfo.y;
+            vec4 lit = step(vec4(z), vec4(
+                texelFetch(shadowMap, i0, 0).r, texelFetch(shadowMap, i0 + ivec2(1, 0), 0).r,
+                texelFetch(shadowMap, i0 + ivec2(0, 1), 0).r, texelFetch(shadowMap, i0 + ivec2(1, 1), 0).r));
+            float v = mix(mix(lit.x, lit.y, f.x), mix(lit.z, lit.w, f.x), f.y);
+            return mix(1.0, v, clamp(edge, 0.0, 1.0));
+        }
+
         void main()
         {
             float tiles = atlas.x;
@@ -91,6 +123,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -sunDirection), 0.0);
+            if (lambert > 0.0) lambert *= sunlight(fragShadow);
             vec3 light = mix(groundAmbient, ambient, n.y * 0.5 + 0.5) + sunColor * lambert;
             light = mix(light, vec3(1.0), fragTile.y);
             vec3 color = fragColor.rgb * tex.rgb * light;
@@ -109,6 +142,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly Raylib_cs.Shader shader;
     Raylib_cs.Material material;
+    readonly int locShadowMatrix, locShadowOffset, locShadowInfo;
+    ShadowMap? shadowMap;
+    readonly List<DrawItem> casters = new(256);
+    bool shadowsNow;
     readonly int locBend, locSun, locSunColor, locAmbient, locGroundAmbient, locGradeTint, locGrade, locFogColor, locFogRange, locAtlas;
     readonly GpuCache<Raylib_cs.Texture2D> textures = new(RL.UnloadTexture, keepFrames: 900);
     Raylib_cs.Texture2D white;
@@ -173,6 +210,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
         locFogColor = RL.GetShaderLocation(shader, "fogColor");
         locFogRange = RL.GetShaderLocation(shader, "fogRange");
+        locShadowMatrix = RL.GetShaderLocation(shader, "shadowMatrix");
+        locShadowOffset = RL.GetShaderLocation(shader, "shadowOffset");
+        locShadowInfo = RL.GetShaderLocation(shader, "shadowInfo");
+        // The shadow map rides in the material's second map slot (texture unit 1).
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MapSpecular] = RL.GetShaderLocation(shader, "shadowMap");
     }
 
     /// <summary>Clears the view with the camera's background and draws the world into it.</summary>
@@ -194,12 +236,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.01f, cam.farClipPlane);
         float tanV = MathF.Tan(cam.fieldOfView * MathF.PI / 360f), tanH = tanV * aspect;
 
+        shadowsNow = RenderSettings.shadows && (shadowMap ??= new ShadowMap()).Usable;
+        if (shadowsNow)
+            shadowMap!.Box.Place(SunDirection(), cam.transform.position, cam.transform.forward, MathF.Min(RenderSettings.shadowDistance, far));
         Collect(cam, worldToCamera, near, far, tanH, tanV);
 
         Rlgl.DrawRenderBatchActive();
         LastViewport = (view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
         LastProjection = Perspective(tanV, aspect, near, far);
         LastModelView = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
+        if (shadowsNow) DrawShadowMap();
         BeginCamera(LastViewport, LastProjection, LastModelView);
         SetWorldUniforms();
 
@@ -214,6 +260,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         EndCamera(windowWidth, windowHeight);
+    }
+
+    /// <summary>The depth picture from the sun of this frame's casters, with the camera's bend.</summary>
+    void DrawShadowMap()
+    {
+        var map = shadowMap!;
+        map.Begin(LastModelView, Bend());
+        for (int i = 0; i < casters.Count; i++)
+            if (TryGetGpu(casters[i].mesh, out var gpu)) map.Draw(gpu.mesh, casters[i].model);
+        map.End();
+    }
+
+    static Vector3 Bend() => RenderSettings.bendEnabled ? new Vector3(RenderSettings.bendAmount, RenderSettings.bendStart) : Vector3.Zero;
+
+    static Vector3 SunDirection() => RenderSettings.sunDirection.LengthSquared() > 0 ? Vector3.Normalize(RenderSettings.sunDirection) : -Vector3.UnitY;
+
+    /// <summary>Last frame's shadow casters and the light's matrices (raylib layout); false when
+    /// it drew no shadow map.</summary>
+    public bool CopyShadowPass(List<DrawnMesh> into, out Matrix4x4 projection, out Matrix4x4 view)
+    {
+        into.Clear();
+        foreach (var d in casters) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
+        projection = shadowMap?.Box.Projection ?? Matrix4x4.Identity;
+        view = shadowMap?.Box.View ?? Matrix4x4.Identity;
+        return shadowsNow;
     }
 
     /// <summary>Draws what follows through the given viewport (window pixels, from the bottom)
@@ -261,8 +332,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void SetWorldUniforms()
     {
-        var bend = RenderSettings.bendEnabled ? new Vector3(RenderSettings.bendAmount, RenderSettings.bendStart) : Vector3.Zero;
-        var sun = RenderSettings.sunDirection.LengthSquared() > 0 ? Vector3.Normalize(RenderSettings.sunDirection) : -Vector3.UnitY;
+        var bend = Bend();
+        var sun = SunDirection();
         var amb = RenderSettings.ambientLight;
         var fog = RenderSettings.fogColor;
         var range = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0);
@@ -279,7 +350,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         boundAtlas = -1;
         RL.SetShaderValue(shader, locFogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec3);
+        SetShadowUniforms(shadowsNow);
     }
+
+    void SetShadowUniforms(bool on)
+    {
+        var map = shadowMap;
+        on &= map != null;
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = on ? map!.Depth : white;
+        RL.SetShaderValue(shader, locShadowInfo, new Vector2(on ? 1 : 0, on ? ShadowBias * map!.Box.DepthPerUnit : 0), Raylib_cs.ShaderUniformDataType.Vec2);
+        if (!on) return;
+        RL.SetShaderValueMatrix(shader, locShadowMatrix, Matrix4x4.Transpose(map!.Box.WorldToMap));
+        // About a texel and a half off a face turned to the sun, more on the steep ones.
+        float texel = MathF.Max(map.Box.TexelSize.X, map.Box.TexelSize.Y);
+        RL.SetShaderValue(shader, locShadowOffset, new Vector2(texel * 1.5f, texel * 2.5f), Raylib_cs.ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>World units a receiver must be behind the nearest caster to count as shaded.</summary>
+    const float ShadowBias = 0.06f;
 
     /// <summary>Sets the shader up for models drawn apart from the world (the interface's 3D
     /// views): their own light, no fog, no bend. Call inside <see cref="BeginCamera"/>.</summary>
@@ -290,6 +378,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, locSun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locAmbient, new Vector3(ambient.r, ambient.g, ambient.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locFogRange, Vector3.Zero, Raylib_cs.ShaderUniformDataType.Vec3);
+        SetShadowUniforms(false);
     }
 
     /// <summary>Draws one mesh with the current camera and shader settings.</summary>
@@ -306,6 +395,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
+        casters.Clear();
         cullMask = cam.cullingMask;
         toCamera = worldToCamera;
         cullNear = near; cullFar = far; cullTanH = tanH; cullTanV = tanV;
@@ -324,7 +414,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if ((cullMask & (1 << (go.layer & 31))) != 0)
         {
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } renderer && mesh.triangles.Length >= 3)
+                if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } renderer && mesh.triangles.Length >= 3
+                    && !(renderer.paintedShadow && shadowsNow))
                     Consider(renderer, mesh);
         }
         var t = go.transform;
@@ -339,8 +430,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
         float radius = mesh.bounds.extents.Length() * scale;
         float depth = centre.Z;
-        if (depth + radius < cullNear || depth - radius > cullFar) return;
-        // Sideways: allow for the bend, which can only push things by its amount times the squared distance.
+        // The bend can only push things by its amount times the squared distance.
         float bx = 0, by = 0;
         if (RenderSettings.bendEnabled)
         {
@@ -348,12 +438,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             bx = MathF.Abs(RenderSettings.bendAmount.X) * d * d;
             by = MathF.Abs(RenderSettings.bendAmount.Y) * d * d;
         }
+        // Opaque things cast, seen or not: a house off the screen still shades the track.
+        bool mayCast = shadowsNow && renderer.castShadows && !renderer.paintedShadow && renderer.tint.a >= 0.999f
+            && shadowMap!.Box.MayCast(Vector3.Transform(mesh.bounds.center, model), radius, MathF.Max(bx, by));
         // Outside a side plane when farther from it than the radius.
-        if (MathF.Abs(centre.X) - bx - depth * cullTanH > radius * MathF.Sqrt(1 + cullTanH * cullTanH)) return;
-        if (MathF.Abs(centre.Y) - by - depth * cullTanV > radius * MathF.Sqrt(1 + cullTanV * cullTanV)) return;
+        bool seen = depth + radius >= cullNear && depth - radius <= cullFar
+            && MathF.Abs(centre.X) - bx - depth * cullTanH <= radius * MathF.Sqrt(1 + cullTanH * cullTanH)
+            && MathF.Abs(centre.Y) - by - depth * cullTanV <= radius * MathF.Sqrt(1 + cullTanV * cullTanV);
+        if (!seen && !mayCast) return;
 
+        bool translucent = renderer.tint.a < 0.999f || IsTranslucent(mesh);
         var item = new DrawItem { mesh = mesh, model = model, tint = renderer.tint, depth = depth };
-        if (renderer.tint.a < 0.999f || IsTranslucent(mesh)) transparent.Add(item);
+        if (mayCast && !translucent) casters.Add(item);
+        if (!seen) return;
+        if (translucent) transparent.Add(item);
         else opaque.Add(item);
     }
 
@@ -502,6 +600,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadowMap?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         RL.UnloadShader(shader);

@@ -8,7 +8,7 @@ namespace Marrowline.Engine.RaylibBackend;
 /// behind the world: a sphere round the camera on the far plane, drawn after the opaque world, its colour worked out
 /// per pixel from the view direction. The clouds are value noise projected onto a plane above the
 /// camera (four octaves, thinning toward the horizon), turned by the dome's rotation; the skyline
-/// is two rows of blocks by azimuth, the far row paler, and does not turn.</summary>
+/// (three rows of silhouettes with windows, in the city's shapes and grade) does not turn.</summary>
 public sealed class SkyRenderer : IDisposable
 {
     const string VertexShader = """
@@ -24,14 +24,23 @@ public sealed class SkyRenderer : IDisposable
         }
         """;
 
+    // The skyline: three rows of silhouettes by azimuth (cells of hashed width and height),
+    // far to near; each nearer row hides what is behind it. Shapes depend on the style; the two
+    // near rows carry windows, lit by hash. Edges are smoothed over a pixel (fwidth), the colours
+    // pass through the scene's grade, and the rows sit where the bent ground meets the fog.
     const string FragmentShader = """
         #version 330
         in vec3 dir;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 cloudColor;
-        uniform vec4 backdrop;      // rgb, alpha
-        uniform vec3 sky;           // rotation (radians), cloud cover, skyline height
+        uniform vec4 backdrop;      // near row rgb, alpha
+        uniform vec3 backdropFar;   // far row rgb
+        uniform vec4 windows;       // lit window rgb, share lit
+        uniform vec4 sky;           // rotation (radians), cloud cover, skyline height, style
+        uniform vec3 shift;         // azimuth shift of the bent horizon, its drop, lane parallax
+        uniform vec3 gradeTint;
+        uniform vec2 grade;         // saturation, contrast
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
@@ -46,6 +55,83 @@ public sealed class SkyRenderer : IDisposable
             for (int k = 0; k < 4; k++) { v += a * noise(p); p = p * 2.03 + vec2(17.0, 9.0); a *= 0.5; }
             return v;
         }
+        vec3 graded(vec3 c)
+        {
+            float grey = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(vec3(grey), c, grade.x);
+            c = (c - 0.5) * grade.y + 0.5;
+            return max(c * gradeTint, vec3(0.0));
+        }
+
+        // One row. x: azimuth in cells; h: height above the base; H: the row's tallest block.
+        // Returns how much the row covers the pixel (x), the roof height here (y), the block's
+        // id (z) and how far across it the pixel is, 0..1 (w); smoke is added to 'smoke'.
+        vec4 row(float x, float h, float H, float seed, float style, inout float smoke)
+        {
+            float id = floor(x), u = fract(x);
+            float r1 = hash(vec2(id, seed)), r2 = hash(vec2(id, seed + 7.0)), r3 = hash(vec2(id, seed + 13.0));
+            float w = 0.6 + 0.38 * r2;
+            float c = abs(u - 0.5) * 2.0 / w;            // 0 in the middle, 1 at the walls
+            float top = H * (0.3 + 0.7 * r1);
+            float across = c;
+            if (style < 0.5)
+            {
+                // Docks: long sheds with pitched roofs; now and then a crane's mast and jib.
+                top = H * (0.22 + 0.3 * r1) * (1.0 - 0.22 * c);
+                if (r3 > 0.82)
+                {
+                    float mast = abs(u - 0.35) < 0.035 ? H * 1.15 : 0.0;
+                    float jib = (u > 0.12 && u < 0.98 && h > H * 1.02 && h < H * 1.1) ? H * 1.1 : 0.0;
+                    float tie = abs(u - 0.35 - (h - H * 0.55) * 0.9 / H) < 0.02 && h > H * 0.55 && h < H * 1.1 ? H * 1.1 : 0.0;
+                    top = max(top, max(mast, max(jib, tie)));
+                    if (mast + jib + tie > 0.0) c = 0.0;
+                }
+            }
+            else if (style < 1.5)
+            {
+                // Towers: stepped crowns, and masts on the tallest.
+                if (r3 > 0.45 && c > 0.55) top *= 0.84;
+                if (r3 > 0.8 && r1 > 0.5 && abs(u - 0.5) < 0.025) { top *= 1.22; c = 0.0; }
+            }
+            else
+            {
+                // Works: chimneys (with smoke), round-topped tanks, sheds with sawtooth roofs.
+                if (r3 > 0.7)
+                {
+                    float cw = abs(u - 0.5) * 2.0 / 0.16;
+                    float ctop = H * (0.9 + 0.35 * r1);
+                    if (cw < 1.0) { top = ctop; c = 0.0; }
+                    else top = H * 0.25 * (0.6 + 0.4 * r2);
+                    float plume = h - ctop;
+                    if (plume > 0.0)
+                    {
+                        float spread = 0.12 + plume * 5.0 / H;
+                        float off = (u - 0.5 - plume * 1.6 / H) / spread;
+                        float n = fbm(vec2(off * 1.5 + id, plume * 14.0 / H - sky.x * 3.0));
+                        smoke = max(smoke, smoothstep(1.0, 0.2, abs(off)) * smoothstep(0.35, 0.7, n) * exp(-plume * 1.3 / H));
+                    }
+                }
+                else if (r3 < 0.3)
+                    top = c < 1.0 ? H * (0.3 + 0.15 * r1) * (0.7 + 0.3 * sqrt(max(0.0, 1.0 - c * c))) : 0.0;
+                else
+                    top = H * (0.32 + 0.2 * r1) + H * 0.07 * fract(u * 3.0);
+            }
+            float edge = max(fwidth(h), 1e-5);
+            float inside = smoothstep(-edge, edge, top - h) * step(c, 1.0);
+            return vec4(inside, top, id, clamp(across, 0.0, 1.0));
+        }
+
+        // Windows on a block: a grid of panes, lit or dark by hash.
+        vec3 facade(vec3 wall, float x, float h, float H, float id, float cols, float floors)
+        {
+            vec2 cell = vec2(x * cols, h * floors / H);
+            vec2 f = fract(cell);
+            float pane = step(0.28, f.x) * step(f.x, 0.72) * step(0.3, f.y) * step(f.y, 0.78);
+            float lit = step(hash(floor(cell) + vec2(id * 3.1, id)), windows.a);
+            vec3 dark = mix(wall * 0.72, horizon, 0.12);
+            return mix(wall, mix(dark, windows.rgb, lit), pane);
+        }
+
         void main()
         {
             vec3 d = normalize(dir);
@@ -65,16 +151,30 @@ public sealed class SkyRenderer : IDisposable
                 vec3 shade = mix(cloudColor * 0.84 + deep * 0.1, cloudColor, smoothstep(edge, edge + 0.25, n));
                 col = mix(col, shade, cover * 0.95);
             }
-            if (backdrop.a > 0.002 && h < sky.z + 0.01)
+            float H = sky.z;
+            float base = h + shift.y;
+            if (backdrop.a > 0.002 && base < H * 1.6 && base > -0.2)
             {
-                float az = atan(d.x, d.z);
-                float farId = floor(az * 34.0 + 0.5), nearId = floor(az * 22.0);
-                float farTop = sky.z * (0.45 + 0.45 * hash(vec2(farId, 5.0)));
-                float nearTop = sky.z * (0.18 + 0.5 * hash(vec2(nearId, 11.0)) + 0.32 * step(0.82, hash(vec2(nearId, 3.0))));
-                vec3 farCol = mix(horizon, backdrop.rgb, 0.35);
-                vec3 nearCol = mix(horizon, backdrop.rgb, 0.75);
-                if (h < farTop) col = mix(col, farCol, backdrop.a);
-                if (h < nearTop) col = mix(col, nearCol, backdrop.a);
+                float az = atan(d.x, d.z) - shift.x;
+                float smoke = 0.0;
+                vec3 nearCol = graded(backdrop.rgb), farCol = graded(backdropFar);
+                vec3 midCol = mix(farCol, nearCol, 0.5);
+                vec3 city = col;
+                float any = 0.0;
+                // Far, middle, near: cells per radian, height, haze toward the horizon colour.
+                vec4 f = row(az * 40.0 + shift.z * 0.2, base, H * 0.75, 3.0, sky.w, smoke);
+                city = mix(city, mix(farCol, horizon, 0.55), f.x);
+                vec4 m = row(az * 26.0 + shift.z * 0.5, base, H * 0.9, 11.0, sky.w, smoke);
+                vec3 midWall = facade(midCol, az * 26.0 + shift.z * 0.5, base, H * 0.9, m.z, 3.0, 9.0);
+                city = mix(city, mix(midWall, horizon, 0.35), m.x);
+                vec4 nr = row(az * 15.0 + shift.z, base, H, 23.0, sky.w, smoke);
+                // The near blocks are lit a little more on one side, as by the low sun.
+                vec3 nearWall = nearCol * (0.92 + 0.14 * nr.w);
+                nearWall = facade(nearWall, az * 15.0 + shift.z, base, H, nr.z, 4.0, 12.0);
+                city = mix(city, mix(nearWall, horizon, 0.18), nr.x);
+                any = max(f.x, max(m.x, nr.x));
+                city = mix(city, mix(horizon, vec3(0.9), 0.4), smoke * 0.8);
+                col = mix(col, city, backdrop.a * max(any, smoke));
             }
             finalColor = vec4(col, 1.0);
         }
@@ -83,7 +183,7 @@ public sealed class SkyRenderer : IDisposable
     readonly Raylib_cs.Shader shader;
     readonly Raylib_cs.Mesh sphere;
     Raylib_cs.Material material;
-    readonly int locZenith, locHorizon, locCloud, locBackdrop, locSky;
+    readonly int locZenith, locHorizon, locCloud, locBackdrop, locSky, locFar, locWindows, locShift, locGradeTint, locGrade;
 
     public SkyRenderer()
     {
@@ -97,6 +197,11 @@ public sealed class SkyRenderer : IDisposable
         locCloud = RL.GetShaderLocation(shader, "cloudColor");
         locBackdrop = RL.GetShaderLocation(shader, "backdrop");
         locSky = RL.GetShaderLocation(shader, "sky");
+        locFar = RL.GetShaderLocation(shader, "backdropFar");
+        locWindows = RL.GetShaderLocation(shader, "windows");
+        locShift = RL.GetShaderLocation(shader, "shift");
+        locGradeTint = RL.GetShaderLocation(shader, "gradeTint");
+        locGrade = RL.GetShaderLocation(shader, "grade");
     }
 
     /// <summary>Draws the sky with the world's camera set up (called by the scene renderer after clearing).</summary>
@@ -107,13 +212,31 @@ public sealed class SkyRenderer : IDisposable
         if (dome == null || cam == null || !dome.isActiveAndEnabled) return;
         dome.Colors(out var zenith, out var horizon);
         var backdrop = SkyBackdrop.main;
-        var b = backdrop != null && backdrop.isActiveAndEnabled ? backdrop.color : new Color(0, 0, 0, 0);
-        float height = backdrop != null ? backdrop.height : 0;
+        bool shown = backdrop != null && backdrop.isActiveAndEnabled;
+        var b = shown ? backdrop!.color : new Color(0, 0, 0, 0);
+        float height = shown ? backdrop!.height : 0;
+        if (shown)
+        {
+            var far = backdrop!.farColor;
+            var w = backdrop.windowColor;
+            RL.SetShaderValue(shader, locFar, new Vector3(far.r, far.g, far.b), Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader, locWindows, new Vector4(w.r, w.g, w.b, MathX.Clamp01(backdrop.litWindows)), Raylib_cs.ShaderUniformDataType.Vec4);
+            // The bent world carries the ground where it meets the fog sideways and down; the
+            // skyline stands on that line, and slides a little against the camera's side-step.
+            float meet = RenderSettings.fog ? RenderSettings.fogEndDistance : cam.farClipPlane;
+            var bend = RenderSettings.bendEnabled ? RenderSettings.bendAmount : Vector2.Zero;
+            float reach = MathF.Max(0, meet - (RenderSettings.bendEnabled ? RenderSettings.bendStart : 0));
+            var shift = new Vector3(MathF.Atan(bend.X * reach * reach / MathF.Max(meet, 1)), MathF.Atan(bend.Y * reach * reach / MathF.Max(meet, 1)), -cam.transform.position.X * 0.05f);
+            RL.SetShaderValue(shader, locShift, shift, Raylib_cs.ShaderUniformDataType.Vec3);
+            var tint = RenderSettings.gradeTint;
+            RL.SetShaderValue(shader, locGradeTint, new Vector3(tint.r, tint.g, tint.b), Raylib_cs.ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(shader, locGrade, new Vector2(RenderSettings.gradeSaturation, RenderSettings.gradeContrast), Raylib_cs.ShaderUniformDataType.Vec2);
+        }
         RL.SetShaderValue(shader, locZenith, new Vector3(zenith.r, zenith.g, zenith.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locHorizon, new Vector3(horizon.r, horizon.g, horizon.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locCloud, new Vector3(dome.cloudColor.r, dome.cloudColor.g, dome.cloudColor.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, locBackdrop, new Vector4(b.r, b.g, b.b, b.a), Raylib_cs.ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, locSky, new Vector3(dome.rotation * MathF.PI / 180, MathX.Clamp01(dome.cloudCover), height), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, locSky, new Vector4(dome.rotation * MathF.PI / 180, MathX.Clamp01(dome.cloudCover), height, shown ? (int)backdrop!.style : 0), Raylib_cs.ShaderUniformDataType.Vec4);
 
         // Centred on the camera, inside the clip range; the view flips z, so a world direction
         // keeps its meaning in the shader (x right, y up, z forward).

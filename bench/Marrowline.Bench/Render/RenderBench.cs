@@ -11,7 +11,8 @@ namespace Marrowline.Bench;
 /// <summary>The real window's frame time while the autopilot plays a run, against a bare raylib
 /// loop in the same window that draws the same meshes with the same transforms: the draw list of
 /// one frame of the game (mesh ids and matrices), uploaded once, drawn with raylib's default
-/// shader and no scene walk, culling, UI or game logic; and the game again while the gameplay
+/// shader and no scene walk, culling, UI or game logic (and, when the game drew a shadow map, the
+/// same casters into a depth map of the same size first); and the game again while the gameplay
 /// recorder captures it. Frames are unthrottled. Needs a display;
 /// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's.</summary>
 public sealed class RenderBench : IBenchmark
@@ -48,11 +49,21 @@ public sealed class RenderBench : IBenchmark
                 return 1;
             }
             var game = Measure(() => GameFrame(host), Warmup, GameSeconds);
+            string split = Split();
             var pilot = Modules.mainCharacter?.GetComponent<Autopilot>();
             var director = GameObject.Find("Autoplay")?.GetComponent<AutoplayDirector>();
             int continues = director == null ? 0 : director.continuesBought + director.freeContinues;
-            Console.WriteLine($"game: {game.Describe()}; {host.World.LastDrawCount} draws in the last frame" +
+            Console.WriteLine($"game: {game.Describe()} ({split}); {host.World.LastDrawCount} draws in the last frame" +
                               (pilot != null ? $"; autopilot {pilot.jumps} jumps, {pilot.rolls} rolls, {pilot.moves} lane changes, {continues} continues" : ""));
+
+            // The same run at the lowest effects level: no shadow map (the painted shadows stand
+            // in) and no particles; what the setting saves a slow machine.
+            int level = Modules.reducedEffect;
+            Modules.reducedEffect = 2;
+            Split();
+            var low = Measure(() => GameFrame(host), 0.5, GameSeconds / 2);
+            Console.WriteLine($"game at effects level low: {low.Describe()} ({Split()})");
+            Modules.reducedEffect = level;
 
             // The same run while the gameplay recorder captures it (30 fps at half size, encoded
             // on its own thread): what recording costs the frame.
@@ -61,6 +72,7 @@ public sealed class RenderBench : IBenchmark
                 GameRecorder.Current = recorder;
                 recorder.DeclareReady(true);
                 recorder.Start();
+                Split();
                 var recording = Measure(() => GameFrame(host), Warmup / 2, GameSeconds);
                 recorder.Stop();
                 GameRecorder.Current = null;
@@ -80,10 +92,14 @@ public sealed class RenderBench : IBenchmark
             }
             var list = new List<SceneRenderer.DrawnMesh>();
             host.World.CopyDrawList(list);
+            var casters = new List<SceneRenderer.DrawnMesh>();
+            bool shadows = host.World.CopyShadowPass(casters, out var lightProjection, out var lightView);
             using var bare = new BareLoop(host.World, list, host.World.LastProjection, host.World.LastModelView, host.World.LastViewport);
+            if (shadows) bare.AddShadowPass(casters, lightProjection, lightView);
             var raw = Measure(() => bare.Frame(), Warmup / 2, BareSeconds);
             if (shots != null) bare.Frame(Path.Combine(shots, "bare.png"));
-            Console.WriteLine($"bare raylib: {raw.Describe()}; {list.Count} draws of {bare.MeshCount} meshes ({bare.Triangles} triangles)");
+            Console.WriteLine($"bare raylib: {raw.Describe()}; {list.Count} draws of {bare.MeshCount} meshes ({bare.Triangles} triangles)" +
+                              (shadows ? $", and {casters.Count} into a {ShadowMap.Width} x {ShadowMap.Height} depth map first" : ", no shadow map"));
             Console.WriteLine($"render: {game.Mean / raw.Mean:0.00} x");
             return 0;
         }
@@ -102,8 +118,25 @@ public sealed class RenderBench : IBenchmark
         float dt = MathF.Min(RL.GetFrameTime(), 0.1f);
         host.UpdateView();
         RL.SetTargetFPS(0);
+        long t0 = Stopwatch.GetTimestamp();
         World.Frame(dt);
+        long t1 = Stopwatch.GetTimestamp();
         host.Render();
+        updateTicks += t1 - t0;
+        renderTicks += Stopwatch.GetTimestamp() - t1;
+        splitFrames++;
+    }
+
+    static long updateTicks, renderTicks;
+    static int splitFrames;
+
+    /// <summary>The game's frames since the last call, split into update and drawing (ms each).</summary>
+    static string Split()
+    {
+        var text = splitFrames == 0 ? "" : $"{updateTicks * 1000.0 / Stopwatch.Frequency / splitFrames:0.00} ms update, {renderTicks * 1000.0 / Stopwatch.Frequency / splitFrames:0.00} ms drawing";
+        updateTicks = renderTicks = 0;
+        splitFrames = 0;
+        return text;
     }
 
     readonly record struct Times(double Mean, double Median, double P95, int Frames)
@@ -127,9 +160,49 @@ public sealed class RenderBench : IBenchmark
         return new Times(times.Average(), times[times.Count / 2], times[(int)(times.Count * 0.95)], times.Count);
     }
 
-    /// <summary>The captured draw list drawn by raylib alone.</summary>
+    /// <summary>The captured draw list drawn by raylib alone; with the game's shadow casters, it
+    /// first draws them into a depth-only framebuffer of the same size with raylib's default
+    /// shader, as any raylib program with a shadow map must (the sampling of it is the game's).</summary>
     sealed unsafe class BareLoop : IDisposable
     {
+        readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model)> casters = new();
+        Matrix4x4 lightProjection, lightView;
+        uint framebuffer, depth;
+
+        public void AddShadowPass(List<SceneRenderer.DrawnMesh> list, Matrix4x4 projection, Matrix4x4 view)
+        {
+            lightProjection = projection;
+            lightView = view;
+            framebuffer = Rlgl.LoadFramebuffer();
+            depth = Rlgl.LoadTextureDepth(ShadowMap.Width, ShadowMap.Height, false);
+            Rlgl.FramebufferAttach(framebuffer, depth, Raylib_cs.FramebufferAttachType.Depth, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+            foreach (var d in list)
+            {
+                if (!uploaded.TryGetValue(d.Mesh.id, out var gpu))
+                {
+                    if (!SceneRenderer.UploadMesh(d.Mesh, out gpu, out _)) continue;
+                    uploaded[d.Mesh.id] = gpu;
+                }
+                casters.Add((gpu, Matrix4x4.Transpose(d.Model)));
+            }
+        }
+
+        void ShadowPass()
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.Viewport(0, 0, ShadowMap.Width, ShadowMap.Height);
+            Rlgl.ClearScreenBuffers();
+            SceneRenderer.BeginCamera((0, 0, ShadowMap.Width, ShadowMap.Height), lightProjection, lightView);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.ColorMask(false, false, false, false);
+            foreach (var c in casters) RL.DrawMesh(c.mesh, material, c.model);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableFramebuffer();
+            SceneRenderer.EndCamera(RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+
         readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color tint, bool mirrored, Raylib_cs.Texture2D texture)> draws = new();
         readonly Dictionary<int, Raylib_cs.Mesh> uploaded = new();
         readonly Raylib_cs.Material material = RL.LoadMaterialDefault();
@@ -164,6 +237,7 @@ public sealed class RenderBench : IBenchmark
         public void Frame(string screenshot = null)
         {
             RL.BeginDrawing();
+            if (casters.Count > 0) ShadowPass();
             RL.ClearBackground(background);
             SceneRenderer.BeginCamera(viewport, projection, modelView);
             var m = material;
@@ -187,6 +261,8 @@ public sealed class RenderBench : IBenchmark
 
         public void Dispose()
         {
+            if (depth != 0) Rlgl.UnloadTexture(depth);
+            if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
             foreach (var g in uploaded.Values) RL.UnloadMesh(g);
             // The atlases belong to the game's renderer: leave the default texture for the material to free.
             material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };

@@ -13,6 +13,11 @@ public abstract class Renderer : Component
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? mesh;
+    /// <summary>Drawn into the sun's shadow map (when opaque).</summary>
+    public bool castShadows = true;
+    /// <summary>A painted shadow (a soft dark decal on the ground) that stands in for the shadow
+    /// map: drawn only while <see cref="RenderSettings.shadows"/> is off, and never casting.</summary>
+    public bool paintedShadow;
 }
 
 /// <summary>A perspective camera; the active one tagged "MainCamera" (or else the first active one) draws.
@@ -73,6 +78,10 @@ public static class RenderSettings
     /// <summary>Distance from the camera where bending begins.</summary>
     public static float bendStart;
     public static bool bendEnabled = true;
+    /// <summary>Shadows from the sun by a shadow map over the track ahead (up to
+    /// <see cref="shadowDistance"/>); off, the <see cref="MeshRenderer.paintedShadow"/> decals show instead.</summary>
+    public static bool shadows = true;
+    public static float shadowDistance = 64;
 
     internal static void Reset()
     {
@@ -80,5 +89,6 @@ public static class RenderSettings
         ambientLight = new(0.55f, 0.55f, 0.6f); groundLight = new(0.42f, 0.4f, 0.38f);
         sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)); sunColor = new(0.5f, 0.5f, 0.46f);
         gradeTint = Color.white; gradeSaturation = 1; gradeContrast = 1;
+        shadows = true; shadowDistance = 64;
     }
 }

@@ -37,17 +37,29 @@ public sealed class SkyDome : Component
     }
 }
 
-/// <summary>The distant city along the horizon, drawn on the sky dome (a skyline of block
-/// silhouettes, farther ones paler). Its <see cref="color"/> is the backdrop's material colour:
-/// its alpha fades the whole skyline. Shown while its object is active.</summary>
+/// <summary>The distant city along the horizon, drawn on the sky dome: three rows of
+/// silhouettes, the farthest palest (lost in the haze toward the horizon colour), the nearest
+/// with rows of windows, some of them lit. <see cref="color"/> is the nearest row's colour; its
+/// alpha fades the whole skyline. <see cref="style"/> picks the shapes. Shown while its object is active.</summary>
 public sealed class SkyBackdrop : Component
 {
     public Color color = new(0.5f, 0.58f, 0.72f);
+    /// <summary>The farthest row's colour (before the haze).</summary>
+    public Color farColor = new(0.62f, 0.68f, 0.8f);
+    /// <summary>A lit window's colour.</summary>
+    public Color windowColor = new(1f, 0.86f, 0.55f);
+    /// <summary>Share of windows lit (0 none, 1 all).</summary>
+    public float litWindows = 0.15f;
     /// <summary>Height of the tallest blocks, as the sine of their elevation above the horizon.</summary>
     public float height = 0.09f;
+    public SkylineStyle style = SkylineStyle.Towers;
 
     public static SkyBackdrop? main { get; private set; }
 
     protected override void OnEnable() => main = this;
     protected override void OnDisable() { if (main == this) main = null; }
 }
+
+/// <summary>The shapes of a skyline: low sheds with pitched roofs and dock cranes, towers with
+/// stepped tops and masts, or works with chimneys (and their smoke), tanks and sawtooth roofs.</summary>
+public enum SkylineStyle { Docks, Towers, Works }

@@ -18,6 +18,7 @@ public static class MainScene
             Modules.indexRunTerrain = 0;
             Modules.listCodeTerrain = "";
         }
+        if (GameApp.Options.Hero is string hero && Heroes.All.Any(h => h.Id == hero)) Modules.codeHeroUse = hero;
         int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Math.Max(0, Cities.All.Count - 1));
         var palette = Cities.All[cityIndex].Palette;
 
@@ -61,10 +62,15 @@ public static class MainScene
         // Each scene's sun, ambient light and colour grade, blended the same way.
         var light = camera.AddComponent<SceneLight>();
         light.track = track;
-        foreach (var c in Cities.All) light.lights.Add(c.Palette.Light);
+        foreach (var c in Cities.All)
+        {
+            light.lights.Add(c.Palette.Light);
+            light.skylines.Add(c.Palette.Skyline);
+        }
         palette.Light.Apply();
 
         SceneEffects.Build(camera);
+        light.backdrop = Modules.panelFakeCity.GetComponent<SkyBackdrop>();
 
         // The world bends slowly while running. Bends in thousandths (a point 100 ahead moves
         // sideways by at most 15 and down by 3 to 12 units), biases in units from the camera.

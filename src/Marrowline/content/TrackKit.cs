@@ -9,6 +9,8 @@ public sealed record CityPalette(string Name, Color Ground, Color Bed, Color Rai
     public float FogStart { get; init; } = 50;
     /// <summary>The sun, the ambient light and the colour grade.</summary>
     public CityLight Light { get; init; } = CityLight.Noon;
+    /// <summary>The distant city behind the fog.</summary>
+    public CitySkyline Skyline { get; init; } = CitySkyline.Docks;
     public float FogEnd { get; init; } = 210;
     /// <summary>Fence, kerb and wall along the outer edge of the track.</summary>
     public Color Fence { get; init; } = new(0.55f, 0.55f, 0.58f);

@@ -42,7 +42,8 @@ public sealed class ChangeHeightFog : Component
         Values(height, out var fog, out float alpha);
         RenderSettings.fogStartDistance = fog.X;
         RenderSettings.fogEndDistance = fog.Y;
-        if (matBGFakeCity != null) matBGFakeCity.color = new Color(colorOrigin.r, colorOrigin.g, colorOrigin.b, alpha);
+        // Only the fade: the colours are the city's (they blend when the city changes).
+        if (matBGFakeCity != null) matBGFakeCity.color = matBGFakeCity.color with { a = colorOrigin.a * alpha };
     }
 
     /// <summary>Fog start and end and the backdrop's alpha at a height.</summary>
@@ -58,6 +59,6 @@ public sealed class ChangeHeightFog : Component
     {
         RenderSettings.fogStartDistance = fogOrigin.X;
         RenderSettings.fogEndDistance = fogOrigin.Y;
-        if (matBGFakeCity != null) matBGFakeCity.color = colorOrigin;
+        if (matBGFakeCity != null) matBGFakeCity.color = matBGFakeCity.color with { a = colorOrigin.a };
     }
 }

@@ -25,6 +25,47 @@ public sealed class SceneEffectsTests : GameFixture
         Assert.Equal(1f, fog.matBGFakeCity.color.a);
     }
 
+    [Fact]
+    public void The_balloon_fades_the_skyline_but_keeps_the_city_colours()
+    {
+        var fog = new GameObject("Main Camera").AddComponent<ChangeHeightFog>();
+        fog.matBGFakeCity = new GameObject("City").AddComponent<SkyBackdrop>();
+        Content.CitySkyline.Towers.Apply(fog.matBGFakeCity);
+        fog.Apply(25);
+        fog.ResetValue();
+        var c = fog.matBGFakeCity.color;
+        Assert.Equal((Content.CitySkyline.Towers.Near.r, Content.CitySkyline.Towers.Near.b, 1f), (c.r, c.b, c.a));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_shadow_map_gives_way_to_painted_shadows_at_the_lowest_effects_level(int reducedEffect, bool map)
+    {
+        Modules.reducedEffect = reducedEffect;
+        new GameObject("Camera").AddComponent<EffectsLevel>();
+        RenderSettings.shadows = !map;
+        host.StepSeconds(0.1f);
+        Assert.Equal(map, RenderSettings.shadows);
+    }
+
+    [Fact]
+    public void A_change_of_city_sinks_the_old_skyline_and_raises_the_new_one()
+    {
+        var from = Content.CitySkyline.Docks;
+        var to = Content.CitySkyline.Towers;
+        Assert.Equal(from, Content.CitySkyline.Lerp(from, to, 0));
+        var half = Content.CitySkyline.Lerp(from, to, 0.5f);
+        Assert.Equal(0, half.Height, 3);
+        Assert.Equal((SkylineStyle.Docks, SkylineStyle.Towers), (Content.CitySkyline.Lerp(from, to, 0.45f).Style, Content.CitySkyline.Lerp(from, to, 0.55f).Style));
+        Assert.Equal(to.Height, Content.CitySkyline.Lerp(from, to, 1).Height, 3);
+        // Into a bonus road the skyline goes and stays gone.
+        var backdrop = new GameObject("City").AddComponent<SkyBackdrop>();
+        Content.CitySkyline.Lerp(to, Content.CitySkyline.None, 1).Apply(backdrop);
+        Assert.Equal(0, backdrop.height);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]

@@ -12,8 +12,10 @@ public sealed record CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color
     public static readonly CityLight Noon = new(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),
         new Color(0.56f, 0.52f, 0.44f), new Color(0.56f, 0.6f, 0.7f), new Color(0.46f, 0.42f, 0.38f), new Color(1.02f, 1f, 0.97f), 1.1f, 1.05f);
 
-    /// <summary>Late afternoon: a low orange sun ahead on the left, a violet sky, long shadows.</summary>
-    public static readonly CityLight Dusk = new(Vector3.Normalize(new Vector3(0.55f, -0.7f, -0.55f)),
+    /// <summary>Late afternoon: an orange sun ahead on the left, a violet sky. It stands high
+    /// enough that the towers on the left shade only the left lane and the pavement, so the
+    /// street reads as sun and shade rather than one dim canyon.</summary>
+    public static readonly CityLight Dusk = new(Vector3.Normalize(new Vector3(0.18f, -0.8f, -0.6f)),
         new Color(0.72f, 0.54f, 0.38f), new Color(0.62f, 0.6f, 0.66f), new Color(0.5f, 0.44f, 0.4f), new Color(1.05f, 1f, 0.96f), 1.08f, 1.06f);
 
     /// <summary>A hazy works day: a weak sun, much light from the whole sky, muted colours.</summary>

@@ -3,7 +3,8 @@ using Marrowline.Engine;
 
 namespace Marrowline.Content;
 
-/// <summary>Soft shadows painted on the ground under the things that stand on the track: a dark
+/// <summary>The painted shadows that stand in for the shadow map when it is off (the lowest
+/// effects level, or a GPU without depth textures). Soft shadows on the ground under the things that stand on the track: a dark
 /// soft-edged rectangle (trains, barriers) or disc (the hero, the chaser), pushed away from the
 /// sun by the height of what casts it. They are flat translucent faces, drawn after the opaque
 /// world, so they cost one quad each and bend and fog with the ground they lie on.</summary>
@@ -41,7 +42,9 @@ public static class Shadows
         g.transform.localPosition = new Vector3(c.X, Lift, c.Z);
         // A shadow reaches out by half the caster's height; the soft edge adds the rest.
         var offset = light.ShadowOffset(height * 0.5f);
-        g.AddComponent<MeshRenderer>().mesh = Mesh(width + 0.8f + MathF.Abs(offset.X), length + 0.8f + MathF.Abs(offset.Y), offset * 0.5f, round: false);
+        var r = g.AddComponent<MeshRenderer>();
+        r.mesh = Mesh(width + 0.8f + MathF.Abs(offset.X), length + 0.8f + MathF.Abs(offset.Y), offset * 0.5f, round: false);
+        r.paintedShadow = true;
         return g;
     }
 }
@@ -67,6 +70,7 @@ public sealed class GroundShadow : Component
         var existing = transform.Find("GroundShadow");
         disc = existing != null ? existing.gameObject.GetComponent<MeshRenderer>() : new GameObject("GroundShadow", transform).AddComponent<MeshRenderer>();
         disc.mesh = Shadows.Mesh(1, 1, Vector2.Zero, round: true);
+        disc.paintedShadow = true;
         groundMask = (1 << LayerMask.NameToLayer("KPL-Terrain")) | (1 << LayerMask.NameToLayer("KPL-Barrier"));
         menuShadow = GetComponent<ShadowFixed>();
     }

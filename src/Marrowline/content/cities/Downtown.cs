@@ -18,6 +18,7 @@ public static class Downtown
     {
         FogStart = 45,
         Light = CityLight.Dusk,
+        Skyline = CitySkyline.Towers,
         FogEnd = 220,
         Fence = new Color(0.72f, 0.72f, 0.74f),
         Accent = new Color(0.95f, 0.3f, 0.55f),

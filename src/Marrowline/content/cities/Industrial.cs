@@ -17,6 +17,7 @@ public static class Industrial
     {
         FogStart = 40,
         Light = CityLight.Haze,
+        Skyline = CitySkyline.Works,
         FogEnd = 190,
         Fence = new Color(0.6f, 0.6f, 0.58f),
         Accent = new Color(0.96f, 0.6f, 0.1f),
@@ -148,6 +149,16 @@ public static class Industrial
             });
         if (r.NextDouble() < 0.5) Chimney(b, new Vector3(Dress.Pick(r, new[] { -1, 1 }) * Dress.Range(r, 30, 45), 0, Dress.Range(r, s.Near, s.Far)), Dress.Range(r, 28, 40));
         if (r.NextDouble() < 0.25) WaterTower(s.TwoSide, new Vector3(Dress.Pick(r, new[] { -1, 1 }) * 20, 0, Dress.Range(r, s.Near + 4, s.Far - 4)));
+        if (r.NextDouble() < 0.45) WorksProps.TankFarm(b, r, Dress.Pick(r, new[] { -1, 1 }), Dress.Range(r, s.Near + 6, s.Far - 6));
+
+        // The yards between the wall and the sheds, and now and then something over the track;
+        // never inside a tunnel, whose roof is already overhead.
+        WorksProps.Yard(s.TwoSide, r, s.Near, s.Far);
+        float over = Dress.Range(r, s.Near + 4, s.Far - 4);
+        bool underRoof = tunnel is { } tn && over > tn.near - 4 && over < tn.far + 4;
+        double pick = r.NextDouble();
+        if (!underRoof && pick < 0.3) WorksProps.GantryCrane(b, over);
+        else if (!underRoof && pick < 0.6) WorksProps.PipeRack(b, r, over);
     }
 
     static void Shed(MeshBuilder b, System.Random r, int side, float z0, float z1, CityPalette p)
@@ -191,9 +202,14 @@ public static class Industrial
         for (int i = 0; i < bands; i++)
             b.Cylinder(at + new Vector3(0, height * (i + 0.5f) / bands, 0), 2.2f - i * 0.15f, height / bands, i == bands - 1 || i == bands - 3 ? new Color(0.9f, 0.25f, 0.2f) : new Color(0.88f, 0.86f, 0.82f), 10);
         b.WithSurface(Surfaces.Plain);
-        // A plume of smoke.
-        for (int i = 0; i < 4; i++)
-            b.Sphere(at + new Vector3(i * 2.5f, height + 2 + i * 1.8f, i * 0.8f), 2 + i * 0.7f, new Color(0.86f, 0.88f, 0.86f), 4, 7);
+        // A plume of smoke drifting off with the wind, thinning and paling as it rises; puffs
+        // light themselves a little, as sunlit smoke does.
+        for (int i = 0; i < 7; i++)
+        {
+            float k = i / 6f;
+            var puff = at + new Vector3(i * 2.6f + MathF.Sin(i * 1.7f) * 0.8f, height + 1.5f + i * 1.6f, i * 0.9f);
+            b.In(Surfaces.Plain.Glowing(0.2f + 0.2f * k), m => m.Ellipsoid(puff, new Vector3(1.6f + i * 0.7f, 1.3f + i * 0.45f, 1.6f + i * 0.6f), Color.Lerp(new Color(0.74f, 0.75f, 0.74f), new Color(0.93f, 0.93f, 0.92f), k), 5, 9));
+        }
     }
 
     static void WaterTower(MeshBuilder b, Vector3 at)

@@ -29,6 +29,7 @@ public static class SkyRoads
         FogEnd = 230,
         Accent = new Color(1f, 0.78f, 0.15f),
         Light = CityLight.Heaven,
+        Skyline = CitySkyline.None,
     };
 
     public static readonly CityPalette Sunset = new("Sunset road",
@@ -42,6 +43,7 @@ public static class SkyRoads
         FogEnd = 230,
         Accent = new Color(1f, 0.7f, 0.25f),
         Light = CityLight.Heaven with { Sun = new Color(0.62f, 0.44f, 0.38f), GradeTint = new Color(1.04f, 0.98f, 0.98f) },
+        Skyline = CitySkyline.None,
     };
 
     static readonly Dictionary<string, Mesh> tileMeshes = new();
@@ -157,6 +159,11 @@ public static class SkyRoads
                 s.Decor.In(Surfaces.Plain.Glowing(0.35f), m => m.Ellipsoid(at + new Vector3(k * 3.2f - 3.2f, (k % 2) * 1.2f, 0), new Vector3(Dress.Range(r, 2.5f, 4.5f)), c, 5, 9));
         }
         if (r.NextDouble() < 0.7) Arch(s.Decor, Dress.Range(r, s.Near + 3, s.Far - 3), p, 1);
+        SkyRoadProps.Banners(s.Decor, r, s.Near, s.Far, p);
+        SkyRoadProps.FloatingLights(s.Decor, r, s.Near, s.Far);
+        foreach (int side in new[] { -1, 1 })
+            if (r.NextDouble() < 0.6)
+                SkyRoadProps.Island(s.Decor, r, new Vector3(side * Dress.Range(r, 14, 22), Dress.Range(r, -5, -1), Dress.Range(r, s.Near + 4, s.Far - 4)), p);
         // Sparkles drifting around the road.
         for (int i = 0; i < 10; i++)
             s.TwoSide.Box(new Vector3(Dress.Range(r, -14, 14), Dress.Range(r, 6, 18), Dress.Range(r, s.Near, s.Far)), new Vector3(0.35f), new Color(1f, 0.95f, 0.6f));

@@ -77,7 +77,9 @@ public static class SceneEffects
         mesh.triangles = t.ToArray();
         mesh.RecalculateBounds();
         decal = GameObject.CreateTemplate("FakeShadow");
-        decal.AddComponent<MeshRenderer>().mesh = mesh;
+        var r = decal.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.paintedShadow = true;
         return decal;
     }
 
