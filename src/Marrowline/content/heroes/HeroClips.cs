@@ -38,8 +38,19 @@ public static class HeroClips
         var s = style;
         float sideLength = hero.LaneChangeSeconds * hero.numSpeedAni * HeroController.SideClipFactor;
         AnimationClip Side(string name, HeroStyle st, Family f, int side) => SideClip(name, st, f, side, sideLength);
-        AnimationClip Add(AnimationClip c) { player.AddClip(c); return c; }
-        List<AnimationClip> List(params AnimationClip[] cs) { foreach (var c in cs) player.AddClip(c); return cs.ToList(); }
+        // The loading scene makes the heroes in slices: one may end after each clip.
+        AnimationClip Add(AnimationClip c)
+        {
+            player.AddClip(c);
+            SlicedWork.Pause();
+            return c;
+        }
+        List<AnimationClip> List(params AnimationClip[] cs)
+        {
+            foreach (var c in cs) player.AddClip(c);
+            SlicedWork.Pause();
+            return cs.ToList();
+        }
 
         hero.aniRunNormal = Add(Run("runNormal", s, Family.Normal));
         hero.aniRunMagnet = Add(Run("runMagnet", s, Family.Magnet));
