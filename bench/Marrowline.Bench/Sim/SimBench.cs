@@ -115,9 +115,11 @@ public sealed class SimBench : IBenchmark
             bool bonusBegan = !onBonus && Modules.useBonus;
             if (bonusBegan) t.bonusRoads++;
             bool bonusEnded = onBonus && before == StatusGame.play && Modules.statusGame == StatusGame.bonusEffect;
+            // A box at the road's end rings; its reward may leave the wallet as it was (a full stock).
+            bool boxTaken = host.PlayedSounds.Exists(s => s.clip == BoxSound);
             if (bonusEnded)
             {
-                if (Wallet() != wallet) t.bonusFinished++;
+                if (boxTaken || Wallet() != wallet) t.bonusFinished++;
                 else if (hero.transform.position.Y < -5) t.bonusFell++;
                 else t.bonusCrashed++;
             }
@@ -185,6 +187,7 @@ public sealed class SimBench : IBenchmark
         Modules.totalKey + 1000L * Modules.totalSkis + 100_000L * Modules.totalScoreBooster + 10_000_000L * Modules.totalHeadStart + 1_000_000_000L * Modules.totalMysteryBox;
 
     static string lastCrashNear = "";
+    const string BoxSound = "audioEatBonusBox";
 
     /// <summary>The obstacles within 4 units of the hero: name, kind and box (x, y and z spans).</summary>
     static string Near(HeroController hero)

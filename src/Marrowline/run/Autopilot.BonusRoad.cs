@@ -5,9 +5,10 @@ namespace Marrowline;
 
 // The bonus road, played as a player plays it: rows of tiles over the void, some rows with a gap
 // in a lane, and tiles that dip when landed on and then fall away. The pilot hops from tile to
-// tile (a tile it only touches does not sink under it), always to a landing spot with a tile,
-// changing lane first when its own lane has none there, and so runs on to the boxes at the end. Back in the city it leaves the next portal alone for a while,
-// so one road does not lead straight into another.
+// tile (a tile it only touches does not sink under it), always toward a landing spot with a tile,
+// changing lane in the air when its own lane has none there, and so runs on to the boxes at the
+// end. Back in the city it leaves the next portal alone for a while, so one road does not lead
+// straight into another.
 public sealed partial class Autopilot
 {
     /// <summary>How far along the tiles the pilot looks for a gap.</summary>
@@ -19,6 +20,8 @@ public sealed partial class Autopilot
     public const float LaneChangeSeconds = 0.25f;
     /// <summary>A jump's time in the air at the heroes' tuning (rise, hover, drop).</summary>
     public const float JumpAirSeconds = 0.58f;
+    /// <summary>How far the hero may run on foot to a box at the road's end rather than hop.</summary>
+    public const float BoxRunUp = 4;
     /// <summary>Seconds after a bonus road during which the pilot steers round portals.</summary>
     public const float PortalRest = 20;
     /// <summary>Average falling speed onto the road from the jump's top (10 units in about half a second).</summary>
@@ -72,16 +75,18 @@ public sealed partial class Autopilot
             return PilotMove.none;
         }
         if (!hero.doneJumpHero) return PilotMove.none;
+        // The boxes at the road's end are run into, not hopped over: the last hop lands just
+        // before them, and from there the hero runs on (a few units, before its tile sinks).
         float land = speed * JumpAirSeconds;
+        float box = ItemAhead(lane * 5, y, TypeItems.boxBonus, TypeItems.boxBonus, GapLook);
+        if (box < land + BoxRunUp && GapAhead(lane, 0) > box) return PilotMove.none;
+        // On the tiles every lane change is made in the air: a tile dips under the hero, and the
+        // next lane's tile edge, a little higher, would stop a change made on foot.
         if (GoodLanding(lane, land)) return PilotMove.jump;
-        // Its own lane has a gap where a hop would land: a neighbour that has a tile there, and
-        // under the hero when it gets there.
-        float across = speed * LaneChangeSeconds;
         for (int side = -1; side <= 1; side += 2)
         {
             int other = lane + side;
-            if (other >= -1 && other <= 1 && TileAt(other, across) && GoodLanding(other, land + across))
-                return side < 0 ? PilotMove.left : PilotMove.right;
+            if (other >= -1 && other <= 1 && GoodLanding(other, land)) return PilotMove.jump;
         }
         // Nowhere to land yet: run on and jump the gap at its edge.
         float gap = GapAhead(lane, 0);
@@ -103,13 +108,8 @@ public sealed partial class Autopilot
         return GapLook + 1;
     }
 
-    /// <summary>A portal in the lane within the look while resting from portals: the distance to it, else <see cref="Range"/>.</summary>
-    float PortalAhead(int lane, float y)
-    {
-        if (!RestingFromPortals) return Range;
-        if (Physics.Raycast(new Vector3(lane * 5, y + 1.2f, 0.6f), Vector3.UnitZ, out var hit, Range, coinMask, QueryTriggerInteraction.Collide)
-            && hit.collider != null && hit.collider.GetComponent<ItemInformation>() is { typeItem: TypeItems.roadBonus })
-            return hit.distance;
-        return Range;
-    }
+    /// <summary>A portal in the lane within the plan's look while resting from portals (past
+    /// any coins before it): the distance to it, else <see cref="PlanRange"/>.</summary>
+    float PortalAhead(int lane, float y) =>
+        RestingFromPortals ? ItemAhead(lane * 5, y, TypeItems.roadBonus, TypeItems.roadBonus, PlanRange) : PlanRange;
 }

@@ -25,11 +25,12 @@ public sealed partial class Autopilot
 
     const int Steps = (int)(PlanHorizon / PlanStep) + 1;
     const int Lanes = 3;
-    const float Death = 10_000, MoveCost = 3, NearCost = 1, SlowCost = 40;
+    const float Death = 10_000, MoveCost = 3, NearCost = 1, SlowCost = 40, PortalCost = 400;
 
     /// <summary>Per lane and step: blocked at both heights (a train, a wall, the front of a ramp
     /// not ridden), a barrier to jump or roll reaching the hero, a stumble.</summary>
-    readonly bool[,] blocked = new bool[Lanes, Steps + 1], barrier = new bool[Lanes, Steps + 1], slow = new bool[Lanes, Steps + 1];
+    readonly bool[,] blocked = new bool[Lanes, Steps + 1], barrier = new bool[Lanes, Steps + 1], slow = new bool[Lanes, Steps + 1],
+        portal = new bool[Lanes, Steps + 1];
     readonly float[,] best = new float[Lanes, Steps + 1];
     readonly List<Collider> seen = new(256);
     int planSteps;
@@ -124,6 +125,7 @@ public sealed partial class Autopilot
         Array.Clear(blocked);
         Array.Clear(barrier);
         Array.Clear(slow);
+        Array.Clear(portal);
         var p = hero.transform.position;
         Physics.OverlapSphere(new Vector3(0, y + 1, PlanRange / 2), PlanRange / 2 + 6, seen, barrierMask);
         for (int lane = -1; lane <= 1; lane++) supportLeft[lane + 1] = SupportLeft(p, lane, speed);
@@ -155,11 +157,11 @@ public sealed partial class Autopilot
                 else Mark(blocked, lane, tIn, tOut);
             }
         }
-        // Right after a bonus road a portal is passed by, like a wall.
+        // Right after a bonus road a portal is passed by: anything short of a crash is better.
         for (int lane = -1; lane <= 1; lane++)
         {
-            float portal = PortalAhead(lane, y);
-            if (portal < Range) Mark(blocked, lane, portal / speed, (portal + 2) / speed);
+            float ahead = PortalAhead(lane, y);
+            if (ahead < PlanRange) Mark(portal, lane, ahead / speed, (ahead + 2) / speed);
         }
     }
 
@@ -222,7 +224,7 @@ public sealed partial class Autopilot
     /// <summary>The cost of being in a lane at a step: a stumble, or a block close ahead.</summary>
     float Danger(int l, int k)
     {
-        float cost = slow[l, k] ? SlowCost : 0;
+        float cost = (slow[l, k] ? SlowCost : 0) + (portal[l, k] ? PortalCost : 0);
         int near = Math.Min(planSteps, k + 4);
         for (int j = k + 1; j <= near; j++)
             if (blocked[l, j]) { cost += NearCost; break; }

@@ -149,6 +149,16 @@ public sealed partial class Autopilot : Component
     PilotMove Choose(LaneSight here, int lane, bool rolling, bool canJump)
     {
         var planned = PlanLanes(lane, hero.transform.position.Y);
+        // Hemmed in (every way crashes, or runs into a portal) with a ramp in the lane whose
+        // foot is still ahead: up it, judged or not.
+        if (MathF.Min(stayCost, MathF.Min(leftCost, rightCost)) >= PortalCost && here.ramp != null
+            && here.low - Content.ObstacleKit.RampLength > 1 && hero.doneJumpHero)
+        {
+            riding = judgedRamp = here.ramp;
+            rideJudged = true;
+            rampRides++;
+            return PilotMove.none;
+        }
         if (planned != PilotMove.none) return planned;
         if (here.low > here.high + 2) return here.high < RollAt && !rolling ? PilotMove.roll : PilotMove.none;
         if (here.high > here.low + 2 && here.ramp == null) return here.low < JumpDistance && canJump ? PilotMove.jump : PilotMove.none;
@@ -212,22 +222,26 @@ public sealed partial class Autopilot : Component
     static bool WorthIt(in LaneSight lane) =>
         lane.token < TokenReach && lane.Clear > TokenMargin && MathF.Max(lane.low, lane.high) > lane.token + TokenMargin;
 
-    /// <summary>The first mission token or challenge letter along the lane: the ray steps past
-    /// each coin it meets (a collider holding the ray's start is not hit), at most 12 times.</summary>
-    float TokenAhead(float x, float y)
+    /// <summary>The first mission token or challenge letter along the lane.</summary>
+    float TokenAhead(float x, float y) => ItemAhead(x, y, TypeItems.missions, TypeItems.challenge, Range);
+
+    /// <summary>The first pickup of either kind along the lane within <paramref name="range"/>:
+    /// the ray steps past each other pickup it meets (a collider holding the ray's start is not
+    /// hit), at most 12 times; <paramref name="range"/> when none.</summary>
+    float ItemAhead(float x, float y, TypeItems kind, TypeItems other, float range)
     {
         var origin = new Vector3(x, y + 1.2f, 0.6f);
         float travelled = 0;
-        for (int i = 0; i < 12 && travelled < Range; i++)
+        for (int i = 0; i < 12 && travelled < range; i++)
         {
-            if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, Range - travelled, coinMask, QueryTriggerInteraction.Collide)) break;
+            if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, range - travelled, coinMask, QueryTriggerInteraction.Collide)) break;
             travelled += hit.distance;
             var item = hit.collider.GetComponent<ItemInformation>();
-            if (item != null && item.typeItem is TypeItems.missions or TypeItems.challenge) return travelled;
+            if (item != null && (item.typeItem == kind || item.typeItem == other)) return travelled;
             origin = hit.point + new Vector3(0, 0, 0.05f);
             travelled += 0.05f;
         }
-        return Range;
+        return range;
     }
 
     /// <summary>The ramp's foot is far enough ahead to be run onto from the ground (the train

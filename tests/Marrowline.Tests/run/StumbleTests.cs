@@ -7,30 +7,16 @@ namespace Marrowline.Tests;
 
 /// <summary>A stumble in the booted game: the track stops for a moment and then goes on.</summary>
 [Collection("Global")]
-public sealed class StumbleTests : IDisposable
+public sealed class StumbleTests : GameFixture
 {
-    readonly HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "stumble-" + Guid.NewGuid().ToString("N"));
-
-    public StumbleTests()
-    {
-        host = new HeadlessHost(seed: 5, dataDirectory: dataDir);
-        Modules.ResetToDefaults();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public StumbleTests() : base(seed: 5) { }
 
     /// <summary>Running straight into a crate stack starts no action whose end would give the
     /// speed back; the stumble must end by itself, or the track stands still for good.</summary>
     [Fact]
     public void Running_straight_into_a_crate_stack_stumbles_and_the_track_goes_on()
     {
-        GameApp.Boot(new GameOptions());
-        Assert.True(host.RunUntil(() => PageMainGame.Instance != null && Modules.statusGame == StatusGame.menu && Modules.mainCharacter != null, 60), "no menu");
+        BootToMenu();
         Modules.gameGuide = "NO";
         PageMainGame.Instance.ClickPlayGame(false);
         Assert.True(host.RunUntil(() => Modules.statusGame == StatusGame.play, 10), "no run");

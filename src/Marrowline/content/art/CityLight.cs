@@ -6,7 +6,7 @@ namespace Marrowline.Content;
 /// <summary>The light of one city: the sun's way and colour, the soft ambient from the sky above
 /// and the ground below, and the colour grade. The sun comes from ahead of the hero in every
 /// city, so the shadows fall back toward the camera where the player sees them.</summary>
-public sealed record CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color Ground, Color GradeTint, float Saturation = 1, float Contrast = 1)
+public readonly record struct CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color Ground, Color GradeTint, float Saturation = 1, float Contrast = 1)
 {
     /// <summary>A clear midday: a warm sun high ahead on the right, a blue sky light; a
     /// standing hero's shadow reaches back about a body's length, where the camera sees it.</summary>

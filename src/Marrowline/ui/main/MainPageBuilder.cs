@@ -517,7 +517,8 @@ public sealed class FloatUp : Component
     }
 }
 
-/// <summary>The HUD's "BEST 0001234" line.</summary>
+/// <summary>The HUD's "BEST 0001234" line; empty until the player has made a best (the bar of a
+/// new installation is no score of the player's).</summary>
 public sealed class BestScoreLine : Component
 {
     public Text text;
@@ -528,6 +529,8 @@ public sealed class BestScoreLine : Component
         if (text == null || (shown == Modules.totalScore && language == Modules.indexLanguage)) return;
         shown = Modules.totalScore;
         language = Modules.indexLanguage;
-        text.text = AllLanguages.Get(AllLanguages.topBest) + " " + TerrainController.FormatScore(Modules.totalScore);
+        text.text = Modules.totalScore > Modules.FirstBestScore
+            ? AllLanguages.Get(AllLanguages.topBest) + " " + TerrainController.FormatScore(Modules.totalScore)
+            : "";
     }
 }
