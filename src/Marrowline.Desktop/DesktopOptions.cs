@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public bool Autoplay;
     public bool Ride;
     public int? City;
+    public string Hero;
     public bool Play;
     public string Script;
     public float? FixedDt;
@@ -59,6 +60,8 @@ public sealed class DesktopOptions
                                     bonus road is flown back over and run every half minute
           --city N                  lay the track in city N (0 harbour, 1 downtown,
                                     2 industrial) instead of the saved resume point
+          --hero ID                 show the hero of that gallery code (001 to 007) for this
+                                    session, whoever is chosen (the choice stays saved)
           --play                    start a run at once (on a new data folder: the guided
                                     first run); the arrow keys swipe
           --script "L@1,J@2.5,D@4"  with --play: swipes at seconds after the start
@@ -139,6 +142,10 @@ public sealed class DesktopOptions
                 case "--city":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int city) && city >= 0) o.City = city;
                     else error = "--city needs a city number (0, 1, 2)";
+                    break;
+                case "--hero":
+                    o.Hero = Value();
+                    if (Marrowline.Content.Heroes.All.All(h => h.Id != o.Hero)) error = "--hero needs a hero code: " + string.Join(" ", Marrowline.Content.Heroes.All.Select(h => h.Id));
                     break;
                 case "--script":
                     o.Script = Value();

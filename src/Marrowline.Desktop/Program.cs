@@ -175,7 +175,7 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Open = options.Open, Server = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default), Login = options.Login, Online = options.Online });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, Server = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default), Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.

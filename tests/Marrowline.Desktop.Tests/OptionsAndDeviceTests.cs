@@ -64,6 +64,7 @@ public sealed class OptionsAndDeviceTests
     [InlineData("--fixed-dt 0.5", "--fixed-dt")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--open", "--open")]
+    [InlineData("--hero 999", "--hero")]
     [InlineData("--ui-dump", "--ui-dump")]
     [InlineData("--server", "--server")]
     [InlineData("play", "play")]

@@ -21,6 +21,10 @@ public sealed class LoadingBench : IBenchmark
         Report("cold", cold);
         Report("warm", warm);
         Console.WriteLine($"frames over 33 ms: {cold.frames.Count(f => f > 33)} cold, {warm.frames.Count(f => f > 33)} warm");
+        // The loading scene's own pace (the title's settling, a second's wait, one segment per
+        // physics step, the closing fade) is the floor under launch to menu, whatever the machine.
+        int segments = Content.Cities.All.Sum(c => c.Codes.Count);
+        Console.WriteLine($"loading scene to menu: {(cold.frames.Count - 1 - AfterMenu) / 60.0:0.00} simulated s ({segments} segments at {Time.fixedDeltaTime} s), the floor of launch to menu");
         Desktop();
         Console.WriteLine($"loading: {cold.frames.Max():0.00} ms");
         return 0;
@@ -113,6 +117,9 @@ public sealed class LoadingBench : IBenchmark
         Console.WriteLine($"{label} longest frames (ms): {string.Join(", ", longest)}");
     }
 
+    /// <summary>Frames measured after the switch to the menu (its first frames).</summary>
+    const int AfterMenu = 30;
+
     static (List<double> frames, double seconds) Measure()
     {
         var dir = Path.Combine(Path.GetTempPath(), "marrowline-bench-" + Guid.NewGuid().ToString("N")[..8]);
@@ -131,7 +138,7 @@ public sealed class LoadingBench : IBenchmark
             host.Step(1, 1 / 60f);
             frames.Add(sw.Elapsed.TotalMilliseconds);
         }
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < AfterMenu; i++)
         {
             sw.Restart();
             host.Step(1, 1 / 60f);

@@ -215,6 +215,21 @@ public abstract class Component
         }
     }
 
+    /// <summary>Finds now every method that <paramref name="type"/> declares and a call by name
+    /// could reach, so that the first delayed call or clip event of that name in a run does not
+    /// pay for the search.</summary>
+    internal static void PrepareCalls(Type type)
+    {
+        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if (m.IsSpecialName || m.GetParameters().Length > 1) continue;
+            var key = (type, m.Name);
+            lock (methodCache)
+                if (!methodCache.ContainsKey(key))
+                    methodCache[key] = Search(type, m.Name) is { } found ? new NamedMethod(found) : null;
+        }
+    }
+
     // Apart from FindMethod, whose every call would otherwise make the closure of this lambda.
     static MethodInfo? Search(Type type, string methodName)
     {

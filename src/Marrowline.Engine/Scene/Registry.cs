@@ -16,6 +16,8 @@ internal sealed class Registry
     }
 
     static readonly Dictionary<Type, (Phases phases, int order)> typeInfo = new();
+    /// <summary>Component types seen whose calls by name are not yet prepared.</summary>
+    static readonly Queue<Type> unprepared = new();
     readonly PhaseList update = new(), fixedUpdate = new(), lateUpdate = new();
     readonly List<Component> pendingStart = new();
     int sequence;
@@ -31,6 +33,7 @@ internal sealed class Registry
             if (Overrides(t, "LateUpdate")) p |= Phases.Late;
             int order = (Attribute.GetCustomAttribute(t, typeof(ExecutionOrderAttribute), true) as ExecutionOrderAttribute)?.Order ?? 0;
             typeInfo[t] = info = (p, order);
+            unprepared.Enqueue(t);
             return info;
         }
     }
@@ -39,6 +42,16 @@ internal sealed class Registry
     {
         var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Prepares the calls by name of one newly seen component type: one a frame, so that
+    /// loading spreads the work and a run meets it done.</summary>
+    public static void PrepareNextType()
+    {
+        Type? t;
+        lock (typeInfo)
+            if (!unprepared.TryDequeue(out t)) return;
+        Component.PrepareCalls(t);
     }
 
     public void Add(Component c)

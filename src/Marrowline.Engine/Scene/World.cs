@@ -21,7 +21,8 @@ public static class World
 
     /// <summary>One frame, in the order the game relies on:
     /// input, fixed steps (FixedUpdate, physics, contact callbacks), Update, due calls and routines,
-    /// LateUpdate, deferred destroys and scene switches. The host renders afterwards.</summary>
+    /// LateUpdate, deferred destroys and scene switches, and one new component type's calls by
+    /// name prepared. The host renders afterwards.</summary>
     public static void Frame(float realDelta)
     {
         Time.BeginFrame(realDelta);
@@ -51,6 +52,7 @@ public static class World
         Registry.RunLateUpdate();
         FlushDestroys();
         SceneManager.ProcessPendingLoad();
+        Registry.PrepareNextType();
     }
 
     internal static void QueueDestroy(object target) => destroyQueue.Add(target);

@@ -18,6 +18,7 @@ public static class MainScene
             Modules.indexRunTerrain = 0;
             Modules.listCodeTerrain = "";
         }
+        if (GameApp.Options.Hero is string hero && Heroes.All.Any(h => h.Id == hero)) Modules.codeHeroUse = hero;
         int cityIndex = Math.Clamp(Modules.indexTypeTerrain, 0, Math.Max(0, Cities.All.Count - 1));
         var palette = Cities.All[cityIndex].Palette;
 

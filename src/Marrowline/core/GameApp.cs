@@ -12,6 +12,9 @@ public sealed class GameOptions
     public bool Ride;
     /// <summary>Lay the track in this city instead of the saved resume point (a capture tool).</summary>
     public int? City;
+    /// <summary>Show this hero (a gallery code such as "003") instead of the chosen one, for this
+    /// session only (a capture tool); the saved choice and the unlocks stay as they are.</summary>
+    public string Hero;
     /// <summary>A page or dialog to open once the main menu first shows (a name of <see cref="PageOpeners"/>).</summary>
     public string Open;
     /// <summary>The game's web server (base address); null keeps the record's default.</summary>

@@ -269,12 +269,10 @@ public static partial class Modules
         if (!GameObject.IsAlive(containButtonBuy)) return;
         foreach (var button in containButtonBuy.transform.Children)
         {
-            if (button.gameObject.GetComponent<IItemButton>()?.ItemCode != "headStart") continue;
-            var iconLock = button.Find("IconLock");
-            if (iconLock == null) continue;
-            var image = iconLock.gameObject.GetComponent<Image>();
-            if (image != null) image.enabled = !valueSet;
-            foreach (var child in iconLock.Children) child.gameObject.SetActive(!valueSet);
+            var item = button.gameObject.GetComponent<IItemButton>();
+            if (item?.ItemCode != "headStart" || item.IconLock == null) continue;
+            item.IconLock.enabled = !valueSet;
+            foreach (var child in item.IconLock.transform.Children) child.gameObject.SetActive(!valueSet);
         }
     }
 

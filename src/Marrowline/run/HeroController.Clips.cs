@@ -27,6 +27,12 @@ public sealed partial class HeroController
     /// enough that a move starts at once, long enough that no limb jumps.</summary>
     public const float ClipBlend = 0.06f;
 
+    /// <summary>The side-move clips play at the base clip speed times this.</summary>
+    public const float SideClipFactor = 0.75f;
+
+    /// <summary>Seconds a lane change takes: one lane at the hero's sideways speed.</summary>
+    public float LaneChangeSeconds => moveLeftRight / (numSpeedAct * speedMoveLeftRight);
+
     /// <summary>How long an action whose end the clip decides (a roll, a crash, the balloon's
     /// take-off and landing) lasts when its clip is missing, seconds.</summary>
     public float timeActionNoClip = 0.6f;
@@ -203,7 +209,7 @@ public sealed partial class HeroController
             TypeAniRun.runCableMagnet => left ? (Pick(aniLeftCableMagnet), TypeAniRun.moveCableMagnetLeft) : (Pick(aniRightCableMagnet), TypeAniRun.moveCableMagnetRight),
             _ => (null, TypeAniRun.none),
         };
-        CallAniNew(clip, kind, false, 0.75f, 0, -1);
+        CallAniNew(clip, kind, false, SideClipFactor, 0, -1);
     }
 
     /// <summary>The jump clip of the run mode; the sneaker clips of the running families loop

@@ -497,8 +497,7 @@ public sealed partial class PageMainGame : Component, IMenuReturn
             click.onClick.RemoveAllListeners();
             click.onClick.AddListener(buy.ClickButton);
         }
-        var icon = Modules.GetChildObject(button, "Icon");
-        var img = icon?.GetComponent<Image>();
+        var img = buy.icon;
         bool pictured = img != null && iconButton != null;
         if (pictured)
         {
@@ -506,10 +505,9 @@ public sealed partial class PageMainGame : Component, IMenuReturn
             img.color = Color.white;
         }
         // Without a picture the icon is drawn from shapes: each item its own.
-        Modules.GetChildObject(button, "ShapeHeadStart")?.SetActive(!pictured && codeItem == "headStart");
-        Modules.GetChildObject(button, "ShapeScoreBooster")?.SetActive(!pictured && codeItem == "scoreBooster");
-        var number = Modules.GetChildObject(button, "Number")?.GetComponent<Text>();
-        if (number != null) number.text = totalTime.ToString();
+        buy.shapeHeadStart?.SetActive(!pictured && codeItem == "headStart");
+        buy.shapeScoreBooster?.SetActive(!pictured && codeItem == "scoreBooster");
+        if (buy.number != null) buy.number.text = totalTime.ToString();
         button.GetComponent<Animator>()?.SetTrigger("TriOpen");
         return button;
     }

@@ -183,13 +183,14 @@ public sealed class ChaserTests : HeroScene
     }
 
     /// <summary>Each crash pose, played to its end: the chaser's nearest joint stays behind the
-    /// fallen hero's rearmost one (the hero on its back once had its legs in his cap).</summary>
+    /// fallen hero's rearmost one (the hero on its back once had its legs in his cap), and over a
+    /// hero lying on the track he stands beside the body, so the camera behind them sees it.</summary>
     [Theory]
-    [InlineData(TypeFalling.front)]
-    [InlineData(TypeFalling.back)]
-    [InlineData(TypeFalling.backScene)]
-    [InlineData(TypeFalling.policeCatch)]
-    public void After_each_crash_the_chaser_stands_clear_of_the_fallen_hero(TypeFalling crash)
+    [InlineData(TypeFalling.front, true)]
+    [InlineData(TypeFalling.back, true)]
+    [InlineData(TypeFalling.backScene, true)]
+    [InlineData(TypeFalling.policeCatch, false)]
+    public void After_each_crash_the_chaser_stands_clear_of_the_fallen_hero(TypeFalling crash, bool beside)
     {
         Chase(1);
         Seconds(1);
@@ -199,6 +200,11 @@ public sealed class ChaserTests : HeroScene
         float heroRear = Joints(hero.transform).Min(j => j.position.Z);
         float chaserFront = Joints(chaser.transform).Max(j => j.position.Z);
         Assert.True(chaserFront < heroRear - 0.3f, $"{crash}: the chaser reaches z {chaserFront:0.00}, the hero {heroRear:0.00}");
+        // Seen from behind: the hero's trunk lies outside the chaser's breadth, or right in front of it after a catch.
+        float trunk = hero.transform.position.X;
+        float left = Joints(chaser.transform).Min(j => j.position.X), right = Joints(chaser.transform).Max(j => j.position.X);
+        bool covered = trunk > left - 0.5f && trunk < right + 0.5f;
+        Assert.True(covered != beside, $"{crash}: the chaser spans x {left:0.00} to {right:0.00}, the hero lies at {trunk:0.00}");
     }
 
     [Fact]

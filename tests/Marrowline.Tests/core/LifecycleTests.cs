@@ -16,6 +16,8 @@ public sealed class LifecycleTests : GameFixture
     {
         public string codeItem = "";
         public string ItemCode => codeItem;
+        public Image iconLock;
+        public Image IconLock => iconLock;
     }
 
     [Theory]
@@ -176,9 +178,10 @@ public sealed class LifecycleTests : GameFixture
         GameObject Button(string code)
         {
             var b = new GameObject(code, Modules.containButtonBuy.transform);
-            b.AddComponent<ItemButton>().codeItem = code;
+            var item = b.AddComponent<ItemButton>();
+            item.codeItem = code;
             var icon = new GameObject("IconLock", b.transform);
-            icon.AddComponent<Image>();
+            item.iconLock = icon.AddComponent<Image>();
             new GameObject("Chain", icon.transform);
             return icon;
         }

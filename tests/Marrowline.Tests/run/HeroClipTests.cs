@@ -90,6 +90,29 @@ public sealed class HeroClipTests : HeroScene
         Assert.InRange(frames * Dt, clipSeconds - 2 * Dt - 1e-3f, clipSeconds + 2 * Dt + 1e-3f);
     }
 
+    [Theory]
+    [InlineData("001")]
+    [InlineData("002")]
+    [InlineData("005")]
+    public void A_side_clip_ends_as_the_lane_change_does(string id)
+    {
+        Track();
+        Hero(id);
+        Seconds(0.3f);
+        hero.MoveLeft(true);
+        int moving = 0, playing = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Step();
+            if (MathF.Abs(HeroPosition.X) < hero.moveLeftRight - 0.01f) moving = frame + 1;
+            if (hero.mesAniRunNow == TypeAniRun.moveNormalLeft && hero.aniHero.isPlaying) playing = frame + 1;
+        }
+        Assert.True(moving > 5, $"no lane change ({HeroPosition.X})");
+        // The clip starts showing a frame after the move begins, and the last step of the move may
+        // land short of a whole frame.
+        Assert.InRange(playing - moving, 0, 2);
+    }
+
     [Fact]
     public void Running_clips_speed_up_with_the_game_but_never_past_the_cap()
     {

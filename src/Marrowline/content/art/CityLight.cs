@@ -6,7 +6,7 @@ namespace Marrowline.Content;
 /// <summary>The light of one city: the sun's way and colour, the soft ambient from the sky above
 /// and the ground below, and the colour grade. The sun comes from ahead of the hero in every
 /// city, so the shadows fall back toward the camera where the player sees them.</summary>
-public sealed record CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color Ground, Color GradeTint, float Saturation = 1, float Contrast = 1)
+public readonly record struct CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color Ground, Color GradeTint, float Saturation = 1, float Contrast = 1)
 {
     /// <summary>A clear noon: a warm sun high to the right, a blue sky light.</summary>
     public static readonly CityLight Noon = new(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),

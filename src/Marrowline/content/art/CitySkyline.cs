@@ -5,7 +5,7 @@ namespace Marrowline.Content;
 /// <summary>The distant city behind the fog of one scene: its shapes, the colours of its nearest
 /// and farthest rows of silhouettes, its lit windows and its height. The bonus roads run above
 /// the clouds and have none (<see cref="None"/>).</summary>
-public sealed record CitySkyline(SkylineStyle Style, Color Near, Color Far, Color Windows, float Lit, float Height, float Shown = 1)
+public readonly record struct CitySkyline(SkylineStyle Style, Color Near, Color Far, Color Windows, float Lit, float Height, float Shown = 1)
 {
     /// <summary>Noon at the docks: low sheds and cranes in blue-grey, few lights on.</summary>
     public static readonly CitySkyline Docks = new(SkylineStyle.Docks,

@@ -16,6 +16,7 @@ public sealed class SceneLight : Component
     public float timeBlend = 1.2f;
 
     int shownScene = -1;
+    // Values, not objects: a blend allocates nothing per frame.
     CityLight from;
     CitySkyline fromSkyline, skylineNow;
     float blend = 1;
@@ -37,8 +38,8 @@ public sealed class SceneLight : Component
         if (scene != shownScene)
         {
             bool known = shownScene >= 0 && shownScene < lights.Count;
-            from = known ? (blend < 1 && from != null ? CityLight.Lerp(from, lights[shownScene], blend) : lights[shownScene]) : lights[scene];
-            fromSkyline = skylineNow ?? SkylineOf(scene);
+            from = known ? (blend < 1 ? CityLight.Lerp(from, lights[shownScene], blend) : lights[shownScene]) : lights[scene];
+            fromSkyline = skylineNow;
             shownScene = scene;
             blend = 0;
         }

@@ -23,10 +23,12 @@ public sealed class Lay
     /// and returns the finished template.</summary>
     public static GameObject Build(SegmentBuilder s, ObstacleKit kit, Action<Lay> content, Action<SegmentBuilder> decorate)
     {
+        // The loading scene builds the segments in slices: one may end after each step.
         content(new Lay(s, kit));
+        SlicedWork.Pause();
         decorate(s);
+        SlicedWork.Pause();
         var built = s.Build();
-        // A segment is the loading scene's unit of work: a slice may end after each.
         SlicedWork.Pause();
         return built;
     }

@@ -14,13 +14,13 @@ public enum HeroFlair { Wave, FistPump, Spin, Stretch }
 /// the table that hands them to the hero's clip fields.
 /// <para>Clip lengths set gameplay, because a roll and a side move last as long as their clips:
 /// each length below is chosen for the speed the hero plays it at (base clip speed 3):
-/// running 0.8 at up to 1.75 (a stride pair in about 0.46 s); side move 0.5 at 2.25 (0.22 s,
-/// as long as the lane change); jump 3.0 at 5.25 (0.57 s, the time in the air); roll 1.8 at 3
+/// running 0.8 at up to 1.75 (a stride pair in about 0.46 s); side move at 2.25, as long as
+/// the hero's own lane change (about 0.5 long, 0.2 s); jump 3.0 at 5.25 (0.57 s, the time in the air); roll 1.8 at 3
 /// (0.6 s); falls 1.5 at 3; crashes 3.0 at 3 (1 s, as long as the wait for the continue).</para>
 /// </summary>
 public static class HeroClips
 {
-    public const float RunLength = 0.8f, SideLength = 0.5f, JumpLength = 3.0f, PowerJumpLength = 1.6f, RollLength = 1.8f,
+    public const float RunLength = 0.8f, JumpLength = 3.0f, PowerJumpLength = 1.6f, RollLength = 1.8f,
         FallLength = 1.5f, DieLength = 3.0f, LookLength = 1.8f, WallLength = 2.0f, CallSkisLength = 1.5f,
         BalloonUpLength = 3.0f, BalloonDriverLength = 2.8f, BalloonDownLength = 2.4f, IdleLength = 3.0f,
         ActionLength = 4.0f, OhNoLength = 1.2f, BonusLength = 3.0f, JumperLength = 2.0f, FlightLength = 1.6f;
@@ -31,12 +31,26 @@ public static class HeroClips
     static bool HasMagnet(Family f) => f is Family.Magnet or Family.SkisMagnet or Family.RocketMagnet or Family.CableMagnet;
     static bool OnBoard(Family f) => f is Family.Skis or Family.SkisMagnet;
 
-    /// <summary>Builds the hero's clips, gives them to its player and fills every clip field.</summary>
+    /// <summary>Builds the hero's clips, gives them to its player and fills every clip field. Read
+    /// after the hero's tuning is set: the side moves last exactly as long as its lane change.</summary>
     public static void Apply(HeroController hero, Animation player, HeroStyle style)
     {
         var s = style;
-        AnimationClip Add(AnimationClip c) { player.AddClip(c); return c; }
-        List<AnimationClip> List(params AnimationClip[] cs) { foreach (var c in cs) player.AddClip(c); return cs.ToList(); }
+        float sideLength = hero.LaneChangeSeconds * hero.numSpeedAni * HeroController.SideClipFactor;
+        AnimationClip Side(string name, HeroStyle st, Family f, int side) => SideClip(name, st, f, side, sideLength);
+        // The loading scene makes the heroes in slices: one may end after each clip.
+        AnimationClip Add(AnimationClip c)
+        {
+            player.AddClip(c);
+            SlicedWork.Pause();
+            return c;
+        }
+        List<AnimationClip> List(params AnimationClip[] cs)
+        {
+            foreach (var c in cs) player.AddClip(c);
+            SlicedWork.Pause();
+            return cs.ToList();
+        }
 
         hero.aniRunNormal = Add(Run("runNormal", s, Family.Normal));
         hero.aniRunMagnet = Add(Run("runMagnet", s, Family.Magnet));
@@ -375,7 +389,7 @@ public static class HeroClips
     }
 
     /// <summary>A quick lean and side step toward the new lane, in the family's own stance.</summary>
-    static AnimationClip Side(string name, HeroStyle s, Family f, int side)
+    static AnimationClip SideClip(string name, HeroStyle s, Family f, int side, float length)
     {
         HeroPose start, lean, end;
         switch (f)
@@ -418,7 +432,9 @@ public static class HeroClips
         }
         // The poses above lean left; a move to the right is their mirror.
         if (side > 0) { start = start.Mirror(); lean = lean.Mirror(); end = end.Mirror(); }
-        return Clip(name, SideLength, WrapMode.Once, (0, start), (0.2f, lean), (SideLength, end));
+        // The lean peaks two fifths of the way, so the body has turned into the move before it
+        // is half done, and settles as the new lane is reached.
+        return Clip(name, length, WrapMode.Once, (0, start), (0.4f * length, lean), (length, end));
     }
 
     /// <summary>Riding a wall on the board: tilted toward it, a hand on it.</summary>

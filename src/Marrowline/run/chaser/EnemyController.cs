@@ -135,7 +135,7 @@ public sealed class EnemyController : Component, IHeroChaser
         var p = stepHero[0] - detalPoint;
         float z = transform.position.Z;
         pointNewEnemy = Modules.statusGame == StatusGame.over
-            ? new Vector3(hero.GetOldPoint().X, p.Y, z)
+            ? new Vector3(hero.GetOldPoint().X + AsideOfFallenHero(hero), p.Y, z)
             : new Vector3(p.X, p.Y, z);
         mesRunAniNow = aniHero[0];
         stepHero.RemoveAt(0);
@@ -173,6 +173,20 @@ public sealed class EnemyController : Component, IHeroChaser
     /// own front (a reaching arm in his end clips, the cap's brim) plus the hero's limb and mesh
     /// beyond its joints.</summary>
     public const float FallenHeroRoom = 1.3f;
+
+    /// <summary>How far beside the lane of a hero who went down flat (a front, back or squeezed
+    /// crash) the chaser stands: the camera looks from behind, and an officer right behind a
+    /// hero lying on the track covers him, the hero's legs sticking out of the cap. A catch keeps
+    /// him right behind, his hands on the hero.</summary>
+    public const float FallenHeroAside = 2f;
+
+    /// <summary>The chaser's step from the hero's lane after a crash: toward the middle of the
+    /// track, and to the left in the middle lane; none after a catch.</summary>
+    public static float AsideOfFallenHero(HeroController hero)
+    {
+        if (hero.statusHero is not (StatusHero.fallA or StatusHero.fallB)) return 0;
+        return hero.GetOldPoint().X < -0.5f ? FallenHeroAside : -FallenHeroAside;
+    }
 
     /// <summary>After a crash the chaser never stands in the hero's body, whatever the pose: a
     /// hero flat on its back reaches about 2.7 behind its feet, past the near place.</summary>

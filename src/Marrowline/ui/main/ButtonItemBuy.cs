@@ -8,6 +8,13 @@ public sealed class ButtonItemBuy : Component, IItemButton
 {
     public string codeItem = "";
     public string ItemCode => codeItem;
+    /// <summary>The parts the builder made: the picture (when the item has one), the item's drawn
+    /// shapes otherwise, the count on the badge and the lock.</summary>
+    public Image icon;
+    public GameObject shapeHeadStart, shapeScoreBooster;
+    public Text number;
+    public Image iconLock;
+    public Image IconLock => iconLock;
     bool closing;
 
     public void ClickButton()
@@ -42,8 +49,7 @@ public sealed class ButtonItemBuy : Component, IItemButton
 
     void SetNumber(int value)
     {
-        var t = Modules.GetChildObject(gameObject, "Number")?.GetComponent<Text>();
-        if (t != null) t.text = value.ToString();
+        if (number != null) number.text = value.ToString();
     }
 
     void Close()

@@ -265,21 +265,28 @@ public static class MainPageBuilder
         UiLook.DressButton(img, new Vector2(92, 92), gloss: false);
         var button = node.gameObject.AddComponent<Button>();
         button.pressedScale = 0.92f;
-        node.gameObject.AddComponent<ButtonItemBuy>();
+        var buy = node.gameObject.AddComponent<ButtonItemBuy>();
         var icon = UiBuild.Fill(node, "Icon", 14);
         var iconImg = UiBuild.Image(icon, new Color(1, 1, 1, 0));
         iconImg.raycastTarget = false;
-        Icon(UiBuild.Fill(node, "ShapeHeadStart", 16), IconKind.Rocket);
-        Icon(UiBuild.Fill(node, "ShapeScoreBooster", 16), IconKind.Star);
+        buy.icon = iconImg;
+        var headStart = UiBuild.Fill(node, "ShapeHeadStart", 16);
+        Icon(headStart, IconKind.Rocket);
+        buy.shapeHeadStart = headStart.gameObject;
+        var booster = UiBuild.Fill(node, "ShapeScoreBooster", 16);
+        Icon(booster, IconKind.Star);
+        buy.shapeScoreBooster = booster.gameObject;
         var badge = UiBuild.Node(node, "Badge", TopRight, new Vector2(0, 0), new Vector2(40, 40));
         var badgeImg = UiBuild.Image(badge, Pink, ImageShape.Circle);
         badgeImg.outline = 2; badgeImg.outlineColor = Ink; badgeImg.raycastTarget = false;
         var number = UiBuild.Text(UiBuild.Fill(badge, "Number"), "0", 20, Color.white, font: FontRole.Title);
         number.outline = 2; number.outlineColor = Ink;
+        buy.number = number;
         var iconLock = UiBuild.Fill(node, "IconLock", 0);
         var lockImg = UiBuild.Image(iconLock, new Color(0.05f, 0.05f, 0.1f, 0.55f), ImageShape.RoundedRectangle, 24);
         lockImg.raycastTarget = false;
         lockImg.enabled = false;
+        buy.iconLock = lockImg;
         var shackle = UiBuild.Node(iconLock, "Shackle", UiBuild.Center, new Vector2(0, 10), new Vector2(30, 30));
         var sh = UiBuild.Image(shackle, new Color(0, 0, 0, 0), ImageShape.Circle);
         sh.outline = 5; sh.outlineColor = Color.white; sh.raycastTarget = false;
@@ -517,7 +524,8 @@ public sealed class FloatUp : Component
     }
 }
 
-/// <summary>The HUD's "BEST 0001234" line.</summary>
+/// <summary>The HUD's "BEST 0001234" line; empty until the player has made a best (the bar of a
+/// new installation is no score of the player's).</summary>
 public sealed class BestScoreLine : Component
 {
     public Text text;
@@ -528,6 +536,8 @@ public sealed class BestScoreLine : Component
         if (text == null || (shown == Modules.totalScore && language == Modules.indexLanguage)) return;
         shown = Modules.totalScore;
         language = Modules.indexLanguage;
-        text.text = AllLanguages.Get(AllLanguages.topBest) + " " + TerrainController.FormatScore(Modules.totalScore);
+        text.text = Modules.totalScore > Modules.FirstBestScore
+            ? AllLanguages.Get(AllLanguages.topBest) + " " + TerrainController.FormatScore(Modules.totalScore)
+            : "";
     }
 }
