@@ -8,8 +8,9 @@ namespace Marrowline.Content;
 /// city, so the shadows fall back toward the camera where the player sees them.</summary>
 public readonly record struct CityLight(Vector3 SunDirection, Color Sun, Color Sky, Color Ground, Color GradeTint, float Saturation = 1, float Contrast = 1)
 {
-    /// <summary>A clear noon: a warm sun high to the right, a blue sky light.</summary>
-    public static readonly CityLight Noon = new(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),
+    /// <summary>A clear midday: a warm sun high ahead on the right, a blue sky light; a
+    /// standing hero's shadow reaches back about a body's length, where the camera sees it.</summary>
+    public static readonly CityLight Noon = new(Vector3.Normalize(new Vector3(-0.4f, -0.85f, -0.55f)),
         new Color(0.56f, 0.52f, 0.44f), new Color(0.56f, 0.6f, 0.7f), new Color(0.46f, 0.42f, 0.38f), new Color(1.02f, 1f, 0.97f), 1.1f, 1.05f);
 
     /// <summary>Late afternoon: an orange sun ahead on the left, a violet sky. It stands high
@@ -19,7 +20,7 @@ public readonly record struct CityLight(Vector3 SunDirection, Color Sun, Color S
         new Color(0.72f, 0.54f, 0.38f), new Color(0.62f, 0.6f, 0.66f), new Color(0.5f, 0.44f, 0.4f), new Color(1.05f, 1f, 0.96f), 1.08f, 1.06f);
 
     /// <summary>A hazy works day: a weak sun, much light from the whole sky, muted colours.</summary>
-    public static readonly CityLight Haze = new(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.25f)),
+    public static readonly CityLight Haze = new(Vector3.Normalize(new Vector3(-0.3f, -0.85f, -0.45f)),
         new Color(0.38f, 0.38f, 0.32f), new Color(0.64f, 0.66f, 0.62f), new Color(0.46f, 0.46f, 0.43f), new Color(0.99f, 1f, 0.95f), 0.86f, 1.06f);
 
     /// <summary>Above the clouds: bright from everywhere, the sun straight overhead.</summary>

@@ -50,7 +50,7 @@ public static class Shadows
 }
 
 /// <summary>A soft disc on whatever is under the body (the ground, a train roof), smaller and
-/// fainter the higher the body is: it shows where a jump will land. Sits on the hero and on the
+/// fainter the higher the body is: it shows where a jump will land (faint beside the shadow map). Sits on the hero and on the
 /// chaser; the disc is a child that keeps its world place level under its owner.</summary>
 public sealed class GroundShadow : Component
 {
@@ -70,7 +70,6 @@ public sealed class GroundShadow : Component
         var existing = transform.Find("GroundShadow");
         disc = existing != null ? existing.gameObject.GetComponent<MeshRenderer>() : new GameObject("GroundShadow", transform).AddComponent<MeshRenderer>();
         disc.mesh = Shadows.Mesh(1, 1, Vector2.Zero, round: true);
-        disc.paintedShadow = true;
         groundMask = (1 << LayerMask.NameToLayer("KPL-Terrain")) | (1 << LayerMask.NameToLayer("KPL-Barrier"));
         menuShadow = GetComponent<ShadowFixed>();
     }
@@ -96,9 +95,12 @@ public sealed class GroundShadow : Component
         var t = disc.transform;
         t.position = new Vector3(p.X, hit.point.Y + 0.05f + (hit.point.Y < 0.5f ? Shadows.Lift : 0), p.Z);
         t.rotation = Quaternion.Identity;
-        float s = size * (0.55f + 0.45f * k);
+        // With the sun's shadow map the disc stays as a faint, tighter contact shade: the real
+        // shadow falls along the sun, the disc straight down, where a jump will land.
+        bool map = RenderSettings.shadows;
+        float s = size * (0.55f + 0.45f * k) * (map ? 0.75f : 1);
         t.localScale = new Vector3(s, 1, s * 0.9f) / Scale(transform);
-        disc.tint = new Color(1, 1, 1, opacity * k);
+        disc.tint = new Color(1, 1, 1, opacity * k * (map ? 0.4f : 1));
     }
 
     /// <summary>The owner's world scale, which the disc's local scale must undo.</summary>

@@ -77,9 +77,9 @@ public static class SceneEffects
         mesh.triangles = t.ToArray();
         mesh.RecalculateBounds();
         decal = GameObject.CreateTemplate("FakeShadow");
-        var r = decal.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.paintedShadow = true;
+        // Kept beside the shadow map too: a contact shade under the feet of a hero who stands
+        // still for the menus, where a high sun leaves little shadow to see.
+        decal.AddComponent<MeshRenderer>().mesh = mesh;
         return decal;
     }
 
