@@ -79,7 +79,7 @@ public sealed class GameServerLink : IDisposable
         RunningServer running;
         try
         {
-            Directory.CreateDirectory(options.DataDir);
+            // The server makes its folder itself, private to the user (the players' records).
             // Start-up is a database migration and a socket bind: well under a second.
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
             running = ServerHost.StartAsync(options, limit.Token).GetAwaiter().GetResult();

@@ -33,6 +33,8 @@ public sealed class GameServerLinkTests : IDisposable
             Assert.StartsWith("http://127.0.0.1:", address);
             Assert.Equal(address, File.ReadAllText(file).Trim());
             Assert.True(File.Exists(Path.Combine(dataDir, "server", "marrowline.db")));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.Combine(dataDir, "server")));
 
             using var second = GameServerLink.Resolve(file, Env(), Path.Combine(dataDir, "other"), out error);
             Assert.Null(error);
