@@ -19,6 +19,8 @@ sealed class RaceProbe : IDisposable
     JsonElement state;
     bool hasState;
 
+    /// <summary>The other game of the race, whose state a failure shows too.</summary>
+    public RaceProbe Peer { get; set; }
     public string Name { get; }
     public string Device { get; }
     public string DataDir { get; }
@@ -90,7 +92,7 @@ sealed class RaceProbe : IDisposable
         while (!condition(this))
         {
             if (process.HasExited || clock.Elapsed.TotalSeconds > seconds)
-                Assert.Fail($"{Name}: {what} (after {clock.Elapsed.TotalSeconds:0} s{(process.HasExited ? ", the game exited" : "")})\nlast state: {State}\n{Log}");
+                Assert.Fail($"{Name}: {what} (after {clock.Elapsed.TotalSeconds:0} s{(process.HasExited ? ", the game exited" : "")})\nlast state: {State}\n{(Peer == null ? "" : $"{Peer.Name}'s: {Peer.State}\n")}{Log}");
             Thread.Sleep(20);
         }
     }

@@ -35,6 +35,7 @@ public sealed class TwoGameRaceTests
     /// <summary>The two find each other, learn both names, count down and start the race.</summary>
     static void MatchAndStart(RaceProbe a, RaceProbe b)
     {
+        (a.Peer, b.Peer) = (b, a);
         foreach (var (p, other) in new[] { (a, b), (b, a) })
             p.WaitFor(s => s.Text("count") is "3" or "2" or "1" && s.Text("enemyName") == other.Name, "no countdown against " + other.Name);
         var master = a.Flag("master") ? a : b;
