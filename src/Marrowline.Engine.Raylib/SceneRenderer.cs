@@ -19,8 +19,19 @@ namespace Marrowline.Engine.RaylibBackend;
 /// distance fog, and bends the world in view space (render only; physics never sees it).</summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    const string VertexShader = """
-        #version 330
+    /// <summary>The world bend, one rule for the camera pass and the sun's shadow pass: the
+    /// view-space offset of a point <c>depth</c> in front of the camera.</summary>
+    internal const string BendShaderCode = """
+        // x: sideways and y: downward offset per squared distance; z: distance where bending starts
+        uniform vec3 bend;
+        vec3 bendOffset(float depth)
+        {
+            float d = max(0.0, depth - bend.z);
+            return vec3(bend.x * d * d, -bend.y * d * d, 0.0);
+        }
+        """;
+
+    const string VertexShader = "#version 330\n" + BendShaderCode + "\n" + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -31,8 +42,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        // x: sideways and y: downward offset per squared distance; z: distance where bending starts
-        uniform vec3 bend;
         uniform mat4 shadowMatrix;   // world to the shadow map's 0..1 (and its depth)
         uniform vec2 shadowOffset;   // world units to push a receiver along its normal: at the sun, grazing
         out vec4 fragColor;
@@ -46,8 +55,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec4 view = matView * world;
             float depth = -view.z;
-            float d = max(0.0, depth - bend.z);
-            vec3 offset = vec3(bend.x * d * d, -bend.y * d * d, 0.0);
+            vec3 offset = bendOffset(depth);
             view.xyz += offset;
             fragColor = vertexColor * colDiffuse;
             fragNormal = mat3(matNormal) * vertexNormal;

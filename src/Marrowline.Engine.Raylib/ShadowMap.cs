@@ -20,21 +20,18 @@ public sealed class ShadowMap : IDisposable
     /// <summary>Depth-picture size: the box is narrow across the track and long along it.</summary>
     public const int Width = 384, Height = 768;
 
-    const string VertexShader = """
-        #version 330
+    const string VertexShader = "#version 330\n" + SceneRenderer.BendShaderCode + "\n" + """
         in vec3 vertexPosition;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform mat4 camView;
-        uniform vec3 bend;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec4 view = camView * world;
-            float d = max(0.0, -view.z - bend.z);
             // The camera pass's bend, as a world-space offset (the view's rotation turned back).
-            world.xyz += transpose(mat3(camView)) * vec3(bend.x * d * d, -bend.y * d * d, 0.0);
+            world.xyz += transpose(mat3(camView)) * bendOffset(-view.z);
             gl_Position = matProjection * (matView * vec4(world.xyz, 1.0));
         }
         """;
