@@ -60,6 +60,9 @@ internal abstract partial class Store : IAsyncDisposable
 
     protected virtual Task PrepareAsync(CancellationToken ct) => Task.CompletedTask;
 
+    /// <summary>Called after every batch of posts has committed (on the writer's thread; keep it short).</summary>
+    protected virtual void Committed() { }
+
     long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     long lastStamp;
@@ -207,6 +210,7 @@ internal abstract partial class Store : IAsyncDisposable
         }
         if (closed) await writer.DisposeAsync();
         else idleWriters.Add(writer);
+        Committed();
         // Before "Done": a client that reads after its answer sees its own post.
         foreach (var p in batch) boards.Invalidate(p.Post);
         foreach (var p in batch) p.Done.TrySetResult();
