@@ -223,10 +223,15 @@ public static class MainPageBuilder
         var guide = UiBuild.Node(hud, "PanelGameGuide", UiBuild.Center, new Vector2(0, 120), new Vector2(440, 190));
         var gtext = UiBuild.Text(UiBuild.Node(guide, "TextGuide", UiBuild.Top, new Vector2(0, -50), new Vector2(440, 100)), "", 34, Color.white, font: FontRole.Title);
         gtext.outline = 3; gtext.outlineColor = Ink; gtext.raycastTarget = false; gtext.bestFit = true;
-        GuideArrow(UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, -10), new Vector2(110, 60)));
+        var arrow = UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, -10), new Vector2(110, 60));
+        GuideArrow(arrow);
         var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Center, new Vector2(184, -50), new Vector2(116, 116));
         var ring = UiBuild.Image(iconBuy, new Color(1, 1, 1, 0), ImageShape.Circle);
         ring.outline = 7; ring.outlineColor = Gold; ring.raycastTarget = false;
+        var parts = guide.gameObject.AddComponent<GuidePanel>();
+        parts.text = gtext;
+        parts.arrow = arrow;
+        parts.highlight = iconBuy.gameObject;
         Modules.panelGameGuide = guide.gameObject;
         guide.gameObject.SetActive(false);
 
@@ -334,7 +339,7 @@ public static class MainPageBuilder
         var node = UiBuild.Node(hud, "PanelEffectAddPoint", UiBuild.Center, Vector2.Zero, new Vector2(160, 50));
         var t = UiBuild.Text(UiBuild.Fill(node, "TextXPoint"), "+1", 32, Gold, font: FontRole.Title);
         t.outline = 3; t.outlineColor = Ink; t.raycastTarget = false;
-        node.gameObject.AddComponent<FloatUp>();
+        node.gameObject.AddComponent<FloatUp>().label = t;
         node.gameObject.SetActive(false);
         return node.gameObject;
     }
@@ -535,6 +540,8 @@ public sealed class Pulse : Component
 public sealed class FloatUp : Component
 {
     public float rise = 60, life = 0.6f;
+    /// <summary>The text it carries (a point effect's "+N").</summary>
+    public Text label;
     RectTransform rect;
     Vector2 start;
     float t;
