@@ -236,9 +236,9 @@ public static class RaceDialogs
         view.avatarEnemy.outline = 2; view.avatarEnemy.outlineColor = Gold; view.avatarEnemy.raycastTarget = false;
         Icon(UiBuild.Fill(view.avatarEnemy.rectTransform!, "NoPicture", 8), IconKind.Person);
         var right = UiBuild.Node(node, "Right", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(116, 64), new Vector2(1, 0.5f));
-        var loading = UiBuild.Text(UiBuild.Fill(right, "Loading"), "VS", 30, Gold, font: FontRole.Title);
-        loading.outline = 3; loading.outlineColor = Ink; loading.raycastTarget = false;
-        view.imageLoading = loading.gameObject;
+        view.textName = UiBuild.Text(UiBuild.Fill(right, "Name"), "", 24, Gold, font: FontRole.Title);
+        view.textName.outline = 3; view.textName.outlineColor = Ink; view.textName.raycastTarget = false;
+        view.textName.bestFit = true;
         view.textMessage = UiBuild.Text(UiBuild.Fill(right, "Message"), "", 24, Color.white, font: FontRole.Title);
         view.textMessage.outline = 3; view.textMessage.outlineColor = Ink; view.textMessage.raycastTarget = false;
         view.textMessage.bestFit = true;
