@@ -77,7 +77,7 @@ public sealed class AudioSource : Component
 public static class Audio
 {
     static int nextVoice;
-    static readonly List<AudioSource> live = new();
+    static readonly List<AudioSource> live = new(64);
     internal static int NextVoice() => nextVoice++;
     internal static void Started(AudioSource s) { if (!live.Contains(s)) live.Add(s); }
 

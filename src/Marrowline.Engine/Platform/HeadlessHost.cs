@@ -10,7 +10,7 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     readonly InputState scripted = new();
 
     /// <summary>Every sound the game started, in order (clip name, pitch); handy for tests.</summary>
-    public readonly List<(string clip, float pitch)> PlayedSounds = new();
+    public readonly List<(string clip, float pitch)> PlayedSounds = new(64);
     public string DataDirectory { get; }
     public string DeviceId { get; set; } = "Tst9xDevice";
     public string Language { get; set; } = "English";

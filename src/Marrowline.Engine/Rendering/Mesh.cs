@@ -76,7 +76,9 @@ public sealed class MeshBuilder
     public MeshBuilder WithTransform(Matrix4x4 m) { xf = m; return this; }
     public MeshBuilder ResetTransform() { xf = Matrix4x4.Identity; return this; }
 
-    void Quad(Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Color col)
+    /// <summary>A flat four-cornered face, front toward cross(b − a, d − a). A stretched surface
+    /// puts the tile's bottom left at a, its top left at b and its bottom right at d.</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 cc, Vector3 d, Color col)
     {
         var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.Cross(b - a, d - a), xf));
         if (float.IsNaN(normal.X)) normal = Vector3.UnitY;
@@ -96,6 +98,7 @@ public sealed class MeshBuilder
         AddTile(4);
         t.Add((ushort)i0); t.Add((ushort)(i0 + 2)); t.Add((ushort)(i0 + 1));
         t.Add((ushort)i0); t.Add((ushort)(i0 + 3)); t.Add((ushort)(i0 + 2));
+        return this;
     }
 
     void AddTile(int count)

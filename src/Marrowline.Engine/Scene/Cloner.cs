@@ -100,7 +100,9 @@ internal static class Cloner
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             var src = (IList)v;
-            var copy = (IList)Activator.CreateInstance(t, src.Count)!;
+            // With the original's room: a list sized up front for a frame's work stays so.
+            int capacity = Math.Max(src.Count, (int)t.GetProperty(nameof(List<int>.Capacity))!.GetValue(v)!);
+            var copy = (IList)Activator.CreateInstance(t, capacity)!;
             map.pairs[v] = copy;
             foreach (var item in src) copy.Add(Remap(item, map));
             return copy;

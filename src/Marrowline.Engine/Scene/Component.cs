@@ -204,20 +204,30 @@ public abstract class Component
 
     static readonly Dictionary<(Type, string), NamedMethod?> methodCache = new();
 
+    /// <summary>For each prepared type, the names of the methods a call by name could reach
+    /// that its classes below <see cref="Component"/> declare; <see cref="baseNames"/> holds
+    /// those of <see cref="Component"/> and above.</summary>
+    static readonly Dictionary<Type, HashSet<string>> preparedNames = new();
+    static readonly HashSet<string> baseNames = CallableNames(typeof(Component), null);
+
     internal NamedMethod? FindMethod(string methodName)
     {
-        var key = (GetType(), methodName);
+        var type = GetType();
+        var key = (type, methodName);
         lock (methodCache)
         {
-            if (!methodCache.TryGetValue(key, out var found))
-                methodCache[key] = found = Search(GetType(), methodName) is { } m ? new NamedMethod(m) : null;
+            if (methodCache.TryGetValue(key, out var found)) return found;
+            // A name the prepared type has no method of (a clip event sent to every component
+            // of its object): known at once, and nothing is searched or stored.
+            if (preparedNames.TryGetValue(type, out var names) && !names.Contains(methodName) && !baseNames.Contains(methodName)) return null;
+            methodCache[key] = found = Search(type, methodName) is { } m ? new NamedMethod(m) : null;
             return found;
         }
     }
 
     /// <summary>Finds now every method that <paramref name="type"/> declares and a call by name
-    /// could reach, so that the first delayed call or clip event of that name in a run does not
-    /// pay for the search.</summary>
+    /// could reach, and which names it has none of, so that the first delayed call or clip event
+    /// of a name in a run does not pay for the search.</summary>
     internal static void PrepareCalls(Type type)
     {
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -228,6 +238,19 @@ public abstract class Component
                 if (!methodCache.ContainsKey(key))
                     methodCache[key] = Search(type, m.Name) is { } found ? new NamedMethod(found) : null;
         }
+        var names = CallableNames(type, typeof(Component));
+        lock (methodCache) preparedNames[type] = names;
+    }
+
+    /// <summary>The names of the methods with at most one parameter that the classes from
+    /// <paramref name="type"/> up to (not including) <paramref name="stop"/> declare.</summary>
+    static HashSet<string> CallableNames(Type type, Type? stop)
+    {
+        var names = new HashSet<string>();
+        for (Type? t = type; t != null && t != stop; t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.GetParameters().Length <= 1) names.Add(m.Name);
+        return names;
     }
 
     // Apart from FindMethod, whose every call would otherwise make the closure of this lambda.

@@ -8,10 +8,12 @@ internal sealed class Registry
     [Flags]
     enum Phases { None = 0, Update = 1, Fixed = 2, Late = 4 }
 
+    // Room for a whole scene from the start: a list that grew mid-run (a segment's pickups
+    // enabled in one Update, say) would allocate in that frame.
     sealed class PhaseList
     {
-        public readonly List<Component> items = new();
-        public readonly List<Component> pendingAdd = new();
+        public readonly List<Component> items = new(1024);
+        public readonly List<Component> pendingAdd = new(512);
         public bool iterating, hasRemovals;
     }
 
@@ -19,7 +21,7 @@ internal sealed class Registry
     /// <summary>Component types seen whose calls by name are not yet prepared.</summary>
     static readonly Queue<Type> unprepared = new();
     readonly PhaseList update = new(), fixedUpdate = new(), lateUpdate = new();
-    readonly List<Component> pendingStart = new();
+    readonly List<Component> pendingStart = new(512);
     int sequence;
 
     static (Phases phases, int order) Info(Type t)

@@ -114,27 +114,25 @@ public static class TrackKit
     }
 
     /// <summary>A quad facing sideways (toward −x when <paramref name="facing"/> is −1), from
-    /// (y0, z0) to (y1, z1) in the plane x.</summary>
+    /// (y0, z0) to (y1, z1) in the plane x; a stretched tile reads upright from the side it faces.</summary>
     public static void QuadX(MeshBuilder b, float x, float y0, float y1, float z0, float z1, Color c, int facing)
     {
         var a = new Vector3(x, y0, z0); var bb = new Vector3(x, y1, z0);
         var cc = new Vector3(x, y1, z1); var d = new Vector3(x, y0, z1);
-        if (facing > 0) { b.Tri(a, bb, cc, c); b.Tri(a, cc, d, c); }
-        else { b.Tri(a, cc, bb, c); b.Tri(a, d, cc, c); }
+        if (facing > 0) b.Quad(a, bb, cc, d, c);
+        else b.Quad(d, cc, bb, a, c);
     }
 
     /// <summary>A quad facing −z (toward the hero), from (x0, y0) to (x1, y1) in the plane z.</summary>
-    public static void QuadZ(MeshBuilder b, float z, float x0, float x1, float y0, float y1, Color c)
-    {
-        var a = new Vector3(x0, y0, z); var bb = new Vector3(x0, y1, z);
-        var cc = new Vector3(x1, y1, z); var d = new Vector3(x1, y0, z);
-        b.Tri(a, bb, cc, c); b.Tri(a, cc, d, c);
-    }
+    public static void QuadZ(MeshBuilder b, float z, float x0, float x1, float y0, float y1, Color c) =>
+        b.Quad(new Vector3(x0, y0, z), new Vector3(x0, y1, z), new Vector3(x1, y1, z), new Vector3(x1, y0, z), c);
 
     /// <summary>Rows of windows on the face of a building turned toward the track, some lit and
-    /// some dark (the glass colour is the city atlas's).</summary>
+    /// some dark (the glass colour is the city atlas's). With a <paramref name="trim"/> colour
+    /// each window gets a sill standing out below it and a lintel above, which catch the sun
+    /// and throw a short shadow down the wall.</summary>
     public static void Windows(MeshBuilder b, float faceX, int facing, float y0, float y1, float z0, float z1,
-        float rowStep = 3f, float colStep = 2.5f, float w = 1.3f, float h = 1.6f)
+        float rowStep = 3f, float colStep = 2.5f, float w = 1.3f, float h = 1.6f, Color? trim = null)
     {
         var before = b.CurrentSurface;
         // Stable per face: the same building shows the same lit windows on every pass.
@@ -144,6 +142,11 @@ public static class TrackKit
             {
                 b.WithSurface(Surfaces.Window(r));
                 QuadX(b, faceX + facing * 0.02f, y, y + h, z, z + w, Color.white, facing);
+                if (trim is not { } c) continue;
+                b.WithSurface(Surface.Plain);
+                float zc = z + w / 2;
+                b.Box(new Vector3(faceX + facing * 0.16f, y - 0.08f, zc), new Vector3(0.32f, 0.16f, w + 0.4f), c);
+                b.Box(new Vector3(faceX + facing * 0.09f, y + h + 0.12f, zc), new Vector3(0.18f, 0.24f, w + 0.24f), c * 0.95f);
             }
         b.WithSurface(before);
     }

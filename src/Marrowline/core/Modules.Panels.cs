@@ -16,33 +16,46 @@ public static partial class Modules
     {
         var contain = containMesItems;
         if (!GameObject.IsAlive(contain)) return;
-        var panels = contain.GetComponentsInChildren<PanelShowUseItem>(includeInactive: true);
-        panels.RemoveAll(p => p.gameObject.IsDestroyed || p.transform.parent != contain.transform);
-
-        foreach (var panel in panels)
+        var shown = contain.transform.Children;
+        usedPanelSlots.Clear();
+        for (int i = 0; i < shown.Count; i++)
         {
-            if (panel.codeItemNow != codeItem) continue;
-            panel.Refill(GetTimeItemUse(codeItem));
-            return;
+            var panel = shown[i].gameObject.GetComponent<PanelShowUseItem>();
+            if (panel == null || panel.gameObject.IsDestroyed) continue;
+            if (panel.codeItemNow == codeItem)
+            {
+                panel.Refill(GetTimeItemUse(codeItem));
+                return;
+            }
+            usedPanelSlots.Add(panel.numberSlot);
         }
 
-        int slot = ChoosePanelSlot(panels.ConvertAll(p => p.numberSlot), totalHeadStart != 0 || totalScoreBooster != 0);
+        int slot = ChoosePanelSlot(usedPanelSlots, totalHeadStart != 0 || totalScoreBooster != 0);
         var template = slot % 2 == 0 ? panelShowEatItemsLeft : panelShowEatItemsRight;
         if (template == null) return;
         var copy = GameObject.Instantiate(template, contain.transform);
-        copy.SetActive(true);
-        var item = copy.AddComponent<PanelShowUseItem>();
+        var item = copy.GetComponent<PanelShowUseItem>();
+        if (item == null)
+        {
+            GameObject.Destroy(copy);
+            return;
+        }
         item.numberSlot = slot;
         item.codeItemNow = codeItem;
         item.timeUseItem = GetTimeItemUse(codeItem);
+        if (item.icon != null) item.icon.sprite = icon ?? ItemIcons.For(codeItem);
+        if (item.number != null)
+        {
+            if (codeItem == TypeItems.hoverboard) item.number.SetNumber(totalSkis - 1);
+            else item.number.text = "";
+        }
+        copy.SetActive(true);
         item.Setup();
-
-        var iconImage = GetChildObject(copy, "Icon")?.GetComponent<Image>();
-        if (iconImage != null) iconImage.sprite = icon ?? ItemIcons.For(codeItem);
-        var number = GetChildObject(copy, "Number")?.GetComponent<Text>();
-        if (number != null) number.text = codeItem == TypeItems.hoverboard ? (totalSkis - 1).ToString() : "";
-        copy.GetComponent<Animator>()?.SetTrigger("TriOpen");
+        copy.GetComponent<Animator>()?.SetTrigger(AnimatorController.TriOpen);
     }
+
+    /// <summary>The slots of the panels showing, gathered anew at each panel shown.</summary>
+    static readonly List<int> usedPanelSlots = new(16);
 
     /// <summary>The slot for a new panel, given the slots in use: with <paramref name="reserve"/>
     /// the first free odd slot, otherwise the first free slot.</summary>

@@ -122,9 +122,6 @@ public sealed partial class Autopilot : Component
         int lane = Math.Clamp(hero.numberLaneOld, -1, 1);
         float y = hero.transform.position.Y;
         if (TrackBonusRoad()) return OnBonusRoad(lane, y);
-        // A stumble with no move under way (landed on a slow obstacle) halts the track until the
-        // hero's next action ends: a player swipes to get going again.
-        if (Modules.speedAddMoreUse <= 0 && hero.doneJumpHero && hero.CheckAniAllowJump()) return PilotMove.jump;
         var here = Look(lane, y);
         if (here.ramp != null && (here.ramp == riding || CanReach(here) && RideRamp(here.ramp)))
         {

@@ -77,9 +77,13 @@ public sealed partial class HeroController
         if (status != StatusGame.flyScene && handleJumpSkisWall == 0) mesAniRunNow = TypeAniRun.none;
 
         var info = other.GetComponent<BarrierInformation>();
-        var side = ClassifyContact(info, hasPoint, point, otherPosition, otherScale);
+        var touched = ContactSide(info, hasPoint, point, otherPosition, otherScale);
+        var side = KindRule(info, touched);
         typeCollider = side;
-        if (side == TypeCollider.bottom) checkEnterExitCol = id;
+        // Landing on top of a slow obstacle stands on it as on any top: it is the ground, and
+        // the fall ends there (the contact is still a stumble, below).
+        bool landsOnSlower = side == TypeCollider.slower && touched == TypeCollider.bottom && checkFalling;
+        if (side == TypeCollider.bottom || landsOnSlower) checkEnterExitCol = id;
         if (Flying) return;
 
         switch (side)
@@ -118,14 +122,16 @@ public sealed partial class HeroController
                 }
                 break;
             case TypeCollider.slower:
+                if (landsOnSlower) LandAfterFall();
                 ColliderObjectSlowSpeed();
                 break;
         }
     }
 
-    /// <summary>The side of a contact, from the contact point in the collider's own frame, then
-    /// the obstacle's kind and wall flags. Without a point the side is <see cref="TypeCollider.front"/>.</summary>
-    public TypeCollider ClassifyContact(BarrierInformation info, bool hasPoint, Vector3 point, Vector3 otherPosition, Vector3 otherScale)
+    /// <summary>The side a contact lies on, from the contact point in the collider's own frame,
+    /// before the obstacle's kind and wall flags are applied (<see cref="KindRule"/>). Without a
+    /// point the side is <see cref="TypeCollider.front"/>.</summary>
+    TypeCollider ContactSide(BarrierInformation info, bool hasPoint, Vector3 point, Vector3 otherPosition, Vector3 otherScale)
     {
         var side = TypeCollider.front;
         if (hasPoint)
@@ -152,6 +158,12 @@ public sealed partial class HeroController
                 side = TypeCollider.bottom;
             }
         }
+        return side;
+    }
+
+    /// <summary>The obstacle's kind and wall flags turn the side a contact lies on into its final side.</summary>
+    static TypeCollider KindRule(BarrierInformation info, TypeCollider side)
+    {
         if (info == null) return side;
         switch (info.typeBarrier)
         {
@@ -180,9 +192,9 @@ public sealed partial class HeroController
     /// back is under way to end it: about a stride, a beat the player feels.</summary>
     public const float StumbleTime = 0.35f;
 
-    /// <summary>A lane change, a jump or fall, a roll or a bounce back is running; its end
-    /// restores the speed a stumble took.</summary>
-    bool ActionUnderWay => mesStartMove || mesStartJump || checkFalling || isDown || mesStartBack;
+    /// <summary>A lane change, a jump, a roll or a bounce back is running; its end restores the
+    /// speed a stumble took. A fall is none of these: a landing gives no speed back.</summary>
+    bool ActionUnderWay => mesStartMove || mesStartJump || isDown || mesStartBack;
 
     /// <summary>A stumble: the chaser closes in, and at distance 0 catches the hero (or takes
     /// the hoverboard instead).</summary>

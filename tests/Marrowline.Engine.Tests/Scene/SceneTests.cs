@@ -12,7 +12,7 @@ public sealed class SceneTests : IDisposable
     {
         public GameObject target;
         public Transform outside;
-        public List<GameObject> items = new();
+        public List<GameObject> items = new(32);
         public Pair pair = new();
         public int awakeCount;
         protected override void Awake() => awakeCount++;
@@ -42,11 +42,37 @@ public sealed class SceneTests : IDisposable
         Assert.Same(childCopy, hc.target);
         Assert.Same(childCopy, hc.items[0]);
         Assert.NotSame(h.items, hc.items);
+        Assert.Equal(h.items.Capacity, hc.items.Capacity); // room made up front for a frame's work stays
         Assert.Same(childCopy, hc.pair.first);
         Assert.NotSame(h.pair, hc.pair);
         Assert.Same(outside.transform, hc.outside);
         Assert.Equal(new Vector3(1, 2, 3), childCopy.transform.position);
         Assert.Equal(1, hc.awakeCount);
+    }
+
+    class Pinged : Component
+    {
+        public int pings;
+        public void Ping() => pings++;
+    }
+
+    sealed class PingedLater : Pinged { }
+
+    /// <summary>Once a type's calls are prepared, a name it lacks is answered without a search;
+    /// a method its base class declares must still be found.</summary>
+    [Fact]
+    public void A_prepared_type_is_called_by_name_through_its_base_class_and_not_for_a_name_it_lacks()
+    {
+        var go = new GameObject("pinged");
+        var c = go.AddComponent<PingedLater>();
+        Component.PrepareCalls(typeof(PingedLater));
+
+        go.SendMessage(nameof(Pinged.Ping));
+        Assert.False(c.CallByName("Pong", null));
+        c.Invoke(nameof(Pinged.Ping), 0);
+        host.Step();
+
+        Assert.Equal(2, c.pings);
     }
 
     [Fact]

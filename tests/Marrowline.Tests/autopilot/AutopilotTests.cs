@@ -126,21 +126,6 @@ public sealed class AutopilotTests : HeroScene
         Assert.Equal(1, hero.numberLaneOld);
     }
 
-    /// <summary>A stumble with no move under way halts the track until the hero's next action ends
-    /// (the hero landed on a slow obstacle): the pilot jumps to get going again, as a player swipes.</summary>
-    [Fact]
-    public void On_a_halted_track_it_jumps_to_get_going()
-    {
-        Track();
-        Hero();
-        var pilot = hero.gameObject.AddComponent<Autopilot>();
-        pilot.enabled = false;
-        pilot.takeCoins = false;
-        Seconds(0.5f);
-        Modules.speedAddMoreUse = Modules.speedSlowCollider;
-        Assert.Equal(PilotMove.jump, pilot.Decide());
-    }
-
     [Fact]
     public void It_does_not_swipe_outside_play()
     {

@@ -98,6 +98,7 @@ public sealed class RaceFlowTests : IAsyncLifetime
         Assert.False(dialog.gameObject.activeSelf);
         Assert.False(PageMainGame.Instance.buttonPause.GetComponent<Button>().interactable);
         Assert.True(StepBoth(() => Modules.panelViewEnemy.activeSelf), "no opponent panel");
+        Assert.Equal("Rival", Modules.panelViewEnemy.GetComponent<RunEffectViewEnemy>().textName.text);
         // The autopilot keeps this player running while the test looks around.
         Modules.mainCharacter.AddComponent<Autopilot>();
 

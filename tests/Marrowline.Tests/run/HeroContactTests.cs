@@ -122,6 +122,30 @@ public sealed class HeroContactTests : HeroScene
         return info.gameObject;
     }
 
+    /// <summary>A stumble that no running action will end (a fall's landing gives no speed
+    /// back) ends by itself, or the track stands still until the player swipes. Landing on a
+    /// stack's top also ends the fall there.</summary>
+    [Theory]
+    //          local point        falling → landed
+    [InlineData(0f, 0f, 0.5f, false, false)]
+    [InlineData(0f, 0f, 0.5f, true, false)]
+    [InlineData(0f, -0.5f, 0f, true, true)]
+    public void A_stumble_nothing_will_end_gives_the_speed_back_by_itself(float lx, float ly, float lz, bool falling, bool landed)
+    {
+        hero.checkFalling = falling;
+        var stack = Obstacle("slowSpeed", "back", "", 0f, ly < 0 ? 0f : 1f, 1f);
+
+        var point = hero.myCollider.transform.TransformPoint(new Vector3(lx, ly, lz));
+        hero.HandleContact(stack, true, point, stack.transform.position, stack.transform.localScale);
+        Assert.Equal(0f, Modules.speedAddMoreUse);
+        Assert.Equal(landed, falling && !hero.checkFalling);
+        stack.SetActive(false); // gone by, so that the body's own contact with it is not a second stumble
+
+        Seconds(HeroController.StumbleTime + 0.1f);
+        Assert.Equal(1f, Modules.speedAddMoreUse);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
     [Fact]
     public void A_contact_without_a_point_is_head_on()
     {

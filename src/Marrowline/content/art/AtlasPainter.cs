@@ -59,7 +59,10 @@ public static class AtlasPainter
         [Surfaces.Tile.SignMetro] = (u, v, s) => Sign(u, v, new Vector3(0.12f, 0.3f, 0.75f), new Vector3(1f, 1f, 1f), 2),
         [Surfaces.Tile.Poster] = Poster,
         [Surfaces.Tile.Shutter] = (u, v, s) => Grey((0.78f + 0.2f * MathF.Cos(v * MathF.Tau * 14)) * (1 - s.Dirt * 0.2f * Streaks(u, v, s.Seed + 3))),
-        [Surfaces.Tile.Awning] = (u, v, s) => (((int)(u * 8)) & 1) == 0 ? new Vector4(0.92f, 0.22f, 0.2f, 1) : new Vector4(0.98f, 0.96f, 0.9f, 1) * (v > 0.8f ? 0.85f : 1f),
+        [Surfaces.Tile.Grille] = Grille,
+        // Stripes of the awning's own colour and a paler one (the vertex colour tints both), a
+        // fold darker at the lower edge.
+        [Surfaces.Tile.Awning] = (u, v, s) => Grey(((((int)(u * 8)) & 1) == 0 ? 0.98f : 0.62f) * (v > 0.85f ? 0.82f : 1f)),
     };
 
     public static Color32[] Paint(AtlasStyle style)
@@ -373,6 +376,21 @@ public static class AtlasPainter
             _ => (Length(x, y) < 0.75f && Length(x, y) > 0.62f) || (MathF.Abs(y) < 0.35f && (MathF.Abs(x + 0.3f) < 0.07f || MathF.Abs(x - 0.3f) < 0.07f || (MathF.Abs(MathF.Abs(x) - (0.35f - y) * 0.45f) < 0.06f && y < 0.1f))),
         };
         return Rgb(mark ? ink : board * (0.9f + 0.1f * (1 - v)));
+    }
+
+    static Vector4 Grille(float u, float v, AtlasStyle s)
+    {
+        if (u < 0.04f || u > 0.96f || v < 0.05f || v > 0.95f) return Grey(0.7f);
+        // A fan behind a ring guard on the left two thirds, louvres on the right.
+        float d = Length((u - 0.36f) * 1.4f, v - 0.5f);
+        if (d < 0.4f)
+        {
+            if (d < 0.07f) return Grey(0.55f);
+            float ring = MathF.Abs(MathF.Sin(d * 48));
+            return Grey(ring > 0.7f ? 0.82f : 0.22f);
+        }
+        if (u > 0.7f) return Grey(((int)(v * 14) & 1) == 0 ? 0.45f : 0.85f);
+        return Grey(0.9f - 0.1f * Fbm(u, v, 8, 2, s.Seed + 33));
     }
 
     static Vector4 Poster(float u, float v, AtlasStyle s)

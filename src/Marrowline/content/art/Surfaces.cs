@@ -16,6 +16,7 @@ public static class Surfaces
         TrackBed, Gravel, Asphalt, LaneMark, RoofTiles, Gold, Cloud, ShadowRound,
         ShadowRect, Plaster, Wood, Leaves, Grass, Water, Stripes, Tarmac,
         Skyline, SkylineNight, SignCafe, SignShop, SignMetro, Poster, Shutter, Awning,
+        Grille,
     }
 
     static Surface S(Tile t, float repeat, float glow = 0) => new((int)t, repeat, glow);
@@ -54,6 +55,8 @@ public static class Surfaces
     public static readonly Surface Poster = S(Tile.Poster, 0, 0.2f);
     public static readonly Surface Shutter = S(Tile.Shutter, 0);
     public static readonly Surface Awning = S(Tile.Awning, 0);
+    /// <summary>The front of an air conditioner: a round fan guard over louvres, stretched once.</summary>
+    public static readonly Surface Grille = S(Tile.Grille, 0);
     /// <summary>A face that lights itself fully (lamps, light strips).</summary>
     public static readonly Surface Lamp = new(0, 0, 1);
 

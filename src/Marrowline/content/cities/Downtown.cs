@@ -13,7 +13,7 @@ public static class Downtown
         Ground: new Color(0.34f, 0.34f, 0.38f), Bed: new Color(0.44f, 0.44f, 0.48f), Rail: new Color(0.85f, 0.85f, 0.88f),
         Sleeper: new Color(0.32f, 0.28f, 0.27f), Walk: new Color(0.66f, 0.66f, 0.7f),
         Walls: new[] { new Color(0.32f, 0.58f, 0.68f), new Color(0.34f, 0.44f, 0.7f), new Color(0.55f, 0.44f, 0.7f), new Color(0.72f, 0.74f, 0.78f) },
-        Roof: new Color(0.24f, 0.25f, 0.3f), Window: new Color(1f, 0.87f, 0.55f),
+        Roof: new Color(0.24f, 0.25f, 0.3f), Window: new Color(0.42f, 0.55f, 0.72f),
         Sky: new Color(0.98f, 0.64f, 0.5f), Fog: new Color(0.98f, 0.78f, 0.66f))
     {
         FogStart = 45,
@@ -153,19 +153,40 @@ public static class Downtown
         float face = 12.8f, width = Dress.Range(r, 10, 16), height = Dress.Range(r, 18, 48);
         var glass = Dress.Pick(r, p.Walls);
         float cx = side * (face + width / 2), zc = (z0 + z1) / 2, depth = z1 - z0 - 0.8f;
-        float fx = side * face;
-        // Shop floor with an awning, then the glass shaft with its lit floors.
-        b.In(Surfaces.Concrete.Scaled(3), m => m.Box(new Vector3(cx, 2.2f, zc), new Vector3(width, 4.4f, depth), new Color(0.82f, 0.8f, 0.76f)));
-        b.In(Surfaces.Glass.Scaled(3).Glowing(0.3f), m => TrackKit.QuadX(m, fx - side * 0.02f, 0.4f, 3.2f, z0 + 1.2f, z1 - 1.2f, new Color(1f, 0.95f, 0.85f), -side));
-        b.In(Surfaces.Awning, m => m.Box(new Vector3(side * (face - 0.6f), 3.8f, zc), new Vector3(1.2f, 0.2f, depth - 1.6f), Color.white));
-        // The shaft: an office glass grid, or a stone front with windows.
+        float fx = side * face, bz0 = zc - depth / 2, bz1 = zc + depth / 2;
+        var stone = new Color(0.82f, 0.8f, 0.76f);
+        // Shop floor: piers, lit windows, a fascia with its sign and an awning over the pavement.
+        b.In(Surfaces.Concrete.Scaled(3), m => m.Box(new Vector3(cx, 2.2f, zc), new Vector3(width, 4.4f, depth), stone));
+        Facade.Storefront(b, r, fx, side, bz0, bz1, stone * 0.9f, Dress.Pick(r, Awnings));
+        // The shaft stands back from the shop floor: an office glass grid with floor slabs and
+        // fins, or a stone front whose windows sit in bays, with balconies now and then.
         bool office = r.NextDouble() < 0.6;
+        float sx = fx + side * 0.3f;
         b.In(office ? Surfaces.Glass : Surfaces.Plaster, m => m.Box(new Vector3(cx, 4.4f + (height - 4.4f) / 2, zc), new Vector3(width - 0.6f, height - 4.4f, depth),
             office ? Color.Lerp(glass, Color.white, 0.55f) : glass, p.Roof));
-        if (!office) TrackKit.Windows(b, fx + side * 0.3f, -side, 5.6f, height - 1.5f, z0 + 0.6f, z1 - 0.6f, 3.2f, 2.4f);
+        if (office)
+        {
+            var slab = Color.Lerp(glass, Color.white, 0.35f);
+            for (float y = 4.4f + 3.5f; y < height - 1; y += 3.5f)
+                Facade.Band(b, sx, side, y, bz0, bz1, 0.25f, 0.35f, slab);
+            for (float z = z0 + 3.15f; z < z1 - 2; z += 3.5f)
+                Facade.Pier(b, sx, side, z, 4.6f, height - 0.6f, 0.32f, 0.22f, glass * 1.1f);
+        }
         else
-            for (float z = z0 + 3; z < z1 - 2; z += 3.5f)
-                TrackKit.QuadX(b, fx + side * 0.26f, 4.6f, height - 0.6f, z, z + 0.3f, glass * 1.2f, -side);
+        {
+            const float rowStep = 3.2f, colStep = 2.4f, winH = 1.6f;
+            float w0 = z0 + 0.6f, w1 = z1 - 0.6f;
+            // Whole bays only: the window columns lie on the same steps as the piers.
+            float span = MathF.Floor((w1 - w0) / colStep) * colStep, ws = zc - span / 2;
+            var trim = Color.Lerp(glass, Color.white, 0.45f);
+            TrackKit.Windows(b, sx, -side, 5.6f, height - 1.5f, ws, ws + span, rowStep, colStep, 1.3f, winH, trim);
+            Facade.Bays(b, sx, side, 5.6f, height - 1.5f, ws, ws + span, rowStep, colStep, winH, Color.Lerp(glass, stone, 0.5f), 0.12f);
+            if (r.NextDouble() < 0.5)
+                for (float y = 5.6f + rowStep * (1 + r.Next(2)); y < height - 4; y += rowStep * 2)
+                    Facade.Balcony(b, sx, side, y - 0.2f, ws + colStep * (0.5f + r.Next((int)(span / colStep))), colStep * 0.9f, stone, new Color(0.2f, 0.2f, 0.24f));
+        }
+        Facade.Cornice(b, cx, width - 0.6f, height, zc, depth, Color.Lerp(p.Roof, stone, 0.5f));
+        Facade.RoofClutter(b, r, cx, width - 0.6f, height + 0.5f, zc, depth, tank: !office);
         if (r.NextDouble() < 0.4)
             b.Box(new Vector3(cx, height + 3, zc), new Vector3(0.3f, 6, 0.3f), new Color(0.8f, 0.8f, 0.82f));
         if (r.NextDouble() < 0.3)

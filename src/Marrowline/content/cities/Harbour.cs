@@ -142,14 +142,7 @@ public static class Harbour
                 ContainerStack(b, r, -13.5f, z0, z1);
                 return;
             }
-            float width = Dress.Range(r, 10, 14), height = Dress.Range(r, 7, 11);
-            var wall = Dress.Pick(r, p.Walls);
-            float cx = -(12.8f + width / 2), zc = (z0 + z1) / 2, depth = z1 - z0 - 0.6f;
-            b.In(r.NextDouble() < 0.6 ? Surfaces.Brick : Surfaces.Plaster, m => m.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall));
-            b.In(Surfaces.RoofTiles, m => Gable(m, cx, height, width, zc - depth / 2, zc + depth / 2, p.Roof));
-            b.In(Surfaces.Wood.Scaled(1.2f), m => TrackKit.QuadX(m, -12.78f, 0.3f, 5.2f, zc - 2.2f, zc + 2.2f, new Color(0.5f, 0.36f, 0.3f), 1));
-            TrackKit.QuadX(b, -12.77f, height - 2.2f, height - 1.2f, z0 + 0.8f, z1 - 0.8f, p.Accent, 1);
-            TrackKit.Windows(b, -12.8f, 1, 6, height - 2.4f, z0 + 0.6f, zc - 2.6f, 3, 2.2f);
+            Warehouse(b, r, z0, z1, p);
         });
 
         // Right: the quay, bollards, water, boats and now and then a crane.
@@ -161,6 +154,53 @@ public static class Harbour
         if (r.NextDouble() < 0.7) Boat(b, r, Dress.Range(r, 26, 40), Dress.Range(r, s.Near + 6, s.Far - 6));
         if (s.Length >= 40 && r.NextDouble() < 0.6) Crane(b, Dress.Range(r, s.Near + 8, s.Far - 8));
         if (r.NextDouble() < 0.3) Lighthouse(b, new Vector3(90, -1.5f, Dress.Range(r, s.Near, s.Far)));
+    }
+
+    /// <summary>A warehouse on the quay's landward side: brick or plaster on a stone plinth, corner
+    /// piers, a wooden loading door in a frame with a hoist beam over it, trimmed windows either
+    /// side, a painted name board and a rain pipe; mostly gabled, sometimes flat-roofed with a
+    /// cornice, a water tank and roof plant.</summary>
+    static void Warehouse(MeshBuilder b, System.Random r, float z0, float z1, CityPalette p)
+    {
+        const int side = -1;
+        const float fx = -12.8f;
+        float width = Dress.Range(r, 10, 14), height = Dress.Range(r, 7, 11);
+        var wall = Dress.Pick(r, p.Walls);
+        float cx = fx - width / 2, zc = (z0 + z1) / 2, depth = z1 - z0 - 0.6f, bz0 = zc - depth / 2, bz1 = zc + depth / 2;
+        var stone = new Color(0.86f, 0.82f, 0.74f);
+        var timber = new Color(0.5f, 0.36f, 0.3f);
+        b.In(r.NextDouble() < 0.6 ? Surfaces.Brick : Surfaces.Plaster, m => m.Box(new Vector3(cx, height / 2, zc), new Vector3(width, height, depth), wall));
+        b.In(Surfaces.Concrete.Scaled(2), m => Facade.Band(m, fx, side, 0.75f, bz0, bz1, 0.16f, 0.9f, stone * 0.8f));
+        Facade.Pier(b, fx, side, bz0 + 0.35f, 1.2f, height, 0.2f, 0.7f, wall * 0.85f);
+        Facade.Pier(b, fx, side, bz1 - 0.35f, 1.2f, height, 0.2f, 0.7f, wall * 0.85f);
+        // The loading door: a timber frame, a lintel and the hoist beam over it.
+        b.In(Surfaces.Wood.Scaled(1.2f), m => TrackKit.QuadX(m, fx + 0.02f, 0.3f, 5.2f, zc - 2.2f, zc + 2.2f, timber, 1));
+        Facade.Pier(b, fx, side, zc - 2.35f, 0.3f, 5.4f, 0.24f, 0.3f, stone);
+        Facade.Pier(b, fx, side, zc + 2.35f, 0.3f, 5.4f, 0.24f, 0.3f, stone);
+        Facade.Band(b, fx, side, 5.5f, zc - 2.6f, zc + 2.6f, 0.3f, 0.4f, stone);
+        b.Box(new Vector3(fx + 0.9f, height - 0.7f, zc), new Vector3(1.8f, 0.3f, 0.3f), timber * 0.8f);
+        b.Box(new Vector3(fx + 1.65f, height - 1.3f, zc), new Vector3(0.05f, 1.1f, 0.05f), new Color(0.25f, 0.25f, 0.27f));
+        // The name board stands proud of the wall.
+        Facade.Band(b, fx, side, height - 1.7f, bz0 + 1.2f, zc - 2.8f, 0.14f, 0.9f, p.Accent);
+        Facade.Band(b, fx, side, height - 1.7f, zc + 2.8f, bz1 - 1.2f, 0.14f, 0.9f, p.Accent);
+        TrackKit.Windows(b, fx, 1, 6, height - 2.4f, bz0 + 0.9f, zc - 2.6f, 3, 2.2f, trim: stone);
+        TrackKit.Windows(b, fx, 1, 6, height - 2.4f, zc + 2.6f, bz1 - 0.9f, 3, 2.2f, trim: stone);
+        Facade.Downpipe(b, fx, side, bz0 + 0.9f, height, new Color(0.3f, 0.32f, 0.35f));
+        if (r.NextDouble() < 0.3)
+        {
+            Facade.Cornice(b, cx, width, height, zc, depth, stone * 0.9f);
+            Facade.RoofClutter(b, r, cx, width, height + 0.5f, zc, depth, tank: true);
+            return;
+        }
+        b.In(Surfaces.RoofTiles, m => Gable(m, cx, height, width, bz0, bz1, p.Roof));
+        // Eaves board along the front and a ventilator on the ridge.
+        b.Box(new Vector3(fx + 0.15f, height - 0.05f, zc), new Vector3(0.35f, 0.3f, depth + 0.5f), stone * 0.85f);
+        if (r.NextDouble() < 0.6)
+        {
+            float vz = zc + Dress.Range(r, -depth / 3, depth / 3);
+            b.Box(new Vector3(cx, height + width * 0.25f + 0.4f, vz), new Vector3(1.2f, 0.9f, 1.6f), p.Roof * 1.2f);
+            b.Box(new Vector3(cx, height + width * 0.25f + 0.95f, vz), new Vector3(1.6f, 0.2f, 2f), p.Roof);
+        }
     }
 
     /// <summary>A pitched roof running along z, ridge over the middle.</summary>

@@ -181,10 +181,24 @@ public static class Industrial
             if (side < 0) b.Tri(c, ct, c3, wall * 0.9f);
             else b.Tri(a, a3, at, wall * 0.9f);
         }
-        float fx = side * face;
+        float fx = side * face, bz0 = zc - depth / 2, bz1 = zc + depth / 2;
+        var steel = new Color(0.3f, 0.32f, 0.34f);
+        // A concrete plinth, steel stanchions along the wall, the shutter door under a canopy,
+        // the works' colour band proud at the top and rain pipes.
+        b.In(Surfaces.Concrete.Scaled(2), m => Facade.Band(m, fx, side, 0.9f, bz0, bz1, 0.18f, 1.2f, new Color(0.62f, 0.6f, 0.56f)));
+        for (float z = bz0 + 0.3f; z < bz1; z += 3.2f)
+            if (MathF.Abs(z - zc) > 3f) Facade.Pier(b, fx, side, z, 1.5f, height - 0.3f, 0.22f, 0.3f, steel);
         b.In(Surfaces.Shutter, m => TrackKit.QuadX(m, fx - side * 0.02f, 0.3f, 4.8f, zc - 2.5f, zc + 2.5f, new Color(0.55f, 0.56f, 0.6f), -side));
-        TrackKit.QuadX(b, fx - side * 0.03f, height - 1.6f, height - 0.8f, z0 + 0.8f, z1 - 0.8f, p.Accent, -side);
-        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, 3, 2.4f, 1.6f, 1.2f);
+        Facade.Pier(b, fx, side, zc - 2.7f, 0.3f, 5f, 0.3f, 0.4f, p.Accent * 0.8f);
+        Facade.Pier(b, fx, side, zc + 2.7f, 0.3f, 5f, 0.3f, 0.4f, p.Accent * 0.8f);
+        b.In(Surfaces.Metal.Scaled(0.8f), m => Facade.Band(m, fx, side, 5.3f, zc - 3.4f, zc + 3.4f, 1.6f, 0.18f, p.Roof * 1.2f));
+        Facade.Band(b, fx, side, height - 1.2f, bz0, bz1, 0.16f, 0.8f, p.Accent);
+        Facade.Band(b, fx, side, height - 0.1f, bz0 - 0.1f, bz1 + 0.1f, 0.4f, 0.25f, steel);
+        TrackKit.Windows(b, fx, -side, 5.6f, height - 2f, z0 + 0.6f, zc - 3f, 3, 2.4f, 1.6f, 1.2f, steel * 1.4f);
+        Facade.Downpipe(b, fx, side, bz1 - 0.5f, height, steel * 1.2f);
+        // Roof vents on the sawtooth ridges.
+        for (int i = r.Next(3); i > 0; i--)
+            b.Cylinder(new Vector3(cx + Dress.Range(r, -width / 3, width / 3), height + 2.4f, z0 + 3.3f + 3 * r.Next((int)MathF.Max(1, depth / 3 - 1))), 0.3f, 1.2f, steel * 1.5f, 6);
     }
 
     static void GasHolder(MeshBuilder b, int side, float z)

@@ -12,8 +12,8 @@ public static class SkyRoadProps
     static readonly Color GoldDeep = new(0.95f, 0.66f, 0.16f), GoldLight = new(1f, 0.86f, 0.4f);
 
     /// <summary>Pennants on poles every 12 to 16 units on both sides, their cloth in the road's
-    /// colours, each with a gold finial.</summary>
-    public static void Banners(MeshBuilder b, System.Random r, float near, float far, CityPalette p)
+    /// colours, each with a gold finial; the cloths wave (see <see cref="Pennant"/>).</summary>
+    public static void Banners(MeshBuilder b, Transform segment, System.Random r, float near, float far, CityPalette p)
     {
         var cloths = new[] { p.Accent, p.Roof, p.Sleeper, Color.Lerp(p.Window, p.Accent, 0.3f) };
         foreach (int side in new[] { -1, 1 })
@@ -23,16 +23,9 @@ public static class SkyRoadProps
                 b.In(Surfaces.Gold.Scaled(0.6f), m => m.Cylinder(new Vector3(x, height / 2 - 4, z), 0.16f, height + 8, GoldDeep, 8));
                 b.In(Surfaces.Plain.Glowing(0.5f), m => m.Sphere(new Vector3(x, height + 0.35f, z), 0.38f, GoldLight, 4, 8));
                 // A long swallow-tailed pennant hanging from a short yard arm, toward the road.
-                var cloth = Dress.Pick(r, cloths);
-                float top = height - 0.3f, drop = Dress.Range(r, 3.5f, 5f), inward = -side * 0.15f;
+                float top = height - 0.3f;
                 b.Box(new Vector3(x - side * 0.9f, top + 0.1f, z), new Vector3(1.9f, 0.12f, 0.12f), GoldDeep);
-                float x0 = x - side * 0.15f, x1 = x - side * 1.75f;
-                DoubleTri(b, new Vector3(x0, top, z), new Vector3(x1, top, z), new Vector3(x1 + inward, top - drop, z + 0.15f), cloth);
-                DoubleTri(b, new Vector3(x0, top, z), new Vector3(x1 + inward, top - drop, z + 0.15f), new Vector3(x0 + inward, top - drop, z + 0.15f), cloth);
-                // The notch at the tail, and a trim in gold at the top.
-                float mid = (x0 + x1) / 2;
-                DoubleTri(b, new Vector3(x0 + inward, top - drop - 0.01f, z + 0.16f), new Vector3(x1 + inward, top - drop - 0.01f, z + 0.16f), new Vector3(mid + inward, top - drop + 0.9f, z + 0.16f), Color.Lerp(cloth, Color.white, 0.35f));
-                b.Box(new Vector3(mid, top - 0.25f, z + 0.05f), new Vector3(1.6f, 0.2f, 0.05f), GoldLight);
+                Pennant.Hang(segment, new Vector3(x, top, z), side, Dress.Range(r, 3.5f, 5f), Dress.Pick(r, cloths), (float)r.NextDouble() * MathF.Tau);
             }
     }
 
@@ -89,11 +82,5 @@ public static class SkyRoadProps
                 b.In(Surfaces.Gold, m => m.Cylinder(c, 0.4f, 0.12f, GoldLight, 10, GoldLight));
             }
         }
-    }
-
-    static void DoubleTri(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Color colour)
-    {
-        b.Tri(a, c1, c2, colour);
-        b.Tri(a, c2, c1, colour);
     }
 }

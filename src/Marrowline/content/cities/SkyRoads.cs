@@ -159,7 +159,7 @@ public static class SkyRoads
                 s.Decor.In(Surfaces.Plain.Glowing(0.35f), m => m.Ellipsoid(at + new Vector3(k * 3.2f - 3.2f, (k % 2) * 1.2f, 0), new Vector3(Dress.Range(r, 2.5f, 4.5f)), c, 5, 9));
         }
         if (r.NextDouble() < 0.7) Arch(s.Decor, Dress.Range(r, s.Near + 3, s.Far - 3), p, 1);
-        SkyRoadProps.Banners(s.Decor, r, s.Near, s.Far, p);
+        SkyRoadProps.Banners(s.Decor, s.Root.transform, r, s.Near, s.Far, p);
         SkyRoadProps.FloatingLights(s.Decor, r, s.Near, s.Far);
         foreach (int side in new[] { -1, 1 })
             if (r.NextDouble() < 0.6)

@@ -71,7 +71,7 @@ public sealed class MessageFindOpponent : RunDialog
             if (textEnemyName != null)
             {
                 textEnemyName.richText = false;
-                textEnemyName.text = c.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
+                textEnemyName.text = OpponentName();
             }
             Invoke(nameof(RunCountTime), 1);
             return;
@@ -116,11 +116,18 @@ public sealed class MessageFindOpponent : RunDialog
     {
         countTime--;
         if (numLoading != null) numLoading.text = countTime.ToString();
-        if (textEnemyName != null && Modules.listNamePlayer.Count >= 2 && Client != null)
-            textEnemyName.text = Client.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
+        if (textEnemyName != null && OpponentName() is { } name) textEnemyName.text = name;
         if (countTime > 0) { Invoke(nameof(RunCountTime), 1); return; }
         CancelInvoke();
         Manager?.StartGame();
+    }
+
+    /// <summary>The other player's name in the room (the master is listed first), or null while it is not known.</summary>
+    public static string OpponentName()
+    {
+        var c = Client;
+        if (c == null || Modules.listNamePlayer.Count < 2) return null;
+        return c.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
     }
 
     public void UpdateAvatarEnemy() => Show(enemyAvatar, Modules.fbEnemyAvatar);
@@ -155,7 +162,8 @@ public sealed class RunEffectViewEnemy : Component
     public Text textMessage;
     public Color colorWin = Color.green, colorLose = Color.red;
     public Image avatarEnemy;
-    public GameObject imageLoading;
+    /// <summary>The opponent's name, shown while the race runs; the outcome takes its place.</summary>
+    public Text textName;
     public bool statusRun, mesWin = true;
     public string stringTitle = "";
     public int bonusCoins;
@@ -170,7 +178,12 @@ public sealed class RunEffectViewEnemy : Component
     {
         MessageFindOpponent.Show(avatarEnemy, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
         if (textMessage != null) textMessage.text = "";
-        imageLoading?.SetActive(true);
+        if (textName != null)
+        {
+            textName.richText = false;
+            textName.text = MessageFindOpponent.OpponentName() ?? "?";
+            textName.gameObject.SetActive(true);
+        }
         statusRun = false;
         CancelInvoke();
     }
@@ -181,7 +194,7 @@ public sealed class RunEffectViewEnemy : Component
         if (statusRun) return;
         statusRun = true;
         if (!gameObject.activeSelf) gameObject.SetActive(true);
-        imageLoading?.SetActive(false);
+        textName?.gameObject.SetActive(false);
         if (!gameWin)
         {
             if (textMessage != null) { textMessage.text = "YOU\nLOSE"; textMessage.color = colorLose; }

@@ -44,7 +44,7 @@ public sealed class HighItemsController : Component
     /// <summary>Lane width of the trail.</summary>
     public const float LaneWidth = 5;
 
-    readonly List<int> candidates = new();
+    readonly List<int> candidates = new(64);
     TerrainController track;
 
     /// <summary>The pool's controller, on <see cref="Modules.poolOthers"/>; none before loading.</summary>

@@ -33,7 +33,8 @@ public sealed class MagnetController : Component
     /// <summary>Least game time between two scans, seconds.</summary>
     public const float ScanInterval = 0.1f;
 
-    readonly List<Collider> found = new();
+    /// <summary>The colliders a scan found; room for a crowded stretch of track from the start.</summary>
+    readonly List<Collider> found = new(256);
 
     protected override void FixedUpdate()
     {

@@ -30,7 +30,10 @@ public sealed class PanelShowUseItem : Component, IPowerUpPanel
     public int totalTime;
     /// <summary>Steps counted.</summary>
     public int runTimeCool;
-    public Image imgProgressBar;
+    /// <summary>The filled bar, the power-up's icon and the count beside it (the hoverboards
+    /// left), as the template's builder made them.</summary>
+    public Image imgProgressBar, icon;
+    public Text number;
     /// <summary>Whether the panel's end also ends the power-up on the hero.</summary>
     public bool handleContent = true;
 
@@ -43,10 +46,9 @@ public sealed class PanelShowUseItem : Component, IPowerUpPanel
     /// <summary>Share of the time left: 1 full, 0 empty (also when the duration is 0).</summary>
     public float FillAmount => totalTime > 0 ? MathX.Clamp01((totalTime - runTimeCool) / (float)totalTime) : 0;
 
-    /// <summary>Run once the fields are set: finds the bar, starts the timer and drops the panel into its row.</summary>
+    /// <summary>Run once the fields are set: starts the timer and drops the panel into its row.</summary>
     public void Setup()
     {
-        imgProgressBar ??= Modules.GetChildObject(gameObject, "RunTime")?.GetComponent<Image>();
         ResetTime(timeUseItem);
         ShowFill();
         PlaceInSlot(dropFromAbove: true);

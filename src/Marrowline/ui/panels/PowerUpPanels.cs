@@ -24,7 +24,7 @@ public sealed class PowerUpPanelSet
 /// Builds the power-up timer panels' parent and templates. Panels stand in two columns at the
 /// sides of the screen, rows of <see cref="RowHeight"/> units stacked up from the parent's
 /// bottom edge: a pill with the power-up's icon on a badge at the outer end and the time bar
-/// inside. The templates have the children "Icon", "RunTime" (the filled bar) and "Number".
+/// inside. Each template carries its <see cref="PanelShowUseItem"/>, holding its icon, bar and count.
 /// </summary>
 public static class PowerUpPanels
 {
@@ -72,7 +72,7 @@ public static class PowerUpPanels
         badge.outline = 3;
         badge.outlineColor = UiLook.Ink;
         badge.raycastTarget = false;
-        UiLook.Icon(root.transform, "Icon", new Vector2(badgeX, 2), new Vector2(48, 48), null);
+        var icon = UiLook.Icon(root.transform, "Icon", new Vector2(badgeX, 2), new Vector2(48, 48), null);
 
         float barX = -side * 22;
         var track = UiBuild.Image(UiLook.Node(root.transform, "Track", new Vector2(barX, -1), new Vector2(90, 18)), new Color(0, 0, 0.05f, 0.55f), ImageShape.RoundedRectangle, 9);
@@ -84,6 +84,11 @@ public static class PowerUpPanels
 
         var number = UiLook.Label(root.transform, "Number", new Vector2(badgeX + side * 20, -18), new Vector2(34, 26), "", 22, Color.white, 2.5f);
         number.bestFit = false;
+
+        var panel = root.gameObject.AddComponent<PanelShowUseItem>();
+        panel.imgProgressBar = bar;
+        panel.icon = icon;
+        panel.number = number;
 
         var animator = root.gameObject.AddComponent<Animator>();
         animator.controller = UiAnimations.TimerPanel();
