@@ -58,7 +58,7 @@ public sealed class CallNotifications : Component
         var at = TimeOfDay(entry?.time);
         int offset = (at.Hours - now.Hour) * 3600 + (at.Minutes - now.Minute) * 60 + (at.Seconds - now.Second);
         timeDelay = days * 86400 + offset;
-        Debug.Log("=====\nRimind after: " + days + " days count down: " + timeDelay + " secs\n======");
+        Debug.Log($"Reminder scheduled in {days} days ({timeDelay} s)");
 
         var request = new ReminderRequest(Id, timeDelay * 1000L, loopRemind ? timeDelay * 1000L : 0,
             AllLanguages.Get(AllLanguages.notifiTitle), AllLanguages.Get(AllLanguages.notifiContent), AllLanguages.Get(AllLanguages.notifiContent),
