@@ -76,6 +76,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // tile is 8 pixels wide, before a tile would start to bleed into its neighbours.
     const string FragmentShader = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDepth;
@@ -98,7 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // How much of the sun reaches this point: the four nearest depth texels compared and
         // blended by the point's place between them (a soft edge one texel wide), fading out
-        // toward the map's far end and sides.
+        // toward the map's far end and sides. One gather fetches the four where the driver has it.
         float sunlight(vec3 s)
         {
             float edge = min(min(s.x, 1.0 - s.x) * 12.0, (1.0 - s.y) * 6.0);
@@ -106,11 +107,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             ivec2 size = textureSize(shadowMap, 0);
             vec2 t = s.xy * vec2(size) - 0.5;
             vec2 f = fract(t);
-            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), size - 2);
             float z = s.z - shadowInfo.y;
+        #ifdef GL_ARB_texture_gather
+            // The 2 x 2 block in the order (0,1) (1,1) (1,0) (0,0).
+            vec4 lit = step(vec4(z), textureGather(shadowMap, s.xy)).wzxy;
+        #else
+            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), size - 2);
             vec4 lit = step(vec4(z), vec4(
                 texelFetch(shadowMap, i0, 0).r, texelFetch(shadowMap, i0 + ivec2(1, 0), 0).r,
                 texelFetch(shadowMap, i0 + ivec2(0, 1), 0).r, texelFetch(shadowMap, i0 + ivec2(1, 1), 0).r));
+        #endif
             float v = mix(mix(lit.x, lit.y, f.x), mix(lit.z, lit.w, f.x), f.y);
             return mix(1.0, v, clamp(edge, 0.0, 1.0));
         }
@@ -176,12 +182,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     public Matrix4x4 LastModelView { get; private set; }
     public (int x, int y, int width, int height) LastViewport { get; private set; }
 
-    /// <summary>Copies last frame's draw list, opaque meshes first, then translucent far to near.</summary>
-    public void CopyDrawList(List<DrawnMesh> into)
+    /// <summary>Copies last frame's draw list, opaque meshes first, then translucent far to near;
+    /// returns how many are opaque (the backdrop was drawn between the two).</summary>
+    public int CopyDrawList(List<DrawnMesh> into)
     {
         into.Clear();
         foreach (var d in opaque) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
         foreach (var d in transparent) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
+        return opaque.Count;
     }
 
     struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent; }
@@ -510,34 +518,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         source = null;
         if (texture == null) return white;
         if (textures.TryGetCurrent(texture.id, 0, out var gpu)) { source = texture; return gpu; }
-        var pixels = texture.Pixels;
-        if (pixels == null) return white;
-        gpu = UploadTexture(texture, pixels);
+        if (!texture.TryGetPixels(out var pixels, out var mipsBelow)) return white;
+        gpu = UploadTexture(texture, pixels, mipsBelow);
         if (gpu.Id == 0) return white;
         textures.Set(texture.id, 0, gpu);
         source = texture;
         return gpu;
     }
 
-    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] pixels)
+    /// <summary>Uploads the pixels with the mipmap levels the painting thread made for them
+    /// (generating them in GL takes a software renderer tens of milliseconds of the frame).</summary>
+    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] pixels, Color32[] mipsBelow)
     {
-        fixed (Color32* p = pixels)
+        long bytes = (pixels.Length + (long)mipsBelow.Length) * 4;
+        var data = (Color32*)RL.MemAlloc((uint)bytes);
+        try
         {
+            pixels.AsSpan().CopyTo(new Span<Color32>(data, pixels.Length));
+            mipsBelow.AsSpan().CopyTo(new Span<Color32>(data + pixels.Length, mipsBelow.Length));
             var image = new Raylib_cs.Image
             {
-                Data = p,
+                Data = data,
                 Width = texture.width,
                 Height = texture.height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.Levels(texture.width, texture.height),
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = RL.LoadTextureFromImage(image);
             if (gpu.Id == 0) return gpu;
-            RL.GenTextureMipmaps(ref gpu);
             RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
             RL.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
             return gpu;
         }
+        finally { RL.MemFree(data); }
     }
 
     bool TryGetGpu(Mesh mesh, out GpuMesh gpu)

@@ -44,8 +44,7 @@ public static class MainScene
         var track = camera.AddComponent<TerrainController>();
         track.listIndexScenesNormal = Cities.CityIndices();
         track.listIndexScenesBonus = Cities.BonusRoadIndices();
-        // World units per second per unit of speed: about 27 units a second at the start speed.
-        track.numEditSpeed = 35;
+        track.numEditSpeed = TerrainController.UnitsPerSpeed;
 
         // Each scene's own sky and fog, blended when the track changes scene.
         var fog = camera.AddComponent<DistanceFog>();

@@ -94,14 +94,56 @@ public sealed partial class HeroController
             countTimeFallNormal += dt;
             return;
         }
+        // A flight does not end where its fall would meet the front of a deck or roof that spans
+        // every lane: there would be no way out. It stays up until that front has come by.
+        if (Flying && CeilingMeetsFall()) return;
         mesStartJump = false;
         checkFalling = true;
         SetRigibodyNormal();
         oldPointBefore = new Vector3(numberLaneOld * moveLeftRight, transform.position.Y, 0);
-        AddForceHero(7);
+        AddForceHero(FallPush);
         if (Modules.useJumper) { RemoveJumperItem(true); HeroCamera?.ResetTimeFollow(); }
         else if (Modules.useRocket) { RemoveRocketItem(true); HeroCamera?.ResetTimeFollow(); }
         else if (Modules.useCable) { RemoveCableItem(true); HeroCamera?.ResetTimeFollow(); }
+    }
+
+    /// <summary>What lies within this much of the hero's head while it runs is no ceiling to fly over.</summary>
+    const float HeadRoom = 3;
+
+    readonly List<Collider> ceilingScan = new(64);
+
+    /// <summary>Whether a fall begun now would meet the front of an overhead obstacle that spans
+    /// the track and is never cleared (a bridge's deck, a tunnel's roof): its near face lies ahead
+    /// within the distance the track runs while the hero falls to the ground, and it hangs between
+    /// head height and the hero.</summary>
+    bool CeilingMeetsFall()
+    {
+        var p = transform.position;
+        float reach = TimeToFall(p.Y) * TerrainController.UnitsPerSpeed * Modules.speedGame;
+        var centre = new Vector3(p.X, p.Y / 2, p.Z + reach / 2);
+        Physics.OverlapSphere(centre, MathF.Sqrt(reach * reach + p.Y * p.Y) / 2 + 1, ceilingScan, 1 << Content.TrackKit.BarrierLayer);
+        bool met = false;
+        for (int i = 0; i < ceilingScan.Count && !met; i++)
+        {
+            var c = ceilingScan[i];
+            var info = c.gameObject.GetComponent<BarrierInformation>();
+            if (info == null || !info.neverDestroy) continue;
+            var b = c.bounds;
+            met = b.min.Y > HeadRoom && b.min.Y < p.Y && b.min.Z >= p.Z && b.min.Z <= p.Z + reach;
+        }
+        ceilingScan.Clear();
+        return met;
+    }
+
+    /// <summary>Seconds a fall begun now takes from <paramref name="height"/> to the ground: the
+    /// downward push a fall starts with, then gravity.</summary>
+    float TimeToFall(float height)
+    {
+        float v = FallPush * Modules.speedGame * numSpeedAct;
+        float g = MathF.Max(gravityHero, -Physics.gravity.Y);
+        if (height <= 0) return 0;
+        if (g <= 0) return v > 0 ? height / v : 0;
+        return (-v + MathF.Sqrt(v * v + 2 * g * height)) / g;
     }
 
     /// <summary>Name of the bonus screen effect's state once it covers the screen.</summary>
@@ -179,7 +221,7 @@ public sealed partial class HeroController
     {
         if (mesStartMove || mesStartJump || !doneBackHero) return;
         SetRigibodyNormal();
-        AddForceHero(7);
+        AddForceHero(FallPush);
         if (isDown || CheckNearGround(5.5f)) return;
         checkFalling = true;
         SetAniFalling();

@@ -515,7 +515,7 @@ public sealed partial class HeroController
         checkFalling = true;
         SetAniFalling();
         SetRigibodyNormal();
-        AddForceHero(7);
+        AddForceHero(FallPush);
         if (Modules.distanceEnemy < 2)
         {
             Chaser?.ShowMesh();

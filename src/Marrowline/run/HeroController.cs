@@ -198,7 +198,7 @@ public sealed partial class HeroController : Component, IGroundProbe
         oldPointBefore = transform.position;
         overBonusRoad = false;
         checkFalling = false;
-        AddForceHero(7);
+        AddForceHero(FallPush);
         statusHero = StatusHero.run;
         typeAniRun = TypeAniRun.runNormal;
         CallAniNew(aniRunNormal, TypeAniRun.runNormal, true, 1, Modules.moreSpeedAni, Modules.maxSpeedAni);
@@ -492,7 +492,7 @@ public sealed partial class HeroController : Component, IGroundProbe
         if (status == StatusGame.flyScene || status == StatusGame.bonusEffect) return false;
         if (Flying || !doneJumpHero) return false;
         SetRigibodyNormal();
-        if (addFore) AddForceHero(7);
+        if (addFore) AddForceHero(FallPush);
         if (checkDown && !CheckNearGround(5.5f) && !isDown)
         {
             checkFalling = true;
@@ -517,6 +517,9 @@ public sealed partial class HeroController : Component, IGroundProbe
     Vector3 RayOrigin => pointCheckRay != null ? pointCheckRay.transform.position : transform.position + new Vector3(0, 0.5f, 0);
 
     // ---- the body ----
+
+    /// <summary>The downward push that starts a fall (off a ledge, after a jump's top or a flight).</summary>
+    public const float FallPush = 7;
 
     /// <summary>A downward kick scaled by the game speed and the action factor.</summary>
     public void AddForceHero(float value)
@@ -640,7 +643,7 @@ public sealed partial class HeroController : Component, IGroundProbe
             bool left = Rng.Range(0, 2) == 0;
             CallAniNew(left ? aniSideLeft : aniSideRight, left ? TypeAniRun.seeSideLeft : TypeAniRun.seeSideRight, false, 1, 0, -1);
         }
-        AddForceHero(7);
+        AddForceHero(FallPush);
     }
 
     // ---- partners ----

@@ -29,6 +29,10 @@ public sealed class TerrainController : Component, ITrackResumeSource
     public float pointCodeTerrain;
     public string listCodeTerrain = "";
     public float numEditSpeed = 0.75f;
+
+    /// <summary>The game's <see cref="numEditSpeed"/>: world units per second per unit of speed,
+    /// about 27 units a second at the start speed.</summary>
+    public const float UnitsPerSpeed = 35;
     public float pointBySpeed = 1;
     public float timeChangeSpeed = 3;
     public float stepSpeedMove = 0.001f;

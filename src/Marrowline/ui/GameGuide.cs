@@ -13,9 +13,8 @@ public enum GuideAction { SwipeLeft, SwipeRight, SwipeUp, SwipeDown, Hoverboard,
 /// (<see cref="Passed"/>) and ask what the guide allows (<see cref="Allows"/>).
 ///
 /// Its state is <see cref="Modules.gameGuide"/> ("YES" until done, saved) and
-/// <see cref="Modules.stepGuide"/> (0..6, not saved). The panel is <see cref="Modules.panelGameGuide"/>
-/// with the children "TextGuide", "ArrowGuide" (drawn pointing left at rotation 0) and "IconItemBuy"
-/// (the highlight over the head-start button). While the guide runs the track is empty and no
+/// <see cref="Modules.stepGuide"/> (0..6, not saved). The panel is <see cref="Modules.panelGameGuide"/>,
+/// its parts in its <see cref="GuidePanel"/>. While the guide runs the track is empty and no
 /// score counts, so a run that ends before the guide is done starts it again from step 0.
 /// </summary>
 public static class GameGuide
@@ -61,7 +60,7 @@ public static class GameGuide
         var panel = Modules.panelGameGuide;
         if (!GameObject.IsAlive(panel)) return;
         foreach (var child in panel.transform.Children) child.gameObject.SetActive(true);
-        var text = TextGuide;
+        var text = Panel?.text;
         if (text != null) text.text = AllLanguages.playSwipeLeft[0];
         SetArrow(0);
         SetHighlight(false);
@@ -157,24 +156,21 @@ public static class GameGuide
 
     // ---- the panel ----
 
-    static Text TextGuide => Child("TextGuide")?.GetComponent<Text>();
+    static GuidePanel Panel => GameObject.IsAlive(Modules.panelGameGuide) ? Modules.panelGameGuide.GetComponent<GuidePanel>() : null;
 
     /// <summary>The instruction now showing (for tests and the UI dump).</summary>
-    public static string ShownText => TextGuide?.text;
+    public static string ShownText => Panel?.text?.text;
 
     /// <summary>The arrow's turn, or null when it is hidden.</summary>
     public static float? ShownArrow
     {
         get
         {
-            var arrow = Child("ArrowGuide");
-            if (arrow == null || !arrow.activeSelf) return null;
-            return arrow.GetComponent<RectTransform>()?.rotation ?? 0;
+            var arrow = Panel?.arrow;
+            if (arrow == null || !arrow.gameObject.activeSelf) return null;
+            return arrow.rotation;
         }
     }
-
-    static GameObject Child(string name) =>
-        GameObject.IsAlive(Modules.panelGameGuide) ? Modules.GetChildObject(Modules.panelGameGuide, name) : null;
 
     /// <summary>The panel as a step shows it: its text, its arrow, and the highlight over the
     /// head-start button at that step only.</summary>
@@ -188,7 +184,7 @@ public static class GameGuide
 
     static void SetText(List<string> entry)
     {
-        var text = TextGuide;
+        var text = Panel?.text;
         if (text == null) return;
         text.text = AllLanguages.Get(entry);
         text.font = FontRole.Title;
@@ -196,16 +192,15 @@ public static class GameGuide
 
     static void SetArrow(float? degrees)
     {
-        var arrow = Child("ArrowGuide");
+        var arrow = Panel?.arrow;
         if (arrow == null) return;
-        arrow.SetActive(degrees != null);
-        var rect = arrow.GetComponent<RectTransform>();
-        if (rect != null && degrees is float d) rect.rotation = d;
+        arrow.gameObject.SetActive(degrees != null);
+        if (degrees is float d) arrow.rotation = d;
     }
 
     static void SetHighlight(bool on)
     {
-        var icon = Child("IconItemBuy");
+        var icon = Panel?.highlight;
         if (icon == null) return;
         var image = icon.GetComponent<Image>();
         if (image != null) image.enabled = on;
@@ -216,4 +211,13 @@ public static class GameGuide
     {
         if (GameObject.IsAlive(go) && go.activeSelf != value) go.SetActive(value);
     }
+}
+
+/// <summary>The guide's panel as its builder made it: the instruction, the arrow (drawn pointing
+/// left at rotation 0) and the highlight over the head-start button.</summary>
+public sealed class GuidePanel : Component
+{
+    public Text text;
+    public RectTransform arrow;
+    public GameObject highlight;
 }

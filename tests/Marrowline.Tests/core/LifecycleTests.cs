@@ -145,6 +145,7 @@ public sealed class LifecycleTests : GameFixture
         Modules.panelGameGuide = new GameObject("guide");
         var guideText = new GameObject("TextGuide", Modules.panelGameGuide.transform).AddComponent<Text>();
         guideText.gameObject.SetActive(false);
+        Modules.panelGameGuide.AddComponent<GuidePanel>().text = guideText;
 
         Modules.ResetGame();
         host.Step();

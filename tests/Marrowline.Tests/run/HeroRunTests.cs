@@ -68,6 +68,36 @@ public sealed class HeroRunTests : HeroScene
         Assert.True(Until(() => Modules.statusGame == StatusGame.over, 3), "the second barrier, not rolled under, stops the hero");
     }
 
+    /// <summary>Where a deck's or roof's front lies ahead of a hero who has just reached a
+    /// jetpack flight's height, a step at a time across the reach of the fall that follows.</summary>
+    public static TheoryData<string, float> FrontsAhead()
+    {
+        var rows = new TheoryData<string, float>();
+        for (int ahead = 8; ahead <= 30; ahead++) rows.Add(ahead % 2 == 0 ? "bridge" : "tunnel", ahead);
+        return rows;
+    }
+
+    /// <summary>A bridge's deck and a tunnel's roof span every lane: a jetpack flight that ends
+    /// with one just ahead must not drop the hero into its front.</summary>
+    [Theory]
+    [MemberData(nameof(FrontsAhead))]
+    public void A_flight_ending_just_before_a_deck_over_every_lane_comes_down_past_its_front(string kind, float ahead)
+    {
+        Track();
+        Hero();
+        // No timer panel here: the flight ends as soon as the hero is up.
+        hero.RunFunctionItem(TypeItems.jetpack, 0, false);
+        Assert.True(Until(() => HeroPosition.Y >= hero.jumpRocketHeight - 0.01f, 3), "the flight never got up");
+        float nearZ = HeroPosition.Z + ahead - track.transform.position.Z;
+        if (kind == "bridge") kit.Bridge(track.transform, nearZ + 4);
+        else kit.Tunnel(track.transform, nearZ, 40);
+
+        float start = track.transform.position.Z;
+        Until(() => Modules.statusGame != StatusGame.play || start - track.transform.position.Z > ahead + 60, 10);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.False(Modules.useRocket);
+    }
+
     [Fact]
     public void Running_into_a_low_barrier_is_a_head_on_crash_and_the_offer_follows_a_second_later()
     {

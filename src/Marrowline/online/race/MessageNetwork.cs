@@ -14,6 +14,8 @@ public sealed class MessageNetwork : RunDialog
     public GameObject panelNetwork, panelRanking, contentFullA, loadingTextA, quickMessageBox, contentFullB, loadingTextB;
     public InputField inputNamePlay, inputNameRoom;
     public Transform contentListRoom;
+    /// <summary>The template row of the room list, in <see cref="contentListRoom"/>.</summary>
+    public ListRow roomTemplate;
     public Text textContentMessage, textTitle;
     public Color originColorPlay, originColorRoom;
     public MessageRoom messageRoom;
@@ -67,24 +69,21 @@ public sealed class MessageNetwork : RunDialog
 
     void FillRooms(RoomInfo[] rooms)
     {
-        if (contentListRoom == null) return;
-        var template = contentListRoom.Find("Item")?.gameObject;
-        if (template == null) return;
+        if (contentListRoom == null || roomTemplate == null) return;
+        var template = roomTemplate.gameObject;
         for (int i = contentListRoom.childCount - 1; i >= 0; i--)
         {
             var child = contentListRoom.GetChild(i).gameObject;
-            if (child.name != "Item") GameObject.Destroy(child);
+            if (child != template) GameObject.Destroy(child);
         }
         template.SetActive(true);
         foreach (var room in rooms.Take(MaxRooms))
         {
-            var row = GameObject.Instantiate(template, contentListRoom);
-            row.name = "Room";
-            var member = row.transform.Find("Member")?.gameObject.GetComponent<Text>();
-            if (member != null) member.text = room.playerCount + "/" + room.maxPlayers;
-            var name = row.transform.Find("Name")?.gameObject.GetComponent<Text>();
-            if (name != null) { name.richText = false; name.text = room.name; }
-            var button = row.GetComponent<ButtonRoom>();
+            var row = GameObject.Instantiate(template, contentListRoom).GetComponent<ListRow>();
+            row.gameObject.name = "Room";
+            if (row.member != null) row.member.text = room.playerCount + "/" + room.maxPlayers;
+            if (row.nameText != null) { row.nameText.richText = false; row.nameText.text = room.name; }
+            var button = row.gameObject.GetComponent<ButtonRoom>();
             if (button != null) { button.nameRoom = room.name; button.networkManagerBox = this; }
         }
         template.SetActive(false);

@@ -191,9 +191,8 @@ public sealed class FacebookController : Component
 
         if (GameObject.IsAlive(panelGetInfo)) GameObject.Destroy(panelGetInfo);
         panelGetInfo = null;
-        Transform content = null;
-        GameObject item = null;
-        if (panelListFriend != null) (panelGetInfo, content, item) = BoardLists.Instantiate(panelListFriend);
+        var list = panelListFriend != null ? BoardLists.Instantiate(panelListFriend) : null;
+        panelGetInfo = list?.gameObject;
 
         for (int n = 1; n <= scoresList.Count; n++)
         {
@@ -206,9 +205,8 @@ public sealed class FacebookController : Component
                 Modules.fbAvatarEnemy.Add(SocialNetwork.PictureUrl(entry.userId));
             }
             if (checkScore) oldScore = entry.score;
-            if (content == null || item == null) continue;
-            var row = BoardLists.RowAt(content, item, n - 1);
-            var parts = BoardLists.Fill(row, n - 1, shown, entry.score.ToString(System.Globalization.CultureInfo.InvariantCulture), n,
+            if (list == null) continue;
+            var parts = BoardLists.Fill(BoardLists.RowAt(list, n - 1), n - 1, shown, entry.score.ToString(System.Globalization.CultureInfo.InvariantCulture), n,
                 own: entry.userId == SocialNetwork.UserId);
             if (parts.avatar != null) StartCoroutine(Avatars.Load(SocialNetwork.PictureUrl(entry.userId), parts.avatar));
         }

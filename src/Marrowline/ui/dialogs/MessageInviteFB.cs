@@ -60,7 +60,7 @@ public sealed class FriendPicker : RunDialog
     public Text textTitle, textEmpty, textButton;
     public InputField searchField;
     public Transform content;
-    public GameObject rowTemplate;
+    public ListRow rowTemplate;
     public Button buttonSend;
 
     public const int MaxRecipients = 100;
@@ -136,7 +136,7 @@ public sealed class FriendPicker : RunDialog
         for (int i = content.childCount - 1; i >= 0; i--)
         {
             var child = content.GetChild(i).gameObject;
-            if (child != rowTemplate) GameObject.Destroy(child);
+            if (child != rowTemplate.gameObject) GameObject.Destroy(child);
         }
         int shown = 0;
         if (result.ok && result.json is { ValueKind: JsonValueKind.Object } j && j.TryGetProperty("data", out var data) && data.ValueKind == JsonValueKind.Array)
@@ -161,16 +161,14 @@ public sealed class FriendPicker : RunDialog
 
     void AddRow(string id, string name)
     {
-        var row = GameObject.Instantiate(rowTemplate, content);
-        row.name = "Player";
-        row.SetActive(true);
-        var label = row.transform.Find("Name")?.gameObject.GetComponent<Text>();
-        if (label != null) { label.richText = false; label.text = name; }
-        var check = row.transform.Find("Check")?.gameObject;
-        var avatar = row.transform.Find("Avatar")?.gameObject.GetComponent<Image>();
-        if (avatar != null) StartCoroutine(Avatars.Load(SocialNetwork.PictureUrl(id), avatar));
+        var row = GameObject.Instantiate(rowTemplate.gameObject, content).GetComponent<ListRow>();
+        row.gameObject.name = "Player";
+        row.gameObject.SetActive(true);
+        if (row.nameText != null) { row.nameText.richText = false; row.nameText.text = name; }
+        var check = row.check;
+        if (row.avatar != null) StartCoroutine(Avatars.Load(SocialNetwork.PictureUrl(id), row.avatar));
         check?.SetActive(picked.Contains(id));
-        row.GetComponent<Button>()?.onClick.AddListener(() =>
+        row.gameObject.GetComponent<Button>()?.onClick.AddListener(() =>
         {
             if (!picked.Remove(id) && picked.Count < MaxRecipients) picked.Add(id);
             check?.SetActive(picked.Contains(id));
@@ -226,7 +224,7 @@ public sealed class MessageInvitations : RunDialog
 {
     public Text textTitle;
     public Transform content;
-    public GameObject rowTemplate;
+    public ListRow rowTemplate;
 
     /// <summary>The one in the scene (set by its builder: the dialog is built hidden).</summary>
     public static MessageInvitations Instance { get; internal set; }
@@ -253,7 +251,7 @@ public sealed class MessageInvitations : RunDialog
         SetText(textTitle, AllLanguages.socialInvitations);
         Open();
         for (int i = content.childCount - 1; i >= 0; i--)
-            if (content.GetChild(i).gameObject != rowTemplate) GameObject.Destroy(content.GetChild(i).gameObject);
+            if (content.GetChild(i).gameObject != rowTemplate.gameObject) GameObject.Destroy(content.GetChild(i).gameObject);
         foreach (var e in data.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Object) continue;
@@ -265,18 +263,14 @@ public sealed class MessageInvitations : RunDialog
                 fromId = f.TryGetProperty("id", out var d) && d.ValueKind == JsonValueKind.String ? d.GetString() ?? "" : "";
             }
             if (string.IsNullOrEmpty(request)) continue;
-            var row = GameObject.Instantiate(rowTemplate, content);
+            var parts = GameObject.Instantiate(rowTemplate.gameObject, content).GetComponent<ListRow>();
+            var row = parts.gameObject;
             row.SetActive(true);
-            var label = row.transform.Find("Name")?.gameObject.GetComponent<Text>();
-            if (label != null) { label.richText = false; label.text = fromName + " " + AllLanguages.Get(AllLanguages.socialInvitedYou); }
-            var avatar = row.transform.Find("Avatar")?.gameObject.GetComponent<Image>();
-            if (avatar != null && fromId.Length > 0) StartCoroutine(Avatars.Load(SocialNetwork.PictureUrl(fromId), avatar));
-            var accept = row.transform.Find("Accept")?.gameObject.GetComponent<Button>();
-            var decline = row.transform.Find("Decline")?.gameObject.GetComponent<Button>();
-            accept?.onClick.AddListener(() => Answer(request, true, row));
-            decline?.onClick.AddListener(() => Answer(request, false, row));
-            var acceptText = row.transform.Find("Accept/Text")?.gameObject.GetComponent<Text>();
-            if (acceptText != null) acceptText.text = AllLanguages.Get(AllLanguages.socialAccept);
+            if (parts.nameText != null) { parts.nameText.richText = false; parts.nameText.text = fromName + " " + AllLanguages.Get(AllLanguages.socialInvitedYou); }
+            if (parts.avatar != null && fromId.Length > 0) StartCoroutine(Avatars.Load(SocialNetwork.PictureUrl(fromId), parts.avatar));
+            parts.accept?.onClick.AddListener(() => Answer(request, true, row));
+            parts.decline?.onClick.AddListener(() => Answer(request, false, row));
+            if (parts.acceptText != null) parts.acceptText.text = AllLanguages.Get(AllLanguages.socialAccept);
         }
         content.gameObject.GetComponent<StackLayout>()?.Arrange();
     }
@@ -291,7 +285,7 @@ public sealed class MessageInvitations : RunDialog
         for (int i = 0; i < content.childCount; i++)
         {
             var c = content.GetChild(i).gameObject;
-            if (c != rowTemplate && c.activeSelf) any = true;
+            if (c != rowTemplate.gameObject && c.activeSelf) any = true;
         }
         content.gameObject.GetComponent<StackLayout>()?.Arrange();
         if (!any) Close();

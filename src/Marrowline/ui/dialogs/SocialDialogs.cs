@@ -147,9 +147,10 @@ public static class SocialDialogs
         var (content, row) = ScrollList(panel, new Vector2(0, -10), new Vector2(380, 380), 56);
         d.content = content;
         // A picked player shows a tick.
-        var check = UiLook.Icon(row.transform, "Check", new Vector2(160, 0), new Vector2(36, 36), ItemIcons.Check, MainPageBuilder.Green);
+        var check = UiLook.Icon(row.gameObject.transform, "Check", new Vector2(160, 0), new Vector2(36, 36), ItemIcons.Check, MainPageBuilder.Green);
         check.gameObject.SetActive(false);
-        row.AddComponent<Button>().pressedScale = 0.97f;
+        row.check = check.gameObject;
+        row.gameObject.AddComponent<Button>().pressedScale = 0.97f;
         d.rowTemplate = row;
         d.textEmpty = UiLook.Label(panel.transform, "Empty", new Vector2(0, 60), new Vector2(340, 60), "", 22, Color.white, 2, FontRole.Body);
         d.textEmpty.gameObject.SetActive(false);
@@ -171,12 +172,12 @@ public static class SocialDialogs
         d.panel = panel;
         d.textTitle = title;
         var (content, row) = ScrollList(panel, new Vector2(0, -10), new Vector2(390, 360), 64);
-        var nameNode = row.transform.Find("Name")!.gameObject.GetComponent<RectTransform>()!;
+        var nameNode = row.nameText.gameObject.GetComponent<RectTransform>()!;
         nameNode.sizeDelta = new Vector2(150, 56);
         nameNode.anchoredPosition = new Vector2(-55, 0);
-        var accept = UiLook.Button(row.transform, "Accept", new Vector2(100, 0), new Vector2(104, 46), UiLook.GreenTop, UiLook.GreenBottom, "", null, 20);
-        _ = accept;
-        UiLook.Button(row.transform, "Decline", new Vector2(172, 0), new Vector2(40, 40), UiLook.RedTop, UiLook.RedBottom, null, ItemIcons.Close, 16, 20, ImageShape.Circle);
+        row.accept = UiLook.Button(row.transform, "Accept", new Vector2(100, 0), new Vector2(104, 46), UiLook.GreenTop, UiLook.GreenBottom, "", null, 20);
+        row.acceptText = row.accept.gameObject.GetComponentInChildren<Text>();
+        row.decline = UiLook.Button(row.transform, "Decline", new Vector2(172, 0), new Vector2(40, 40), UiLook.RedTop, UiLook.RedBottom, null, ItemIcons.Close, 16, 20, ImageShape.Circle);
         d.content = content;
         d.rowTemplate = row;
         RunDialogs.CloseButton(panel.transform, new Vector2(202, 215)).onClick.AddListener(d.ButtonCloseClick);
@@ -221,7 +222,7 @@ public static class SocialDialogs
     }
 
     /// <summary>A scrolling list and its hidden row template (an avatar and a name).</summary>
-    internal static (Transform content, GameObject row) ScrollList(RectTransform panel, Vector2 at, Vector2 size, float rowHeight)
+    internal static (Transform content, ListRow row) ScrollList(RectTransform panel, Vector2 at, Vector2 size, float rowHeight)
     {
         var area = UiLook.Node(panel.transform, "List", at, size);
         UiBuild.Image(area, UiLook.Well, ImageShape.RoundedRectangle, 16).raycastTarget = false;
@@ -246,7 +247,10 @@ public static class SocialDialogs
         name.richText = false;
         name.raycastTarget = false;
         name.bestFit = true;
+        var parts = row.gameObject.AddComponent<ListRow>();
+        parts.avatar = avatar;
+        parts.nameText = name;
         row.gameObject.SetActive(false);
-        return (content.transform, row.gameObject);
+        return (content.transform, parts);
     }
 }

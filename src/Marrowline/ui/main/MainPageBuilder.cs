@@ -197,6 +197,14 @@ public static class MainPageBuilder
         Modules.panelHighScoreNow = friend.gameObject;
         friend.gameObject.SetActive(false);
 
+        // The friend's picture and name fly off the panel when the friend is passed.
+        var track = page.terrain ?? page.GetComponent<TerrainController>();
+        if (track != null)
+        {
+            track.containEffectAvatar = UiBuild.Fill(hud, "ContainEffectAvatar").gameObject;
+            track.effectAvatar = PassedFriendTemplate(hud);
+        }
+
         // Power-up timers on the left (their panels fill it), item buttons bottom right.
         // Item buttons at the right, above the two columns of timer panels (which stack up from
         // 170 units over the bottom edge).
@@ -215,10 +223,15 @@ public static class MainPageBuilder
         var guide = UiBuild.Node(hud, "PanelGameGuide", UiBuild.Center, new Vector2(0, 120), new Vector2(440, 190));
         var gtext = UiBuild.Text(UiBuild.Node(guide, "TextGuide", UiBuild.Top, new Vector2(0, -50), new Vector2(440, 100)), "", 34, Color.white, font: FontRole.Title);
         gtext.outline = 3; gtext.outlineColor = Ink; gtext.raycastTarget = false; gtext.bestFit = true;
-        GuideArrow(UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, -10), new Vector2(110, 60)));
+        var arrow = UiBuild.Node(guide, "ArrowGuide", UiBuild.Bottom, new Vector2(0, -10), new Vector2(110, 60));
+        GuideArrow(arrow);
         var iconBuy = UiBuild.Node(guide, "IconItemBuy", UiBuild.Center, new Vector2(184, -50), new Vector2(116, 116));
         var ring = UiBuild.Image(iconBuy, new Color(1, 1, 1, 0), ImageShape.Circle);
         ring.outline = 7; ring.outlineColor = Gold; ring.raycastTarget = false;
+        var parts = guide.gameObject.AddComponent<GuidePanel>();
+        parts.text = gtext;
+        parts.arrow = arrow;
+        parts.highlight = iconBuy.gameObject;
         Modules.panelGameGuide = guide.gameObject;
         guide.gameObject.SetActive(false);
 
@@ -300,12 +313,33 @@ public static class MainPageBuilder
         return node.gameObject;
     }
 
+    /// <summary>The passed friend's copy: the round picture over the name, where the panel's
+    /// picture stands, flying up and away (<see cref="FlyAway"/>).</summary>
+    static GameObject PassedFriendTemplate(RectTransform hud)
+    {
+        var node = UiBuild.Node(hud, "EffectAvatar", TopLeft, new Vector2(44, -122), new Vector2(140, 90));
+        var avatar = UiBuild.Node(node, "Avatar", UiBuild.Top, new Vector2(0, -26), new Vector2(52, 52));
+        var picture = UiBuild.Image(avatar, new Color(0.85f, 0.9f, 1f), ImageShape.Circle);
+        picture.outline = 2; picture.outlineColor = Gold; picture.raycastTarget = false;
+        Icon(UiBuild.Fill(avatar, "Face", 10), IconKind.Person);
+        var nameNode = UiBuild.Node(node, "TextHighScore", UiBuild.Bottom, new Vector2(0, 12), new Vector2(140, 26));
+        var name = UiBuild.Text(nameNode, "", 17, Gold, font: FontRole.Title);
+        name.outline = 2; name.outlineColor = Ink; name.raycastTarget = false;
+        var copy = node.gameObject.AddComponent<FriendPanel>();
+        copy.avatar = picture;
+        copy.nameText = name;
+        node.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        node.gameObject.AddComponent<FlyAway>();
+        node.gameObject.SetActive(false);
+        return node.gameObject;
+    }
+
     static GameObject AddPointTemplate(RectTransform hud)
     {
         var node = UiBuild.Node(hud, "PanelEffectAddPoint", UiBuild.Center, Vector2.Zero, new Vector2(160, 50));
         var t = UiBuild.Text(UiBuild.Fill(node, "TextXPoint"), "+1", 32, Gold, font: FontRole.Title);
         t.outline = 3; t.outlineColor = Ink; t.raycastTarget = false;
-        node.gameObject.AddComponent<FloatUp>();
+        node.gameObject.AddComponent<FloatUp>().label = t;
         node.gameObject.SetActive(false);
         return node.gameObject;
     }
@@ -506,6 +540,8 @@ public sealed class Pulse : Component
 public sealed class FloatUp : Component
 {
     public float rise = 60, life = 0.6f;
+    /// <summary>The text it carries (a point effect's "+N").</summary>
+    public Text label;
     RectTransform rect;
     Vector2 start;
     float t;
@@ -521,6 +557,43 @@ public sealed class FloatUp : Component
         t += Time.unscaledDeltaTime;
         float k = Math.Clamp(t / life, 0, 1);
         rect.anchoredPosition = start + new Vector2(0, rise * (1 - (1 - k) * (1 - k)));
+    }
+}
+
+/// <summary>Flies a small copy up and to the right over its <see cref="life"/>, growing a little
+/// and fading out; its maker destroys it at the end.</summary>
+public sealed class FlyAway : Component
+{
+    public Vector2 travel = new(150, 130);
+    public float life = 1f, grow = 0.4f;
+    RectTransform rect;
+    CanvasGroup group;
+    Vector2 start;
+    float t;
+
+    protected override void OnEnable()
+    {
+        rect = GetComponent<RectTransform>();
+        group = GetComponent<CanvasGroup>();
+        start = rect != null ? rect.anchoredPosition : Vector2.Zero;
+        t = 0;
+        Show(0);
+    }
+
+    protected override void Update()
+    {
+        t += Time.unscaledDeltaTime;
+        Show(Math.Clamp(t / life, 0, 1));
+    }
+
+    void Show(float k)
+    {
+        if (rect == null) return;
+        float ease = 1 - (1 - k) * (1 - k);
+        rect.anchoredPosition = start + travel * ease;
+        float scale = 1 + grow * ease;
+        rect.scale = new Vector2(scale, scale);
+        if (group != null) group.alpha = k < 0.5f ? 1 : 2 * (1 - k);
     }
 }
 

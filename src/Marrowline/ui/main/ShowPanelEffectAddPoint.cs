@@ -16,7 +16,7 @@ public static partial class Modules
         if (rect != null) rect.anchoredPosition = new Vector2(location.X, location.Y);
         else { copy.transform.position = location; copy.transform.rotation = Quaternion.Identity; }
         copy.SetActive(true);
-        var text = GetChildObject(copy, "TextXPoint")?.GetComponent<Text>();
+        var text = copy.GetComponent<FloatUp>()?.label;
         if (text != null) text.text = (pointAdd >= 0 ? "+" : "") + pointAdd.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameObject.Destroy(copy, float.IsNaN(timeDestroy) ? 0 : Math.Max(0, timeDestroy));
         return copy;

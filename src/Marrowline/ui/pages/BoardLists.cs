@@ -4,9 +4,25 @@ using static Marrowline.MainPageBuilder;
 
 namespace Marrowline;
 
+/// <summary>A board list as its builder made it: the content its rows stack in, and the
+/// template row.</summary>
+public sealed class BoardList : Component
+{
+    public RectTransform content;
+    public StackLayout stack;
+    public BoardListRow item;
+}
+
+/// <summary>One row of a board list: its background, picture, name, score and place.</summary>
+public sealed class BoardListRow : Component
+{
+    public Image background, avatar;
+    public Text nameText, score, index;
+}
+
 /// <summary>
-/// Board lists: a template object with a scrolling "Content" that holds one row "Item"
-/// ("Avatar", "Name", "Score", "Index" and a background), instantiated afresh for each load.
+/// Board lists: a template object with a scrolling content that holds one template row
+/// (picture, name, score, place and a background), instantiated afresh for each load.
 /// The first row fills the template row itself; later rows are copies of it. Odd positions get
 /// the alternating row colour, and the player's own row stands out.
 /// </summary>
@@ -30,12 +46,15 @@ public static class BoardLists
         stack.spacing = 4;
         stack.fitContent = true;
         scroll.content = content;
-        Row(content, size.X);
+        var list = root.gameObject.AddComponent<BoardList>();
+        list.content = content;
+        list.stack = stack;
+        list.item = Row(content, size.X);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
 
-    static void Row(RectTransform content, float width)
+    static BoardListRow Row(RectTransform content, float width)
     {
         var item = UiBuild.Node(content, "Item", UiBuild.Top, Vector2.Zero, new Vector2(width - 8, RowHeight), new Vector2(0.5f, 1));
         item.gameObject.AddComponent<LayoutElement>().preferredHeight = RowHeight;
@@ -56,43 +75,36 @@ public static class BoardLists
         var score = UiBuild.Text(UiBuild.Node(item, "Score", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(130, 40), new Vector2(1, 0.5f)),
             "0", 26, Blue, TextAnchor.MiddleRight, FontRole.Title);
         score.bestFit = true;
+        var row = item.gameObject.AddComponent<BoardListRow>();
+        row.background = bg;
+        row.avatar = pic;
+        row.nameText = nameText;
+        row.score = score;
+        row.index = index;
+        return row;
     }
 
-    /// <summary>The parts of one row.</summary>
-    public readonly record struct RowParts(GameObject row, Image background, Image avatar, Text name, Text score, Text index);
-
-    public static RowParts Parts(GameObject row)
-    {
-        var avatar = row.transform.Find("Avatar")?.gameObject.GetComponent<Image>();
-        return new RowParts(row, row.GetComponent<Image>(), avatar,
-            row.transform.Find("Name")?.gameObject.GetComponent<Text>(), row.transform.Find("Score")?.gameObject.GetComponent<Text>(),
-            row.transform.Find("Index")?.gameObject.GetComponent<Text>());
-    }
-
-    /// <summary>A new list from <paramref name="template"/>, and its template row.</summary>
-    public static (GameObject list, Transform content, GameObject item) Instantiate(GameObject template)
+    /// <summary>A new list from <paramref name="template"/> (its parts: content and template row).</summary>
+    public static BoardList Instantiate(GameObject template)
     {
         var list = GameObject.Instantiate(template, template.transform.parent);
         list.name = template.name + "(List)";
-        var content = list.transform.Find("Viewport/Content");
-        var item = content?.Find("Item")?.gameObject;
-        return (list, content, item);
+        return list.GetComponent<BoardList>();
     }
 
     /// <summary>The row for position <paramref name="n"/> (from 0): the template row at 0, a copy after it.</summary>
-    public static GameObject RowAt(Transform content, GameObject item, int n)
+    public static BoardListRow RowAt(BoardList list, int n)
     {
-        if (n == 0) return item;
-        var copy = GameObject.Instantiate(item, content);
+        if (n == 0) return list.item;
+        var copy = GameObject.Instantiate(list.item.gameObject, list.content.transform);
         copy.name = "Item";
-        return copy;
+        return copy.GetComponent<BoardListRow>();
     }
 
     /// <summary>Fills one row: its texts, the alternating colour at odd positions, the own-row look.</summary>
-    public static RowParts Fill(GameObject row, int position, string name, string score, int shownIndex, bool own)
+    public static BoardListRow Fill(BoardListRow p, int position, string name, string score, int shownIndex, bool own)
     {
-        var p = Parts(row);
-        if (p.name != null) { p.name.richText = false; p.name.text = name; }
+        if (p.nameText != null) { p.nameText.richText = false; p.nameText.text = name; }
         if (p.score != null) p.score.text = score;
         if (p.index != null) p.index.text = shownIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (p.background != null)
@@ -111,7 +123,7 @@ public static class BoardLists
         var rt = list.GetComponent<RectTransform>();
         rt?.Stretch();
         list.SetActive(true);
-        list.transform.Find("Viewport/Content")?.gameObject.GetComponent<StackLayout>()?.Arrange();
+        list.GetComponent<BoardList>()?.stack?.Arrange();
         list.GetComponent<ScrollRect>()?.SetContentPosition(Vector2.Zero);
     }
 
@@ -123,22 +135,20 @@ public static class BoardLists
     public static GameObject Build(string body, GameObject template, RectTransform parent, List<Sprite> avatars, Component runner)
     {
         avatars.Clear();
-        var (list, content, item) = Instantiate(template);
+        var list = Instantiate(template);
         bool filled = false, loadPictures = Modules.containAchievement == null || Modules.containAchievement.activeInHierarchy;
         foreach (var row in BoardText.Rows(body))
         {
-            if (content == null || item == null) break;
-            var go = RowAt(content, item, filled ? Math.Max(1, row.position) : 0);
+            var parts = Fill(RowAt(list, filled ? Math.Max(1, row.position) : 0), row.position, row.name, row.score, row.position + 1, IsOwn(row));
             filled = true;
-            var parts = Fill(go, row.position, row.name, row.score, row.position + 1, IsOwn(row));
             int slot = avatars.Count;
             avatars.Add(null);
             if (parts.avatar != null && loadPictures)
                 runner.StartCoroutine(Avatars.Load(row.avatar, parts.avatar, s => { if (slot < avatars.Count) avatars[slot] = s; }));
         }
-        if (!filled && item != null) item.SetActive(false);
-        Place(list, parent);
-        return list;
+        if (!filled) list.item.gameObject.SetActive(false);
+        Place(list.gameObject, parent);
+        return list.gameObject;
     }
 
     /// <summary>Whether a server board row is the player's own: the same picture, or the same name and best score.</summary>

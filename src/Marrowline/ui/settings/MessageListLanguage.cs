@@ -10,16 +10,17 @@ namespace Marrowline;
 public sealed class MessageListLanguage : RunDialog
 {
     public GameObject settingBox, pauseBox;
-    /// <summary>Holds the template row "Item" (children "Avatar" and "Name") and its copies.</summary>
+    /// <summary>Holds the template row and its copies.</summary>
     public GameObject contentList;
+    /// <summary>The first row, which later rows copy: a button with the flag and the name.</summary>
+    public ListRow rowTemplate;
     public Text textTitle;
 
     public void StartShowMessage()
     {
         SetText(textTitle, AllLanguages.menuLanguage);
-        if (!GameObject.IsAlive(contentList)) return;
-        var template = Modules.GetChildObject(contentList, "Item");
-        if (template == null) return;
+        if (!GameObject.IsAlive(contentList) || rowTemplate == null) return;
+        var template = rowTemplate.gameObject;
         foreach (var child in contentList.transform.Children.ToArray())
             if (child.gameObject != template) GameObject.DestroyImmediate(child.gameObject);
         int row = 0;
@@ -29,9 +30,9 @@ public sealed class MessageListLanguage : RunDialog
             var item = row == 0 ? template : GameObject.Instantiate(template, contentList.transform);
             item.name = row == 0 ? "Item" : "Item" + i;
             item.SetActive(true);
-            var avatar = Modules.GetChildObject(item, "Avatar")?.GetComponent<Image>();
-            if (avatar != null && i < AllLanguages.listIconLang.Count) avatar.sprite = AllLanguages.listIconLang[i];
-            var name = Modules.GetChildObject(item, "Name")?.GetComponent<Text>();
+            var parts = item.GetComponent<ListRow>();
+            if (parts.avatar != null && i < AllLanguages.listIconLang.Count) parts.avatar.sprite = AllLanguages.listIconLang[i];
+            var name = parts.nameText;
             if (name != null)
             {
                 name.text = AllLanguages.listLanguage[i];
@@ -48,8 +49,7 @@ public sealed class MessageListLanguage : RunDialog
                 click.onClick.AddListener(button.ClickButton);
             }
             // The current language stands out.
-            var face = Modules.GetChildObject(item, "Face")?.GetComponent<Image>();
-            if (face != null) face.color = i == Modules.indexLanguage ? SelectedRow : PlainRow;
+            if (parts.face != null) parts.face.color = i == Modules.indexLanguage ? SelectedRow : PlainRow;
             row++;
         }
     }

@@ -114,7 +114,7 @@ public static class SettingsDialogs
         var close = UiLook.Button(panel.transform, "ButtonClose", new Vector2(PanelWidth / 2 - 18, height / 2 - 18), new Vector2(58, 58),
             UiLook.RedTop, UiLook.RedBottom, null, ItemIcons.Close, 20, 29, ImageShape.Circle);
 
-        // The rows sit in a two-column grid; the dialog makes them from the template "Item".
+        // The rows sit in a two-column grid; the dialog makes them from the template row.
         var list = UiLook.Node(panel.transform, "ContentList", new Vector2(0, -20), new Vector2(2 * colW + 16, rows * (rowH + 8)));
         var grid = list.gameObject.AddComponent<GridRows>();
         grid.cellSize = new Vector2(colW, rowH);
@@ -124,11 +124,16 @@ public static class SettingsDialogs
         avatar.raycastTarget = false;
         var name = UiLook.Label(item.transform, "Name", new Vector2(26, 1), new Vector2(colW - 82, rowH - 14), "", 24, UiLook.Ink, 0, FontRole.Title);
         name.outline = 0;
+        var row = item.gameObject.AddComponent<ListRow>();
+        row.avatar = avatar;
+        row.nameText = name;
+        row.face = item.transform.Find("Face")?.gameObject.GetComponent<Image>();
 
         var d = root.AddComponent<MessageListLanguage>();
         d.panel = panel;
         d.textTitle = title;
         d.contentList = list.gameObject;
+        d.rowTemplate = row;
         close.onClick.AddListener(d.CloseListLanguage);
         outside.onClick.AddListener(d.CloseListLanguage);
         return Finish(root);
