@@ -76,6 +76,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // tile is 8 pixels wide, before a tile would start to bleed into its neighbours.
     const string FragmentShader = """
         #version 330
+        #extension GL_ARB_texture_gather : enable
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDepth;
@@ -98,7 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // How much of the sun reaches this point: the four nearest depth texels compared and
         // blended by the point's place between them (a soft edge one texel wide), fading out
-        // toward the map's far end and sides.
+        // toward the map's far end and sides. One gather fetches the four where the driver has it.
         float sunlight(vec3 s)
         {
             float edge = min(min(s.x, 1.0 - s.x) * 12.0, (1.0 - s.y) * 6.0);
@@ -106,11 +107,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             ivec2 size = textureSize(shadowMap, 0);
             vec2 t = s.xy * vec2(size) - 0.5;
             vec2 f = fract(t);
-            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), size - 2);
             float z = s.z - shadowInfo.y;
+        #ifdef GL_ARB_texture_gather
+            // The 2 x 2 block in the order (0,1) (1,1) (1,0) (0,0).
+            vec4 lit = step(vec4(z), textureGather(shadowMap, s.xy)).wzxy;
+        #else
+            ivec2 i0 = clamp(ivec2(floor(t)), ivec2(0), size - 2);
             vec4 lit = step(vec4(z), vec4(
                 texelFetch(shadowMap, i0, 0).r, texelFetch(shadowMap, i0 + ivec2(1, 0), 0).r,
                 texelFetch(shadowMap, i0 + ivec2(0, 1), 0).r, texelFetch(shadowMap, i0 + ivec2(1, 1), 0).r));
+        #endif
             float v = mix(mix(lit.x, lit.y, f.x), mix(lit.z, lit.w, f.x), f.y);
             return mix(1.0, v, clamp(edge, 0.0, 1.0));
         }
