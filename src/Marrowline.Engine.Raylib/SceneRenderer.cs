@@ -516,34 +516,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         source = null;
         if (texture == null) return white;
         if (textures.TryGetCurrent(texture.id, 0, out var gpu)) { source = texture; return gpu; }
-        var pixels = texture.Pixels;
-        if (pixels == null) return white;
-        gpu = UploadTexture(texture, pixels);
+        if (!texture.TryGetPixels(out var pixels, out var mipsBelow)) return white;
+        gpu = UploadTexture(texture, pixels, mipsBelow);
         if (gpu.Id == 0) return white;
         textures.Set(texture.id, 0, gpu);
         source = texture;
         return gpu;
     }
 
-    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] pixels)
+    /// <summary>Uploads the pixels with the mipmap levels the painting thread made for them
+    /// (generating them in GL takes a software renderer tens of milliseconds of the frame).</summary>
+    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] pixels, Color32[] mipsBelow)
     {
-        fixed (Color32* p = pixels)
+        long bytes = (pixels.Length + (long)mipsBelow.Length) * 4;
+        var data = (Color32*)RL.MemAlloc((uint)bytes);
+        try
         {
+            pixels.AsSpan().CopyTo(new Span<Color32>(data, pixels.Length));
+            mipsBelow.AsSpan().CopyTo(new Span<Color32>(data + pixels.Length, mipsBelow.Length));
             var image = new Raylib_cs.Image
             {
-                Data = p,
+                Data = data,
                 Width = texture.width,
                 Height = texture.height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.Levels(texture.width, texture.height),
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = RL.LoadTextureFromImage(image);
             if (gpu.Id == 0) return gpu;
-            RL.GenTextureMipmaps(ref gpu);
             RL.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
             RL.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
             return gpu;
         }
+        finally { RL.MemFree(data); }
     }
 
     bool TryGetGpu(Mesh mesh, out GpuMesh gpu)

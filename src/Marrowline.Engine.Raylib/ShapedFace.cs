@@ -162,9 +162,10 @@ public sealed unsafe class ShapedFace : IDisposable
         }
         int height = 16;
         while (height < y + shelf + Padding) height *= 2;
-        // Grey and alpha per pixel: white, with the glyph's coverage as alpha.
-        var pixels = new byte[width * height * 2];
-        for (int p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+        // Grey and alpha per pixel: white, with the glyph's coverage as alpha; the mipmap levels
+        // follow the picture in the same buffer, as the upload takes them.
+        var pixels = new byte[width * height * 2 + MipChain.BytesBelow(width, height, 2)];
+        for (int p = 0; p < width * height * 2; p += 2) pixels[p] = 255;
         for (int i = 0; i < n; i++)
         {
             var img = glyphs[i].Image;
@@ -175,10 +176,11 @@ public sealed unsafe class ShapedFace : IDisposable
                     pixels[((rects[i].y + row) * width + rects[i].x + col) * 2 + 1] = src[row * img.Width + col];
         }
         RL.UnloadFontData(glyphs, n);
+        MipChain.Build(pixels.AsSpan(0, width * height * 2), width, height, 2, pixels.AsSpan(width * height * 2));
         Raylib_cs.Texture2D texture;
         fixed (byte* px = pixels)
         {
-            var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
+            var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
             texture = RL.LoadTextureFromImage(image);
         }
         if (texture.Id == 0)
@@ -186,7 +188,6 @@ public sealed unsafe class ShapedFace : IDisposable
             typeface.Fail("its atlas could not be uploaded");
             return false;
         }
-        RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         if (Texture.Id != 0) RL.UnloadTexture(Texture);
         Texture = texture;

@@ -12,8 +12,11 @@ public sealed class Texture
     public readonly int width, height;
     /// <summary>Tiles along each side of the atlas (1 for a plain picture).</summary>
     public readonly int tilesPerSide;
-    Color32[]? pixels;
+    Picture? picture;
     Task? painting;
+
+    /// <summary>The pixels with the smaller levels made from them, set together.</summary>
+    sealed record Picture(Color32[] Pixels, Color32[] MipsBelow);
 
     public Texture(string name, int width, int height, int tilesPerSide = 1)
     {
@@ -24,7 +27,16 @@ public sealed class Texture
     }
 
     /// <summary>Row-major pixels from the top row down, or null while still being painted.</summary>
-    public Color32[]? Pixels => Volatile.Read(ref pixels);
+    public Color32[]? Pixels => Volatile.Read(ref picture)?.Pixels;
+
+    /// <summary>The pixels and their mipmap levels below them (<see cref="MipChain"/>), once in.</summary>
+    public bool TryGetPixels(out Color32[] pixels, out Color32[] mipsBelow)
+    {
+        var p = Volatile.Read(ref picture);
+        pixels = p?.Pixels!;
+        mipsBelow = p?.MipsBelow!;
+        return p != null;
+    }
 
     /// <summary>True once the pixels are in.</summary>
     public bool IsReady => Pixels != null;
@@ -32,10 +44,12 @@ public sealed class Texture
     /// <summary>Side of one tile in texture coordinates.</summary>
     public float TileSize => 1f / tilesPerSide;
 
+    /// <summary>Sets the pixels and makes their mipmap levels, on the caller's thread (the
+    /// painting thread for <see cref="PaintInBackground"/>), so the upload has nothing left to make.</summary>
     public void SetPixels(Color32[] values)
     {
         if (values.Length != width * height) throw new ArgumentException($"{name}: {values.Length} pixels for {width} x {height}");
-        Volatile.Write(ref pixels, values);
+        Volatile.Write(ref picture, new Picture(values, MipChain.Below(values, width, height)));
     }
 
     /// <summary>Paints the pixels on the one painting thread, after what was queued before; the
