@@ -182,12 +182,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     public Matrix4x4 LastModelView { get; private set; }
     public (int x, int y, int width, int height) LastViewport { get; private set; }
 
-    /// <summary>Copies last frame's draw list, opaque meshes first, then translucent far to near.</summary>
-    public void CopyDrawList(List<DrawnMesh> into)
+    /// <summary>Copies last frame's draw list, opaque meshes first, then translucent far to near;
+    /// returns how many are opaque (the backdrop was drawn between the two).</summary>
+    public int CopyDrawList(List<DrawnMesh> into)
     {
         into.Clear();
         foreach (var d in opaque) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
         foreach (var d in transparent) into.Add(new DrawnMesh(d.mesh, d.model, d.tint));
+        return opaque.Count;
     }
 
     struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent; }

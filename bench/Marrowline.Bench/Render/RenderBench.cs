@@ -12,7 +12,8 @@ namespace Marrowline.Bench;
 /// loop in the same window that draws the same meshes with the same transforms: the draw list of
 /// one frame of the game (mesh ids and matrices), uploaded once, drawn with raylib's default
 /// shader and no scene walk, culling, UI or game logic (and, when the game drew a shadow map, the
-/// same casters into a depth map of the same size first); and the game again while the gameplay
+/// same casters into a depth map of the same size first; when it drew a sky, a sphere round the
+/// camera just inside the far plane after the opaque meshes, so the same pixels are filled); and the game again while the gameplay
 /// recorder captures it. Frames are unthrottled. Needs a display;
 /// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's.</summary>
 public sealed class RenderBench : IBenchmark
@@ -91,15 +92,16 @@ public sealed class RenderBench : IBenchmark
                 host.Render(Path.Combine(shots, "game.png"));
             }
             var list = new List<SceneRenderer.DrawnMesh>();
-            host.World.CopyDrawList(list);
+            int opaque = host.World.CopyDrawList(list);
             var casters = new List<SceneRenderer.DrawnMesh>();
             bool shadows = host.World.CopyShadowPass(casters, out var lightProjection, out var lightView);
-            using var bare = new BareLoop(host.World, list, host.World.LastProjection, host.World.LastModelView, host.World.LastViewport);
+            using var bare = new BareLoop(host.World, list, opaque, host.World.LastProjection, host.World.LastModelView, host.World.LastViewport);
             if (shadows) bare.AddShadowPass(casters, lightProjection, lightView);
             var raw = Measure(() => bare.Frame(), Warmup / 2, BareSeconds);
             if (shots != null) bare.Frame(Path.Combine(shots, "bare.png"));
             Console.WriteLine($"bare raylib: {raw.Describe()}; {list.Count} draws of {bare.MeshCount} meshes ({bare.Triangles} triangles)" +
-                              (shadows ? $", and {casters.Count} into a {ShadowMap.Width} x {ShadowMap.Height} depth map first" : ", no shadow map"));
+                              (shadows ? $", and {casters.Count} into a {ShadowMap.Width} x {ShadowMap.Height} depth map first" : ", no shadow map") +
+                              (bare.Sky ? "; a sky sphere" : "; no sky"));
             Console.WriteLine($"render: {game.Mean / raw.Mean:0.00} x");
             return 0;
         }
@@ -209,15 +211,32 @@ public sealed class RenderBench : IBenchmark
         readonly Matrix4x4 projection, modelView;
         readonly (int x, int y, int width, int height) viewport;
         readonly Raylib_cs.Color background;
+        readonly int opaqueCount;
+        readonly Raylib_cs.Mesh dome;
+        readonly Matrix4x4 domeModel;
+        readonly Raylib_cs.Color domeColour;
         public int MeshCount => uploaded.Count;
         public long Triangles { get; }
+        public bool Sky { get; }
 
-        public BareLoop(SceneRenderer world, List<SceneRenderer.DrawnMesh> list, Matrix4x4 projection, Matrix4x4 modelView, (int, int, int, int) viewport)
+        public BareLoop(SceneRenderer world, List<SceneRenderer.DrawnMesh> list, int opaqueCount, Matrix4x4 projection, Matrix4x4 modelView, (int, int, int, int) viewport)
         {
             this.projection = projection;
             this.modelView = modelView;
             this.viewport = viewport;
-            background = Colour(Camera.main != null ? Camera.main.backgroundColor : Color.black);
+            this.opaqueCount = opaqueCount;
+            var cam = Camera.main;
+            background = Colour(cam != null ? cam.backgroundColor : Color.black);
+            var sky = SkyDome.main;
+            Sky = sky != null && sky.isActiveAndEnabled && cam != null;
+            if (Sky)
+            {
+                // Its faces stay a little inside the far plane, so it fills only what the world left.
+                dome = RL.GenMeshSphere(1, 24, 32);
+                domeModel = Matrix4x4.Transpose(Matrix4x4.CreateScale(cam!.farClipPlane * 0.98f) * Matrix4x4.CreateTranslation(cam.transform.position));
+                sky!.Colors(out _, out var horizon);
+                domeColour = Colour(horizon);
+            }
             foreach (var d in list)
             {
                 if (!uploaded.TryGetValue(d.Mesh.id, out var gpu))
@@ -241,14 +260,17 @@ public sealed class RenderBench : IBenchmark
             RL.ClearBackground(background);
             SceneRenderer.BeginCamera(viewport, projection, modelView);
             var m = material;
-            foreach (var d in draws)
+            for (int i = 0; i < draws.Count; i++)
             {
+                if (i == opaqueCount) DrawSky(m);
+                var d = draws[i];
                 m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = d.tint;
                 m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = d.texture;
                 if (d.mirrored) Rlgl.SetCullFace(0);
                 RL.DrawMesh(d.mesh, m, d.model);
                 if (d.mirrored) Rlgl.SetCullFace(1);
             }
+            if (opaqueCount >= draws.Count) DrawSky(m);
             SceneRenderer.EndCamera(RL.GetScreenWidth(), RL.GetScreenHeight());
             if (screenshot != null)
             {
@@ -259,8 +281,23 @@ public sealed class RenderBench : IBenchmark
             RL.EndDrawing();
         }
 
+        void DrawSky(Raylib_cs.Material m)
+        {
+            if (!Sky) return;
+            m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = domeColour;
+            m.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            RL.DrawMesh(dome, m, domeModel);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+
         public void Dispose()
         {
+            if (Sky) RL.UnloadMesh(dome);
             if (depth != 0) Rlgl.UnloadTexture(depth);
             if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
             foreach (var g in uploaded.Values) RL.UnloadMesh(g);
