@@ -20,6 +20,8 @@ public static class Program
           --redis CONFIG              keep the race rooms in Redis (e.g. 127.0.0.1:6379) so several servers share them
           --redis-prefix TEXT         prefix of the room keys and channels in Redis (default marrowline)
           --links:N URL               target of /Others/ChangeLink.php?index=N (repeatable)
+          --sync normal|full          SQLite: normal (default) keeps answered posts across a server crash; full also
+                                      across a power cut, at one disk flush per post
           --rate-limit-burst N        requests a client may make at once (0: no rate limiting; default 600)
           --rate-limit-per-second N   requests per second a client earns back (default 20)
           --log-level LEVEL           Trace, Debug, Information, Warning, Error (default Information)

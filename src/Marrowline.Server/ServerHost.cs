@@ -83,7 +83,7 @@ public static class ServerHost
         {
             store = options.Postgres != null
                 ? new PostgresStore(options.Postgres, options.TimeProvider)
-                : new SqliteStore(options.DataDir, options.TimeProvider);
+                : new SqliteStore(options.DataDir, options.Sync, options.TimeProvider);
         }
         catch (Exception ex) when (ex is ArgumentException or FormatException or KeyNotFoundException)
         {

@@ -19,6 +19,15 @@ public sealed class ServerOptions
     /// <summary>An Npgsql connection string; when set, PostgreSQL is used instead of SQLite.</summary>
     public string? Postgres { get; set; }
 
+    /// <summary>
+    /// When an SQLite commit reaches the disk. <see cref="SqliteSync.Normal"/> (the default): a
+    /// post answered "Done" is in the write-ahead log and survives the server process being
+    /// killed; an operating-system crash or power cut may lose the last moments of posts. <see
+    /// cref="SqliteSync.Full"/>: every commit is flushed to disk before "Done", at one disk flush
+    /// per answered post (or batch). PostgreSQL keeps its own setting (synchronous_commit).
+    /// </summary>
+    public SqliteSync Sync { get; set; } = SqliteSync.Normal;
+
     /// <summary>The operator's mission and challenge definitions (default: definitions.json in <see cref="DataDir"/>).</summary>
     public string? DefinitionsFile { get; set; }
 
@@ -146,6 +155,7 @@ public sealed class ServerOptions
         if (MaxBoardRows < 1) return "the board row limit must be at least 1";
         if (RaceDeltaCap < 0) return "the race delta cap cannot be negative";
         if (MaxScore < 0) return "the score limit cannot be negative";
+        if (!Enum.IsDefined(Sync)) return "sync must be normal or full";
         return null;
     }
 
@@ -156,7 +166,7 @@ public sealed class ServerOptions
     /// Options from configuration keys named like the properties (Urls as one ";"-separated
     /// value, Links as Links:N = address), with the command-line spellings --urls, --data-dir,
     /// --postgres, --definitions, --public-base, --rate-limit-burst, --rate-limit-per-second,
-    /// --log-level and --log-format json.
+    /// --sync, --log-level and --log-format json.
     /// </summary>
     public static ServerOptions FromConfiguration(IConfiguration c)
     {
@@ -186,6 +196,13 @@ public sealed class ServerOptions
         o.MaxScore = c["MaxScore"] is { } ms ? long.Parse(ms, CultureInfo.InvariantCulture) : o.MaxScore;
         o.Social = c["Social"] is { } social ? bool.Parse(social) : o.Social;
         o.MaxSocialUsers = Int(c, "MaxSocialUsers", o.MaxSocialUsers);
+        if (c["Sync"] is { } sync)
+            o.Sync = sync.ToLowerInvariant() switch
+            {
+                "normal" => SqliteSync.Normal,
+                "full" => SqliteSync.Full,
+                _ => throw new FormatException($"sync must be normal or full, not '{sync}'"),
+            };
         if (c["LogLevel"] is { } level) o.LogLevel = Enum.Parse<LogLevel>(level, ignoreCase: true);
         o.JsonLogs = string.Equals(c["LogFormat"], "json", StringComparison.OrdinalIgnoreCase);
         return o;
@@ -209,6 +226,7 @@ public sealed class ServerOptions
         ["--max-board-rows"] = "MaxBoardRows",
         ["--race-delta-cap"] = "RaceDeltaCap",
         ["--max-score"] = "MaxScore",
+        ["--sync"] = "Sync",
         ["--log-level"] = "LogLevel",
         ["--log-format"] = "LogFormat",
         ["--social"] = "Social",
@@ -218,4 +236,14 @@ public sealed class ServerOptions
     /// <summary>The switches that take no value, as the key and value they stand for.</summary>
     public static IEnumerable<string> ExpandFlags(IEnumerable<string> args) =>
         args.SelectMany(a => a == "--no-social" ? ["--social", "false"] : new[] { a });
+}
+
+/// <summary>How far an SQLite commit has gone before a post is answered (see <see cref="ServerOptions.Sync"/>).</summary>
+public enum SqliteSync
+{
+    /// <summary>In the write-ahead log in the operating system's cache; flushed at checkpoints.</summary>
+    Normal,
+
+    /// <summary>Flushed to disk at every commit.</summary>
+    Full,
 }

@@ -5,14 +5,11 @@ namespace Marrowline.Desktop.Tests;
 /// seconds in, and what closing the window kept of the run.</summary>
 public sealed class AutoplaySmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-autoplay-")
 {
-    /// <summary>The run is 25 game seconds in steps of 0.05 (500 frames); software drawing on a busy machine may take a minute.</summary>
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-
     [DesktopFact]
     public void Autoplay_plays_a_run_by_itself_and_leaves_a_screenshot_of_it()
     {
         var shot = Path.Combine(dir, "autoplay.png");
-        var run = DesktopRun.Start(Display, Limit, "--autoplay", "--mute",
+        var run = DesktopRun.Start(Display, "--autoplay", "--mute",
             "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "20", "--quit-after", "25",
             // 25 game seconds whatever the machine's load: the guide, then a real run.
             "--fixed-dt", "0.05");

@@ -4,8 +4,12 @@ using System.Text;
 
 namespace Marrowline.Desktop.Tests;
 
-/// <summary>A display for the real window: the session's own when DISPLAY is set, otherwise a
-/// private Xvfb that picks a free display number itself and is stopped afterwards.</summary>
+/// <summary>
+/// A display of the test's own for the real window: a private Xvfb on a display number it picks
+/// itself (free at that moment), stopped afterwards. Nothing else draws there, so a window found
+/// by name is this test's, and a session display that is busy or gone changes nothing. Only when
+/// Xvfb is not installed is the session's DISPLAY used.
+/// </summary>
 public sealed class XDisplay : IDisposable
 {
     Process xvfb;
@@ -18,10 +22,14 @@ public sealed class XDisplay : IDisposable
 
     public XDisplay()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Name = existing; return; }
         var exe = XvfbPath();
-        if (exe == null) { Problem = "Xvfb is not installed (apt-get install xvfb)"; return; }
+        if (exe == null)
+        {
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing)) Name = existing;
+            else Problem = "Xvfb is not installed (apt-get install xvfb)";
+            return;
+        }
         lock (StartGate)
         {
             for (int attempt = 0; attempt < 3 && Name == null; attempt++)
@@ -48,9 +56,9 @@ public sealed class XDisplay : IDisposable
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
         var line = xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
+        if (!line.Wait(TimeSpan.FromSeconds(60)) || string.IsNullOrWhiteSpace(line.Result))
         {
-            Problem = "Xvfb did not start within 15 s";
+            Problem = "Xvfb did not start within 60 s";
             return null;
         }
         return line.Result.Trim();
@@ -59,7 +67,7 @@ public sealed class XDisplay : IDisposable
     /// <summary>Whether the server is alive and takes a connection on its socket.</summary>
     bool Answers(string display)
     {
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 100; i++)
         {
             if (xvfb == null || xvfb.HasExited) return false;
             try
@@ -74,12 +82,12 @@ public sealed class XDisplay : IDisposable
     }
 
     /// <summary>Why the desktop tests cannot run here; null when they can. Off CI a missing Xvfb
-    /// skips them; on CI (the CI variable set) it is a failure.</summary>
+    /// (with no DISPLAY either) skips them; on CI (the CI variable set) it is a failure.</summary>
     public static string SkipReason()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return XvfbPath() == null ? "no DISPLAY and Xvfb is not installed" : null;
+        if (XvfbPath() != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return "no DISPLAY and Xvfb is not installed";
     }
 
     static string XvfbPath()
@@ -121,43 +129,22 @@ public sealed class DesktopTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>One run of the built Marrowline.Desktop, killed if it outlives its time.</summary>
+/// <summary>One run of the built Marrowline.Desktop, to its end.</summary>
 public sealed record DesktopRun(int ExitCode, string Output, string Errors)
 {
-    public static DesktopRun Start(string display, TimeSpan limit, params string[] args)
-    {
-        var dll = DesktopAssembly();
-        var psi = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(dll)!,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+    /// <summary>
+    /// Past this a run counts as hung and is killed. The runs themselves are measured in game
+    /// time (--fixed-dt) or wait on what the game reports, so a loaded machine makes them slower,
+    /// never different; this only bounds a game that stopped making progress.
+    /// </summary>
+    public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(6);
 
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        p.Start();
-        p.StandardInput.Close();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(limit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit(5000);
-            lock (output) lock (errors)
-                throw new Xunit.Sdk.XunitException($"Marrowline.Desktop did not exit within {limit.TotalSeconds} s.\nstdout:\n{output}\nstderr:\n{errors}");
-        }
-        p.WaitForExit(); // drains the output readers
-        lock (output) lock (errors) return new DesktopRun(p.ExitCode, output.ToString(), errors.ToString());
+    public static DesktopRun Start(string display, params string[] args)
+    {
+        using var game = LiveGame.Start(display, args);
+        if (!game.WaitForExit(HangLimit))
+            throw new Xunit.Sdk.XunitException($"Marrowline.Desktop made no end within {HangLimit.TotalMinutes} minutes (hung).\n{game}");
+        return new DesktopRun(game.ExitCode, game.Output, game.Errors);
     }
 
     public override string ToString() => $"exit {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
@@ -181,5 +168,103 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors)
         var self = Environment.ProcessPath;
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}
+
+/// <summary>
+/// The built Marrowline.Desktop while it runs: its output lines as they come, so a test can
+/// wait for the game to report progress (a scene loaded, a screenshot written) instead of
+/// sleeping. Killed on dispose if still running.
+/// </summary>
+public sealed class LiveGame : IDisposable
+{
+    readonly Process process;
+    readonly StringBuilder output = new(), errors = new();
+    readonly List<string> lines = [];
+    readonly object gate = new();
+
+    LiveGame(Process process) => this.process = process;
+
+    public static LiveGame Start(string display, params string[] args)
+    {
+        var dll = DesktopRun.DesktopAssembly();
+        var psi = new ProcessStartInfo(DesktopRun.DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (display != null) psi.Environment["DISPLAY"] = display;
+        else psi.Environment.Remove("DISPLAY");
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        var game = new LiveGame(new Process { StartInfo = psi });
+        game.process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (game.gate)
+            {
+                game.output.AppendLine(e.Data);
+                game.lines.Add(e.Data);
+                Monitor.PulseAll(game.gate);
+            }
+        };
+        game.process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (game.gate) game.errors.AppendLine(e.Data); };
+        game.process.Start();
+        game.process.StandardInput.Close();
+        game.process.BeginOutputReadLine();
+        game.process.BeginErrorReadLine();
+        return game;
+    }
+
+    public string Output { get { lock (gate) return output.ToString(); } }
+    public string Errors { get { lock (gate) return errors.ToString(); } }
+    public int ExitCode => process.ExitCode;
+    public bool HasExited => process.HasExited;
+
+    /// <summary>
+    /// The first output line from index <paramref name="from"/> on that <paramref name="match"/>
+    /// accepts, with its index; null when the game ends or <paramref name="limit"/> passes first.
+    /// </summary>
+    public (string Line, int Index)? WaitForLine(Func<string, bool> match, TimeSpan limit, int from = 0)
+    {
+        var deadline = Stopwatch.StartNew();
+        lock (gate)
+        {
+            for (int i = from; ; i++)
+            {
+                while (i >= lines.Count)
+                {
+                    if (process.HasExited && !Monitor.Wait(gate, 200)) return null; // ended, output drained
+                    var left = limit - deadline.Elapsed;
+                    if (left <= TimeSpan.Zero) return null;
+                    Monitor.Wait(gate, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+                }
+                if (match(lines[i])) return (lines[i], i);
+            }
+        }
+    }
+
+    public bool WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit)) return false;
+        process.WaitForExit(); // drains the output readers
+        return true;
+    }
+
+    public override string ToString() => $"stdout:\n{Output}\nstderr:\n{Errors}";
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited) { process.Kill(entireProcessTree: true); process.WaitForExit(5000); }
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
     }
 }

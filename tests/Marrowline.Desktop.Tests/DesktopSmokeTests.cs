@@ -4,13 +4,11 @@ namespace Marrowline.Desktop.Tests;
 /// screenshot and its pixels. Each run has a hard time limit and is killed past it.</summary>
 public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display, "marrowline-smoke-")
 {
-    // Generous: a loaded machine takes a while to JIT and build the scene before the first frame.
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     [DesktopFact]
     public void The_game_reaches_its_main_scene_and_draws_it()
     {
         var shot = Path.Combine(dir, "shot.png");
-        var run = DesktopRun.Start(Display, Limit,
+        var run = DesktopRun.Start(Display,
             "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "7", "--quit-after", "8",
             // Game seconds, not the wall clock: a busy machine draws fewer frames, not a picture
             // taken before the menu.
@@ -33,7 +31,7 @@ public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display
     public void The_demo_scene_is_drawn_unmirrored_inside_pillarbox_bars()
     {
         var shot = Path.Combine(dir, "demo.png");
-        var run = DesktopRun.Start(Display, Limit,
+        var run = DesktopRun.Start(Display,
             "--demo", "--mute", "--width", "600", "--height", "800", "--fixed-dt",
             "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot, "--screenshot-after", "1", "--quit-after", "1.2");
 
@@ -65,12 +63,12 @@ public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display
     public void Help_prints_the_options_and_a_bad_option_exits_2()
     {
         // Neither opens a window.
-        var help = DesktopRun.Start("", Limit, "--help");
+        var help = DesktopRun.Start("", "--help");
         Assert.Equal(0, help.ExitCode);
         foreach (var option in new[] { "--data-dir", "--screenshot", "--screenshot-after", "--quit-after", "--help" })
             Assert.Contains(option, help.Output);
 
-        var bad = DesktopRun.Start("", Limit, "--quit-after", "soon");
+        var bad = DesktopRun.Start("", "--quit-after", "soon");
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--quit-after", bad.Errors);
     }
@@ -79,7 +77,7 @@ public sealed class DesktopSmokeTests(XDisplay display) : RealWindowTest(display
     public void Without_a_display_it_says_so_and_exits_1()
     {
         // raylib itself would crash here; the host looks first.
-        var run = DesktopRun.Start(":9731", Limit, "--mute", "--data-dir", Path.Combine(dir, "data"), "--quit-after", "1");
+        var run = DesktopRun.Start(":9731", "--mute", "--data-dir", Path.Combine(dir, "data"), "--quit-after", "1");
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("display :9731 does not answer", run.Errors);
     }

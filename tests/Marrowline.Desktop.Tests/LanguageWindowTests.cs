@@ -8,8 +8,6 @@ namespace Marrowline.Desktop.Tests;
 public sealed class LanguageWindowTests(XDisplay display) : RealWindowTest(display, "marrowline-lang-")
 {
     // Game seconds (--fixed-dt), so a loaded machine takes longer but sees the same frames.
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(150);
-
     [DesktopTheory]
     [InlineData("SA", 6)]
     [InlineData("JP", 7)]
@@ -18,7 +16,7 @@ public sealed class LanguageWindowTests(XDisplay display) : RealWindowTest(displ
     {
         var shot = Path.Combine(dir, code + ".png");
         var dump = Path.Combine(dir, code + ".json");
-        var run = DesktopRun.Start(Display, Limit, "--data-dir", Path.Combine(dir, "data-" + code), "--mute", "--language", code,
+        var run = DesktopRun.Start(Display, "--data-dir", Path.Combine(dir, "data-" + code), "--mute", "--language", code,
             "--open", "settings", "--screenshot", shot, "--ui-dump", dump, "--fixed-dt", "--screenshot-after", "8", "--quit-after", "8.2");
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -6,15 +6,14 @@ namespace Marrowline.Desktop.Tests;
 /// dialog asked for on the command line shows the offer it served, and quitting stops the server.</summary>
 public sealed class OnlineWindowTests(XDisplay display) : RealWindowTest(display, "marrowline-online-")
 {
-    // Generous: on a loaded machine start-up alone can take several seconds.
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-
     [DesktopFact]
     public void A_new_player_sees_todays_mission_served_by_the_games_own_server()
     {
         string data = Path.Combine(dir, "data"), dump = Path.Combine(dir, "ui.json");
-        var run = DesktopRun.Start(Display, Limit, "--mute", "--data-dir", data, "--open", "missions",
-            "--ui-dump", dump, "--screenshot-after", "15", "--quit-after", "16");
+        // Game seconds at most 60 frames a second: the game's own server has at least 15 s of
+        // the wall clock to answer, and longer when the machine is slow to draw.
+        var run = DesktopRun.Start(Display, "--mute", "--data-dir", data, "--open", "missions",
+            "--ui-dump", dump, "--fixed-dt", "--screenshot-after", "15", "--quit-after", "16");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("game server http://127.0.0.1:", run.Output);
@@ -33,7 +32,7 @@ public sealed class OnlineWindowTests(XDisplay display) : RealWindowTest(display
     [DesktopFact]
     public void An_unknown_page_is_refused_with_the_names_it_knows()
     {
-        var run = DesktopRun.Start(Display, Limit, "--open", "nowhere", "--data-dir", Path.Combine(dir, "data"));
+        var run = DesktopRun.Start(Display, "--open", "nowhere", "--data-dir", Path.Combine(dir, "data"));
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("missions", run.Errors);
     }

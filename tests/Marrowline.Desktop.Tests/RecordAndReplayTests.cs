@@ -6,14 +6,13 @@ namespace Marrowline.Desktop.Tests;
 /// video ffprobe reads, and the replay played without a window comes to the same run.</summary>
 public sealed class RecordAndReplayTests(XDisplay display) : RealWindowTest(display, "marrowline-record-")
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
-
     [DesktopFact]
     public void A_recorded_autoplay_session_is_a_readable_video_and_its_replay_matches()
     {
         var data = Path.Combine(dir, "data");
         var replayFile = Path.Combine(dir, "run.replay");
-        var run = DesktopRun.Start(Display, Limit, "--autoplay", "--mute", "--data-dir", data,
+        // Game seconds (--fixed-dt): the clip covers 12 s of play however slowly the machine draws.
+        var run = DesktopRun.Start(Display, "--autoplay", "--mute", "--data-dir", data, "--fixed-dt",
             "--record", "12", "--save-replay", replayFile, "--quit-after", "14");
         Assert.True(run.ExitCode == 0, run.ToString());
 
@@ -27,15 +26,14 @@ public sealed class RecordAndReplayTests(XDisplay display) : RealWindowTest(disp
             var fields = p.StandardOutput.ReadToEnd().Trim().Split(',');
             p.WaitForExit();
             Assert.Equal(("240", "400"), (fields[0], fields[1]));
-            // Every frame the game says it wrote; 30 a second of game time, which a loaded
-            // machine stretches (a frame counts at most 0.1 s), so only a floor of 3 s.
+            // Every frame the game says it wrote: 30 for each of the 12 seconds played.
             var told = System.Text.RegularExpressions.Regex.Match(run.Output, @"video \S+ \((\d+) frames");
             Assert.True(told.Success, run.ToString());
             Assert.Equal(told.Groups[1].Value, fields[2]);
-            Assert.True(int.Parse(fields[2]) >= 90, $"{fields[2]} frames");
+            Assert.InRange(int.Parse(fields[2]), 12 * 30 - 2, 12 * 30 + 2);
         }
 
-        var replay = DesktopRun.Start(null, Limit, "--replay", replayFile, "--headless");
+        var replay = DesktopRun.Start(null, "--replay", replayFile, "--headless");
         Assert.True(replay.ExitCode == 0, replay.ToString());
         Assert.Contains("replay matches the original run", replay.Output);
     }

@@ -31,7 +31,7 @@ sealed class ServerProcess : IAsyncDisposable
         return dll;
     }
 
-    public static async Task<ServerProcess> StartAsync(string dataDir, string postgres)
+    public static async Task<ServerProcess> StartAsync(string dataDir, string postgres, params string[] extra)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -40,7 +40,7 @@ sealed class ServerProcess : IAsyncDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ServerDll(), "--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--rate-limit-burst", "0", "--log-level", "Warning" })
+        foreach (var a in new[] { ServerDll(), "--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--rate-limit-burst", "0", "--log-level", "Warning" }.Concat(extra))
             info.ArgumentList.Add(a);
         // The connection string (with its password) goes through the environment, not the command line.
         if (postgres != null) info.Environment["MARROWLINE_SERVER_POSTGRES"] = postgres;
@@ -122,28 +122,64 @@ public abstract class DurabilityTests : IAsyncLifetime
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
-    [BackendFact]
-    public async Task Posts_answered_Done_survive_a_kill()
+    /// <summary>
+    /// Clients keep posting, each for its own player with a rising score, and the process is
+    /// killed while posts are in flight. Every post answered "Done" is there after a restart:
+    /// with either sync setting a commit is in the write-ahead log before its answer.
+    /// </summary>
+    [BackendTheory]
+    [InlineData("normal")]
+    [InlineData("full")]
+    public async Task Posts_answered_Done_survive_a_kill_in_the_middle_of_posting(string sync)
     {
-        const int players = 20;
-        await using (var first = await ServerProcess.StartAsync(dataDir, postgres))
+        const int players = 16, doneBeforeKill = 300;
+        var lastDone = new long[players];
+        var doneCount = new int[players];
+        int totalDone = 0;
+        var enough = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using (var first = await ServerProcess.StartAsync(dataDir, postgres, "--sync", sync))
         {
             using var http = new Client(first.BaseAddress);
-            var posts = Enumerable.Range(0, players).Select(i => http.PostAsync("/PostScoreML.php",
-                ("table", "useMarrowline"), ("idUser", $"device-{i}"), ("name", $"P{i:00}"), ("avatar", "Null"),
-                ("score", (1000 + i).ToString()), ("country", "FR"), ("win", "1"), ("lose", "0"), ("fail", "0")));
-            var replies = await Task.WhenAll(posts);
-            Assert.All(replies, r => Assert.Equal((HttpStatusCode.OK, "Done"), (r.Status, r.Body)));
+            using var stop = new CancellationTokenSource();
+            var clients = Enumerable.Range(0, players).Select(p => Task.Run(async () =>
+            {
+                for (long score = 1; !stop.IsCancellationRequested; score++)
+                {
+                    Reply r;
+                    try
+                    {
+                        r = await http.PostAsync("/PostScoreML.php", ("table", "useMarrowline"), ("idUser", $"device-{p}"),
+                            ("name", $"P{p:00}"), ("avatar", "Null"), ("score", score.ToString()), ("country", "FR"),
+                            ("win", "1"), ("lose", "0"), ("fail", "0"));
+                    }
+                    catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException) { return; } // the kill
+                    if (r.Body != "Done") return;
+                    lastDone[p] = score;
+                    doneCount[p]++;
+                    if (Interlocked.Increment(ref totalDone) >= doneBeforeKill) enough.TrySetResult();
+                }
+            })).ToArray();
+            await enough.Task.WaitAsync(TimeSpan.FromSeconds(120));
             first.Kill();
+            stop.Cancel();
+            await Task.WhenAll(clients);
         }
 
-        await using var second = await ServerProcess.StartAsync(dataDir, postgres);
+        await using var second = await ServerProcess.StartAsync(dataDir, postgres, "--sync", sync);
         using var again = new Client(second.BaseAddress);
-        var board = await again.PostAsync("/GetScoreML.php", ("table", "useMarrowline"), ("limit", "100"));
-        var expected = Enumerable.Range(0, players).Reverse().Select(i => $"P{i:00};Null;{1000 + i}");
-        Assert.Equal(string.Join('\n', expected), board.Body);
-        var race = await again.PostAsync("/GetDataMultiplayerML.php", ("table", "useMarrowline"), ("limit", "100"));
-        Assert.Equal(players, race.Body.Split('\n').Length);
+        var board = (await again.PostAsync("/GetScoreML.php", ("table", "useMarrowline"), ("limit", "100"))).Body
+            .Split('\n').Select(row => row.Split(';')).ToDictionary(f => f[0], f => long.Parse(f[2]));
+        var race = (await again.PostAsync("/GetDataMultiplayerML.php", ("table", "useMarrowline"), ("limit", "100"))).Body
+            .Split('\n').Select(row => row.Split(';')).ToDictionary(f => f[0], f => long.Parse(f[2]));
+        // A post in flight at the kill may or may not have been kept; one answered "Done" is.
+        for (int p = 0; p < players; p++)
+        {
+            if (doneCount[p] == 0) continue;
+            Assert.True(board.TryGetValue($"P{p:00}", out var score) && score >= lastDone[p] && score <= lastDone[p] + 1,
+                $"player {p}: answered Done up to {lastDone[p]}, stored {score}");
+            var wins = race[$"P{p:00}"];
+            Assert.True(wins >= doneCount[p] && wins <= doneCount[p] + 1, $"player {p}: {doneCount[p]} wins answered Done, {wins} stored");
+        }
     }
 
     [BackendFact]

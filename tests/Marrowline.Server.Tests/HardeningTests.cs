@@ -114,6 +114,7 @@ public sealed class StartFailureTests
     [InlineData("--rate-limit-burst", "lots", null)]
     [InlineData("--trusted-proxy", "the-proxy-next-door", null)]
     [InlineData("--public-base", "http://x.example/a;b", null)]
+    [InlineData("--sync", "1", null)]
     public async Task The_command_line_reports_bad_settings_in_one_line_without_a_stack_trace(string option, string value, string postgres)
     {
         var env = postgres == null ? null : new Dictionary<string, string> { ["MARROWLINE_SERVER_POSTGRES"] = postgres };

@@ -129,6 +129,9 @@ public class InputRuleTests
     [InlineData("e\u0301\u0301\u0301x", 1, "e\u0301\u0301\u0301")] // a letter keeps all its accents
     [InlineData("ab\uD83Dc", 24, "abc")]                          // a lone surrogate goes
     [InlineData("a\u00A0\u3000b", 24, "a  b")]                     // odd spaces become plain ones
+    [InlineData(" Ann Lee  ", 24, "Ann Lee")]                       // plain names are trimmed
+    [InlineData("Ann;Lee", 24, "AnnLee")]
+    [InlineData("abcdef", 5, "abcde")]
     public void Names_are_cut_by_whole_characters(string raw, int max, string expected) =>
         Assert.Equal(expected, InputRules.CleanName(raw, max));
 }

@@ -83,6 +83,10 @@ public abstract class ScoreContractTests : ServerTest
         await PostOk("same-device", "Annie", "701");
         Assert.Equal("Annie;Null;701", (await World()).Body);
         Assert.Equal("Annie;Null;701", (await Country("FR")).Body); // "Null" country kept the known one
+
+        await PostOk("same-device", "Null", "5", "DE");        // a worse run from elsewhere moves the player
+        Assert.Equal("Annie;Null;701", (await Country("DE")).Body);
+        Assert.Equal("null", (await Country("FR")).Body);
     }
 
     [BackendFact]

@@ -20,9 +20,10 @@ namespace Marrowline.Bench.Server;
 ///
 /// Two more figures say where a post's time goes: "store" drives the same posts straight into
 /// the store (no HTTP), and the disk line times one 4 KB write and flush in the data folder's
-/// file system, which every "Done" waits for at least once. "cpu us" is the process's processor
-/// time per request (client and server together: they share the process), which outside load
-/// on the machine disturbs far less than the wall-clock figures.
+/// file system, which a "Done" waits for at least once with --sync full (by default a post is
+/// answered once it is in SQLite's write-ahead log, and checkpoints flush beside the writer).
+/// "cpu us" is the process's processor time per request (client and server together: they share
+/// the process), which outside load on the machine disturbs far less than the wall-clock figures.
 /// </summary>
 public sealed class ServerBenchmark : IBenchmark
 {
@@ -60,7 +61,7 @@ public sealed class ServerBenchmark : IBenchmark
         Console.WriteLine($"server benchmark: {requests} requests per phase (at most {seconds} s), {string.Join(",", levels)} clients, {players} players");
         var (flushP50, flushP99) = DiskFlush();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "disk: a 4 KB write and flush takes {0:0.000} ms at p50, {1:0.000} ms at p99 (the least a durable post waits)", flushP50, flushP99));
+            "disk: a 4 KB write and flush takes {0:0.000} ms at p50, {1:0.000} ms at p99 (the least a post waits with --sync full)", flushP50, flushP99));
         var pg = Environment.GetEnvironmentVariable("MARROWLINE_TEST_PG");
         (Phase Ping, Phase Post, Phase Read) sqlite = default;
         foreach (var level in levels)

@@ -32,6 +32,7 @@ public static class InputRules
     public static string CleanName(string? raw, int maxLength = MaxNameLength)
     {
         if (string.IsNullOrEmpty(raw)) return NullText;
+        if (IsPlainShortName(raw, maxLength)) return raw; // most names: nothing to remove or cut
         var sb = new StringBuilder(Math.Min(raw.Length, maxLength * 4));
         foreach (var rune in raw.EnumerateRunes())
         {
@@ -80,6 +81,15 @@ public static class InputRules
         }
         text = cut.ToString().TrimEnd();
         return text.Length == 0 ? NullText : text;
+    }
+
+    /// <summary>Printable ASCII without ";", within the caps, no space at either end: already clean.</summary>
+    static bool IsPlainShortName(string raw, int maxLength)
+    {
+        if (raw.Length > maxLength || raw.Length > MaxNameBytes || raw[0] == ' ' || raw[^1] == ' ') return false;
+        foreach (var c in raw)
+            if (c < ' ' || c > '~' || c == ';') return false;
+        return true;
     }
 
     /// <summary>A country code: two ASCII letters (made upper case) or "Null"; anything else is refused.</summary>

@@ -4,8 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace Marrowline.Server.Storage;
 
 /// <summary>
-/// SQLite in the data folder. The file is in WAL mode and every connection runs with
-/// synchronous=FULL, so a committed post has reached the disk before "Done" is sent. SQLite takes
+/// SQLite in the data folder, in WAL mode. A commit appends to the write-ahead log; with
+/// synchronous=NORMAL (the default) the log is flushed to disk at checkpoints, so a post answered
+/// "Done" survives the server process dying but not a power cut in the moments before the next
+/// checkpoint; with synchronous=FULL every commit is flushed before "Done" is sent. SQLite takes
 /// one writer at a time, so writes take turns here instead of spinning on a busy database.
 /// </summary>
 internal sealed class SqliteStore : Store
@@ -17,9 +19,27 @@ internal sealed class SqliteStore : Store
 
     readonly string dataDir;
 
-    public SqliteStore(string dataDir, TimeProvider clock) : base(clock, Timeout.InfiniteTimeSpan)
+    readonly string pragmas;
+
+    /// <summary>
+    /// The log length (in pages) at which the writer checkpoints itself, holding up the posts
+    /// behind it. The background checkpointer normally keeps the log far below it; the writer
+    /// steps in when a steady stream of posts never leaves the checkpointer a moment to catch
+    /// up, and its checkpoint then lets the next commit start the log over.
+    /// </summary>
+    const int WriterCheckpointPages = 8000;
+
+    /// <summary>How long the checkpointer lets commits gather before copying them into the database.</summary>
+    static readonly TimeSpan CheckpointPause = TimeSpan.FromMilliseconds(20);
+
+    readonly SemaphoreSlim committed = new(0, 1);
+    readonly CancellationTokenSource stopping = new();
+    Task checkpointer = Task.CompletedTask;
+
+    public SqliteStore(string dataDir, SqliteSync sync, TimeProvider clock) : base(clock, Timeout.InfiniteTimeSpan)
     {
         this.dataDir = dataDir;
+        pragmas = $"PRAGMA synchronous={(sync == SqliteSync.Full ? "FULL" : "NORMAL")}; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint={WriterCheckpointPages}; PRAGMA journal_size_limit={4 << 20}";
         Path = System.IO.Path.Combine(dataDir, FileName);
         connectionString = new SqliteConnectionStringBuilder
         {
@@ -55,8 +75,41 @@ internal sealed class SqliteStore : Store
             try { using (new FileStream(Path, create)) { } }
             catch (IOException) when (File.Exists(Path)) { } // another start made it meanwhile
         }
-        await using var conn = await OpenAsync(ct);
-        await ExecAsync(conn, null, "PRAGMA journal_mode=WAL", ct);
+        await using (var conn = await OpenAsync(ct))
+            await ExecAsync(conn, null, "PRAGMA journal_mode=WAL", ct);
+        checkpointer = Task.Run(CheckpointLoopAsync, CancellationToken.None);
+    }
+
+    /// <summary>Wakes the checkpointer (once, however many commits come in meanwhile).</summary>
+    protected override void Committed()
+    {
+        if (committed.CurrentCount == 0)
+        {
+            try { committed.Release(); }
+            catch (SemaphoreFullException) { } // another commit woke it first
+        }
+    }
+
+    /// <summary>
+    /// Copies committed pages from the write-ahead log into the database file beside the writer
+    /// (a passive checkpoint never blocks it), so the flushes to disk that a checkpoint needs are
+    /// not waited for by any post.
+    /// </summary>
+    async Task CheckpointLoopAsync()
+    {
+        try
+        {
+            await using var conn = await OpenAsync(stopping.Token);
+            while (true)
+            {
+                await committed.WaitAsync(stopping.Token);
+                await Task.Delay(CheckpointPause, stopping.Token);
+                try { await ExecAsync(conn, null, "PRAGMA wal_checkpoint(PASSIVE)", stopping.Token); }
+                catch (SqliteException) { } // busy or failing now: the next commit wakes it again, and the writer's own checkpoint stays
+            }
+        }
+        catch (OperationCanceledException) { }
+        catch (SqliteException) { } // cannot open: the writer's own checkpoints keep the log in bounds
     }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
@@ -65,7 +118,7 @@ internal sealed class SqliteStore : Store
         try
         {
             await conn.OpenAsync(ct);
-            await ExecAsync(conn, null, "PRAGMA synchronous=FULL; PRAGMA busy_timeout=10000", ct);
+            await ExecAsync(conn, null, pragmas, ct);
             return conn;
         }
         catch
@@ -90,6 +143,8 @@ internal sealed class SqliteStore : Store
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();
+        await stopping.CancelAsync();
+        await checkpointer;
         // Fold the write-ahead log back into the database file and let go of the file.
         try
         {

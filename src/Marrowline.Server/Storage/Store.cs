@@ -60,6 +60,9 @@ internal abstract partial class Store : IAsyncDisposable
 
     protected virtual Task PrepareAsync(CancellationToken ct) => Task.CompletedTask;
 
+    /// <summary>Called after every batch of posts has committed (on the writer's thread; keep it short).</summary>
+    protected virtual void Committed() { }
+
     long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     long lastStamp;
@@ -111,15 +114,21 @@ internal abstract partial class Store : IAsyncDisposable
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    /// <summary>A connection kept for committing posts, with its prepared upsert.</summary>
-    sealed class PostWriter(DbConnection connection, DbCommand upsert) : IAsyncDisposable
+    /// <summary>A connection kept for committing posts, with its prepared statements.</summary>
+    sealed class PostWriter(DbConnection connection) : IAsyncDisposable
     {
         public DbConnection Connection { get; } = connection;
-        public DbCommand Upsert { get; } = upsert;
+        public DbCommand Upsert { get; } = Prepared(connection, UpsertSql);
+        /// <summary>A post that leaves the score and the country as stored: the rest of the row only.</summary>
+        public DbCommand Touch { get; } = Prepared(connection, TouchSql);
+        /// <summary>The same, adding race counts.</summary>
+        public DbCommand Count { get; } = Prepared(connection, CountSql);
 
         public async ValueTask DisposeAsync()
         {
             await Upsert.DisposeAsync();
+            await Touch.DisposeAsync();
+            await Count.DisposeAsync();
             await Connection.DisposeAsync();
         }
     }
@@ -194,9 +203,9 @@ internal abstract partial class Store : IAsyncDisposable
                 if (!idleWriters.TryTake(out writer))
                 {
                     var conn = await OpenAsync(CancellationToken.None);
-                    writer = new PostWriter(conn, Upsert(conn));
+                    writer = new PostWriter(conn);
                 }
-                await WriteBatchAsync(writer.Connection, writer.Upsert, batch);
+                await WriteBatchAsync(writer, batch);
             }
         }
         catch (Exception ex)
@@ -207,6 +216,7 @@ internal abstract partial class Store : IAsyncDisposable
         }
         if (closed) await writer.DisposeAsync();
         else idleWriters.Add(writer);
+        Committed();
         // Before "Done": a client that reads after its answer sees its own post.
         foreach (var p in batch) boards.Invalidate(p.Post);
         foreach (var p in batch) p.Done.TrySetResult();
@@ -227,16 +237,37 @@ internal abstract partial class Store : IAsyncDisposable
           updated_at = excluded.updated_at
         """;
 
+    // The common post, a run that did not beat the player's best in the country already stored,
+    // rewrites only the row and (with race counts) the race board's index: the score and country
+    // indexes are left alone, so a commit writes fewer pages. Same result as the upsert,
+    // which runs when this matches no row.
+    const string TouchSql = """
+        UPDATE players SET
+          name = CASE WHEN @name = 'Null' THEN name ELSE @name END,
+          avatar = CASE WHEN @avatar = 'Null' THEN avatar ELSE @avatar END,
+          updated_at = @now
+        WHERE player_key = @key AND score >= @score AND (@country = 'Null' OR country = @country)
+        """;
+
+    const string CountSql = """
+        UPDATE players SET
+          name = CASE WHEN @name = 'Null' THEN name ELSE @name END,
+          avatar = CASE WHEN @avatar = 'Null' THEN avatar ELSE @avatar END,
+          win = win + @win, lose = lose + @lose, fail = fail + @fail,
+          updated_at = @now
+        WHERE player_key = @key AND score >= @score AND (@country = 'Null' OR country = @country)
+        """;
+
     static readonly (string Name, DbType Type)[] UpsertParameters =
     [
         ("@key", DbType.String), ("@name", DbType.String), ("@avatar", DbType.String), ("@country", DbType.String),
         ("@score", DbType.Int64), ("@now", DbType.Int64), ("@win", DbType.Int64), ("@lose", DbType.Int64), ("@fail", DbType.Int64),
     ];
 
-    static DbCommand Upsert(DbConnection conn)
+    static DbCommand Prepared(DbConnection conn, string sql)
     {
         var cmd = conn.CreateCommand();
-        cmd.CommandText = UpsertSql;
+        cmd.CommandText = sql;
         foreach (var (name, type) in UpsertParameters) Add(cmd, name, type);
         return cmd;
     }
@@ -254,8 +285,9 @@ internal abstract partial class Store : IAsyncDisposable
         p[8].Value = post.Fail;
     }
 
-    async Task WriteBatchAsync(DbConnection conn, DbCommand upsert, List<PendingPost> batch)
+    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch)
     {
+        var conn = writer.Connection;
         if (conn.CanCreateBatch)
         {
             // A networked database: the whole batch goes in one round trip. PostgreSQL runs a
@@ -279,13 +311,16 @@ internal abstract partial class Store : IAsyncDisposable
             await many.ExecuteNonQueryAsync();
             return;
         }
-        // In-process: the one prepared statement, run once per post, in one transaction.
+        // In-process: prepared statements, one or two per post, in one transaction.
         await using var tx = await conn.BeginTransactionAsync();
-        upsert.Transaction = tx;
+        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
         foreach (var p in batch)
         {
-            Fill(upsert.Parameters, p.Post);
-            await upsert.ExecuteNonQueryAsync();
+            var kept = p.Post.Win == 0 && p.Post.Lose == 0 && p.Post.Fail == 0 ? writer.Touch : writer.Count;
+            Fill(kept.Parameters, p.Post);
+            if (await kept.ExecuteNonQueryAsync() > 0) continue;
+            Fill(writer.Upsert.Parameters, p.Post);
+            await writer.Upsert.ExecuteNonQueryAsync();
         }
         await tx.CommitAsync();
     }
