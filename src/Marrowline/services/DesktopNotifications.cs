@@ -22,8 +22,8 @@ public sealed class DesktopNotifications : INotificationLayer
     readonly string file;
     readonly bool handToDesktop;
     readonly Func<DateTime> clock;
-    // Hand-overs run one after another off the main thread: a cancel always before the schedule that follows it.
-    Task chain = Task.CompletedTask;
+    // Hand-overs run one after another: a cancel always before the schedule that follows it.
+    Task chain = Task.CompletedTask, fileChain = Task.CompletedTask;
 
     /// <param name="handToDesktop">Also use the desktop's timers (the real game; tests pass false).</param>
     public DesktopNotifications(string dataDirectory, bool handToDesktop, Func<DateTime> clock = null)
@@ -36,7 +36,17 @@ public sealed class DesktopNotifications : INotificationLayer
     /// <summary>Whether reminders also reach the desktop while the game is closed.</summary>
     public bool DesktopTimers => handToDesktop;
 
+    /// <summary>The pending reminder of <paramref name="id"/>, once the file writes queued before
+    /// have landed; null for none or a damaged file.</summary>
     public PendingReminder Pending(int id)
+    {
+        Task writes;
+        lock (this) writes = fileChain;
+        writes.Wait();
+        return Read(id);
+    }
+
+    PendingReminder Read(int id)
     {
         try
         {
@@ -53,12 +63,13 @@ public sealed class DesktopNotifications : INotificationLayer
 
     public void Cancel(int id)
     {
-        if (Pending(id) != null || File.Exists(file))
+        QueueFile(() =>
         {
+            if (!File.Exists(file)) return;
             try { File.Delete(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Reminder: cannot remove {file}: {e.Message}"); }
-        }
-        if (handToDesktop) Queue(() =>
+        });
+        if (handToDesktop) QueueDesktop(() =>
         {
             Run("systemctl", "--user", "stop", Unit(id) + ".timer");
             Run("systemctl", "--user", "reset-failed", Unit(id) + ".timer", Unit(id) + ".service");
@@ -72,17 +83,20 @@ public sealed class DesktopNotifications : INotificationLayer
     {
         var due = clock().AddMilliseconds(Math.Max(0, r.delayMs));
         var pending = new PendingReminder(r.id, due, r.title, r.text, r.intervalMs / 1000);
-        try
+        QueueFile(() =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file));
-            var temp = file + ".new";
-            File.WriteAllText(temp, JsonSerializer.Serialize(pending, ReminderJson.Default.PendingReminder));
-            File.Move(temp, file, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Reminder: cannot write {file}: {e.Message}");
-        }
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file));
+                var temp = file + ".new";
+                File.WriteAllText(temp, JsonSerializer.Serialize(pending, ReminderJson.Default.PendingReminder));
+                File.Move(temp, file, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"Reminder: cannot write {file}: {e.Message}");
+            }
+        });
         if (!handToDesktop) return;
         long first = Math.Max(1, r.delayMs / 1000), every = r.intervalMs / 1000;
         var args = new List<string> { "--user", "--quiet", "--collect", "--unit=" + Unit(r.id), "--on-active=" + first.ToString(CultureInfo.InvariantCulture) + "s" };
@@ -90,21 +104,28 @@ public sealed class DesktopNotifications : INotificationLayer
         // A desktop reminder need not be to the second; a minute lets the system bundle wake-ups.
         args.Add("--timer-property=AccuracySec=" + (r.delivery == ReminderDelivery.Inexact ? "1min" : "1s"));
         args.AddRange(new[] { "notify-send", "--app-name=" + AllLanguages.gameName, "--icon=" + r.largeIcon, r.title, r.text });
-        Queue(() => Run("systemd-run", args.ToArray()));
+        QueueDesktop(() => Run("systemd-run", args.ToArray()));
     }
 
     static string Unit(int id) => "marrowline-reminder-" + id.ToString(CultureInfo.InvariantCulture);
 
-    void Queue(Action work)
+    // The file's writes and the desktop's hand-overs each run in order off the main thread (its
+    // first write cost the menu's first frame some 20 ms); reads wait for the writes only.
+    void QueueFile(Action work)
+    {
+        lock (this) fileChain = fileChain.ContinueWith(_ => work(), TaskScheduler.Default);
+    }
+
+    void QueueDesktop(Action work)
     {
         lock (this) chain = chain.ContinueWith(_ => work(), TaskScheduler.Default);
     }
 
-    /// <summary>Waits for the hand-overs still running (at quit, and in tests).</summary>
+    /// <summary>Waits for the file writes and the hand-overs still running (at quit, and in tests).</summary>
     public void Flush(TimeSpan limit)
     {
         Task t;
-        lock (this) t = chain;
+        lock (this) t = Task.WhenAll(fileChain, chain);
         t.Wait(limit);
     }
 

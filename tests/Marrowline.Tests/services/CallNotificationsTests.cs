@@ -153,6 +153,23 @@ public sealed class CallNotificationsTests : GameFixture
         Assert.Null(c.calledBack);
     }
 
+    [Fact]
+    public void The_file_is_written_off_the_main_thread_in_order_and_quitting_waits_for_it()
+    {
+        var files = new DesktopNotifications(host.DataDirectory, handToDesktop: false);
+        ReminderRequest Request(string title) => new(1, 60_000, 0, title, "x", "x", true, true, true, "app_icon", "notify_icon_small", 0, ReminderDelivery.Inexact, "");
+        files.ScheduleOneShot(Request("first"));
+        files.Cancel(1);
+        files.ScheduleOneShot(Request("second"));
+        files.Flush(TimeSpan.FromSeconds(10));
+        // Read straight from the disk: the cancel came between the two writes, not after them.
+        var text = File.ReadAllText(Path.Combine(host.DataDirectory, DesktopNotifications.FileName));
+        Assert.Contains("second", text);
+        files.Cancel(1);
+        files.Flush(TimeSpan.FromSeconds(10));
+        Assert.False(File.Exists(Path.Combine(host.DataDirectory, DesktopNotifications.FileName)));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"id\":1}")]
