@@ -12,7 +12,9 @@ public sealed class RecordAndReplayTests(XDisplay display) : RealWindowTest(disp
         var data = Path.Combine(dir, "data");
         var replayFile = Path.Combine(dir, "run.replay");
         // Game seconds (--fixed-dt): the clip covers 12 s of play however slowly the machine draws.
-        var run = DesktopRun.Start(Display, "--autoplay", "--mute", "--data-dir", data, "--fixed-dt",
+        // No game server (a loopback port nothing listens on): a replay keeps the input and the
+        // frame steps, not the server's answers, which land on frames the wall clock decides.
+        var run = DesktopRun.Start(Display, "--autoplay", "--mute", "--data-dir", data, "--fixed-dt", "--server", "http://127.0.0.1:9/",
             "--record", "12", "--save-replay", replayFile, "--quit-after", "14");
         Assert.True(run.ExitCode == 0, run.ToString());
 

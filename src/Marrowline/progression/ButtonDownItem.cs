@@ -70,7 +70,7 @@ public sealed class ButtonDownItem : Component
         if (listItems == null) return;
         foreach (var row in listItems.transform.Children)
         {
-            var other = Modules.GetChildObject(Modules.GetChildObject(row.gameObject, "AllElements"), "ButDown")?.GetComponent<ButtonDownItem>();
+            var other = row.gameObject.GetComponentInChildren<ButtonDownItem>(includeInactive: true);
             if (other != null && other != this && other.statusOpen && !other.mesRun) other.ButtonUp();
         }
     }

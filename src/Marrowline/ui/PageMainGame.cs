@@ -40,7 +40,7 @@ public sealed partial class PageMainGame : Component, IMenuReturn
         challengeBox, listLanguageBox, rateBox, shareFBBox, inviteFBBox, networkBox, roomBox, bonusFirstBox, findOpponentsBox, resultOnlineBox;
 
     // ---- buttons ----
-    public GameObject butShareVideo, buttonPause;
+    public GameObject butShareVideo, buttonPause, buttonOnline;
 
     // ---- swipe state ----
     public Vector2 startPos;

@@ -41,8 +41,7 @@ public static class RaceDialogs
             if (manager != null) manager.imageShowLive = BuildLiveView(page.containUIPlay.transform);
         }
         // The Online button stood disabled until its dialog existed.
-        var online = page.containUIMenu?.transform.Find("ButtonOnline")?.gameObject.GetComponent<Button>();
-        if (online != null) online.interactable = true;
+        MainPageBuilder.Enable(page.buttonOnline, true);
     }
 
     static MessageFindOpponent BuildFindOpponent(Transform parent)

@@ -129,8 +129,9 @@ public static class MainPageBuilder
         var hero = BigButton(menu, "ButtonHero", new Vector2(x0 + (w + gap), 96), Orange, IconKind.Person, out page.textButHero, page.ButtonHeroClick);
         var shop = BigButton(menu, "ButtonShop", new Vector2(x0 + 2 * (w + gap), 96), Pink, IconKind.Cart, out page.textButShop, page.ButtonShopClick);
         var online = BigButton(menu, "ButtonOnline", new Vector2(x0 + 3 * (w + gap), 96), Blue, IconKind.Globe, out page.textButOnline, page.ButtonOnlineClick);
-        // Their pages come later: the buttons stand there disabled until then.
+        // Its dialog comes later: the button stands there disabled until then.
         Enable(online, false);
+        page.buttonOnline = online;
         _ = top;
     }
 
