@@ -130,6 +130,20 @@ public sealed class MainPageTests : GameFixture
     }
 
     [Fact]
+    public void The_run_s_banners_cover_none_of_the_hud_s_panels_and_buttons()
+    {
+        BootToMenu();
+        StartRun();
+        var hud = Page.containUIPlay.transform;
+        Rect At(string name) => hud.Find(name)!.gameObject.GetComponent<RectTransform>().GetCanvasRect();
+        static bool Meet(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+        foreach (var banner in new[] { "PanelChallenge", "PanelMissions" })
+            foreach (var other in new[] { "PanelScore", "PanelCoin", "PanelBest", "PanelHighScoreNow", "ContainButtonBuy", "PanelChallenge", "PanelMissions" })
+                if (other != banner)
+                    Assert.False(Meet(At(banner), At(other)), $"{banner} {At(banner)} covers {other} {At(other)}");
+    }
+
+    [Fact]
     public void The_first_counter_tick_shows_the_whole_stock_as_a_gain()
     {
         BootToMenu();

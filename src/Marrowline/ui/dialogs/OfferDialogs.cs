@@ -112,10 +112,11 @@ public static class OfferDialogs
         return node.gameObject;
     }
 
-    /// <summary>Top centre under the score: the word, letter by letter, in yellow once taken.</summary>
+    /// <summary>Near the top, under the mission panel and the best score and left of the item
+    /// button, so it covers none of them: the word, letter by letter, in yellow once taken.</summary>
     public static GameObject BuildChallengeBanner(Transform hud)
     {
-        var node = UiBuild.Node(hud, "PanelChallenge", UiBuild.Top, new Vector2(0, -150), new Vector2(300, 64), new Vector2(0.5f, 1));
+        var node = UiBuild.Node(hud, "PanelChallenge", UiBuild.Top, new Vector2(-10, -228), new Vector2(280, 64), new Vector2(0.5f, 1));
         var face = UiBuild.Image(node, new Color(1f, 1f, 1f, 0.92f), ImageShape.RoundedRectangle, 22);
         face.gradientBottom = new Color(0.82f, 0.88f, 1f, 0.92f);
         face.outline = 3;
