@@ -518,8 +518,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         source = null;
         if (texture == null) return white;
         if (textures.TryGetCurrent(texture.id, 0, out var gpu)) { source = texture; return gpu; }
-        if (!texture.TryGetPixels(out var pixels, out var mipsBelow)) return white;
-        gpu = UploadTexture(texture, pixels, mipsBelow);
+        if (!texture.TryGetLevels(out var levels)) return white;
+        gpu = UploadTexture(texture, levels);
         if (gpu.Id == 0) return white;
         textures.Set(texture.id, 0, gpu);
         source = texture;
@@ -528,14 +528,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Uploads the pixels with the mipmap levels the painting thread made for them
     /// (generating them in GL takes a software renderer tens of milliseconds of the frame).</summary>
-    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] pixels, Color32[] mipsBelow)
+    static Raylib_cs.Texture2D UploadTexture(Texture texture, Color32[] levels)
     {
-        long bytes = (pixels.Length + (long)mipsBelow.Length) * 4;
-        var data = (Color32*)RL.MemAlloc((uint)bytes);
-        try
+        fixed (Color32* data = levels)
         {
-            pixels.AsSpan().CopyTo(new Span<Color32>(data, pixels.Length));
-            mipsBelow.AsSpan().CopyTo(new Span<Color32>(data + pixels.Length, mipsBelow.Length));
             var image = new Raylib_cs.Image
             {
                 Data = data,
@@ -550,7 +546,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.SetTextureWrap(gpu, Raylib_cs.TextureWrap.Clamp);
             return gpu;
         }
-        finally { RL.MemFree(data); }
     }
 
     bool TryGetGpu(Mesh mesh, out GpuMesh gpu)

@@ -69,11 +69,14 @@ public static class MipChain
         }
     }
 
-    /// <summary>The levels below a picture of <see cref="Color32"/> pixels, in one array.</summary>
-    public static Color32[] Below(Color32[] picture, int width, int height)
+    /// <summary>A picture of <see cref="Color32"/> pixels followed by its levels, in one array.</summary>
+    public static Color32[] WithLevels(Color32[] picture, int width, int height)
     {
-        var below = new Color32[BytesBelow(width, height, 4) / 4];
-        Build(MemoryMarshal.AsBytes(picture.AsSpan()), width, height, 4, MemoryMarshal.AsBytes(below.AsSpan()));
-        return below;
+        int n = width * height;
+        var levels = new Color32[n + BytesBelow(width, height, 4) / 4];
+        picture.AsSpan(0, n).CopyTo(levels);
+        var bytes = MemoryMarshal.AsBytes(levels.AsSpan());
+        Build(bytes[..(n * 4)], width, height, 4, bytes[(n * 4)..]);
+        return levels;
     }
 }

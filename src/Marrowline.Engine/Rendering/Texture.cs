@@ -15,8 +15,9 @@ public sealed class Texture
     Picture? picture;
     Task? painting;
 
-    /// <summary>The pixels with the smaller levels made from them, set together.</summary>
-    sealed record Picture(Color32[] Pixels, Color32[] MipsBelow);
+    /// <summary>The pixels followed by the smaller levels made from them, in one array as the
+    /// GPU takes them (<see cref="MipChain"/>).</summary>
+    sealed record Picture(Color32[] Levels);
 
     public Texture(string name, int width, int height, int tilesPerSide = 1)
     {
@@ -27,19 +28,16 @@ public sealed class Texture
     }
 
     /// <summary>Row-major pixels from the top row down, or null while still being painted.</summary>
-    public Color32[]? Pixels => Volatile.Read(ref picture)?.Pixels;
-
-    /// <summary>The pixels and their mipmap levels below them (<see cref="MipChain"/>), once in.</summary>
-    public bool TryGetPixels(out Color32[] pixels, out Color32[] mipsBelow)
+    /// <summary>The pixels (row-major from the top row down) followed by their mipmap levels, once
+    /// they are in; the first <c>width * height</c> are the picture itself.</summary>
+    public bool TryGetLevels(out Color32[] levels)
     {
-        var p = Volatile.Read(ref picture);
-        pixels = p?.Pixels!;
-        mipsBelow = p?.MipsBelow!;
-        return p != null;
+        levels = Volatile.Read(ref picture)?.Levels!;
+        return levels != null;
     }
 
     /// <summary>True once the pixels are in.</summary>
-    public bool IsReady => Pixels != null;
+    public bool IsReady => Volatile.Read(ref picture) != null;
 
     /// <summary>Side of one tile in texture coordinates.</summary>
     public float TileSize => 1f / tilesPerSide;
@@ -49,7 +47,7 @@ public sealed class Texture
     public void SetPixels(Color32[] values)
     {
         if (values.Length != width * height) throw new ArgumentException($"{name}: {values.Length} pixels for {width} x {height}");
-        Volatile.Write(ref picture, new Picture(values, MipChain.Below(values, width, height)));
+        Volatile.Write(ref picture, new Picture(MipChain.WithLevels(values, width, height)));
     }
 
     /// <summary>Paints the pixels on the one painting thread, after what was queued before; the

@@ -44,16 +44,15 @@ public sealed class MipChainTests
     }
 
     [Fact]
-    public void A_texture_gets_its_levels_with_its_pixels()
+    public void A_texture_gets_its_levels_after_its_pixels()
     {
         var texture = new Texture("t", 4, 2);
-        Assert.False(texture.TryGetPixels(out _, out _));
-        var red = Enumerable.Repeat(new Color32(255, 0, 0), 8).ToArray();
-        texture.SetPixels(red);
-        Assert.True(texture.TryGetPixels(out var pixels, out var below));
-        Assert.Same(red, pixels);
-        // 2 x 1, then 1 x 1, all red.
-        Assert.Equal(3, below.Length);
-        Assert.All(below, p => Assert.Equal((255, 0, 0, 255), (p.r, p.g, p.b, p.a)));
+        Assert.False(texture.TryGetLevels(out _));
+        var pixels = Enumerable.Range(0, 8).Select(i => new Color32((byte)(i * 10), 0, 0)).ToArray();
+        texture.SetPixels(pixels);
+        Assert.True(texture.TryGetLevels(out var levels));
+        // The picture itself, then 2 x 1 (the means of the 2 x 2 blocks), then 1 x 1.
+        Assert.Equal(new byte[] { 0, 10, 20, 30, 40, 50, 60, 70, 25, 45, 35 }, levels.Select(p => p.r).ToArray());
+        Assert.All(levels, p => Assert.Equal(255, p.a));
     }
 }
