@@ -2,7 +2,7 @@ using Marrowline.Engine;
 
 // Usage: Marrowline.StoreCrashProbe save-loop DIR
 // Every round writes one generation number into every value of the store, saves, and prints
-// the generation once the save has returned. A store read back after a kill must hold one
+// the generation once the save is on the disk. A store read back after a kill must hold one
 // generation throughout: the last printed one or the one after it.
 if (args.Length != 2 || args[0] != "save-loop")
 {
@@ -22,7 +22,8 @@ while (true)
         store.SetString(CrashProbe.TextKey(i), CrashProbe.Text(generation, padding));
         store.SetInt(CrashProbe.NumberKey(i), generation);
     }
-    if (!store.Save()) return 1;
+    store.Save();
+    if (!store.Flush()) return 1;
     Console.Out.WriteLine(generation);
 }
 

@@ -83,12 +83,14 @@ public sealed class ReplayLog
     {
         Directory.CreateDirectory(dataDirectory);
         if (string.IsNullOrEmpty(settings)) return;
+        SettingsStore.FlushWrites(dataDirectory);
         File.WriteAllBytes(Path.Combine(dataDirectory, SettingsStore.FileName), Convert.FromBase64String(settings));
     }
 
     /// <summary>Keeps the settings file of <paramref name="dataDirectory"/> as the start's.</summary>
     public void ReadSettings(string dataDirectory)
     {
+        SettingsStore.FlushWrites(dataDirectory);
         var file = Path.Combine(dataDirectory, SettingsStore.FileName);
         settings = File.Exists(file) ? Convert.ToBase64String(File.ReadAllBytes(file)) : "";
     }

@@ -3,9 +3,11 @@ namespace Marrowline.Engine;
 /// <summary>
 /// The process-wide settings store in the familiar static form. It is opened from the platform's
 /// data directory on first use, or explicitly with <see cref="Open"/>. Setters change memory
-/// only; <see cref="Save"/> writes the file durably.
+/// only; <see cref="Save"/> has the file written durably on the store's writer thread and
+/// <see cref="Flush"/> waits for it.
 /// <see cref="World.ResetWorld"/> forgets the open store (unsaved changes are dropped, as after a
-/// kill), so the next use reads the file again: that is how tests simulate a new launch.
+/// kill; saves already made still reach the disk), so the next use reads the file again: that
+/// is how tests simulate a new launch.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -30,18 +32,23 @@ public static class PlayerPrefs
         return s;
     }
 
-    /// <summary>Saves pending changes and forgets the store (for a host that shuts down).</summary>
+    /// <summary>Saves pending changes, waits for the disk and forgets the store (for a host that
+    /// shuts down).</summary>
     public static void Close()
     {
         SettingsStore? s;
         lock (gate) { s = store; store = null; }
         s?.Save();
+        s?.Flush();
     }
 
-    /// <summary>Forgets the store without saving.</summary>
+    /// <summary>Forgets the store without saving; the saves made before still reach the disk
+    /// before this returns.</summary>
     public static void Reset()
     {
-        lock (gate) store = null;
+        SettingsStore? s;
+        lock (gate) { s = store; store = null; }
+        s?.Flush();
     }
 
     public static bool IsOpen { get { lock (gate) return store != null; } }
@@ -53,8 +60,15 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    /// <summary>Writes the store durably; false when the disk refused (nothing is lost from memory).</summary>
-    public static bool Save() => Store.Save();
+    /// <summary>Has the changes written durably without waiting (see <see cref="SettingsStore.Save"/>).</summary>
+    public static void Save() => Store.Save();
+    /// <summary>Waits for the saves made so far; false when the disk refused (nothing is lost from memory).</summary>
+    public static bool Flush()
+    {
+        SettingsStore? s;
+        lock (gate) s = store;
+        return s?.Flush() ?? true;
+    }
     /// <summary>Holds saves back until the scope ends, then saves once (see <see cref="SettingsStore.HoldSaves"/>).</summary>
     public static IDisposable HoldSaves() => Store.HoldSaves();
 }

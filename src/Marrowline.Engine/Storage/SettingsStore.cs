@@ -31,8 +31,9 @@ public enum StoreLoadResult
 /// as "\r". The trailer holds the number of entries and a 64-bit FNV-1a hash of every byte before
 /// it, so a truncated or edited file is recognised.
 ///
-/// <see cref="Save"/> writes a new temporary file, flushes it to the disk and renames it over the
-/// old one, so a crash at any moment leaves either the old or the new file. A damaged file is
+/// <see cref="Save"/> copies the values and returns; the store's writer thread writes a new
+/// temporary file, flushes it to the disk and renames it over the old one, so a crash at any
+/// moment leaves either the old or the new file, and no save holds up a frame. A damaged file is
 /// never fatal: it is copied aside as "settings.bad-STAMP" and the readable entries are kept; a
 /// file with nothing readable is moved aside and the store starts empty.
 /// </summary>
@@ -74,6 +75,7 @@ public sealed class SettingsStore
     public static SettingsStore Open(string directory)
     {
         ArgumentNullException.ThrowIfNull(directory);
+        FlushWrites(directory); // a store of the same file closed moments ago may still be writing
         var store = new SettingsStore(directory);
         store.Load();
         return store;
@@ -142,45 +144,115 @@ public sealed class SettingsStore
 
     // ---- saving ----
 
-    /// <summary>Writes the store durably when it has changed. Returns false when the disk refused
-    /// (the changes stay in memory and the next save tries again); it never throws for that.</summary>
-    public bool Save()
+    /// <summary>Hands the changes to the store's writer when there are any and returns at once:
+    /// the values are copied here, and the file is written and flushed to the disk on the writer
+    /// thread. Saves reach the disk in the order made; when several are waiting only the newest
+    /// is written. A refused write is logged, the changes stay unsaved in memory and the next
+    /// save writes them again. <see cref="Flush"/> waits for the disk.</summary>
+    public void Save()
     {
         lock (gate)
         {
-            if (!dirty || held > 0) return true;
-            try
+            if (!dirty || held > 0) return;
+            pending = entries.ToArray();
+            dirty = false;
+            if (writing) return; // the running writer picks the newest snapshot up next
+            writing = true;
+            lock (Writers) Writers.Add(this);
+        }
+        new Thread(WriteLoop) { Name = "Settings writer", IsBackground = false }.Start();
+    }
+
+    /// <summary>Waits until every save made so far is on the disk (or refused). True when the
+    /// last write succeeded; false when the disk refused it, and the changes are then still
+    /// unsaved in memory.</summary>
+    public bool Flush()
+    {
+        lock (gate)
+        {
+            while (writing) Monitor.Wait(gate);
+            return !saveRefused;
+        }
+    }
+
+    /// <summary>Waits for the writes of every open store of <paramref name="directory"/>, so the
+    /// file can be read back or replaced.</summary>
+    public static void FlushWrites(string directory)
+    {
+        var path = Path.Combine(Path.GetFullPath(directory), FileName);
+        SettingsStore[] busy;
+        lock (Writers) busy = Writers.Where(w => w.FilePath == path).ToArray();
+        foreach (var w in busy) w.Flush();
+    }
+
+    // Stores whose writer runs: opening a store of the same file waits for them.
+    static readonly List<SettingsStore> Writers = new();
+
+    KeyValuePair<string, Entry>[]? pending;
+    bool writing;
+
+    void WriteLoop()
+    {
+        while (true)
+        {
+            KeyValuePair<string, Entry>[] snapshot;
+            lock (gate)
             {
-                System.IO.Directory.CreateDirectory(Directory);
-                var bytes = Serialize();
-                using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                if (pending == null)
                 {
-                    fs.Write(bytes);
-                    fs.Flush(flushToDisk: true);
+                    writing = false;
+                    lock (Writers) Writers.Remove(this);
+                    Monitor.PulseAll(gate);
+                    return;
                 }
-                // A rename within one directory replaces the old file atomically.
-                File.Move(TempPath, FilePath, overwrite: true);
-                dirty = false;
-                saveRefused = false;
-                return true;
+                snapshot = pending;
+                pending = null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            string? failure;
+            try { failure = Write(snapshot); }
+            catch (Exception e) { failure = e.Message; } // the writer never dies with a Flush waiting on it
+            lock (gate)
             {
+                if (failure == null) { saveRefused = false; continue; }
                 // Said once until a save works again: every change saves, and a refusing disk
                 // refuses each time.
-                if (!saveRefused) Debug.LogWarning($"Settings not saved to {FilePath}: {e.Message}");
+                if (!saveRefused) Debug.LogWarning($"Settings not saved to {FilePath}: {failure}");
                 saveRefused = true;
-                TryDelete(TempPath);
-                return false;
+                // A newer snapshot holds these values too; without one the next save retries.
+                if (pending == null) dirty = true;
             }
+        }
+    }
+
+    /// <summary>Writes one snapshot durably: a new temporary file, flushed to the disk, renamed
+    /// over the old one. Returns why the disk refused, or null.</summary>
+    string? Write(KeyValuePair<string, Entry>[] snapshot)
+    {
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            var bytes = Serialize(snapshot);
+            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            // A rename within one directory replaces the old file atomically.
+            File.Move(TempPath, FilePath, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            return e.Message;
         }
     }
 
     int held;
 
     /// <summary>Holds saves back until the returned scope ends, then saves once: a burst of
-    /// changes that each save (the launch's bookkeeping) costs one durable write, not one per
-    /// change. A crash inside the hold loses only the changes made in it.</summary>
+    /// changes that each save (the launch's bookkeeping) costs one snapshot and one write, not
+    /// one per change. A crash inside the hold loses only the changes made in it.</summary>
     public IDisposable HoldSaves()
     {
         lock (gate) held++;
@@ -201,20 +273,20 @@ public sealed class SettingsStore
         }
     }
 
-    byte[] Serialize()
+    static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
     {
-        var sb = new StringBuilder(64 + entries.Count * 32);
+        Array.Sort(snapshot, (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var sb = new StringBuilder(64 + snapshot.Length * 32);
         sb.Append(Header).Append('\n');
-        foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
+        foreach (var (key, e) in snapshot)
         {
-            var e = entries[key];
             sb.Append(e.isInt ? "i|" : "s|").Append(Escape(key)).Append('|');
             if (e.isInt) sb.Append(e.number.ToString(CultureInfo.InvariantCulture));
             else sb.Append(Escape(e.text));
             sb.Append('\n');
         }
         var body = Encoding.UTF8.GetBytes(sb.ToString());
-        var trailer = Encoding.UTF8.GetBytes($"{TrailerTag}{entries.Count} {Hash(body, body.Length):x16}\n");
+        var trailer = Encoding.UTF8.GetBytes($"{TrailerTag}{snapshot.Length} {Hash(body, body.Length):x16}\n");
         var all = new byte[body.Length + trailer.Length];
         body.CopyTo(all, 0);
         trailer.CopyTo(all, body.Length);

@@ -107,10 +107,12 @@ public static partial class Modules
     /// or leaving one (not the start sequence, not after a crash).</summary>
     public static bool RunGoing => statusGame is StatusGame.play or StatusGame.flyScene or StatusGame.bonusEffect;
 
-    /// <summary>The program is closing: a run on screen ends as the home button ends it.</summary>
+    /// <summary>The program is closing: a run on screen ends as the home button ends it, and the
+    /// saves are on the disk before this returns.</summary>
     public static void QuitGame()
     {
         if (RunGoing || statusGame == StatusGame.over) KeepLeftRun();
+        PlayerPrefs.Flush();
     }
 
     /// <summary>Ends the run: adverts, the resume point, the coins, then the page that follows.</summary>

@@ -11,7 +11,8 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         PlayerPrefs.SetInt("SaveTotalUseGame", 4);
         PlayerPrefs.SetString("SaveCoin", "10");
-        Assert.True(PlayerPrefs.Save());
+        PlayerPrefs.Save();
+        Assert.True(PlayerPrefs.Flush());
         PlayerPrefs.SetString("SaveCoin", "never saved");
         Assert.True(File.Exists(Path.Combine(host.DataDirectory, SettingsStore.FileName)));
 

@@ -18,7 +18,8 @@ public sealed class SettingsStoreTests : IDisposable
         s.SetInt("SaveTotalUseGame", 7);
         s.SetInt("Negative", -42);
         s.SetString("Empty", "");
-        Assert.True(s.Save());
+        s.Save();
+        Assert.True(s.Flush());
         return s;
     }
 
@@ -68,7 +69,7 @@ public sealed class SettingsStoreTests : IDisposable
         using (s.HoldSaves())
         {
             s.SetInt("SaveTotalUseGame", 8);
-            Assert.True(s.Save());
+            s.Save();
             using (s.HoldSaves()) s.SetString("SaveCoin", "130");
             // Neither the inner hold's end nor a save inside the outer one writes.
             Assert.Equal(7, SettingsStore.Open(dir.Path).GetInt("SaveTotalUseGame"));
@@ -204,21 +205,77 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(StoreLoadResult.Reset, s.LoadResult);
         Assert.True(File.Exists(Path.Combine(s.BackupPath, "inside")));
         s.SetInt("SaveTotalUseGame", 3);
-        Assert.True(s.Save());
+        s.Save();
+        Assert.True(s.Flush());
         var again = SettingsStore.Open(dir.Path);
         Assert.Equal((StoreLoadResult.Clean, 3), (again.LoadResult, again.GetInt("SaveTotalUseGame")));
     }
 
     [Fact]
-    public void A_save_the_disk_refuses_returns_false_and_keeps_the_values()
+    public void A_save_the_disk_refuses_is_logged_once_and_the_next_save_writes_it()
     {
         var blocked = dir.File("not-a-directory");
         File.WriteAllText(blocked, "a file where the data directory should be");
         var s = SettingsStore.Open(blocked);
-        s.SetInt("SaveTotalUseGame", 3);
+        var warnings = new List<string>();
+        var sink = Debug.Sink;
+        Debug.Sink = (level, line) => { if (level == Debug.Level.Warning && line.Contains(blocked)) lock (warnings) warnings.Add(line); };
+        try
+        {
+            s.SetInt("SaveTotalUseGame", 3);
+            s.Save();
+            Assert.False(s.Flush());
+            s.SetInt("SaveTotalUseGame", 4);
+            s.Save();
+            Assert.False(s.Flush());
+            Assert.True(s.IsDirty);
+            Assert.Equal(4, s.GetInt("SaveTotalUseGame"));
+            Assert.Single(warnings);
 
-        Assert.False(s.Save());
-        Assert.True(s.IsDirty);
-        Assert.Equal(3, s.GetInt("SaveTotalUseGame"));
+            // The disk takes writes again: the next save, with no new change, writes everything.
+            File.Delete(blocked);
+            s.Save();
+            Assert.True(s.Flush());
+            Assert.False(s.IsDirty);
+            Assert.Equal(4, SettingsStore.Open(blocked).GetInt("SaveTotalUseGame"));
+        }
+        finally { Debug.Sink = sink; }
+    }
+
+    [Fact]
+    public void Saves_reach_the_disk_in_order_and_the_newest_one_wins()
+    {
+        var s = SettingsStore.Open(dir.Path);
+        var padding = new string('x', 20000); // long writes, so saves pile up behind them
+        int newestSeen = 0;
+        bool backwards = false, stop = false;
+        var reader = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+            {
+                string text;
+                try { text = File.ReadAllText(StorePath); }
+                catch (IOException) { continue; } // not there yet
+                var m = System.Text.RegularExpressions.Regex.Match(text, @"\ni\|n\|(\d+)\n");
+                if (!m.Success) continue;
+                int n = int.Parse(m.Groups[1].Value);
+                if (n < newestSeen) backwards = true;
+                newestSeen = Math.Max(newestSeen, n);
+            }
+        });
+        reader.Start();
+        for (int n = 1; n <= 300; n++)
+        {
+            s.SetInt("n", n);
+            s.SetString("padding", padding + n);
+            s.Save();
+        }
+        Assert.True(s.Flush());
+        Volatile.Write(ref stop, true);
+        reader.Join();
+
+        Assert.False(backwards, "an older save replaced a newer one");
+        var again = SettingsStore.Open(dir.Path);
+        Assert.Equal((StoreLoadResult.Clean, 300, padding + 300), (again.LoadResult, again.GetInt("n"), again.GetString("padding")));
     }
 }

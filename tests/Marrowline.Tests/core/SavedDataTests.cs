@@ -107,6 +107,7 @@ public sealed class SavedDataTests : GameFixture
                 PlayerPrefs.Save();
                 break;
             case "store file edited by hand":
+                PlayerPrefs.Flush();
                 var file = Path.Combine(DataDir, SettingsStore.FileName);
                 File.WriteAllText(file, File.ReadAllText(file).Replace("s|SaveCoin|500\n", "s|SaveCoin|99999\n"));
                 break;

@@ -241,6 +241,8 @@ public sealed class FirstRunTests : GameFixture
         Assert.True(score > Modules.totalScore, "no best score to keep");
         Modules.QuitGame();
         Modules.QuitGame(); // once only
+        // Quitting waits for the disk: the file holds the coins before the process may end.
+        Assert.Contains($"s|SaveCoin|{coins + 376}\n", File.ReadAllText(Path.Combine(DataDir, SettingsStore.FileName)));
 
         Relaunch();
         Assert.Equal(coins + 376, Modules.totalCoin);
@@ -255,6 +257,7 @@ public sealed class FirstRunTests : GameFixture
     {
         Modules.totalCoin = 4321;
         Modules.SaveCoin();
+        PlayerPrefs.Flush();
         var file = Path.Combine(DataDir, SettingsStore.FileName);
         if (damage == "unreadable") File.WriteAllText(file, "coins=99999\n");
         if (damage == "crlf") File.WriteAllText(file, File.ReadAllText(file).Replace("\n", "\r\n"));
