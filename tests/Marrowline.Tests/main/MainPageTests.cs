@@ -230,6 +230,10 @@ public sealed class MainPageTests : GameFixture
         host.Step(30);
         var results = Modules.containAchievement.GetComponent<PageAchievement>();
         Assert.Equal(MathX.RoundToInt(score).ToString(), results.textHighScore.text);
+        // The hero beside the score card stands in its menu pose, as on the board opened from the menu.
+        var shown = results.mainCharacter.GetComponent<HeroController>();
+        Assert.Equal(2, shown.onlyShowMenu);
+        Assert.Null(shown.GetComponent<Rigidbody>());
         Tap(results.buttonHome.gameObject);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(Modules.containMainGame.activeSelf);

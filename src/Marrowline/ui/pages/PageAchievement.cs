@@ -141,7 +141,10 @@ public sealed class PageAchievement : Component, IPage
         var template = Modules.listHeroUse?.FirstOrDefault(t => t != null && t.GetComponent<HeroController>()?.idHero == Modules.codeHeroUse);
         if (template == null || pointShowHero == null) return;
         var controller = template.GetComponent<HeroController>();
-        var model = afterRun && controller?.modelIdelStun != null ? controller.modelIdelStun : template;
+        // After a run the hero's stunned pose model, when it has one; otherwise the hero itself,
+        // stood in its menu pose (left in its run pose, it stood half sunk behind the score card).
+        bool stunPose = afterRun && controller?.modelIdelStun != null;
+        var model = stunPose ? controller.modelIdelStun : template;
         mainCharacter = GameObject.Instantiate(model, pointShowHero);
         mainCharacter.transform.localPosition = Vector3.Zero;
         mainCharacter.transform.localScale = scaleShowHero;
@@ -150,7 +153,7 @@ public sealed class PageAchievement : Component, IPage
         if (hero != null)
         {
             hero.enabled = false;
-            if (!afterRun)
+            if (!stunPose)
             {
                 hero.SetupShowMenu(2);
                 hero.CallAniMenu(hero.aniIdleMenu, 1, true);
