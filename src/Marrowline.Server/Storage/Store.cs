@@ -241,22 +241,16 @@ internal abstract partial class Store : IAsyncDisposable
     // rewrites only the row and (with race counts) the race board's index: the score and country
     // indexes are left alone, so a commit writes fewer pages. Same result as the upsert,
     // which runs when this matches no row.
-    const string TouchSql = """
-        UPDATE players SET
+    const string KeepNameAvatar = """
           name = CASE WHEN @name = 'Null' THEN name ELSE @name END,
           avatar = CASE WHEN @avatar = 'Null' THEN avatar ELSE @avatar END,
-          updated_at = @now
-        WHERE player_key = @key AND score >= @score AND (@country = 'Null' OR country = @country)
         """;
 
-    const string CountSql = """
-        UPDATE players SET
-          name = CASE WHEN @name = 'Null' THEN name ELSE @name END,
-          avatar = CASE WHEN @avatar = 'Null' THEN avatar ELSE @avatar END,
-          win = win + @win, lose = lose + @lose, fail = fail + @fail,
-          updated_at = @now
-        WHERE player_key = @key AND score >= @score AND (@country = 'Null' OR country = @country)
-        """;
+    const string WhereRowKeepsScore = "WHERE player_key = @key AND score >= @score AND (@country = 'Null' OR country = @country)";
+
+    const string TouchSql = $"UPDATE players SET {KeepNameAvatar} updated_at = @now {WhereRowKeepsScore}";
+
+    const string CountSql = $"UPDATE players SET {KeepNameAvatar} win = win + @win, lose = lose + @lose, fail = fail + @fail, updated_at = @now {WhereRowKeepsScore}";
 
     static readonly (string Name, DbType Type)[] UpsertParameters =
     [

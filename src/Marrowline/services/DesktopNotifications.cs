@@ -111,14 +111,13 @@ public sealed class DesktopNotifications : INotificationLayer
 
     // The file's writes and the desktop's hand-overs each run in order off the main thread (its
     // first write cost the menu's first frame some 20 ms); reads wait for the writes only.
-    void QueueFile(Action work)
-    {
-        lock (this) fileChain = fileChain.ContinueWith(_ => work(), TaskScheduler.Default);
-    }
+    void QueueFile(Action work) => Queue(ref fileChain, work);
 
-    void QueueDesktop(Action work)
+    void QueueDesktop(Action work) => Queue(ref chain, work);
+
+    void Queue(ref Task queue, Action work)
     {
-        lock (this) chain = chain.ContinueWith(_ => work(), TaskScheduler.Default);
+        lock (this) queue = queue.ContinueWith(_ => work(), TaskScheduler.Default);
     }
 
     /// <summary>Waits for the file writes and the hand-overs still running (at quit, and in tests).</summary>
