@@ -209,12 +209,15 @@ public static class Program
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
-            bool quitting = options.QuitAfter is float q && elapsed >= q;
+            // The frame of a scene switch draws no picture (the new scene starts next frame):
+            // a capture or a quit due now waits for the next one.
+            bool picture = !SceneManager.StartsPending;
+            bool quitting = picture && options.QuitAfter is float q && elapsed >= q;
 
             string capture = null;
-            bool captureDue = screenshotPending && (elapsed >= nextShot || (quitting && options.ScreenshotEvery == null));
+            bool captureDue = picture && screenshotPending && (elapsed >= nextShot || (quitting && options.ScreenshotEvery == null));
             if (captureDue) capture = options.ScreenshotEvery == null ? options.ScreenshotFile : DesktopOptions.SequenceFile(options.ScreenshotFile, shotIndex);
-            else if (Input.GetKeyDown(Key.F12))
+            else if (picture && Input.GetKeyDown(Key.F12))
                 capture = Path.Combine(settings.DataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
             if (captureDue && options.UiDumpFile != null)

@@ -19,6 +19,19 @@ public sealed class HostSettings
     public int IconSize;
 }
 
+/// <summary>What a frame draws besides the world.</summary>
+[Flags]
+public enum FramePasses
+{
+    None = 0,
+    Sky = 1,
+    Particles = 2,
+    /// <summary>The interface's 3D views (drawn into their own targets).</summary>
+    InterfaceModels = 4,
+    Interface = 8,
+    All = Sky | Particles | InterfaceModels | Interface,
+}
+
 /// <summary>The desktop platform: a resizable window whose portrait game view keeps its aspect
 /// ratio with black bars, 60 frames per second without vsync, Esc never closes it (the close
 /// button does). Renders the world, then the UI, into the view.</summary>
@@ -44,6 +57,10 @@ public sealed class RaylibHost : IPlatform, IDisposable
     public int AudioVoices => audio.Voices;
     public SceneRenderer World => world;
 
+    /// <summary>The passes a frame draws (all of them); the render benchmark leaves them out one at
+    /// a time to measure what each costs.</summary>
+    public FramePasses Passes { get; set; } = FramePasses.All;
+
     public RaylibHost(HostSettings settings)
     {
         device = new DesktopDevice(settings.DataPath, settings.Language);
@@ -68,7 +85,7 @@ public sealed class RaylibHost : IPlatform, IDisposable
         world = new SceneRenderer();
         particles = new ParticleRenderer();
         sky = new SkyRenderer();
-        world.DrawBackdrop = sky.Draw;
+        world.DrawBackdrop = w => { if ((Passes & FramePasses.Sky) != 0) sky.Draw(w); };
         uiModels = new UiModelPass(world);
         ui = new UiRenderer(Fonts, uiModels) { Particles = particles };
         input = new RaylibInput(() => View);
@@ -138,10 +155,13 @@ public sealed class RaylibHost : IPlatform, IDisposable
     }
 
     /// <summary>Draws the frame; when <paramref name="screenshotPath"/> is given the finished
-    /// window is written there as a PNG (false when that fails).</summary>
+    /// window is written there as a PNG (false when that fails). The frame of a scene switch
+    /// draws nothing (<see cref="SceneManager.StartsPending"/>): the window keeps the last
+    /// picture, and there is nothing new to write.</summary>
     public bool Render(string? screenshotPath = null)
     {
         audio.Update();
+        if (SceneManager.StartsPending) return screenshotPath == null;
         RL.BeginDrawing();
         DrawFrame();
         // Texts with letters the font atlases did not have yet were drawn without them: the
@@ -160,9 +180,9 @@ public sealed class RaylibHost : IPlatform, IDisposable
     {
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         world.Draw(View, RL.GetScreenWidth(), RL.GetScreenHeight());
-        particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
-        uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
-        ui.Draw(View);
+        if ((Passes & FramePasses.Particles) != 0) particles.DrawWorld(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+        if ((Passes & FramePasses.InterfaceModels) != 0) uiModels.Render(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if ((Passes & FramePasses.Interface) != 0) ui.Draw(View);
     }
 
     static bool Capture(string path)

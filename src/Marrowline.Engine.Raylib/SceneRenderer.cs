@@ -31,7 +31,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         """;
 
-    const string VertexShader = "#version 330\n" + BendShaderCode + "\n" + """
+    /// <summary>The parts of the world shader a draw can do without: each is compiled in or left
+    /// out (software GL runs both sides of a branch on every pixel, so a part switched off by a
+    /// uniform would still cost its full price).</summary>
+    [Flags]
+    public enum ShaderParts
+    {
+        None = 0,
+        /// <summary>The shadow-map lookup (off while no map is drawn, and for the interface's models).</summary>
+        Shadows = 1,
+        /// <summary>Linear distance fog (off while the scene has none).</summary>
+        Fog = 2,
+        /// <summary>The atlas tile's texture (else the vertex colour alone).</summary>
+        Atlas = 4,
+        /// <summary>The colour grade (saturation, contrast, tint).</summary>
+        Grade = 8,
+        All = Shadows | Fog | Atlas | Grade,
+    }
+
+    const string VertexShader = BendShaderCode + "\n" + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -62,11 +80,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             fragDepth = depth;
             fragUV = vertexTexCoord;
             fragTile = vertexTexCoord2;
+        #ifdef SHADOWS
             // The bent place in world space (the view's rotation turned back), as the shadow pass
             // drew the casters; pushed off the surface so it does not shadow itself.
             vec3 n = normalize(fragNormal);
             vec3 bent = world.xyz + transpose(mat3(matView)) * offset;
             fragShadow = (shadowMatrix * vec4(bent + n * mix(shadowOffset.x, shadowOffset.y, 1.0 - abs(n.y)), 1.0)).xyz;
+        #else
+            fragShadow = vec3(0.0);
+        #endif
             gl_Position = matProjection * view;
         }
         """;
@@ -75,8 +97,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     // from the unwrapped coordinates' rate of change, so the wrap leaves no seam; it stops where a
     // tile is 8 pixels wide, before a tile would start to bleed into its neighbours.
     const string FragmentShader = """
-        #version 330
-        #extension GL_ARB_texture_gather : enable
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDepth;
@@ -85,7 +105,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         in vec3 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
-        uniform vec2 shadowInfo;     // on (1) or off (0), depth bias
+        uniform float shadowBias;    // depth bias
         uniform vec3 atlas;          // tiles per side, texture size in pixels, highest mip level
         uniform vec3 sunDirection;   // the way the light travels, world space
         uniform vec3 sunColor;
@@ -94,7 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform vec3 gradeTint;
         uniform vec2 grade;          // saturation, contrast
         uniform vec3 fogColor;
-        uniform vec3 fogRange;       // start, end, on (1) or off (0)
+        uniform vec2 fogRange;       // start, end
         out vec4 finalColor;
 
         // How much of the sun reaches this point: the four nearest depth texels compared and
@@ -103,11 +123,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         float sunlight(vec3 s)
         {
             float edge = min(min(s.x, 1.0 - s.x) * 12.0, (1.0 - s.y) * 6.0);
-            if (shadowInfo.x < 0.5 || edge <= 0.0 || s.y < 0.0) return 1.0;
+            if (edge <= 0.0 || s.y < 0.0) return 1.0;
             ivec2 size = textureSize(shadowMap, 0);
             vec2 t = s.xy * vec2(size) - 0.5;
             vec2 f = fract(t);
-            float z = s.z - shadowInfo.y;
+            float z = s.z - shadowBias;
         #ifdef GL_ARB_texture_gather
             // The 2 x 2 block in the order (0,1) (1,1) (1,0) (0,0).
             vec4 lit = step(vec4(z), textureGather(shadowMap, s.xy)).wzxy;
@@ -123,6 +143,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         void main()
         {
+        #ifdef ATLAS
             float tiles = atlas.x;
             float tileSize = 1.0 / tiles;
             vec2 span = fragUV * tileSize * atlas.y;
@@ -134,38 +155,90 @@ public sealed unsafe class SceneRenderer : IDisposable
             vec2 origin = vec2(mod(index, tiles), floor(index / tiles)) * tileSize;
             vec2 uv = origin + inset + fract(fragUV) * (tileSize - 2.0 * inset);
             vec4 tex = textureLod(texture0, uv, lod);
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
 
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -sunDirection), 0.0);
+        #ifdef SHADOWS
             if (lambert > 0.0) lambert *= sunlight(fragShadow);
+        #endif
             vec3 light = mix(groundAmbient, ambient, n.y * 0.5 + 0.5) + sunColor * lambert;
             light = mix(light, vec3(1.0), fragTile.y);
             vec3 color = fragColor.rgb * tex.rgb * light;
+        #ifdef GRADE
             float grey = dot(color, vec3(0.299, 0.587, 0.114));
             color = mix(vec3(grey), color, grade.x);
             color = (color - 0.5) * grade.y + 0.5;
             color = max(color * gradeTint, vec3(0.0));
-            if (fogRange.z > 0.5)
-            {
-                float f = clamp((fogRange.y - fragDepth) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(fogColor, color, f);
-            }
+        #endif
+        #ifdef FOG
+            float f = clamp((fogRange.y - fragDepth) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(fogColor, color, f);
+        #endif
             finalColor = vec4(color, fragColor.a * tex.a);
         }
         """;
 
-    readonly Raylib_cs.Shader shader;
+    /// <summary>One build of the world shader, with the places of its settings.</summary>
+    sealed class WorldProgram
+    {
+        public readonly Raylib_cs.Shader Shader;
+        public readonly int Bend, Sun, SunColor, Ambient, GroundAmbient, GradeTint, Grade, FogColor, FogRange, Atlas, ShadowMatrix, ShadowOffset, ShadowBias;
+
+        public WorldProgram(ShaderParts parts)
+        {
+            var defines = "#version 330\n";
+            if ((parts & ShaderParts.Shadows) != 0) defines += "#define SHADOWS\n";
+            if ((parts & ShaderParts.Fog) != 0) defines += "#define FOG\n";
+            if ((parts & ShaderParts.Atlas) != 0) defines += "#define ATLAS\n";
+            if ((parts & ShaderParts.Grade) != 0) defines += "#define GRADE\n";
+            Shader = RL.LoadShaderFromMemory(defines + VertexShader, defines + "#extension GL_ARB_texture_gather : enable\n" + FragmentShader);
+            if (!Compiled) Debug.LogError($"The world shader ({parts}) did not compile; drawing without light, fog or bend.");
+            Bend = RL.GetShaderLocation(Shader, "bend");
+            Sun = RL.GetShaderLocation(Shader, "sunDirection");
+            SunColor = RL.GetShaderLocation(Shader, "sunColor");
+            Ambient = RL.GetShaderLocation(Shader, "ambient");
+            GroundAmbient = RL.GetShaderLocation(Shader, "groundAmbient");
+            GradeTint = RL.GetShaderLocation(Shader, "gradeTint");
+            Grade = RL.GetShaderLocation(Shader, "grade");
+            Atlas = RL.GetShaderLocation(Shader, "atlas");
+            FogColor = RL.GetShaderLocation(Shader, "fogColor");
+            FogRange = RL.GetShaderLocation(Shader, "fogRange");
+            ShadowMatrix = RL.GetShaderLocation(Shader, "shadowMatrix");
+            ShadowOffset = RL.GetShaderLocation(Shader, "shadowOffset");
+            ShadowBias = RL.GetShaderLocation(Shader, "shadowBias");
+            // The shadow map rides in the material's second map slot (texture unit 1).
+            Shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MapSpecular] = RL.GetShaderLocation(Shader, "shadowMap");
+        }
+
+        public bool Compiled => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    readonly Dictionary<ShaderParts, WorldProgram> programs = new();
+    WorldProgram program;
     Raylib_cs.Material material;
-    readonly int locShadowMatrix, locShadowOffset, locShadowInfo;
     ShadowMap? shadowMap;
     readonly List<DrawItem> casters = new(256);
     bool shadowsNow;
-    readonly int locBend, locSun, locSunColor, locAmbient, locGroundAmbient, locGradeTint, locGrade, locFogColor, locFogRange, locAtlas;
     readonly GpuCache<Raylib_cs.Texture2D> textures = new(RL.UnloadTexture, keepFrames: 900);
     Raylib_cs.Texture2D white;
     readonly GpuCache<GpuMesh> meshes = new(m => RL.UnloadMesh(m.mesh), keepFrames: 900);
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
+
+    /// <summary>The shader parts the world may use (all); the render benchmark leaves parts out
+    /// one at a time to measure what each costs.</summary>
+    public ShaderParts AllowedParts { get; set; } = ShaderParts.All;
+
+    /// <summary>False draws the world with raylib's default shader (no light, fog, bend or
+    /// shadow; for the render benchmark's comparison).</summary>
+    public bool WorldShader { get; set; } = true;
+
+    /// <summary>False skips drawing the shadow map (the world still reads the last one; for the
+    /// render benchmark's comparison).</summary>
+    public bool DrawShadowPass { get; set; } = true;
 
     /// <summary>Drawn behind the world with the camera set up, after the opaque meshes and before
     /// the translucent ones (the sky: at the far plane, so only the pixels the world left are shaded).</summary>
@@ -210,27 +283,24 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            Debug.LogError("The world shader did not compile; drawing without light, fog or bend.");
         material = RL.LoadMaterialDefault();
-        material.Shader = shader;
-        locBend = RL.GetShaderLocation(shader, "bend");
-        locSun = RL.GetShaderLocation(shader, "sunDirection");
-        locSunColor = RL.GetShaderLocation(shader, "sunColor");
-        locAmbient = RL.GetShaderLocation(shader, "ambient");
-        locGroundAmbient = RL.GetShaderLocation(shader, "groundAmbient");
-        locGradeTint = RL.GetShaderLocation(shader, "gradeTint");
-        locGrade = RL.GetShaderLocation(shader, "grade");
-        locAtlas = RL.GetShaderLocation(shader, "atlas");
         white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-        locFogColor = RL.GetShaderLocation(shader, "fogColor");
-        locFogRange = RL.GetShaderLocation(shader, "fogRange");
-        locShadowMatrix = RL.GetShaderLocation(shader, "shadowMatrix");
-        locShadowOffset = RL.GetShaderLocation(shader, "shadowOffset");
-        locShadowInfo = RL.GetShaderLocation(shader, "shadowInfo");
-        // The shadow map rides in the material's second map slot (texture unit 1).
-        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MapSpecular] = RL.GetShaderLocation(shader, "shadowMap");
+        program = Program(ShaderParts.All);
+    }
+
+    /// <summary>The build of the world shader with these parts, compiled the first time it is asked for.</summary>
+    WorldProgram Program(ShaderParts parts)
+    {
+        if (!programs.TryGetValue(parts, out var p)) programs[parts] = p = new WorldProgram(parts);
+        return p;
+    }
+
+    /// <summary>Makes the build with these parts (of those allowed) the one the next draws use.</summary>
+    void Use(ShaderParts parts)
+    {
+        program = Program(parts & AllowedParts);
+        material.Shader = WorldShader ? program.Shader : new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        boundAtlas = -1;
     }
 
     /// <summary>Clears the view with the camera's background and draws the world into it.</summary>
@@ -261,7 +331,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastViewport = (view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
         LastProjection = Perspective(tanV, aspect, near, far);
         LastModelView = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
-        if (shadowsNow) DrawShadowMap();
+        if (shadowsNow && DrawShadowPass) DrawShadowMap();
         BeginCamera(LastViewport, LastProjection, LastModelView);
         SetWorldUniforms();
 
@@ -348,53 +418,52 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void SetWorldUniforms()
     {
-        var bend = Bend();
-        var sun = SunDirection();
-        var amb = RenderSettings.ambientLight;
-        var fog = RenderSettings.fogColor;
-        var range = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1 : 0);
-        RL.SetShaderValue(shader, locBend, bend, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locSun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locAmbient, new Vector3(amb.r, amb.g, amb.b), Raylib_cs.ShaderUniformDataType.Vec3);
-        var ground = RenderSettings.groundLight;
-        RL.SetShaderValue(shader, locGroundAmbient, new Vector3(ground.r, ground.g, ground.b), Raylib_cs.ShaderUniformDataType.Vec3);
-        var sunColor = RenderSettings.sunColor;
-        RL.SetShaderValue(shader, locSunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b), Raylib_cs.ShaderUniformDataType.Vec3);
-        var tint = RenderSettings.gradeTint;
-        RL.SetShaderValue(shader, locGradeTint, new Vector3(tint.r, tint.g, tint.b), Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locGrade, new Vector2(RenderSettings.gradeSaturation, RenderSettings.gradeContrast), Raylib_cs.ShaderUniformDataType.Vec2);
-        boundAtlas = -1;
-        RL.SetShaderValue(shader, locFogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locFogRange, range, Raylib_cs.ShaderUniformDataType.Vec3);
-        SetShadowUniforms(shadowsNow);
+        var parts = ShaderParts.Atlas | ShaderParts.Grade;
+        if (shadowsNow) parts |= ShaderParts.Shadows;
+        if (RenderSettings.fog) parts |= ShaderParts.Fog;
+        Use(parts);
+        SetUniforms(Bend(), SunDirection(), RenderSettings.ambientLight);
     }
 
-    void SetShadowUniforms(bool on)
+    /// <summary>The frame's light, grade and fog, and the shadow map when this build reads it.</summary>
+    void SetUniforms(Vector3 bend, Vector3 sun, Color amb)
     {
+        var p = program;
+        var shader = p.Shader;
+        var fog = RenderSettings.fogColor;
+        RL.SetShaderValue(shader, p.Bend, bend, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.Sun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.Ambient, new Vector3(amb.r, amb.g, amb.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        var ground = RenderSettings.groundLight;
+        RL.SetShaderValue(shader, p.GroundAmbient, new Vector3(ground.r, ground.g, ground.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        var sunColor = RenderSettings.sunColor;
+        RL.SetShaderValue(shader, p.SunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        var tint = RenderSettings.gradeTint;
+        RL.SetShaderValue(shader, p.GradeTint, new Vector3(tint.r, tint.g, tint.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.Grade, new Vector2(RenderSettings.gradeSaturation, RenderSettings.gradeContrast), Raylib_cs.ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, p.FogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.FogRange, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), Raylib_cs.ShaderUniformDataType.Vec2);
         var map = shadowMap;
-        on &= map != null;
+        bool on = shadowsNow && map != null && p.ShadowMatrix >= 0;
         material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = on ? map!.Depth : white;
-        RL.SetShaderValue(shader, locShadowInfo, new Vector2(on ? 1 : 0, on ? ShadowBias * map!.Box.DepthPerUnit : 0), Raylib_cs.ShaderUniformDataType.Vec2);
         if (!on) return;
-        RL.SetShaderValueMatrix(shader, locShadowMatrix, Matrix4x4.Transpose(map!.Box.WorldToMap));
+        RL.SetShaderValue(shader, p.ShadowBias, ShadowBias * map!.Box.DepthPerUnit, Raylib_cs.ShaderUniformDataType.Float);
+        RL.SetShaderValueMatrix(shader, p.ShadowMatrix, Matrix4x4.Transpose(map.Box.WorldToMap));
         // About a texel and a half off a face turned to the sun, more on the steep ones.
         float texel = MathF.Max(map.Box.TexelSize.X, map.Box.TexelSize.Y);
-        RL.SetShaderValue(shader, locShadowOffset, new Vector2(texel * 1.5f, texel * 2.5f), Raylib_cs.ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, p.ShadowOffset, new Vector2(texel * 1.5f, texel * 2.5f), Raylib_cs.ShaderUniformDataType.Vec2);
     }
 
     /// <summary>World units a receiver must be behind the nearest caster to count as shaded.</summary>
     const float ShadowBias = 0.06f;
 
     /// <summary>Sets the shader up for models drawn apart from the world (the interface's 3D
-    /// views): their own light, no fog, no bend. Call inside <see cref="BeginCamera"/>.</summary>
+    /// views): their own light, no fog, no bend, no shadow. Call inside <see cref="BeginCamera"/>.</summary>
     public void BeginIsolated(Vector3 lightDirection, Color ambient)
     {
         var sun = lightDirection.LengthSquared() > 0 ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
-        RL.SetShaderValue(shader, locBend, Vector3.Zero, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locSun, sun, Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locAmbient, new Vector3(ambient.r, ambient.g, ambient.b), Raylib_cs.ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, locFogRange, Vector3.Zero, Raylib_cs.ShaderUniformDataType.Vec3);
-        SetShadowUniforms(false);
+        Use(ShaderParts.Atlas | ShaderParts.Grade);
+        SetUniforms(Vector3.Zero, sun, ambient);
     }
 
     /// <summary>Draws one mesh with the current camera and shader settings.</summary>
@@ -505,7 +574,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         boundAtlas = (int)gpu.Id;
         material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = gpu;
         var layout = source == null ? new Vector3(1, 1, 0) : new Vector3(source.tilesPerSide, source.width, AtlasMaxLod(source));
-        RL.SetShaderValue(shader, locAtlas, layout, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(program.Shader, program.Atlas, layout, Raylib_cs.ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Mip levels the shader may use: down to 8 pixels a tile.</summary>
@@ -619,6 +688,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowMap?.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        RL.UnloadShader(shader);
+        foreach (var p in programs.Values) RL.UnloadShader(p.Shader);
+        programs.Clear();
     }
 }

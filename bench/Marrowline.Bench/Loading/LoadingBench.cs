@@ -123,7 +123,8 @@ public sealed class LoadingBench : IBenchmark
     static (List<double> frames, double seconds) Measure()
     {
         var dir = Path.Combine(Path.GetTempPath(), "marrowline-bench-" + Guid.NewGuid().ToString("N")[..8]);
-        using var host = new HeadlessHost(seed: 1, dataDirectory: dir);
+        // The main scene's Starts open the frame after its build, as in the window.
+        using var host = new HeadlessHost(seed: 1, dataDirectory: dir) { StartsSceneInNextFrame = true };
         Debug.Enabled = false;
         Modules.ResetToDefaults();
         var frames = new List<double>();

@@ -49,6 +49,8 @@ public sealed class RenderBench : IBenchmark
                 Console.Error.WriteLine($"render: no run started within {StartLimit} s");
                 return 1;
             }
+            if (args.Length >= 1 && args[0] == "--ab")
+                return Compare(host, args.Length >= 2 && int.TryParse(args[1], out int r) ? Math.Max(3, r) : 15);
             var game = Measure(() => GameFrame(host), Warmup, GameSeconds);
             string split = Split();
             var pilot = Modules.mainCharacter?.GetComponent<Autopilot>();
@@ -112,6 +114,70 @@ public sealed class RenderBench : IBenchmark
             World.Install(null);
             try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>One frozen moment of the run drawn again and again, with one pass or shader part
+    /// left out at a time and the bare loop drawing the same frame, the variants taking turns in
+    /// short slices over many rounds; each one's median slice. Interleaving in one process is
+    /// what makes differences of a millisecond visible on a machine whose load swings.</summary>
+    static int Compare(RaylibHost host, int rounds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < Warmup) GameFrame(host);
+        // The scene stops here: no updates from now on, the same picture every frame.
+        host.UpdateView();
+        host.Render();
+        var world = host.World;
+        var list = new List<SceneRenderer.DrawnMesh>();
+        int opaque = world.CopyDrawList(list);
+        var casters = new List<SceneRenderer.DrawnMesh>();
+        bool shadows = world.CopyShadowPass(casters, out var lightProjection, out var lightView);
+        using var bare = new BareLoop(world, list, opaque, world.LastProjection, world.LastModelView, world.LastViewport);
+        if (shadows) bare.AddShadowPass(casters, lightProjection, lightView);
+        Action game = () => { host.UpdateView(); host.Render(); };
+
+        (string name, Action<bool> set)[] variants =
+        [
+            ("game", _ => { }),
+            ("bare raylib", _ => { }),
+            ("no shadow lookup", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Shadows : SceneRenderer.ShaderParts.All),
+            ("no atlas texture", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Atlas : SceneRenderer.ShaderParts.All),
+            ("no fog", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Fog : SceneRenderer.ShaderParts.All),
+            ("no grade", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Grade : SceneRenderer.ShaderParts.All),
+            ("world in raylib's shader", on => world.WorldShader = !on),
+            ("no shadow pass", on => world.DrawShadowPass = !on),
+            ("no sky", on => host.Passes = on ? FramePasses.All & ~FramePasses.Sky : FramePasses.All),
+            ("no particles", on => host.Passes = on ? FramePasses.All & ~FramePasses.Particles : FramePasses.All),
+            ("no interface 3D views", on => host.Passes = on ? FramePasses.All & ~FramePasses.InterfaceModels : FramePasses.All),
+            ("no interface", on => host.Passes = on ? FramePasses.All & ~FramePasses.Interface : FramePasses.All),
+        ];
+        const int SliceWarmup = 3, SliceFrames = 20;
+        var slices = variants.Select(_ => new List<double>()).ToArray();
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int k = 0; k < variants.Length; k++)
+            {
+                int v = (k + round) % variants.Length;
+                variants[v].set(true);
+                Action frame = v == 1 ? () => bare.Frame() : game;
+                for (int i = 0; i < SliceWarmup; i++) frame();
+                long t0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < SliceFrames; i++) frame();
+                slices[v].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SliceFrames);
+                variants[v].set(false);
+            }
+        }
+        var medians = slices.Select(s => s.Order().ElementAt(s.Count / 2)).ToArray();
+        var lows = slices.Select(s => s.Order().ElementAt(s.Count / 4)).ToArray();
+        Console.WriteLine($"frozen frame, {rounds} rounds of {SliceFrames} frames a variant; median ms per frame (middle half of the slices), its difference from the game's, and the lower quartile's difference");
+        for (int v = 0; v < variants.Length; v++)
+        {
+            var sorted = slices[v].Order().ToArray();
+            Console.WriteLine($"  {variants[v].name,-26} {medians[v],6:0.00}  ({sorted[sorted.Length / 4]:0.00}-{sorted[sorted.Length * 3 / 4]:0.00})  {medians[v] - medians[0],6:+0.00;-0.00}  {sorted[sorted.Length / 4] - lows[0],6:+0.00;-0.00}");
+        }
+        Console.WriteLine($"{list.Count} draws ({opaque} opaque), {casters.Count} shadow casters");
+        Console.WriteLine($"render: {medians[0] / medians[1]:0.00} x (frozen)");
+        return 0;
     }
 
     /// <summary>One frame of the game as the desktop runs it, unthrottled.</summary>
