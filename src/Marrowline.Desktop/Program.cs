@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         var options = DesktopOptions.Parse(args, out string error);
         if (options == null)
         {
@@ -158,6 +159,8 @@ public static class Program
         CallNotifications.Enabled = !options.NoReminder && replayLog == null;
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
+        // Loading built every template and freed its scratch: hand that back.
+        SceneManager.SceneLoaded += scene => { if (scene.name == GameApp.MainScene) NativeHeap.TrimSoon(); };
 
         if (options.Demo)
         {
@@ -175,7 +178,11 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, Server = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default), Login = options.Login, Online = options.Online });
+            var address = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default);
+            // A replay kept or played hands the address over on a frame it notes (played: the
+            // original's address, whose requests the log answers).
+            if (replay != null) address = replay.Handover(DesktopReplay.ServerHandover, address);
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, Server = address, Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.
@@ -209,12 +216,15 @@ public static class Program
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
-            bool quitting = options.QuitAfter is float q && elapsed >= q;
+            // The frame of a scene switch draws no picture (the new scene starts next frame):
+            // a capture or a quit due now waits for the next one.
+            bool picture = !SceneManager.StartsPending;
+            bool quitting = picture && options.QuitAfter is float q && elapsed >= q;
 
             string capture = null;
-            bool captureDue = screenshotPending && (elapsed >= nextShot || (quitting && options.ScreenshotEvery == null));
+            bool captureDue = picture && screenshotPending && (elapsed >= nextShot || (quitting && options.ScreenshotEvery == null));
             if (captureDue) capture = options.ScreenshotEvery == null ? options.ScreenshotFile : DesktopOptions.SequenceFile(options.ScreenshotFile, shotIndex);
-            else if (Input.GetKeyDown(Key.F12))
+            else if (picture && Input.GetKeyDown(Key.F12))
                 capture = Path.Combine(settings.DataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
             if (captureDue && options.UiDumpFile != null)

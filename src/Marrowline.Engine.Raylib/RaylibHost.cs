@@ -155,10 +155,13 @@ public sealed class RaylibHost : IPlatform, IDisposable
     }
 
     /// <summary>Draws the frame; when <paramref name="screenshotPath"/> is given the finished
-    /// window is written there as a PNG (false when that fails).</summary>
+    /// window is written there as a PNG (false when that fails). The frame of a scene switch
+    /// draws nothing (<see cref="SceneManager.StartsPending"/>): the window keeps the last
+    /// picture, and there is nothing new to write.</summary>
     public bool Render(string? screenshotPath = null)
     {
         audio.Update();
+        if (SceneManager.StartsPending) return screenshotPath == null;
         RL.BeginDrawing();
         DrawFrame();
         // Texts with letters the font atlases did not have yet were drawn without them: the

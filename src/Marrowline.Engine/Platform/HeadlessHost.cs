@@ -17,6 +17,11 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
     public DateTime Clock { get; set; } = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
     /// <summary>Whether the fake clock follows simulated time.</summary>
     public bool ClockFollowsFrames { get; set; } = true;
+    /// <summary>Whether a scene switched to at the end of a step starts at the beginning of the
+    /// next one, as in the window (which draws no picture in between), instead of within the
+    /// step. The game sees the same either way; a benchmark sets it to time the frames the
+    /// window has.</summary>
+    public bool StartsSceneInNextFrame { get; set; }
 
     public HeadlessHost(int seed = 1, string? dataDirectory = null, int screenWidth = 480, int screenHeight = 800)
     {
@@ -39,6 +44,7 @@ public sealed class HeadlessHost : IPlatform, IInputSource, IAudioOut, IDeviceIn
         for (int i = 0; i < frames; i++)
         {
             World.Frame(dt);
+            if (!StartsSceneInNextFrame) SceneManager.StartLoadedScene();
             if (ClockFollowsFrames) Clock = Clock.AddSeconds(dt);
         }
     }

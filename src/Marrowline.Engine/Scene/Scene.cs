@@ -44,21 +44,48 @@ public static class SceneManager
         pendingLoad = sceneName;
     }
 
-    /// <summary>Switches now (used by the host at start-up and by tests).</summary>
+    /// <summary>Switches now (used by the host at start-up and by tests): the new scene is built
+    /// and started when this returns.</summary>
     public static void LoadSceneImmediate(string sceneName)
     {
+        if (Switch(sceneName)) StartLoadedScene();
+    }
+
+    /// <summary>True between a switch at the end of a frame and the Starts of the new scene,
+    /// which run first thing in the next frame, before its clock moves (see
+    /// <see cref="World.Frame"/>). A host draws no picture in between: the last one stays up, so
+    /// no label shows the text it was built with and no track is missing, and the switch's work
+    /// is split over two frames instead of one long one.</summary>
+    public static bool StartsPending { get; private set; }
+
+    static double buildMilliseconds;
+
+    static bool Switch(string sceneName)
+    {
         pendingLoad = null;
-        if (!builders.TryGetValue(sceneName, out var build)) { Debug.LogError($"Scene '{sceneName}' is not registered."); return; }
+        if (!builders.TryGetValue(sceneName, out var build)) { Debug.LogError($"Scene '{sceneName}' is not registered."); return false; }
+        // A switch asked for by a Start of a scene not yet started: that scene starts first.
+        StartLoadedScene();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var old = ActiveScene;
         foreach (var root in old.RootObjects.ToArray()) World.DestroyNow(root);
         ActiveScene = new Scene(sceneName);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         build(ActiveScene);
         SceneLoaded?.Invoke(ActiveScene);
-        // Every Start of the new scene runs before its first picture: no label is drawn with
-        // the text it was built with, no counter at zero, no track not yet laid.
+        buildMilliseconds = clock.Elapsed.TotalMilliseconds;
+        StartsPending = true;
+        return true;
+    }
+
+    /// <summary>Runs the Starts of the scene switched to, if they have not run: every Start of a
+    /// new scene runs before its first picture and before its first frame's input and clock.</summary>
+    internal static void StartLoadedScene()
+    {
+        if (!StartsPending) return;
+        StartsPending = false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         World.Registry.RunStarts();
-        LastBuildMilliseconds = clock.Elapsed.TotalMilliseconds;
+        LastBuildMilliseconds = buildMilliseconds + clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>How long the last scene switch took to build and start its scene.</summary>
@@ -66,7 +93,7 @@ public static class SceneManager
 
     internal static void ProcessPendingLoad()
     {
-        if (pendingLoad != null) LoadSceneImmediate(pendingLoad);
+        if (pendingLoad != null) Switch(pendingLoad);
     }
 
     internal static void MoveToPersistent(GameObject root)
@@ -122,6 +149,7 @@ public static class SceneManager
     {
         builders.Clear();
         pendingLoad = null;
+        StartsPending = false;
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
         SceneLoaded = null;

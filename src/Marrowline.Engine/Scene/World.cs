@@ -22,9 +22,13 @@ public static class World
     /// <summary>One frame, in the order the game relies on:
     /// input, fixed steps (FixedUpdate, physics, contact callbacks), Update, due calls and routines,
     /// LateUpdate, deferred destroys and scene switches, and one new component type's calls by
-    /// name prepared. The host renders afterwards.</summary>
+    /// name prepared. The host renders afterwards, except after a switch: the new scene's Starts
+    /// open the next frame (<see cref="SceneManager.StartsPending"/>).</summary>
     public static void Frame(float realDelta)
     {
+        // A scene switched to at the end of the last frame starts now, as if still in that frame
+        // (its clock, its input); only the picture between came from the scene before.
+        SceneManager.StartLoadedScene();
         Time.BeginFrame(realDelta);
         Input.BeginFrame(Platform.Input);
         UiInput.Process();

@@ -23,11 +23,26 @@ internal sealed class SqliteStore : Store
 
     /// <summary>
     /// The log length (in pages) at which the writer checkpoints itself, holding up the posts
-    /// behind it. The background checkpointer normally keeps the log far below it; the writer
-    /// steps in when a steady stream of posts never leaves the checkpointer a moment to catch
-    /// up, and its checkpoint then lets the next commit start the log over.
+    /// behind it: a guard only, for a checkpointer that cannot keep up. The checkpointer starts
+    /// the log over long before (<see cref="RestartPages"/>).
     /// </summary>
     const int WriterCheckpointPages = 8000;
+
+    /// <summary>
+    /// The log length (in pages) from which the checkpointer makes the log start over. Under a
+    /// steady stream of posts a passive checkpoint never catches up with the writer, and only a
+    /// log copied to its end can start over; so past this length the checkpointer copies the
+    /// last few pages while holding the writer's turn (the passive pass just before has done
+    /// the bulk, with its flushes to disk), and the next commit writes the log from its start.
+    /// </summary>
+    const int RestartPages = 2000;
+
+    /// <summary>
+    /// The log file is cut back to this size only when it grew past it. Cutting it at every
+    /// restart (to a few megabytes) cost the commit after it 20 ms: the file system drops the
+    /// cut pages, which the next pages then allocate again.
+    /// </summary>
+    const long LogSizeLimit = 64L << 20;
 
     /// <summary>How long the checkpointer lets commits gather before copying them into the database.</summary>
     static readonly TimeSpan CheckpointPause = TimeSpan.FromMilliseconds(20);
@@ -39,7 +54,7 @@ internal sealed class SqliteStore : Store
     public SqliteStore(string dataDir, SqliteSync sync, TimeProvider clock) : base(clock, Timeout.InfiniteTimeSpan)
     {
         this.dataDir = dataDir;
-        pragmas = $"PRAGMA synchronous={(sync == SqliteSync.Full ? "FULL" : "NORMAL")}; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint={WriterCheckpointPages}; PRAGMA journal_size_limit={4 << 20}";
+        pragmas = $"PRAGMA synchronous={(sync == SqliteSync.Full ? "FULL" : "NORMAL")}; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint={WriterCheckpointPages}; PRAGMA journal_size_limit={LogSizeLimit}";
         Path = System.IO.Path.Combine(dataDir, FileName);
         connectionString = new SqliteConnectionStringBuilder
         {
@@ -104,12 +119,29 @@ internal sealed class SqliteStore : Store
             {
                 await committed.WaitAsync(stopping.Token);
                 await Task.Delay(CheckpointPause, stopping.Token);
-                try { await ExecAsync(conn, null, "PRAGMA wal_checkpoint(PASSIVE)", stopping.Token); }
+                try
+                {
+                    var (logPages, copiedPages) = await CheckpointAsync(conn, stopping.Token);
+                    if (logPages >= RestartPages && copiedPages < logPages)
+                    {
+                        using (await WriteTurnAsync(stopping.Token))
+                            await CheckpointAsync(conn, stopping.Token);
+                    }
+                }
                 catch (SqliteException) { } // busy or failing now: the next commit wakes it again, and the writer's own checkpoint stays
             }
         }
         catch (OperationCanceledException) { }
         catch (SqliteException) { } // cannot open: the writer's own checkpoints keep the log in bounds
+    }
+
+    /// <summary>A passive checkpoint: the log's length and how much of it is now copied into the database, in pages.</summary>
+    static async Task<(long LogPages, long CopiedPages)> CheckpointAsync(DbConnection conn, CancellationToken ct)
+    {
+        await using var cmd = conn.CreateCommand();
+        cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        return await reader.ReadAsync(ct) ? (reader.GetInt64(1), reader.GetInt64(2)) : (0, 0);
     }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
+using System.Diagnostics;
 
 namespace Marrowline.Server.Storage;
 
@@ -144,6 +145,7 @@ internal abstract partial class Store : IAsyncDisposable
         if (closed) throw new ObjectDisposedException(nameof(Store), "the server is stopping");
         var pending = new PendingPost(post);
         posts.Enqueue(pending);
+        Interlocked.Increment(ref waiting);
         if (TryTakeWriterPlace()) await WriteBatchesAsync(onlyOne: true);
         // The post is written even when the client goes away meanwhile; only the wait is cancelled.
         await pending.Done.Task.WaitAsync(ct);
@@ -173,9 +175,18 @@ internal abstract partial class Store : IAsyncDisposable
             do
             {
                 batch.Clear();
-                while (batch.Count < MaxBatch && posts.TryDequeue(out var p)) batch.Add(p);
+                Gather();
+                while (batch.Count < MaxBatch && posts.TryDequeue(out var p))
+                {
+                    batch.Add(p);
+                    Interlocked.Decrement(ref waiting);
+                }
                 if (batch.Count == 0) break;
+                var started = Stopwatch.GetTimestamp();
                 await CommitAsync(batch);
+                lastCommitTicks = Stopwatch.GetTimestamp() - started;
+                lastAnswered = batch.Count;
+                lastAnsweredAt = Stopwatch.GetTimestamp();
             }
             while (!onlyOne);
         }
@@ -184,6 +195,55 @@ internal abstract partial class Store : IAsyncDisposable
             Interlocked.Decrement(ref activeWriters);
         }
         if (!posts.IsEmpty && TryTakeWriterPlace()) _ = Task.Run(() => WriteBatchesAsync(onlyOne: false));
+    }
+
+    /// <summary>Posts in <see cref="posts"/> (the queue's own count is not cheap).</summary>
+    int waiting;
+
+    // What the group commit learns from the posts (only the writer touches these).
+    int lastAnswered = 1;
+    long lastAnsweredAt, lastCommitTicks, returnTicks;
+
+    /// <summary>The least a gathering waits for clients to come back, before it has measured them.</summary>
+    static readonly long MinGatherTicks = Stopwatch.Frequency / 50_000; // 20 µs
+    static readonly long MaxGatherTicks = Stopwatch.Frequency / 1_000; // 1 ms
+
+    /// <summary>
+    /// Group commit: before a batch is taken, waits a moment for the clients that the last
+    /// commit answered to send their next posts, so they share one commit instead of trickling
+    /// into one commit each (at 16 clients most batches held one to three posts). It waits until
+    /// as many posts are queued as that commit answered, but no longer than twice the time the
+    /// clients took to come back so far (measured here, smoothed) and never longer than that
+    /// commit took: a wait costs at most the commit it can save. With one client, or with the
+    /// clients already back, it does not wait at all. Only where one writer commits at a time
+    /// (SQLite); several writers (PostgreSQL) overlap their round trips instead.
+    /// </summary>
+    void Gather()
+    {
+        if (WriterCount > 1 || closed) return;
+        int target = lastAnswered;
+        if (Volatile.Read(ref waiting) >= target) return;
+        long limit = Math.Min(Math.Min(Math.Max(2 * returnTicks, MinGatherTicks), lastCommitTicks), MaxGatherTicks);
+        // A writer that finds the queue after a quiet spell has nobody to wait for.
+        if (Stopwatch.GetTimestamp() - lastAnsweredAt >= limit) return;
+        var spin = new SpinWait();
+        while (true)
+        {
+            long waited = Stopwatch.GetTimestamp() - lastAnsweredAt;
+            if (Volatile.Read(ref waiting) >= target)
+            {
+                returnTicks = (returnTicks * 7 + waited) / 8;
+                return;
+            }
+            if (waited >= limit)
+            {
+                // Not all came back: some clients may have gone, or they are slower now. Learn
+                // the longer time slowly; the next target is what this batch holds.
+                returnTicks = (returnTicks * 7 + waited) / 8;
+                return;
+            }
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
     }
 
     /// <summary>

@@ -46,6 +46,8 @@ public sealed class ObstacleKit
 
     static GameObject Root(Transform parent, string name, float x, float z, float length, out BarrierController bc)
     {
+        // The loading scene builds the segments in slices: one may end before each obstacle.
+        SlicedWork.Pause();
         var g = new GameObject(name, parent);
         g.transform.localPosition = new Vector3(x, 0, z);
         bc = g.AddComponent<BarrierController>();

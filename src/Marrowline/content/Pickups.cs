@@ -132,9 +132,12 @@ public static class Pickups
         return high;
     }
 
+    /// <summary>Hides a pooled object; the loading scene builds the pool in slices, and one may
+    /// end after each object.</summary>
     static GameObject Hidden(GameObject g)
     {
         g.SetActive(false);
+        SlicedWork.Pause();
         return g;
     }
 }

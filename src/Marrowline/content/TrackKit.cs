@@ -184,6 +184,9 @@ public sealed class SegmentBuilder
         {
             var g = new GameObject("Ground", Root.transform);
             g.AddComponent<MeshRenderer>().mesh = TrackKit.GroundMesh(length, p);
+            // The loading scene builds the segments in slices: one may end after the ground
+            // and after the frame of the segment.
+            SlicedWork.Pause();
             TrackKit.GroundBox(g, new Vector3(0, -0.5f, 0), new Vector3(TrackKit.GroundHalfWidth * 2, 1, length));
         }
         Fixed = new GameObject("Fixed", Root.transform).transform;
@@ -196,6 +199,7 @@ public sealed class SegmentBuilder
         Info.containInsteads = Insteads.gameObject;
         Info.coinDisplays = Coins.gameObject;
         Info.coinInsteads = CoinsInstead.gameObject;
+        SlicedWork.Pause();
     }
 
     /// <summary>A new coin line (its coins are displays).</summary>

@@ -128,6 +128,35 @@ public sealed class SceneTests : IDisposable
         Assert.Same(inPool, GameObject.Find("segment"));
     }
 
+    sealed class Starter : Component
+    {
+        public static readonly List<string> Log = new();
+        protected override void Start() => Log.Add($"start {Time.frameCount} {Time.time:0.000} key {Input.GetKey(Key.Space)}");
+        protected internal override void Update() => Log.Add($"update {Time.frameCount}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switched_scene_starts_in_its_switch_frame_as_the_game_sees_it(bool startsInNextFrame)
+    {
+        // The window splits a switch over two frames (the build, no picture, then the Starts);
+        // the game must not tell: Start sees the switch frame's clock and input, then the next
+        // frame updates it, whichever host runs it.
+        host.StartsSceneInNextFrame = startsInNextFrame;
+        Starter.Log.Clear();
+        SceneManager.Register("B", _ => new GameObject("fromB").AddComponent<Starter>());
+        host.Step();
+        host.KeyDown(Key.Space);
+        SceneManager.LoadScene("B");
+        host.Step();
+        Assert.Equal(startsInNextFrame, SceneManager.StartsPending);
+        host.KeyUp(Key.Space);
+        host.Step();
+        Assert.False(SceneManager.StartsPending);
+        Assert.Equal(["start 2 0.033 key True", "update 3"], Starter.Log);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual, float eps = 1e-4f)
     {
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");

@@ -78,6 +78,7 @@ public static class AccessoryModels
         var root = GameObject.CreateTemplate(name);
         root.AddComponent<ItemAddHero>().setupItem.AddRange(rules);
         new GameObject("Mesh", root.transform).AddComponent<MeshRenderer>().mesh = mesh;
+        SlicedWork.Pause();
         return root;
     }
 }

@@ -19,6 +19,8 @@ public static class PickupMeshes
         if (cache.TryGetValue(name, out var mesh)) return mesh;
         mesh = build(new Sculpt()).Build(name);
         cache[name] = mesh;
+        // The loading scene makes these in slices: one may end after each mesh.
+        SlicedWork.Pause();
         return mesh;
     }
 
