@@ -15,13 +15,14 @@ namespace Marrowline.Bench;
 /// same casters into a depth map of the same size first; when it drew a sky, a sphere round the
 /// camera just inside the far plane after the opaque meshes, so the same pixels are filled); and the game again while the gameplay
 /// recorder captures it. Frames are unthrottled. Needs a display;
-/// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's.</summary>
+/// under Xvfb set LIBGL_ALWAYS_SOFTWARE=1. Headline: the game's frame time over the bare loop's,
+/// the median of alternating short slices of the two (the run going on in the game's).</summary>
 public sealed class RenderBench : IBenchmark
 {
     public string Name => "render";
     public string Description => "the real window during an autoplay run vs a bare raylib loop drawing the same meshes (needs DISPLAY); headline: frame time ratio";
 
-    const double StartLimit = 40, Warmup = 2, GameSeconds = 8, BareSeconds = 6;
+    const double StartLimit = 40, Warmup = 2, GameSeconds = 8, BareSeconds = 6, PairedSeconds = 12;
 
     public int Run(string[] args)
     {
@@ -104,7 +105,19 @@ public sealed class RenderBench : IBenchmark
             Console.WriteLine($"bare raylib: {raw.Describe()}; {list.Count} draws of {bare.MeshCount} meshes ({bare.Triangles} triangles)" +
                               (shadows ? $", and {casters.Count} into a {ShadowMap.Width} x {ShadowMap.Height} depth map first" : ", no shadow map") +
                               (bare.Sky ? "; a sky sphere" : "; no sky"));
-            Console.WriteLine($"render: {game.Mean / raw.Mean:0.00} x");
+            // The two again in alternating slices, the run going on between them: each pair sees
+            // the same load, so its ratio holds where the machine is busy and the figures above swing.
+            var ratios = new List<double>();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < PairedSeconds)
+            {
+                double g = Measure(() => GameFrame(host), 0.05, 0.25).Mean, b = Measure(() => bare.Frame(), 0.05, 0.25).Mean;
+                ratios.Add(g / b);
+            }
+            ratios.Sort();
+            Console.WriteLine($"one after the other: {game.Mean / raw.Mean:0.00} x; in {ratios.Count} alternating pairs of 0.25 s slices: " +
+                              $"median {ratios[ratios.Count / 2]:0.00} x (middle half {ratios[ratios.Count / 4]:0.00}-{ratios[ratios.Count * 3 / 4]:0.00})");
+            Console.WriteLine($"render: {ratios[ratios.Count / 2]:0.00} x");
             return 0;
         }
         finally
