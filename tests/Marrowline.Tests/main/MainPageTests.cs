@@ -230,9 +230,10 @@ public sealed class MainPageTests : GameFixture
         host.Step(30);
         var results = Modules.containAchievement.GetComponent<PageAchievement>();
         Assert.Equal(MathX.RoundToInt(score).ToString(), results.textHighScore.text);
-        // The hero beside the score card stands in its menu pose, as on the board opened from the menu.
-        var shown = results.mainCharacter.GetComponent<HeroController>();
-        Assert.Equal(2, shown.onlyShowMenu);
+        // The hero beside the score card is its stunned pose model, playing its daze, with no body to fall.
+        var shown = results.mainCharacter;
+        Assert.Equal(Marrowline.Content.Heroes.Template(Modules.codeHeroUse).name + "Stun", shown.name);
+        Assert.True(shown.GetComponent<Animation>().isPlaying);
         Assert.Null(shown.GetComponent<Rigidbody>());
         Tap(results.buttonHome.gameObject);
         Assert.Equal(StatusGame.menu, Modules.statusGame);

@@ -21,6 +21,49 @@ public sealed class HeroClipTests : HeroScene
         Assert.Contains(costs.Values, c => c > 10000);
     }
 
+    /// <summary>The stunned, winning and losing models stand on their own where a page puts
+    /// them: every bone their clip poses is there, the clip starts by itself and loops, the
+    /// stunned hero's stars go round, and the faces differ (open grin, frown).</summary>
+    [Fact]
+    public void Every_hero_s_pose_models_play_their_pose_by_themselves()
+    {
+        foreach (var template in Heroes.Templates())
+        {
+            var h = template.GetComponent<HeroController>();
+            foreach (var (model, what) in new[] { (h.modelIdelStun, "stun"), (h.modelIdelWin, "win"), (h.modelIdelLose, "lose") })
+            {
+                Assert.True(model != null, $"hero {h.idHero} has no {what} model");
+                Assert.Null(model.GetComponent<HeroController>());
+                var clip = model.GetComponent<Animation>().clip;
+                Assert.Equal(WrapMode.Loop, clip.wrapMode);
+                foreach (var bone in HeroRig.Bones)
+                {
+                    Assert.True(Modules.GetChildObject(model, bone) != null, $"hero {h.idHero} {what}: no {bone}");
+                    Assert.True(clip.HasCurve(bone, AnimatedProperty.LocalRotation), $"hero {h.idHero} {what} leaves {bone} out");
+                }
+            }
+        }
+        var hero = Heroes.Template("003").GetComponent<HeroController>();
+        var stun = GameObject.Instantiate(hero.modelIdelStun);
+        var win = GameObject.Instantiate(hero.modelIdelWin);
+        var lose = GameObject.Instantiate(hero.modelIdelLose);
+        Transform Bone(GameObject g, string name) => Modules.GetChildObject(g, name).transform;
+        host.Step();
+        var stars = Bone(stun, HeroClips.StarsBone).localRotation;
+        host.StepSeconds(HeroClips.StunLength / 4);
+        Assert.True(Quaternion.Dot(stars, Bone(stun, HeroClips.StarsBone).localRotation) < 0.95f, "the stars stand still");
+        // Mid-leap the winner's mouth is open wide; the loser's is turned down all along.
+        host.StepSeconds(0.45f - HeroClips.StunLength / 4);
+        Assert.True(Bone(win, "Mouth").localScale.Y > 1.8f, $"win mouth {Bone(win, "Mouth").localScale}");
+        Assert.True(Bone(win, "Model").localPosition.Y > 0.3f, "the winner does not leap");
+        Assert.True(MathF.Abs(MathX.ToEuler(Bone(lose, "Mouth").localRotation).Z - 180) < 1, "the loser does not frown");
+        // Looping: long after a loop's length each still moves.
+        host.StepSeconds(HeroClips.LoseLength * 2);
+        var arm = Bone(win, "ArmR").localRotation;
+        host.StepSeconds(0.25f);
+        Assert.True(Quaternion.Dot(arm, Bone(win, "ArmR").localRotation) < 0.999f, "the win pose stopped");
+    }
+
     [Fact]
     public void The_load_check_names_a_missing_clip_and_an_empty_list()
     {

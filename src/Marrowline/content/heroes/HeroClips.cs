@@ -23,7 +23,7 @@ public static class HeroClips
     public const float RunLength = 0.8f, JumpLength = 3.0f, PowerJumpLength = 1.6f, RollLength = 1.8f,
         FallLength = 1.5f, DieLength = 3.0f, LookLength = 1.8f, WallLength = 2.0f, CallSkisLength = 1.5f,
         BalloonUpLength = 3.0f, BalloonDriverLength = 2.8f, BalloonDownLength = 2.4f, IdleLength = 3.0f,
-        ActionLength = 4.0f, OhNoLength = 1.2f, BonusLength = 3.0f, JumperLength = 2.0f, FlightLength = 1.6f;
+        ActionLength = 4.0f, OhNoLength = 1.2f, StunLength = 2.4f, WinLength = 2.0f, LoseLength = 3.2f, BonusLength = 3.0f, JumperLength = 2.0f, FlightLength = 1.6f;
 
     /// <summary>The run families a clip can belong to.</summary>
     enum Family { Normal, Magnet, Skis, SkisMagnet, Rocket, RocketMagnet, Cable, CableMagnet }
@@ -155,7 +155,7 @@ public static class HeroClips
         p["Hips"] = new(0, -6 * sl, 0);
         // Highest in mid-flight between the footfalls, twice a stride pair.
         p.hips = new Vector3(0, HeroRig.HipsHeight - 0.05f + s.Bounce * MathF.Abs(MathF.Sin(2 * a)), 0);
-        return p;
+        return p.Face(Expression.Focus);
     }
 
     /// <summary>Holding the magnet out ahead in the right hand.</summary>
@@ -183,6 +183,7 @@ public static class HeroClips
         p["ForearmR"] = new(-25, 0, 0);
         p.hips = new Vector3(0, HeroPose.StandingHips(thigh, shin) - 0.01f * sway, 0);
         p.modelRotation = new Vector3(0, 24, 0);
+        p = p.Face(Expression.Grin);
         return magnet ? Magnet(p) : p;
     }
 
@@ -205,6 +206,7 @@ public static class HeroClips
         p["ShinR"] = new(22 + 6 * bob, 0, 0);
         p["FootR"] = new(35, 0, 0);
         p.hips = new Vector3(0, HeroRig.HipsHeight + 0.05f * bob, 0);
+        p = p.Face(Expression.Grin);
         return magnet ? p.With(("ArmL", new(-150, 0, -14)), ("ForearmL", new(-10, 0, 0))) : p;
     }
 
@@ -226,6 +228,7 @@ public static class HeroClips
         p["ArmR"] = new(-62, 0, 10);
         p["ForearmR"] = new(-30, 0, 0);
         p.hips = new Vector3(0, 0.95f + 0.02f * sway, 0);
+        p = p.Face(Expression.Focus);
         return magnet ? Magnet(p) : p;
     }
 
@@ -246,7 +249,7 @@ public static class HeroClips
         p["ForearmL"] = new(-96, 0, 0);
         p["ArmR"] = new(-78, 0, 8);
         p["ForearmR"] = new(-96, 0, 0);
-        return p;
+        return p.Face(Expression.Grin);
     }
 
     /// <summary>Ready to land: legs reaching down, knees soft, arms out.</summary>
@@ -255,7 +258,7 @@ public static class HeroClips
         ("LegR", new(-12, 0, 6)), ("ShinR", new(40, 0, 0)), ("FootR", new(-8, 0, 0)),
         ("Spine", new(10, 0, 0)), ("Head", new(-8, 0, 0)),
         ("ArmL", new(-30, 0, -42)), ("ForearmL", new(-30, 0, 0)),
-        ("ArmR", new(-30, 0, 42)), ("ForearmR", new(-30, 0, 0)));
+        ("ArmR", new(-30, 0, 42)), ("ForearmR", new(-30, 0, 0))).Face(Expression.Focus);
 
     // ---- clip writers ----
 
@@ -310,7 +313,7 @@ public static class HeroClips
             ("LegR", new(-40, 0, 4)), ("ShinR", new(60, 0, 0)),
             ("Spine", new(4, 0, 0)), ("Head", new(-10, 0, 0)),
             ("ArmL", new(-150, 0, -18)), ("ForearmL", new(-20, 0, 0)),
-            ("ArmR", new(-150, 0, 18)), ("ForearmR", new(-20, 0, 0)));
+            ("ArmR", new(-150, 0, 18)), ("ForearmR", new(-20, 0, 0))).Face(Expression.Effort);
         var tuck = Tuck(s).With(("ArmL", new(-60, 0, -30)), ("ForearmL", new(-60, 0, 0)), ("ArmR", new(-60, 0, 30)), ("ForearmR", new(-60, 0, 0)));
         var open = HeroPose.Lerp(tuck, LandingReady(s), 0.35f);
         return Clip(name, JumpLength, WrapMode.Once,
@@ -322,13 +325,13 @@ public static class HeroClips
     static AnimationClip SplitJump(string name, HeroStyle s)
     {
         var push = new HeroPose().With(("LegL", new(20, 0, 0)), ("ShinL", new(25, 0, 0)), ("LegR", new(-45, 0, 0)), ("ShinR", new(70, 0, 0)),
-            ("ArmL", new(-120, 0, -30)), ("ArmR", new(-120, 0, 30)), ("Spine", new(6, 0, 0)));
+            ("ArmL", new(-120, 0, -30)), ("ArmR", new(-120, 0, 30)), ("Spine", new(6, 0, 0))).Face(Expression.Effort);
         var split = new HeroPose().With(
             ("LegL", new(-78, 0, -4)), ("ShinL", new(8, 0, 0)), ("FootL", new(-20, 0, 0)),
             ("LegR", new(52, 0, 4)), ("ShinR", new(24, 0, 0)), ("FootR", new(30, 0, 0)),
             ("Spine", new(14, 0, 0)), ("Chest", new(4, 0, 0)), ("Head", new(-16, 0, 0)),
             ("ArmL", new(-20, 0, -95)), ("ForearmL", new(-10, 0, 0)),
-            ("ArmR", new(-20, 0, 95)), ("ForearmR", new(-10, 0, 0)));
+            ("ArmR", new(-20, 0, 95)), ("ForearmR", new(-10, 0, 0))).Face(Expression.Grin);
         return Clip(name, JumpLength, WrapMode.Once,
             (0, push), (0.5f, split), (1.7f, split.Add("LegR", new(-10, 0, 0))), (2.4f, LandingReady(s)), (JumpLength, LandingReady(s)));
     }
@@ -358,11 +361,11 @@ public static class HeroClips
             ("LegR", new(-56, 0, 6)), ("ShinR", new(98, 0, 0)), ("FootR", new(-30, 0, 0)),
             ("Spine", new(36, 0, 0)), ("Chest", new(12, 0, 0)), ("Head", new(18, 0, 0)),
             ("ArmL", new(-70, 0, -12)), ("ForearmL", new(-50, 0, 0)),
-            ("ArmR", new(-70, 0, 12)), ("ForearmR", new(-50, 0, 0)), ("Hips", new(16, 0, 0)));
+            ("ArmR", new(-70, 0, 12)), ("ForearmR", new(-50, 0, 0)), ("Hips", new(16, 0, 0))).Face(Expression.Effort);
         crouch.hips = new Vector3(0, HeroPose.StandingHips(-59, 101), 0);
         HeroPose Ball(float turn)
         {
-            var p = Tuck(s).With(("Hips", new(turn, 0, twist)));
+            var p = Tuck(s).With(("Hips", new(turn, 0, twist))).Face(Expression.Effort);
             p.hips = new Vector3(0, ballHips, 0);
             return magnet ? p.With(("ArmR", new(-95, 0, 20)), ("ForearmR", new(-40, 0, 0))) : p;
         }
@@ -453,7 +456,7 @@ public static class HeroClips
         var up = new HeroPose().With(
             ("ArmL", new(-30, 0, -128)), ("ForearmL", new(-20, 0, 0)), ("ArmR", new(-30, 0, 128)), ("ForearmR", new(-20, 0, 0)),
             ("LegL", new(-34, 0, -6)), ("ShinL", new(44, 0, 0)), ("LegR", new(8, 0, 6)), ("ShinR", new(64, 0, 0)),
-            ("Spine", new(-6, 0, 0)), ("Head", new(14, 0, 0)));
+            ("Spine", new(-6, 0, 0)), ("Head", new(14, 0, 0))).Face(Expression.Shock);
         var wave = up.With(("ArmL", new(-10, 0, -148)), ("ArmR", new(-10, 0, 108)),
             ("LegL", new(6, 0, -6)), ("ShinL", new(60, 0, 0)), ("LegR", new(-30, 0, 6)), ("ShinR", new(42, 0, 0)));
         var ready = LandingReady(s);
@@ -461,8 +464,8 @@ public static class HeroClips
         {
             bool m = HasMagnet(f);
             var stance = SurfPose(s, m, 0);
-            up = stance.With(("ArmL", new(-30, 0, -128)), ("ArmR", new(-30, 0, 128)));
-            wave = stance.With(("ArmL", new(-10, 0, -148)), ("ArmR", new(-10, 0, 108)));
+            up = stance.With(("ArmL", new(-30, 0, -128)), ("ArmR", new(-30, 0, 128))).Face(Expression.Shock);
+            wave = stance.With(("ArmL", new(-10, 0, -148)), ("ArmR", new(-10, 0, 108))).Face(Expression.Shock);
             ready = stance;
             if (m) { up = Magnet(up); wave = Magnet(wave); }
         }
@@ -474,7 +477,7 @@ public static class HeroClips
     static AnimationClip FlightEnd(string name, HeroStyle s, HeroPose flying)
     {
         var up = new HeroPose().With(("ArmL", new(-30, 0, -120)), ("ArmR", new(-30, 0, 120)),
-            ("LegL", new(-20, 0, -6)), ("ShinL", new(40, 0, 0)), ("LegR", new(0, 0, 6)), ("ShinR", new(50, 0, 0)));
+            ("LegL", new(-20, 0, -6)), ("ShinL", new(40, 0, 0)), ("LegR", new(0, 0, 6)), ("ShinR", new(50, 0, 0))).Face(Expression.Shock);
         return Clip(name, FallLength, WrapMode.Once, (0, flying), (0.6f, up), (FallLength, LandingReady(s)));
     }
 
@@ -491,7 +494,7 @@ public static class HeroClips
     /// <summary>Arms up in a V, a hop, and back to the stride.</summary>
     static AnimationClip Cheer(string name, HeroStyle s)
     {
-        var v = Stand().With(("ArmL", new(-10, 0, -150)), ("ForearmL", new(-10, 0, 0)), ("ArmR", new(-10, 0, 150)), ("ForearmR", new(-10, 0, 0)), ("Head", new(-18, 0, 0)));
+        var v = Stand().With(("ArmL", new(-10, 0, -150)), ("ForearmL", new(-10, 0, 0)), ("ArmR", new(-10, 0, 150)), ("ForearmR", new(-10, 0, 0)), ("Head", new(-18, 0, 0))).Face(Expression.Grin);
         return Clip(name, BonusLength, WrapMode.Once, (0, RunPose(s, 0)), (0.5f, v), (1.0f, v.Hips(1.12f)), (2.0f, v), (BonusLength, RunPose(s, 0)));
     }
 
@@ -501,10 +504,10 @@ public static class HeroClips
     static AnimationClip DieFront(string name, HeroStyle s)
     {
         var hit = Stand().With(("Spine", new(-24, 0, 0)), ("Head", new(-22, 0, 0)),
-            ("ArmL", new(-150, 0, -35)), ("ArmR", new(-150, 0, 35)), ("LegL", new(-20, 0, -5)), ("ShinL", new(20, 0, 0)));
+            ("ArmL", new(-150, 0, -35)), ("ArmR", new(-150, 0, 35)), ("LegL", new(-20, 0, -5)), ("ShinL", new(20, 0, 0))).Face(Expression.Shock);
         var falling = hit.Body(new Vector3(-40, 0, 0), new Vector3(0, 0.05f, -0.3f)).With(("ArmL", new(-120, 0, -70)), ("ArmR", new(-120, 0, 70)));
         var down = Stand().With(("ArmL", new(-20, 0, -95)), ("ArmR", new(-30, 0, 80)), ("LegL", new(-25, 0, -12)), ("ShinL", new(30, 0, 0)),
-            ("LegR", new(-10, 0, 10)), ("Head", new(10, 0, 0)));
+            ("LegR", new(-10, 0, 10)), ("Head", new(10, 0, 0))).Face(Expression.Dazed);
         return Clip(name, DieLength, WrapMode.Once,
             (0, hit), (0.6f, falling), (1.2f, down.Body(new Vector3(-86, 0, 0), new Vector3(0, 0.18f, -0.8f))),
             (1.5f, down.Body(new Vector3(-80, 0, 0), new Vector3(0, 0.25f, -0.85f))), (1.9f, down.Body(new Vector3(-88, 0, 0), new Vector3(0, 0.16f, -0.9f))),
@@ -514,9 +517,9 @@ public static class HeroClips
     /// <summary>Tripped from behind: pitched forward onto the face, arms out ahead.</summary>
     static AnimationClip DieBack(string name, HeroStyle s)
     {
-        var trip = RunPose(s, 0.2f).With(("Spine", new(34, 0, 0)), ("ArmL", new(-90, 0, -20)), ("ArmR", new(-90, 0, 20)));
+        var trip = RunPose(s, 0.2f).With(("Spine", new(34, 0, 0)), ("ArmL", new(-90, 0, -20)), ("ArmR", new(-90, 0, 20))).Face(Expression.Shock);
         var flat = Stand().With(("ArmL", new(-165, 0, -25)), ("ArmR", new(-165, 0, 25)), ("LegL", new(12, 0, -8)), ("LegR", new(6, 0, 8)),
-            ("ShinL", new(30, 0, 0)), ("Head", new(-30, 20, 0)));
+            ("ShinL", new(30, 0, 0)), ("Head", new(-30, 20, 0))).Face(Expression.Dazed);
         return Clip(name, DieLength, WrapMode.Once,
             (0, trip), (0.6f, trip.Body(new Vector3(42, 0, 0), new Vector3(0, 0, 0.2f))),
             (1.1f, flat.Body(new Vector3(86, 0, 0), new Vector3(0, 0.18f, 0.5f))), (1.4f, flat.Body(new Vector3(80, 0, 0), new Vector3(0, 0.24f, 0.55f))),
@@ -526,8 +529,8 @@ public static class HeroClips
     /// <summary>Squeezed between obstacles: spun round and dropped on the side.</summary>
     static AnimationClip DieSqueezed(string name, HeroStyle s)
     {
-        var jolt = Stand().With(("Spine", new(0, 0, 24)), ("ArmL", new(-40, 0, -90)), ("ArmR", new(-40, 0, 60)), ("Head", new(0, 0, -20)));
-        var limp = Stand().With(("ArmL", new(-60, 0, -40)), ("ArmR", new(-90, 0, 30)), ("LegL", new(-40, 0, 0)), ("ShinL", new(60, 0, 0)), ("Head", new(0, 0, 20)));
+        var jolt = Stand().With(("Spine", new(0, 0, 24)), ("ArmL", new(-40, 0, -90)), ("ArmR", new(-40, 0, 60)), ("Head", new(0, 0, -20))).Face(Expression.Shock);
+        var limp = Stand().With(("ArmL", new(-60, 0, -40)), ("ArmR", new(-90, 0, 30)), ("LegL", new(-40, 0, 0)), ("ShinL", new(60, 0, 0)), ("Head", new(0, 0, 20))).Face(Expression.Dazed);
         return Clip(name, DieLength, WrapMode.Once,
             (0, jolt), (0.5f, jolt.Body(new Vector3(0, 60, 18))), (1.0f, limp.Body(new Vector3(0, 120, 55), new Vector3(0, 0.05f, 0))),
             (1.5f, limp.Body(new Vector3(0, 150, 86), new Vector3(0.3f, 0.18f, 0))), (DieLength, limp.Body(new Vector3(0, 150, 88), new Vector3(0.3f, 0.16f, 0))));
@@ -537,9 +540,9 @@ public static class HeroClips
     static AnimationClip DieCaught(string name, HeroStyle s)
     {
         var hands = Stand().With(("ArmL", new(-172, 0, -24)), ("ForearmL", new(-20, 0, 0)), ("ArmR", new(-172, 0, 24)), ("ForearmR", new(-20, 0, 0)),
-            ("Spine", new(-10, 0, 0)), ("Head", new(-10, 0, 0)));
+            ("Spine", new(-10, 0, 0)), ("Head", new(-10, 0, 0))).Face(Expression.Shock);
         var slump = hands.With(("LegL", new(-32, 0, -6)), ("ShinL", new(62, 0, 0)), ("LegR", new(-28, 0, 6)), ("ShinR", new(58, 0, 0)),
-            ("Spine", new(14, 0, 0)), ("Head", new(30, 0, 0))).Hips(HeroPose.StandingHips(-30, 60));
+            ("Spine", new(14, 0, 0)), ("Head", new(30, 0, 0))).Hips(HeroPose.StandingHips(-30, 60)).Face(Expression.Frown);
         return Clip(name, DieLength, WrapMode.Once, (0, RunPose(s, 0)), (0.4f, hands), (1.2f, slump), (DieLength, slump));
     }
 
@@ -549,11 +552,11 @@ public static class HeroClips
         ("ArmL", new(-176, 0, -8)), ("ForearmL", new(-6, 0, 0)), ("ArmR", new(-176, 0, 8)), ("ForearmR", new(-6, 0, 0)),
         ("LegL", new(-14 * swing, 0, -4)), ("ShinL", new(20 + 10 * swing, 0, 0)), ("FootL", new(30, 0, 0)),
         ("LegR", new(14 * swing, 0, 4)), ("ShinR", new(20 - 10 * swing, 0, 0)), ("FootR", new(30, 0, 0)),
-        ("Spine", new(-4 * swing, 0, 0)), ("Head", new(-10, 0, 0))).Body(new Vector3(0, 0, 4 * swing));
+        ("Spine", new(-4 * swing, 0, 0)), ("Head", new(-10, 0, 0))).Body(new Vector3(0, 0, 4 * swing)).Face(Expression.Grin);
 
     static AnimationClip BalloonUp(string name, HeroStyle s)
     {
-        var look = Stand().With(("Head", new(-40, 0, 0)), ("ArmR", new(-170, 0, 10)), ("ForearmR", new(-10, 0, 0)));
+        var look = Stand().With(("Head", new(-40, 0, 0)), ("ArmR", new(-170, 0, 10)), ("ForearmR", new(-10, 0, 0))).Face(Expression.Grin);
         var reach = Hang(0).Hips(1.14f);
         return Clip(name, BalloonUpLength, WrapMode.Once, (0, RunPose(s, 0)), (1.0f, look), (2.0f, reach), (BalloonUpLength, Hang(0)));
     }
@@ -579,7 +582,7 @@ public static class HeroClips
         {
             float t = LookLength * k / 9;
             float look = MathX.Clamp01(MathF.Min(t / 0.4f, (LookLength - t) / 0.4f));
-            var p = RunPose(s, t / stride % 1f).Add("Head", new(0, -72 * look, 0)).Add("Chest", new(0, -26 * look, 0)).Add("Spine", new(0, -8 * look, 0));
+            var p = HeroPose.Lerp(RunPose(s, t / stride % 1f), RunPose(s, t / stride % 1f).Face(Expression.Shock), look).Add("Head", new(0, -72 * look, 0)).Add("Chest", new(0, -26 * look, 0)).Add("Spine", new(0, -8 * look, 0));
             if (side > 0) p = p.Mirror();
             p.KeyInto(c, t);
         }
@@ -636,7 +639,7 @@ public static class HeroClips
         }
         var c = AnimationClip.Build(name, ActionLength, WrapMode.Loop);
         rest.KeyInto(c, 0, Ease.Smooth);
-        for (int i = 0; i < gesture.Length; i++) gesture[i].KeyInto(c, 0.8f + i * 0.45f, Ease.Smooth);
+        for (int i = 0; i < gesture.Length; i++) gesture[i].Face(Expression.Grin).KeyInto(c, 0.8f + i * 0.45f, Ease.Smooth);
         var end = s.Flair == HeroFlair.Spin ? rest.Body(new Vector3(0, 360, 0)) : rest;
         end.KeyInto(c, 3.0f, Ease.Smooth);
         end.Hips(1.05f).KeyInto(c, 3.4f, Ease.Smooth);
@@ -648,7 +651,68 @@ public static class HeroClips
     static AnimationClip OhNo(string name, HeroStyle s)
     {
         var startle = Stand().With(("ArmL", new(-150, 0, -45)), ("ForearmL", new(-110, 0, 0)), ("ArmR", new(-150, 0, 45)), ("ForearmR", new(-110, 0, 0)),
-            ("Spine", new(-16, 0, 0)), ("Head", new(-12, 0, 0))).Hips(1.06f).Body(Vector3.Zero, new Vector3(0, 0, -0.25f));
+            ("Spine", new(-16, 0, 0)), ("Head", new(-12, 0, 0))).Hips(1.06f).Body(Vector3.Zero, new Vector3(0, 0, -0.25f)).Face(Expression.Shock);
         return Clip(name, OhNoLength, WrapMode.Once, (0, Breathe(0)), (0.25f, startle), (0.7f, startle.Hips(HeroRig.HipsHeight)), (OhNoLength, RunPose(s, 0)));
     }
+
+    // ---- the pose models' loops ----
+
+    /// <summary>Dazed after the crash: knees soft, the body circling, the head lolling against
+    /// it, one hand rubbing the head; the stars round the head (<see cref="StarsBone"/>) circle
+    /// once a loop.</summary>
+    public static AnimationClip Stunned(string name, HeroStyle s)
+    {
+        var c = AnimationClip.Build(name, StunLength, WrapMode.Loop);
+        var dazed = Stand().With(
+            ("LegL", new(-14, 0, -6)), ("ShinL", new(26, 0, 0)), ("FootL", new(-10, 0, 0)),
+            ("LegR", new(-8, 0, 8)), ("ShinR", new(20, 0, 0)), ("FootR", new(-10, 0, 0)),
+            ("ArmR", new(-25, 0, 118)), ("ForearmR", new(-10, 0, 112)), ("HandR", new(0, 0, 20)),
+            ("ArmL", new(6, 0, -12)), ("ForearmL", new(-14, 0, 0)),
+            ("Spine", new(8, 0, 0))).Hips(HeroPose.StandingHips(-11, 23)).Face(Expression.Dazed);
+        const int keys = 8;
+        for (int k = 0; k <= keys; k++)
+        {
+            float a = MathF.Tau * k / keys, sn = MathF.Sin(a), cs = MathF.Cos(a);
+            dazed.Body(new Vector3(5 * sn, 0, 7 * cs)).Add("Head", new(-10 * sn, 8 * cs, -14 * cs))
+                .Add("ArmL", new(10 * cs, 0, -6 * sn)).Add("ForearmR", new(0, 0, 10 * sn))
+                .KeyInto(c, StunLength * k / keys, Ease.Linear);
+            c.Rotate(StarsBone, StunLength * k / keys, new Vector3(0, 360f * k / keys, 0));
+        }
+        return c;
+    }
+
+    /// <summary>The winner: a leap with both arms up, the landing, two fist pumps.</summary>
+    public static AnimationClip Victory(string name, HeroStyle s)
+    {
+        var crouch = Stand().With(("LegL", new(-40, 0, -6)), ("ShinL", new(70, 0, 0)), ("FootL", new(-30, 0, 0)),
+            ("LegR", new(-40, 0, 6)), ("ShinR", new(70, 0, 0)), ("FootR", new(-30, 0, 0)), ("Spine", new(18, 0, 0)),
+            ("ArmL", new(30, 0, -20)), ("ArmR", new(30, 0, 20))).Hips(HeroPose.StandingHips(-40, 70)).Face(Expression.Grin);
+        var leap = Stand().With(("ArmL", new(-10, 0, -155)), ("ForearmL", new(-10, 0, 0)), ("ArmR", new(-10, 0, 155)), ("ForearmR", new(-10, 0, 0)),
+            ("LegL", new(-30, 0, -8)), ("ShinL", new(60, 0, 0)), ("FootL", new(30, 0, 0)), ("LegR", new(10, 0, 8)), ("ShinR", new(40, 0, 0)), ("FootR", new(30, 0, 0)),
+            ("Spine", new(-10, 0, 0)), ("Head", new(-20, 0, 0))).Body(Vector3.Zero, new Vector3(0, 0.55f, 0)).Face(Expression.Grin);
+        var pumpUp = Stand().With(("ArmR", new(-10, 0, 165)), ("ForearmR", new(-20, 0, 0)), ("ArmL", new(-50, 0, -30)), ("ForearmL", new(-100, 0, 0)),
+            ("Head", new(-14, 0, 0)), ("Spine", new(-6, 0, 4))).Face(Expression.Grin);
+        var pumpDown = pumpUp.With(("ArmR", new(-40, 0, 110)), ("ForearmR", new(-120, 0, 0)), ("Head", new(-4, 0, 0))).Hips(HeroRig.HipsHeight - 0.04f);
+        return Clip(name, WinLength, WrapMode.Loop,
+            (0, crouch), (0.3f, leap), (0.45f, leap.Body(Vector3.Zero, new Vector3(0, 0.62f, 0))), (0.75f, crouch),
+            (1.05f, pumpUp), (1.3f, pumpDown), (1.55f, pumpUp), (1.8f, pumpDown), (WinLength, crouch));
+    }
+
+    /// <summary>The loser: shoulders down, head hung, a sigh, a kick at the ground and a shake
+    /// of the head.</summary>
+    public static AnimationClip Defeat(string name, HeroStyle s)
+    {
+        var slump = Stand().With(("Spine", new(8, 0, 0)), ("Chest", new(4, 0, 0)), ("Head", new(2, 0, 0)),
+            ("ArmL", new(-8, 0, 4)), ("ForearmL", new(-10, 0, 0)), ("ArmR", new(-8, 0, -4)), ("ForearmR", new(-10, 0, 0)),
+            ("LegL", new(-6, 0, -2)), ("ShinL", new(10, 0, 0)), ("LegR", new(-4, 0, 2)), ("ShinR", new(8, 0, 0)))
+            .Hips(HeroRig.HipsHeight - 0.02f).Face(Expression.Frown);
+        var sigh = slump.Add("Chest", new(-6, 0, 0)).Add("Head", new(-10, 0, 0)).Add("ArmL", new(0, 0, -5)).Add("ArmR", new(0, 0, 5)).Hips(HeroRig.HipsHeight);
+        var kick = slump.With(("LegR", new(-34, 0, 4)), ("ShinR", new(16, 0, 0)), ("FootR", new(-20, 0, 0))).Add("Head", new(6, 0, 0));
+        return Clip(name, LoseLength, WrapMode.Loop,
+            (0, slump), (0.7f, sigh), (1.3f, slump), (1.65f, kick), (1.95f, slump),
+            (2.3f, slump.Add("Head", new(0, 16, 0))), (2.6f, slump.Add("Head", new(0, -16, 0))), (2.85f, slump.Add("Head", new(0, 10, 0))), (LoseLength, slump));
+    }
+
+    /// <summary>The ring of stars round a stunned hero's head.</summary>
+    public const string StarsBone = "Stars";
 }

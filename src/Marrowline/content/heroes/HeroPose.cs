@@ -12,12 +12,17 @@ namespace Marrowline.Content;
 /// forward; a positive z tilts the body to its left and swings a hanging limb to its right; a
 /// positive y turns to the right.</para>
 /// </summary>
+/// <summary>The faces a pose can make: the mouth's shape and the brows' tilt.</summary>
+public enum Expression { Smile, Grin, Focus, Effort, Shock, Frown, Dazed }
+
 public sealed class HeroPose
 {
     readonly Vector3[] rotations = new Vector3[HeroRig.Bones.Length];
     public Vector3 hips = new(0, HeroRig.HipsHeight, 0);
     public Vector3 modelPosition;
     public Vector3 modelRotation;
+    /// <summary>The mouth's scale: (1, 1, 1) is the resting smile, taller is open.</summary>
+    public Vector3 mouth = Vector3.One;
 
     static readonly Dictionary<string, int> index = HeroRig.Bones.Select((b, i) => (b, i)).ToDictionary(p => p.b, p => p.i);
 
@@ -29,7 +34,7 @@ public sealed class HeroPose
 
     public HeroPose Copy()
     {
-        var p = new HeroPose { hips = hips, modelPosition = modelPosition, modelRotation = modelRotation };
+        var p = new HeroPose { hips = hips, modelPosition = modelPosition, modelRotation = modelRotation, mouth = mouth };
         Array.Copy(rotations, p.rotations, rotations.Length);
         return p;
     }
@@ -47,6 +52,28 @@ public sealed class HeroPose
     {
         var p = Copy();
         p[bone] += euler;
+        return p;
+    }
+
+    /// <summary>A copy making a face. A positive brow tilt lifts the brows' inner ends (worry,
+    /// surprise), a negative one lowers them (effort); a turned mouth frowns.</summary>
+    public HeroPose Face(Expression e)
+    {
+        var (scale, turn, tilt, squint) = e switch
+        {
+            Expression.Grin => (new Vector3(1.25f, 2.3f, 1), 0f, 6f, 0f),
+            Expression.Focus => (new Vector3(0.8f, 0.8f, 1), 0f, -14f, 0f),
+            Expression.Effort => (new Vector3(0.9f, 2.4f, 1), 0f, -16f, 0f),
+            Expression.Shock => (new Vector3(0.6f, 3.4f, 1), 0f, 20f, 0f),
+            Expression.Frown => (new Vector3(0.85f, 1.1f, 1), 180f, 22f, 0f),
+            Expression.Dazed => (new Vector3(0.8f, 1.8f, 1), 165f, 18f, 14f),
+            _ => (Vector3.One, 0f, 0f, 0f),
+        };
+        var p = Copy();
+        p.mouth = scale;
+        p["Mouth"] = new Vector3(0, 0, turn);
+        p["BrowL"] = new Vector3(0, 0, tilt + squint);
+        p["BrowR"] = new Vector3(0, 0, -tilt + squint);
         return p;
     }
 
@@ -68,6 +95,7 @@ public sealed class HeroPose
             hips = new Vector3(-hips.X, hips.Y, hips.Z),
             modelPosition = new Vector3(-modelPosition.X, modelPosition.Y, modelPosition.Z),
             modelRotation = Flip(modelRotation),
+            mouth = mouth,
         };
         for (int i = 0; i < rotations.Length; i++)
         {
@@ -88,6 +116,7 @@ public sealed class HeroPose
             hips = Vector3.Lerp(a.hips, b.hips, t),
             modelPosition = Vector3.Lerp(a.modelPosition, b.modelPosition, t),
             modelRotation = Vector3.Lerp(a.modelRotation, b.modelRotation, t),
+            mouth = Vector3.Lerp(a.mouth, b.mouth, t),
         };
         for (int i = 0; i < p.rotations.Length; i++) p.rotations[i] = Vector3.Lerp(a.rotations[i], b.rotations[i], t);
         return p;
@@ -107,5 +136,6 @@ public sealed class HeroPose
         clip.Move("Hips", time, hips, ease);
         clip.Move(HeroRig.ModelBone, time, modelPosition, ease);
         clip.Rotate(HeroRig.ModelBone, time, modelRotation, ease);
+        clip.Scale("Mouth", time, mouth, ease);
     }
 }

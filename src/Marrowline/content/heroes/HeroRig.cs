@@ -19,13 +19,15 @@ public sealed record HeroBuild(float Shoulders = 1, float Limbs = 1, float Torso
 /// meshes, so clips pose the body and accessories attach to named bones.
 /// <code>
 /// Model ─ BoardPoint
-///       └ Hips ─ Spine ─ Chest ─ Head
+///       └ Hips ─ Spine ─ Chest ─ Head ─ Mouth, BrowL, BrowR
 ///              │               ├ ArmL ─ ForearmL ─ HandL
 ///              │               └ ArmR ─ ForearmR ─ HandR
 ///              ├ LegL ─ ShinL ─ FootL
 ///              └ LegR ─ ShinR ─ FootR
 /// </code>
 /// The feet stand at y = 0; every bone's rest pose is identity, limbs hang straight down.
+/// The face bones let clips change the expression: the mouth is a smile at rest, opens when
+/// scaled up, and turned half round is a frown; a brow turned about z lifts its inner or outer end.
 /// </summary>
 public static class HeroRig
 {
@@ -36,8 +38,11 @@ public static class HeroRig
     public static readonly string[] Bones =
     {
         "Hips", "Spine", "Chest", "Head", "ArmL", "ForearmL", "HandL", "ArmR", "ForearmR", "HandR",
-        "LegL", "ShinL", "FootL", "LegR", "ShinR", "FootR",
+        "LegL", "ShinL", "FootL", "LegR", "ShinR", "FootR", "Mouth", "BrowL", "BrowR",
     };
+
+    /// <summary>The face bones' places on the head, in the head's units (times the head size).</summary>
+    static readonly Vector3 MouthAt = new(0, 0.085f, 0.143f), BrowAt = new(0.06f, 0.255f, 0.135f);
 
     /// <summary>The ponytail swings on a bone of its own, tied on at the back of the head.</summary>
     public const string PonytailBone = "Ponytail";
@@ -77,6 +82,9 @@ public static class HeroRig
         var spine = Bone("Spine", hips.transform, new Vector3(0, 0.12f, 0), SpineMesh(look));
         var chest = Bone("Chest", spine.transform, new Vector3(0, 0.32f * b.Torso, 0), ChestMesh(look));
         var head = Bone("Head", chest.transform, new Vector3(0, 0.36f * b.Torso, 0), HeadMesh(look));
+        Bone("Mouth", head.transform, MouthAt * b.HeadSize, MouthMesh(look));
+        Bone("BrowL", head.transform, new Vector3(-BrowAt.X, BrowAt.Y, BrowAt.Z) * b.HeadSize, BrowMesh(look));
+        Bone("BrowR", head.transform, BrowAt * b.HeadSize, BrowMesh(look));
         if (look.Head == HeroHead.Ponytail) Bone(PonytailBone, head.transform, PonytailPivot(look), PonytailMesh(look));
         float shoulder = 0.3f * b.Shoulders;
         foreach (int side in new[] { -1, 1 })
@@ -119,7 +127,8 @@ public static class HeroRig
     static Mesh SpineMesh(HeroLook l)
     {
         var m = new MeshBuilder();
-        m.Capsule(new Vector3(0, 0.16f * l.Build.Torso, 0), new Vector3(0.2f * l.Build.Shoulders, 0.09f, 0.125f), 0.16f * l.Build.Torso, l.Top, 6, 12);
+        // Tall enough to reach into the chest, so the torso reads as one piece, not a stack.
+        m.Capsule(new Vector3(0, 0.2f * l.Build.Torso, 0), new Vector3(0.21f * l.Build.Shoulders, 0.12f, 0.128f), 0.2f * l.Build.Torso, l.Top, 6, 12);
         return m.Build("spine");
     }
 
@@ -131,7 +140,9 @@ public static class HeroRig
         // Shoulders: round caps where the arms join.
         foreach (int side in new[] { -1, 1 })
             m.Ellipsoid(new Vector3(side * (w / 2 - 0.04f), h - 0.06f, 0), new Vector3(0.09f, 0.08f, 0.1f), l.Top, 5, 8);
-        m.Box(new Vector3(0, h / 2, 0.14f), new Vector3(w * 0.45f, h * 0.6f, 0.02f), l.Accent); // chest emblem
+        // A round badge on the chest, rimmed in the trim colour.
+        m.Ellipsoid(new Vector3(0, h * 0.55f, 0.128f), new Vector3(w * 0.2f, w * 0.2f, 0.022f), l.TopTrim, 3, 12);
+        m.Ellipsoid(new Vector3(0, h * 0.55f, 0.136f), new Vector3(w * 0.16f, w * 0.16f, 0.02f), l.Accent, 3, 12);
         m.Capsule(new Vector3(0, h + 0.01f, 0), new Vector3(w * 0.24f, 0.03f, 0.1f), 0, l.TopTrim, 4, 10); // collar
         m.Capsule(new Vector3(0, h + 0.07f, 0), new Vector3(0.06f, 0.05f, 0.06f), 0.04f, l.Skin, 4, 8); // neck
         return m.Build("chest");
@@ -151,13 +162,11 @@ public static class HeroRig
             m.Ellipsoid(eye, new Vector3(0.035f, 0.042f, 0.025f) * s, new Color(0.98f, 0.98f, 0.98f), 4, 8);
             m.Ellipsoid(eye + new Vector3(0, -0.004f, 0.018f) * s, new Vector3(0.021f, 0.027f, 0.012f) * s, new Color(0.12f, 0.1f, 0.1f), 4, 8);
             m.Ellipsoid(eye + new Vector3(0.008f, 0.01f, 0.028f) * s, new Vector3(0.006f, 0.006f, 0.004f) * s, Color.white, 2, 4);
-            m.Box(eye + new Vector3(0, 0.055f, 0.004f) * s, new Vector3(0.06f, 0.015f, 0.02f) * s, l.Hair * 0.8f);
         }
         m.Ellipsoid(c + new Vector3(0, -0.02f, 0.155f) * s, new Vector3(0.022f, 0.03f, 0.025f) * s, l.Skin * 0.93f, 4, 6);
-        var lip = new Color(0.62f, 0.25f, 0.24f);
-        m.Box(c + new Vector3(0, -0.085f, 0.142f) * s, new Vector3(0.06f, 0.016f, 0.02f) * s, lip);
+        // Cheeks, a touch warmer than the face.
         foreach (int side in new[] { -1, 1 })
-            m.Box(c + new Vector3(side * 0.037f, -0.077f, 0.138f) * s, new Vector3(0.022f, 0.014f, 0.02f) * s, lip);
+            m.Ellipsoid(c + new Vector3(side * 0.085f, -0.045f, 0.115f) * s, new Vector3(0.035f, 0.025f, 0.02f) * s, Color.Lerp(l.Skin, new Color(0.95f, 0.45f, 0.45f), 0.3f), 3, 6);
         // Hair: a cap over the crown and the back, leaving the face.
         m.Ellipsoid(c + new Vector3(0, 0.045f, -0.03f) * s, new Vector3(0.165f, 0.155f, 0.16f) * s, l.Hair, 6, 12);
         switch (l.Head)
@@ -181,6 +190,33 @@ public static class HeroRig
                 break;
         }
         return m.Build("head");
+    }
+
+    /// <summary>A smile: a dark curve whose corners turn up, on the mouth bone's pivot (the middle
+    /// of the mouth), so scaling it opens the mouth and turning it round frowns.</summary>
+    static Mesh MouthMesh(HeroLook l)
+    {
+        float s = l.Build.HeadSize;
+        var m = new MeshBuilder();
+        var dark = new Color(0.36f, 0.1f, 0.1f);
+        m.Ellipsoid(Vector3.Zero, new Vector3(0.034f, 0.011f, 0.012f) * s, dark, 3, 8);
+        foreach (int side in new[] { -1, 1 })
+        {
+            m.WithTransform(Matrix4x4.CreateRotationZ(side * 0.55f) * Matrix4x4.CreateTranslation(new Vector3(side * 0.032f, 0.008f, -0.003f) * s));
+            m.Ellipsoid(Vector3.Zero, new Vector3(0.016f, 0.007f, 0.01f) * s, dark, 2, 6);
+        }
+        m.ResetTransform();
+        // The lower lip, lighter, under the curve.
+        m.Ellipsoid(new Vector3(0, -0.012f, -0.004f) * s, new Vector3(0.024f, 0.008f, 0.01f) * s, new Color(0.72f, 0.36f, 0.34f), 2, 6);
+        return m.Build("mouth");
+    }
+
+    static Mesh BrowMesh(HeroLook l)
+    {
+        float s = l.Build.HeadSize;
+        var m = new MeshBuilder();
+        m.Capsule(Vector3.Zero, new Vector3(0.034f, 0.009f, 0.012f) * s, 0, l.Hair * 0.8f, 2, 6);
+        return m.Build("brow");
     }
 
     static Vector3 PonytailPivot(HeroLook l) => new Vector3(0, 0.25f, -0.2f) * l.Build.HeadSize;

@@ -170,6 +170,7 @@ public static class Heroes
         hero.timeFlying = 4;
         hero.gravityHero = t.Gravity;
         HeroClips.Apply(hero, player, d.Style);
+        HeroPoseModels.Attach(root, hero, d.Style);
         return root;
     }
 

@@ -259,6 +259,17 @@ public sealed class RunEffectViewEnemy : Component
         stage.SetActive(true);
     }
 
+    /// <summary>The result dialog and its stage as a race's end shows them, without the race:
+    /// nothing is counted or paid.</summary>
+    public void ShowResultPreview(bool win)
+    {
+        mesWin = win;
+        ShowResultModel();
+        if (!GameObject.IsAlive(Modules.resultOnlineBox)) return;
+        Modules.resultOnlineBox.SetActive(true);
+        Modules.resultOnlineBox.GetComponent<MessageResultOnline>()?.ShowMessageBox(win);
+    }
+
     public void HideEffect()
     {
         gameObject.SetActive(false);
