@@ -73,7 +73,9 @@ for (long frame = 0; ; frame++)
     }
     // Real time: the other game, the server and the network run on the wall clock.
     var due = TimeSpan.FromSeconds((frame + 1) * HeadlessHost.DefaultFrame);
-    if (due > clock.Elapsed) Thread.Sleep(due - clock.Elapsed);
+    // The clock read once: read twice, it can pass the due time between the test and the sleep.
+    var wait = due - clock.Elapsed;
+    if (wait > TimeSpan.Zero) Thread.Sleep(wait);
 }
 
 sealed class ProbeOptions
