@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         var options = DesktopOptions.Parse(args, out string error);
         if (options == null)
         {
@@ -158,6 +159,8 @@ public static class Program
         CallNotifications.Enabled = !options.NoReminder && replayLog == null;
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
+        // Loading built every template and freed its scratch: hand that back.
+        SceneManager.SceneLoaded += scene => { if (scene.name == GameApp.MainScene) NativeHeap.TrimSoon(); };
 
         if (options.Demo)
         {

@@ -677,7 +677,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             tiles[i] = i < mesh.tiles.Length ? mesh.tiles[i] : Vector2.Zero;
         }
         RL.UploadMesh(ref gpu, false);
+        ReleaseCopies(ref gpu);
         return gpu.VaoId != 0 || gpu.VboId != null;
+    }
+
+    /// <summary>Frees the CPU side of an uploaded static mesh: raylib draws it from its buffers, and
+    /// <c>UnloadMesh</c> frees what is left. The indices stay, since <c>DrawMesh</c> asks them
+    /// whether the mesh is indexed.</summary>
+    static void ReleaseCopies(ref Raylib_cs.Mesh gpu)
+    {
+        RL.MemFree(gpu.Vertices);
+        RL.MemFree(gpu.Normals);
+        RL.MemFree(gpu.Colors);
+        RL.MemFree(gpu.TexCoords);
+        RL.MemFree(gpu.TexCoords2);
+        gpu.Vertices = gpu.Normals = gpu.TexCoords = gpu.TexCoords2 = null;
+        gpu.Colors = null;
     }
 
     static Raylib_cs.Color ToRaylib(Color c) => new(B(c.r), B(c.g), B(c.b), B(c.a));

@@ -41,15 +41,75 @@ public sealed class Mesh
 /// so a brick wall keeps its brick size whatever the box.</summary>
 public sealed class MeshBuilder
 {
-    readonly List<Vector3> v = new(), n = new();
-    readonly List<Color32> c = new();
-    readonly List<ushort> t = new();
-    readonly List<Vector2> uv = new(), tile = new();
+    /// <summary>The lists a builder fills. They come from a small shared pool and go back to it
+    /// at <see cref="Build"/>: loading builds hundreds of meshes, some of tens of thousands of
+    /// vertices, and lists of their own would leave every grown copy behind (the large ones on
+    /// the large object heap, where they stay until a full collection).</summary>
+    sealed class Scratch
+    {
+        public readonly List<Vector3> v = new(), n = new();
+        public readonly List<Color32> c = new();
+        public readonly List<ushort> t = new();
+        public readonly List<Vector2> uv = new(), tile = new();
+
+        public void Clear()
+        {
+            v.Clear(); n.Clear(); c.Clear(); t.Clear(); uv.Clear(); tile.Clear();
+        }
+    }
+
+    /// <summary>Lists at rest, held weakly: a full collection takes them once no build wants them.</summary>
+    static readonly Stack<WeakReference<Scratch>> pool = new();
+    const int PoolSize = 8;
+
+    Scratch? scratch;
+    /// <summary>What the last <see cref="Build"/> made, for a builder that carries on after it.</summary>
+    Mesh? built;
+
+    Scratch Lists => scratch ?? Rent();
+    List<Vector3> v => Lists.v;
+    List<Vector3> n => Lists.n;
+    List<Color32> c => Lists.c;
+    List<ushort> t => Lists.t;
+    List<Vector2> uv => Lists.uv;
+    List<Vector2> tile => Lists.tile;
+
+    Scratch Rent()
+    {
+        lock (pool)
+            while (pool.Count > 0 && scratch == null)
+                if (pool.Pop().TryGetTarget(out var kept)) scratch = kept;
+        scratch ??= new Scratch();
+        if (built != null)
+        {
+            // Carries on from the mesh built last (a plain one kept no coordinates: its faces
+            // draw the atlas's plain tile 0 whatever they address).
+            scratch.v.AddRange(built.vertices);
+            scratch.n.AddRange(built.normals);
+            scratch.c.AddRange(built.colors);
+            scratch.t.AddRange(built.triangles);
+            if (built.uv.Length == built.vertices.Length) scratch.uv.AddRange(built.uv);
+            else scratch.uv.AddRange(new Vector2[built.vertices.Length]);
+            if (built.tiles.Length == built.vertices.Length) scratch.tile.AddRange(built.tiles);
+            else scratch.tile.AddRange(new Vector2[built.vertices.Length]);
+            built = null;
+        }
+        return scratch;
+    }
+
+    void Return()
+    {
+        var lists = scratch!;
+        scratch = null;
+        lists.Clear();
+        lock (pool)
+            if (pool.Count < PoolSize) pool.Push(new WeakReference<Scratch>(lists));
+    }
     Matrix4x4 xf = Matrix4x4.Identity;
     Surface surface;
     bool textured;
 
-    public int VertexCount => v.Count;
+    public int VertexCount => scratch?.v.Count ?? built?.vertices.Length ?? 0;
 
     /// <summary>Applies to primitives added after it, until the next call.</summary>
     public MeshBuilder WithSurface(Surface s)
@@ -255,6 +315,8 @@ public sealed class MeshBuilder
             m.texture = atlas;
         }
         m.RecalculateBounds();
+        Return();
+        built = m;
         return m;
     }
 }

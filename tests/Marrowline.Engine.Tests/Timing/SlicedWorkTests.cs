@@ -94,4 +94,40 @@ public sealed class CodeWarmerTests
     {
         Assert.True(await CodeWarmer.Start(typeof(World).Assembly).WaitAsync(TimeSpan.FromMinutes(2)) > 0);
     }
+
+    struct Probe { public int id; public float weight; }
+    struct Unseen { public int id; public float weight; }
+
+    [Fact]
+    public async Task A_list_of_structs_the_code_uses_is_compiled_before_its_first_call()
+    {
+        await CodeWarmer.Start(typeof(CodeWarmerTests).Assembly).WaitAsync(TimeSpan.FromMinutes(2));
+        // The same code over a struct the warmer cannot see (made by reflection at run time).
+        var unseen = typeof(CodeWarmerTests).GetMethod(nameof(Sum), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.MakeGenericMethod(typeof(Unseen));
+        Func<int, Unseen> makeUnseen = i => new Unseen { id = i, weight = i / 10f };
+        Func<Unseen, float> weighUnseen = u => u.weight;
+        var (warmSum, warmCompiled) = Compiled(() => Sum(i => new Probe { id = i, weight = i / 10f }, p => p.weight));
+        var (coldSum, coldCompiled) = Compiled(() => (float)unseen.Invoke(null, [makeUnseen, weighUnseen])!);
+        Assert.Equal(4.5f, warmSum, 3);
+        Assert.Equal(4.5f, coldSum, 3);
+        // A list's constructor, Add, its growth and its enumerator: compiled on first call when cold.
+        Assert.True(coldCompiled >= warmCompiled + 5, $"cold {coldCompiled}, warmed {warmCompiled}");
+    }
+
+    static (float, long) Compiled(Func<float> run)
+    {
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        float result = run();
+        return (result, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static float Sum<T>(Func<int, T> make, Func<T, float> weight) where T : struct
+    {
+        var list = new List<T>();
+        for (int i = 0; i < 10; i++) list.Add(make(i));
+        float sum = 0;
+        foreach (var item in list) sum += weight(item);
+        return sum;
+    }
 }
