@@ -6,10 +6,14 @@ namespace Marrowline.Desktop;
 /// Replays on the desktop: <c>--save-replay FILE</c> keeps the run (seed, settings, options,
 /// time steps and input) and what it came to; <c>--replay FILE</c> plays it again, in the window
 /// or with <c>--headless</c> without one, from a scratch copy of the settings so the player's own
-/// progress is never touched, and says whether it came to the same score, coins and crash.
+/// progress is never touched, and says whether it came to the same score, coins and crash. The
+/// server's replies are in the log, so a replay starts no server.
 /// </summary>
 public static class DesktopReplay
 {
+    /// <summary>The name the game's server address is handed over by in a log.</summary>
+    public const string ServerHandover = "server";
+
     /// <summary>A new log for a run about to start (the settings as they are now).</summary>
     public static ReplayLog Begin(DesktopOptions options, string dataPath, int seed, int width, int height)
     {
@@ -49,7 +53,7 @@ public static class DesktopReplay
         try
         {
             log.Save(file);
-            Console.WriteLine($"Marrowline: replay {file} ({log.Deltas.Count} frames, {log.inputs.Count} input changes; " + Describe(log.outcome) + ")");
+            Console.WriteLine($"Marrowline: replay {file} ({log.Deltas.Count} frames, {log.inputs.Count} input changes, {log.web.Count} web replies; " + Describe(log.outcome) + ")");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -85,7 +89,7 @@ public static class DesktopReplay
             Modules.languageOverride = options.Language;
             Content.HeroStage.PlayOnStart = options.Play;
             Content.HeroStage.Script = options.Script ?? "";
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay });
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Server = replay.Handover(ServerHandover, null) });
             var outcome = new ReplayOutcome();
             while (!replay.Finished)
             {

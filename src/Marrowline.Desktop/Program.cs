@@ -178,7 +178,11 @@ public static class Program
             Marrowline.Content.HeroStage.Script = options.Script ?? "";
             LocationService.Given = options.Location;
             Marrowline.Adverts.InterstitialsOn = !options.NoAds;
-            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, Server = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default), Login = options.Login, Online = options.Online });
+            var address = server?.ContinueWith(t => t.Result?.Address, TaskScheduler.Default);
+            // A replay kept or played hands the address over on a frame it notes (played: the
+            // original's address, whose requests the log answers).
+            if (replay != null) address = replay.Handover(DesktopReplay.ServerHandover, address);
+            GameApp.Boot(new GameOptions { Autoplay = options.Autoplay, Ride = options.Ride, City = options.City, Hero = options.Hero, Open = options.Open, Server = address, Login = options.Login, Online = options.Online });
         }
 
         // The gameplay recorder: the window captures its frames, so it is ready from the start.

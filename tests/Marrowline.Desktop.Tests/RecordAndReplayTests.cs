@@ -12,9 +12,9 @@ public sealed class RecordAndReplayTests(XDisplay display) : RealWindowTest(disp
         var data = Path.Combine(dir, "data");
         var replayFile = Path.Combine(dir, "run.replay");
         // Game seconds (--fixed-dt): the clip covers 12 s of play however slowly the machine draws.
-        // No game server (a loopback port nothing listens on): a replay keeps the input and the
-        // frame steps, not the server's answers, which land on frames the wall clock decides.
-        var run = DesktopRun.Start(Display, "--autoplay", "--mute", "--data-dir", data, "--fixed-dt", "--server", "http://127.0.0.1:9/",
+        // The game's own server answers the menu's requests; the replay keeps the answers and
+        // the frames they came on, and plays them back with no server.
+        var run = DesktopRun.Start(Display, "--autoplay", "--mute", "--data-dir", data, "--fixed-dt",
             "--record", "12", "--save-replay", replayFile, "--quit-after", "14");
         Assert.True(run.ExitCode == 0, run.ToString());
 
@@ -35,6 +35,8 @@ public sealed class RecordAndReplayTests(XDisplay display) : RealWindowTest(disp
             Assert.InRange(int.Parse(fields[2]), 12 * 30 - 2, 12 * 30 + 2);
         }
 
+        var kept = System.Text.Json.JsonDocument.Parse(File.ReadAllText(replayFile)).RootElement;
+        Assert.Contains(kept.GetProperty("web").EnumerateArray(), a => a.GetProperty("status").GetInt32() == 200 && a.GetProperty("url").GetString()!.EndsWith("/GetMissions.php"));
         var replay = DesktopRun.Start(null, "--replay", replayFile, "--headless");
         Assert.True(replay.ExitCode == 0, replay.ToString());
         Assert.Contains("replay matches the original run", replay.Output);

@@ -62,11 +62,15 @@ public static class Web
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return WebCall.Failed(url ?? "", "not an http(s) address");
-        var cancel = new CancellationTokenSource(Timeout);
-        var request = new WebCall(url, cancel);
-        Interlocked.Increment(ref inFlight);
-        _ = Task.Run(() => RunAsync(request, message, cancel));
-        return request;
+        WebCall SendNow(bool held)
+        {
+            var cancel = new CancellationTokenSource(Timeout);
+            var request = new WebCall(url, cancel) { held = held };
+            Interlocked.Increment(ref inFlight);
+            _ = Task.Run(() => RunAsync(request, message, cancel));
+            return request;
+        }
+        return World.Platform is IWebTape tape ? tape.Issue(url, SendNow) : SendNow(false);
     }
 
     static async Task RunAsync(WebCall request, Func<HttpRequestMessage> message, CancellationTokenSource cancel)
@@ -77,8 +81,9 @@ public static class Web
             using var reply = await http.SendAsync(sent, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
             int status = (int)reply.StatusCode;
             byte[] bytes = await reply.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            request.charset = reply.Content.Headers.ContentType?.CharSet?.Trim('"') ?? "";
             if (!reply.IsSuccessStatusCode) request.Fail(status, $"HTTP {status}");
-            else request.Succeed(status, bytes, Decode(bytes, reply.Content.Headers.ContentType));
+            else request.Succeed(status, bytes, Decode(bytes, request.charset));
         }
         catch (OperationCanceledException)
         {
@@ -95,14 +100,24 @@ public static class Web
         }
     }
 
-    static string Decode(byte[] bytes, MediaTypeHeaderValue? type)
+    /// <summary>A reply's text: UTF-8 unless it names another character set this runtime has.</summary>
+    internal static string Decode(byte[] bytes, string charset)
     {
         Encoding encoding = Encoding.UTF8;
-        if (type?.CharSet is { Length: > 0 } name)
+        if (!string.IsNullOrEmpty(charset))
         {
-            try { encoding = Encoding.GetEncoding(name.Trim('"')); }
+            try { encoding = Encoding.GetEncoding(charset); }
             catch (ArgumentException) { }
         }
         return encoding.GetString(bytes);
     }
+}
+
+/// <summary>A platform that decides where the game's requests go: a replay's recorder (the
+/// network, each reply shown on a frame it notes) or its player (the notes, no network).</summary>
+interface IWebTape
+{
+    /// <summary>The request for <paramref name="url"/>; <paramref name="send"/> sends it over the
+    /// network, its reply held for <see cref="WebCall.Show"/> when asked.</summary>
+    WebCall Issue(string url, Func<bool, WebCall> send);
 }

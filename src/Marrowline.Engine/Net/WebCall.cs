@@ -10,9 +10,17 @@ namespace Marrowline.Engine;
 public sealed class WebCall : YieldInstruction
 {
     readonly CancellationTokenSource? cancel;
-    volatile bool done;
+    volatile bool done, arrived;
     byte[] body = [];
     string? bodyText;
+
+    /// <summary>Set before sending: the reply, once in, waits for <see cref="Show"/> (a replay's
+    /// recorder shows it at the start of a frame and notes that frame) instead of showing at once.</summary>
+    internal bool held;
+    /// <summary>The character set the reply named ("" when none).</summary>
+    internal string charset = "";
+    /// <summary>The reply (or the failure) is in, shown or not.</summary>
+    internal bool HasArrived => arrived || done;
 
     public string url { get; }
     /// <summary>True once the reply (or the failure) is in.</summary>
@@ -48,15 +56,24 @@ public sealed class WebCall : YieldInstruction
         responseCode = status;
         body = bytes;
         bodyText = text;
-        done = true;
+        Arrive();
     }
 
     internal void Fail(int status, string why)
     {
         responseCode = status;
         error = why;
-        done = true;
+        Arrive();
     }
+
+    void Arrive()
+    {
+        if (held) arrived = true;
+        else done = true;
+    }
+
+    /// <summary>A held reply that is in becomes what the game sees.</summary>
+    internal void Show() => done = true;
 
     /// <summary>
     /// The callers' wait, as a routine step to yield: look every <paramref name="requestTime"/>

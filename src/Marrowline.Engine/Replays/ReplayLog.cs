@@ -6,17 +6,29 @@ namespace Marrowline.Engine;
 /// <summary>One change of the sampled input, at a frame (counted from the first frame, 0).</summary>
 public sealed record ReplayInput(int frame, float x, float y, bool held, int keys, string text = "", float wheel = 0, bool inside = true);
 
+/// <summary>The reply to the game's <paramref name="call"/>-th web request (from 0, in the order
+/// they were sent), as the game saw it from the start of <paramref name="frame"/>: status, error
+/// (null on success), body as base64 and the character set the reply named.</summary>
+public sealed record ReplayAnswer(int frame, int call, string url, int status, string? error, string body, string charset = "");
+
+/// <summary>A value that came from off the main thread (the game's own server's address, once it
+/// has started), handed to the game at the start of <paramref name="frame"/>.</summary>
+public sealed record ReplayHandover(int frame, string name, string value);
+
 /// <summary>
 /// Everything a run needs to be played again exactly: the random seed, the screen size (pointer
 /// positions are screen pixels), the clock at the start, the saved settings as they were, the
 /// options the game was started with, every frame's time step and every change of the input,
-/// with the frame it happened on. <see cref="outcome"/> is what the original run came to, so a
-/// replay can say whether it came to the same. Stored as JSON; the steps as base64 of their
-/// 32-bit floats, so they come back bit for bit.
+/// with the frame it happened on, and what came from outside on which frame: the web replies and
+/// the game's own server's address (so a replay needs no server and meets the same answers on the
+/// same frames). <see cref="outcome"/> is what the original run came to, so a replay can say
+/// whether it came to the same. Stored as JSON; the steps as base64 of their 32-bit floats, so
+/// they come back bit for bit. Version 1 logs (from before the web replies were kept) still play:
+/// their requests go to the network as they did.
 /// </summary>
 public sealed class ReplayLog
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public int version { get; set; } = Version;
     public int seed { get; set; }
@@ -29,6 +41,8 @@ public sealed class ReplayLog
     /// <summary>The time steps, base64 of little-endian floats.</summary>
     public string steps { get; set; } = "";
     public List<ReplayInput> inputs { get; set; } = new();
+    public List<ReplayAnswer> web { get; set; } = new();
+    public List<ReplayHandover> handovers { get; set; } = new();
     public Dictionary<string, string> outcome { get; set; } = new();
 
     [JsonIgnore] public List<float> Deltas { get; } = new();
@@ -54,7 +68,7 @@ public sealed class ReplayLog
         {
             var log = JsonSerializer.Deserialize<ReplayLog>(File.ReadAllText(path), Json);
             if (log == null) { error = "not a replay"; return null; }
-            if (log.version != Version) { error = $"replay version {log.version}, this game reads {Version}"; return null; }
+            if (log.version is < 1 or > Version) { error = $"replay version {log.version}, this game reads 1 to {Version}"; return null; }
             var bytes = Convert.FromBase64String(log.steps ?? "");
             if (bytes.Length % 4 != 0) { error = "damaged time steps"; return null; }
             for (int i = 0; i < bytes.Length; i += 4)
@@ -66,6 +80,15 @@ public sealed class ReplayLog
             log.inputs ??= new();
             log.options ??= new();
             log.outcome ??= new();
+            log.web ??= new();
+            log.handovers ??= new();
+            for (int i = 0; i < log.web.Count; i++)
+            {
+                var a = log.web[i];
+                if (a == null || a.frame < 0 || a.call < 0 || a.url == null || (i > 0 && a.frame < log.web[i - 1].frame)) { error = $"damaged web reply {i}"; return null; }
+                Convert.FromBase64String(a.body ?? "");
+            }
+            if (log.handovers.Any(h => h == null || h.frame < 0 || h.name == null || h.value == null)) { error = "damaged hand-over"; return null; }
             for (int i = 1; i < log.inputs.Count; i++)
                 if (log.inputs[i].frame < log.inputs[i - 1].frame) { error = "input events out of order"; return null; }
             if (log.screenWidth is < 1 or > 16384 || log.screenHeight is < 1 or > 16384) { error = "bad screen size"; return null; }

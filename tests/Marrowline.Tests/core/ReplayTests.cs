@@ -103,8 +103,94 @@ public sealed class ReplayTests : IDisposable
         Assert.Empty(ReplayOutcome.Differences(expected, watch.Describe()));
     }
 
+    /// <summary>Asks the web on a given frame of its own and notes the frame the reply is first
+    /// seen on, and what it said.</summary>
+    sealed class Asker : Component
+    {
+        public string url;
+        public int askAt, frame, seenAt = -1;
+        public string seen;
+        WebCall call;
+
+        protected override void Update()
+        {
+            if (++frame == askAt) call = Web.Post(url, new WebForm().AddField("table", "MissionsPelm"));
+            if (call == null || seenAt >= 0 || !call.isDone) return;
+            seenAt = frame;
+            seen = call.succeeded ? call.text : $"failed {call.responseCode}: {call.error}";
+        }
+    }
+
+    [Fact]
+    public void Web_replies_come_back_on_their_frames_with_no_server()
+    {
+        var dir = NewDir();
+        var host = new HeadlessHost(seed: 5, dataDirectory: dir);
+        var log = new ReplayLog { seed = 5, startClock = host.Clock };
+        var replay = ReplayPlatform.Record(host, log);
+        World.Install(replay);
+        string address;
+        (int, string)[] original;
+        using (var gated = new GatedServer { Body = "3;1;0;2;0;50" })
+        {
+            address = gated.Address;
+            var held = Ask(address, 3);
+            var refused = Ask(address, 400);
+            // The first reply is held for a while; the second is a refusal that comes at once.
+            Assert.True(host.StepUntil(() => gated.Received == 1));
+            host.Step(20, 1 / 60f);
+            gated.Hold = false;
+            gated.Release();
+            Assert.True(host.StepUntil(() => held.seenAt >= 0));
+            gated.Status = 503;
+            Assert.True(host.StepUntil(() => refused.seenAt >= 0));
+            host.Step(5, 1 / 60f);
+            original = [(held.seenAt, held.seen), (refused.seenAt, refused.seen)];
+        }
+        Assert.Equal("3;1;0;2;0;50", original[0].Item2);
+        Assert.Equal("failed 503: HTTP 503", original[1].Item2);
+        var file = Path.Combine(NewDir(), "web.replay");
+        log.Save(file);
+
+        World.ResetWorld();
+        var loaded = ReplayLog.Load(file, out var error);
+        Assert.True(loaded != null, error);
+        Assert.Equal(2, loaded.web.Count);
+        var replayHost = new HeadlessHost(seed: 5, dataDirectory: NewDir());
+        var player = ReplayPlatform.Play(replayHost, loaded);
+        World.Install(player);
+        var again = new[] { Ask(address, 3), Ask(address, 400) };
+        while (!player.Finished) replayHost.Step(1, player.NextDelta);
+        Assert.Equal(original, again.Select(a => (a.seenAt, a.seen)));
+    }
+
+    static Asker Ask(string address, int atFrame)
+    {
+        var asker = new GameObject("Asker").AddComponent<Asker>();
+        asker.url = address + "/GetMissions.php";
+        asker.askAt = atFrame;
+        return asker;
+    }
+
+    [Fact]
+    public void A_replay_made_before_web_replies_were_kept_still_loads()
+    {
+        var file = Path.Combine(NewDir(), "old.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(file));
+        File.WriteAllText(file, "{\"version\":1,\"seed\":3,\"steps\":\"iYiIPA==\",\"inputs\":[]}");
+        var log = ReplayLog.Load(file, out var error);
+        Assert.True(log != null, error);
+        Assert.Single(log.Deltas);
+        Assert.Empty(log.web);
+        Assert.Empty(log.handovers);
+    }
+
     [Theory]
     [InlineData("")]
+    [InlineData("{\"version\":2,\"web\":[{\"frame\":-1,\"call\":0,\"url\":\"http://a/\",\"status\":200,\"body\":\"\"}]}")]
+    [InlineData("{\"version\":2,\"web\":[{\"frame\":4,\"call\":0,\"url\":\"http://a/\",\"status\":200,\"body\":\"%%\"}]}")]
+    [InlineData("{\"version\":2,\"web\":[{\"frame\":4,\"call\":0,\"url\":\"http://a/\",\"status\":200,\"body\":\"\"},{\"frame\":2,\"call\":1,\"url\":\"http://a/\",\"status\":200,\"body\":\"\"}]}")]
+    [InlineData("{\"version\":2,\"handovers\":[{\"frame\":1,\"name\":\"server\"}]}")]
     [InlineData("{\"version\":1,\"steps\":\"AAA\"}")]
     [InlineData("{\"version\":9}")]
     [InlineData("{\"version\":1,\"steps\":\"AACAfw==\"}")]
