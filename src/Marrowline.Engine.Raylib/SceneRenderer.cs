@@ -62,11 +62,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform vec4 colDiffuse;
         uniform mat4 shadowMatrix;   // world to the shadow map's 0..1 (and its depth)
         uniform vec2 shadowOffset;   // world units to push a receiver along its normal: at the sun, grazing
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        uniform vec3 sunDirection;   // the way the light travels, world space
+        uniform vec3 sunColor;
+        uniform vec3 ambient;        // from the sky, on faces turned up
+        uniform vec3 groundAmbient;  // from the ground, on faces turned down
+        out vec4 fragLit;            // the colour in the ambient light (and its own glow), alpha
+        out vec3 fragSun;            // what the sun adds where it is not shaded
         out float fragDepth;
         out vec2 fragUV;
-        out vec2 fragTile;
+        out float fragTile;
         out vec3 fragShadow;
         void main()
         {
@@ -75,15 +79,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             float depth = -view.z;
             vec3 offset = bendOffset(depth);
             view.xyz += offset;
-            fragColor = vertexColor * colDiffuse;
-            fragNormal = mat3(matNormal) * vertexNormal;
+            // Light per vertex: the faces are flat or gently rounded, so across a triangle it
+            // changes as linearly as it would per pixel, and the pixels only add the shadow.
+            vec4 color = vertexColor * colDiffuse;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            float glow = vertexTexCoord2.y;
+            fragLit = vec4(color.rgb * mix(mix(groundAmbient, ambient, n.y * 0.5 + 0.5), vec3(1.0), glow), color.a);
+            fragSun = color.rgb * sunColor * (lambert * (1.0 - glow));
             fragDepth = depth;
             fragUV = vertexTexCoord;
-            fragTile = vertexTexCoord2;
+            fragTile = vertexTexCoord2.x;
         #ifdef SHADOWS
             // The bent place in world space (the view's rotation turned back), as the shadow pass
             // drew the casters; pushed off the surface so it does not shadow itself.
-            vec3 n = normalize(fragNormal);
             vec3 bent = world.xyz + transpose(mat3(matView)) * offset;
             fragShadow = (shadowMatrix * vec4(bent + n * mix(shadowOffset.x, shadowOffset.y, 1.0 - abs(n.y)), 1.0)).xyz;
         #else
@@ -97,20 +106,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     // from the unwrapped coordinates' rate of change, so the wrap leaves no seam; it stops where a
     // tile is 8 pixels wide, before a tile would start to bleed into its neighbours.
     const string FragmentShader = """
-        in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec4 fragLit;
+        in vec3 fragSun;
         in float fragDepth;
         in vec2 fragUV;
-        in vec2 fragTile;
+        in float fragTile;
         in vec3 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform float shadowBias;    // depth bias
         uniform vec3 atlas;          // tiles per side, texture size in pixels, highest mip level
-        uniform vec3 sunDirection;   // the way the light travels, world space
-        uniform vec3 sunColor;
-        uniform vec3 ambient;        // from the sky, on faces turned up
-        uniform vec3 groundAmbient;  // from the ground, on faces turned down
         uniform vec3 gradeTint;
         uniform vec2 grade;          // saturation, contrast
         uniform vec3 fogColor;
@@ -151,7 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             float lod = clamp(0.5 * log2(max(max(dot(dx, dx), dot(dy, dy)), 1e-8)), 0.0, atlas.z);
             // Trilinear filtering reads the next level too: keep a texel of it clear of the edge.
             float inset = exp2(floor(lod) + 1.0) * 0.5 / atlas.y;
-            float index = floor(fragTile.x + 0.5);
+            float index = floor(fragTile + 0.5);
             vec2 origin = vec2(mod(index, tiles), floor(index / tiles)) * tileSize;
             vec2 uv = origin + inset + fract(fragUV) * (tileSize - 2.0 * inset);
             vec4 tex = textureLod(texture0, uv, lod);
@@ -159,14 +164,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             vec4 tex = vec4(1.0);
         #endif
 
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -sunDirection), 0.0);
         #ifdef SHADOWS
-            if (lambert > 0.0) lambert *= sunlight(fragShadow);
+            vec3 color = tex.rgb * (fragLit.rgb + fragSun * sunlight(fragShadow));
+        #else
+            vec3 color = tex.rgb * (fragLit.rgb + fragSun);
         #endif
-            vec3 light = mix(groundAmbient, ambient, n.y * 0.5 + 0.5) + sunColor * lambert;
-            light = mix(light, vec3(1.0), fragTile.y);
-            vec3 color = fragColor.rgb * tex.rgb * light;
         #ifdef GRADE
             float grey = dot(color, vec3(0.299, 0.587, 0.114));
             color = mix(vec3(grey), color, grade.x);
@@ -177,7 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             float f = clamp((fogRange.y - fragDepth) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(fogColor, color, f);
         #endif
-            finalColor = vec4(color, fragColor.a * tex.a);
+            finalColor = vec4(color, fragLit.a * tex.a);
         }
         """;
 

@@ -256,7 +256,7 @@ public sealed unsafe class UiRenderer : IDisposable
                 case FillMethod.Radial360: path.RadialFromTop(new Vector2(px.x + px.width / 2, px.y + px.height / 2), f); break;
             }
         }
-        if (top.a > 0 || bottom.a > 0) Fan(path, px, top, bottom, texture, textured);
+        if (top.a > 0 || bottom.a > 0) Fan(path, px, top, bottom, texture, textured, convex: !(image.filled && image.fillAmount < 1 && image.fillMethod == FillMethod.Radial360));
 
         if (image.outline > 0)
         {
@@ -294,18 +294,43 @@ public sealed unsafe class UiRenderer : IDisposable
     // Everything goes through rlgl's quad batch: a texture set before a change of draw mode is
     // dropped by rlgl, so triangles are drawn as quads with the last corner repeated.
 
-    static void Fan(ShapePath p, Rect px, Color top, Color bottom, uint texture, bool textured)
+    static void Fan(ShapePath p, Rect px, Color top, Color bottom, uint texture, bool textured, bool convex = true)
     {
         if (p.Count < 3) return;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         var pts = p.Points;
-        for (int i = 1; i + 1 < p.Count; i++)
+        if (convex)
         {
-            Vertex(pts[0], px, top, bottom, textured);
-            Vertex(pts[i + 1], px, top, bottom, textured);
-            Vertex(pts[i], px, top, bottom, textured);
-            Vertex(pts[i], px, top, bottom, textured);
+            // A zig-zag between the shape's two sides, from its leftmost point (its topmost when it
+            // is tall): short triangles across the shape rather than a fan of slivers from one
+            // point, which a software rasteriser shades block by block many times over.
+            int n = p.Count, start = 0;
+            bool wide = px.width >= px.height;
+            for (int i = 1; i < n; i++)
+                if (wide ? pts[i].X < pts[start].X : pts[i].Y < pts[start].Y) start = i;
+            int a = 0, b = n - 1;
+            for (bool left = true; b - a >= 2; left = !left)
+            {
+                var pa = pts[(start + a) % n];
+                var pb = pts[(start + b) % n];
+                var pc = left ? pts[(start + a + 1) % n] : pts[(start + b - 1) % n];
+                Vertex(pa, px, top, bottom, textured);
+                Vertex(left ? pc : pb, px, top, bottom, textured);
+                Vertex(left ? pb : pc, px, top, bottom, textured);
+                Vertex(left ? pb : pc, px, top, bottom, textured);
+                if (left) a++; else b--;
+            }
+        }
+        else
+        {
+            for (int i = 1; i + 1 < p.Count; i++)
+            {
+                Vertex(pts[0], px, top, bottom, textured);
+                Vertex(pts[i + 1], px, top, bottom, textured);
+                Vertex(pts[i], px, top, bottom, textured);
+                Vertex(pts[i], px, top, bottom, textured);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

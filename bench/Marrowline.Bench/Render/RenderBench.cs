@@ -117,9 +117,10 @@ public sealed class RenderBench : IBenchmark
     }
 
     /// <summary>One frozen moment of the run drawn again and again, with one pass or shader part
-    /// left out at a time and the bare loop drawing the same frame, the variants taking turns in
-    /// short slices over many rounds; each one's median slice. Interleaving in one process is
-    /// what makes differences of a millisecond visible on a machine whose load swings.</summary>
+    /// left out at a time and the bare loop drawing the same frame: over many rounds, each
+    /// variant's short slice right after one of the whole game, and the median of those pairs'
+    /// ratios. Pairing in one process is what makes differences of a millisecond visible on a
+    /// machine whose load swings.</summary>
     static int Compare(RaylibHost host, int rounds)
     {
         var clock = Stopwatch.StartNew();
@@ -151,32 +152,44 @@ public sealed class RenderBench : IBenchmark
             ("no interface 3D views", on => host.Passes = on ? FramePasses.All & ~FramePasses.InterfaceModels : FramePasses.All),
             ("no interface", on => host.Passes = on ? FramePasses.All & ~FramePasses.Interface : FramePasses.All),
         ];
-        const int SliceWarmup = 3, SliceFrames = 20;
-        var slices = variants.Select(_ => new List<double>()).ToArray();
+        // Each variant's slice follows a slice of the game, and the pair's ratio is what counts:
+        // the load of the machine changes over seconds, much slower than a pair takes.
+        const int SliceWarmup = 2, SliceFrames = 10;
+        double Slice(Action frame)
+        {
+            for (int i = 0; i < SliceWarmup; i++) frame();
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < SliceFrames; i++) frame();
+            return Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SliceFrames;
+        }
+        var games = new List<double>();
+        var ratios = variants.Select(_ => new List<double>()).ToArray();
         for (int round = 0; round < rounds; round++)
         {
-            for (int k = 0; k < variants.Length; k++)
+            for (int k = 1; k < variants.Length; k++)
             {
-                int v = (k + round) % variants.Length;
+                int v = 1 + (k - 1 + round) % (variants.Length - 1);
+                double before = Slice(game);
                 variants[v].set(true);
-                Action frame = v == 1 ? () => bare.Frame() : game;
-                for (int i = 0; i < SliceWarmup; i++) frame();
-                long t0 = Stopwatch.GetTimestamp();
-                for (int i = 0; i < SliceFrames; i++) frame();
-                slices[v].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SliceFrames);
+                double with = Slice(v == 1 ? () => bare.Frame() : game);
                 variants[v].set(false);
+                games.Add(before);
+                ratios[v].Add(with / before);
             }
         }
-        var medians = slices.Select(s => s.Order().ElementAt(s.Count / 2)).ToArray();
-        var lows = slices.Select(s => s.Order().ElementAt(s.Count / 4)).ToArray();
-        Console.WriteLine($"frozen frame, {rounds} rounds of {SliceFrames} frames a variant; median ms per frame (middle half of the slices), its difference from the game's, and the lower quartile's difference");
-        for (int v = 0; v < variants.Length; v++)
+        static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+        double gameMs = Median(games);
+        Console.WriteLine($"frozen frame, {rounds} rounds of a {SliceFrames}-frame slice of the game then one of the variant; the game's median " +
+                          $"{gameMs:0.00} ms (middle half {games.Order().ElementAt(games.Count / 4):0.00}-{games.Order().ElementAt(games.Count * 3 / 4):0.00}); " +
+                          "each variant's median ratio to the game slice before it (middle half), and that as ms of the game's median");
+        for (int v = 1; v < variants.Length; v++)
         {
-            var sorted = slices[v].Order().ToArray();
-            Console.WriteLine($"  {variants[v].name,-26} {medians[v],6:0.00}  ({sorted[sorted.Length / 4]:0.00}-{sorted[sorted.Length * 3 / 4]:0.00})  {medians[v] - medians[0],6:+0.00;-0.00}  {sorted[sorted.Length / 4] - lows[0],6:+0.00;-0.00}");
+            var sorted = ratios[v].Order().ToArray();
+            double ratio = sorted[sorted.Length / 2];
+            Console.WriteLine($"  {variants[v].name,-26} {ratio,5:0.000}  ({sorted[sorted.Length / 4]:0.000}-{sorted[sorted.Length * 3 / 4]:0.000})  {(ratio - 1) * gameMs,6:+0.00;-0.00} ms");
         }
         Console.WriteLine($"{list.Count} draws ({opaque} opaque), {casters.Count} shadow casters");
-        Console.WriteLine($"render: {medians[0] / medians[1]:0.00} x (frozen)");
+        Console.WriteLine($"render: {1 / Median(ratios[1]):0.00} x (frozen, paired)");
         return 0;
     }
 
