@@ -117,6 +117,10 @@ public sealed class ServerBenchmark : IBenchmark
 
             // The machine is shared: the three phases take turns over three rounds, and each figure
             // is the round with the median rate, so a burst of outside load skews one round at most.
+            // The write-ahead log's largest size over the rounds (SQLite), sampled: it must stay
+            // bounded under a stream of posts that never pauses.
+            using var sampling = new CancellationTokenSource();
+            var logPeak = postgres == null ? SampleLogPeakAsync(Path.Combine(dataDir, "marrowline.db-wal"), sampling.Token) : Task.FromResult(0L);
             var rounds = new List<(Phase Ping, Phase Post, Phase Read, Phase Store)>();
             for (int round = 0; round < 3; round++)
                 rounds.Add((await DriveAsync(http, ping, requests, "pong", "ping"),
@@ -129,7 +133,9 @@ public sealed class ServerBenchmark : IBenchmark
             var readPhase = Median(rounds.Select(r => r.Read));
             var storePhase = Median(rounds.Select(r => r.Store));
 
-            Console.WriteLine($"{label}:");
+            await sampling.CancelAsync();
+            var peak = await logPeak;
+            Console.WriteLine(postgres == null ? $"{label}: (write-ahead log at most {peak / (1024.0 * 1024):0.0} MB)" : $"{label}:");
             Console.WriteLine("  phase    requests/s     p50 ms     p99 ms   errors   cpu us |  ratio: req/s     p50     p99");
             foreach (var p in new[] { pingPhase, postPhase, readPhase, storePhase })
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -143,6 +149,21 @@ public sealed class ServerBenchmark : IBenchmark
             if (schema != null) { await ExecAsync(Environment.GetEnvironmentVariable("MARROWLINE_TEST_PG"), $"DROP SCHEMA {schema} CASCADE"); }
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    static async Task<long> SampleLogPeakAsync(string file, CancellationToken ct)
+    {
+        long peak = 0;
+        try
+        {
+            while (true)
+            {
+                try { peak = Math.Max(peak, new FileInfo(file).Length); } catch (IOException) { }
+                await Task.Delay(50, ct);
+            }
+        }
+        catch (OperationCanceledException) { }
+        return peak;
     }
 
     static HttpRequestMessage Form(string path, params (string Key, string Value)[] fields) =>

@@ -26,16 +26,18 @@ internal sealed class SqliteStore : Store
     /// behind it: a guard only, for a checkpointer that cannot keep up. The checkpointer starts
     /// the log over long before (<see cref="RestartPages"/>).
     /// </summary>
-    const int WriterCheckpointPages = 8000;
+    const int WriterCheckpointPages = 10000;
 
     /// <summary>
     /// The log length (in pages) from which the checkpointer makes the log start over. Under a
     /// steady stream of posts a passive checkpoint never catches up with the writer, and only a
     /// log copied to its end can start over; so past this length the checkpointer copies the
-    /// last few pages while holding the writer's turn (the passive pass just before has done
-    /// the bulk, with its flushes to disk), and the next commit writes the log from its start.
+    /// last pages while holding the writer's turn (the passive pass just before has done the
+    /// bulk, with its flushes to disk), and the next commit writes the log from its start. The
+    /// writer waits 5-8 ms for that on a busy machine, so it should not come too often: at 64
+    /// clients 2000 pages came every 0.15 s.
     /// </summary>
-    const int RestartPages = 2000;
+    const int RestartPages = 4000;
 
     /// <summary>
     /// The log file is cut back to this size only when it grew past it. Cutting it at every
@@ -121,8 +123,10 @@ internal sealed class SqliteStore : Store
                 await Task.Delay(CheckpointPause, stopping.Token);
                 try
                 {
-                    var (logPages, copiedPages) = await CheckpointAsync(conn, stopping.Token);
-                    if (logPages >= RestartPages && copiedPages < logPages)
+                    // The pass reports the log's length when it began. Even a pass that copied
+                    // all of that does not let the log start over: the writer has appended
+                    // meanwhile. With the writer held, one more pass copies up to the end.
+                    if (await CheckpointAsync(conn, stopping.Token) >= RestartPages)
                     {
                         using (await WriteTurnAsync(stopping.Token))
                             await CheckpointAsync(conn, stopping.Token);
@@ -135,13 +139,13 @@ internal sealed class SqliteStore : Store
         catch (SqliteException) { } // cannot open: the writer's own checkpoints keep the log in bounds
     }
 
-    /// <summary>A passive checkpoint: the log's length and how much of it is now copied into the database, in pages.</summary>
-    static async Task<(long LogPages, long CopiedPages)> CheckpointAsync(DbConnection conn, CancellationToken ct)
+    /// <summary>A passive checkpoint; returns the log's length in pages.</summary>
+    static async Task<long> CheckpointAsync(DbConnection conn, CancellationToken ct)
     {
         await using var cmd = conn.CreateCommand();
         cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
         await using var reader = await cmd.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? (reader.GetInt64(1), reader.GetInt64(2)) : (0, 0);
+        return await reader.ReadAsync(ct) ? reader.GetInt64(1) : 0;
     }
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)

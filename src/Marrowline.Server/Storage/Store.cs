@@ -185,7 +185,8 @@ internal abstract partial class Store : IAsyncDisposable
                 var started = Stopwatch.GetTimestamp();
                 await CommitAsync(batch);
                 lastCommitTicks = Stopwatch.GetTimestamp() - started;
-                lastAnswered = batch.Count;
+                // The posts that came in meanwhile, and the clients just answered, who come back.
+                expected = Math.Min(MaxBatch, Volatile.Read(ref waiting) + batch.Count);
                 lastAnsweredAt = Stopwatch.GetTimestamp();
             }
             while (!onlyOne);
@@ -201,7 +202,7 @@ internal abstract partial class Store : IAsyncDisposable
     int waiting;
 
     // What the group commit learns from the posts (only the writer touches these).
-    int lastAnswered = 1;
+    int expected = 1;
     long lastAnsweredAt, lastCommitTicks, returnTicks;
 
     /// <summary>The least a gathering waits for clients to come back, before it has measured them.</summary>
@@ -212,16 +213,17 @@ internal abstract partial class Store : IAsyncDisposable
     /// Group commit: before a batch is taken, waits a moment for the clients that the last
     /// commit answered to send their next posts, so they share one commit instead of trickling
     /// into one commit each (at 16 clients most batches held one to three posts). It waits until
-    /// as many posts are queued as that commit answered, but no longer than twice the time the
-    /// clients took to come back so far (measured here, smoothed) and never longer than that
-    /// commit took: a wait costs at most the commit it can save. With one client, or with the
-    /// clients already back, it does not wait at all. Only where one writer commits at a time
+    /// the queue holds the posts that came in during that commit and one more for each client it
+    /// answered, but no longer than twice the time the clients took to come back so far
+    /// (measured here, smoothed) and never longer than that commit took: a wait costs at most
+    /// the commit it can save. With one client, or with the clients already back, it does not
+    /// wait at all. Only where one writer commits at a time
     /// (SQLite); several writers (PostgreSQL) overlap their round trips instead.
     /// </summary>
     void Gather()
     {
         if (WriterCount > 1 || closed) return;
-        int target = lastAnswered;
+        int target = expected;
         if (Volatile.Read(ref waiting) >= target) return;
         long limit = Math.Min(Math.Min(Math.Max(2 * returnTicks, MinGatherTicks), lastCommitTicks), MaxGatherTicks);
         // A writer that finds the queue after a quiet spell has nobody to wait for.
