@@ -63,11 +63,12 @@ public static class CodeWarmer
             foreach (var type in types)
                 if (!type.ContainsGenericParameters) methods.AddRange(Methods(type));
         }
-        // The instantiations first: the game's own methods are mostly precompiled already.
-        var seen = new HashSet<MethodBase>();
+        // The plain methods first: mostly precompiled, they are ready in milliseconds, before the
+        // first frame; the instantiations take a few hundred more.
         int count = 0;
-        foreach (var method in methods) count += CompileInstantiations(method, seen, 0);
         foreach (var method in methods) count += Prepare(method) ? 1 : 0;
+        var seen = new HashSet<MethodBase>();
+        foreach (var method in methods) count += CompileInstantiations(method, seen, 0);
         return count;
     }
 

@@ -229,11 +229,16 @@ public sealed class SettingsTests : GameFixture
         Assert.True(Under(first.transform, Page.mesSetting.transform), $"{first.gameObject.name} is not in the settings");
         // Down from the language row to the music row, then press it.
         while (MenuFocus.Current.gameObject.name != "Value") host.TapKey(Key.Down);
+        // The gold ring goes on the button's face, and the face gets its own rim back after.
+        var face = MenuFocus.Current.transform.Find("Face").gameObject.GetComponent<Image>();
+        Assert.Equal(5, face.outline);
         host.TapKey(Key.Down);
+        Assert.NotEqual(5, face.outline);
         host.TapKey(Key.GamepadA);
         Assert.Equal(0, Modules.volumeBackground);
         // On down to the slider: left and right move it by a tenth.
         while (MenuFocus.Current is not Slider) host.TapKey(Key.Down);
+        Assert.Equal(5, ((Slider)MenuFocus.Current).handleRect.gameObject.GetComponent<Image>().outline);
         host.TapKey(Key.Right);
         Assert.Equal(70, Modules.valueSensitivity);
         host.TapKey(Key.Escape);

@@ -10,6 +10,8 @@ namespace Marrowline;
 public sealed class MessageFindOpponent : RunDialog
 {
     public Image myAvatar, enemyAvatar;
+    /// <summary>The silhouettes the two avatars show while they have no picture.</summary>
+    public GameObject myNoPicture, enemyNoPicture;
     public GameObject iconLoading;
     public Text numLoading, textTitle, textMyName, textEnemyName;
     public bool randomRoom, isClose;
@@ -33,7 +35,7 @@ public sealed class MessageFindOpponent : RunDialog
         if (textMyName != null) { textMyName.richText = false; textMyName.text = Modules.namePlayOnline; }
         if (textEnemyName != null) textEnemyName.text = "?";
         Modules.fbEnemyAvatar = null;
-        Show(myAvatar, Modules.fbMyAvatar ?? Modules.iconAvatarNull);
+        Show(myAvatar, myNoPicture, Modules.fbMyAvatar ?? Modules.iconAvatarNull);
         UpdateAvatarEnemy();
         iconLoading?.SetActive(true);
         numLoading?.gameObject.SetActive(false);
@@ -46,12 +48,12 @@ public sealed class MessageFindOpponent : RunDialog
     }
 
     /// <summary>A picture, or the plain silhouette when there is none.</summary>
-    public static void Show(Image target, Sprite sprite)
+    public static void Show(Image target, GameObject noPicture, Sprite sprite)
     {
         if (target == null) return;
         target.sprite = sprite;
         target.color = sprite != null ? Color.white : new Color(0.55f, 0.62f, 0.78f);
-        target.transform.Find("NoPicture")?.gameObject.SetActive(sprite == null);
+        if (noPicture != null) noPicture.SetActive(sprite == null);
     }
 
     public void CheckRooms()
@@ -130,7 +132,7 @@ public sealed class MessageFindOpponent : RunDialog
         return c.IsMaster ? Modules.listNamePlayer[1] : Modules.listNamePlayer[0];
     }
 
-    public void UpdateAvatarEnemy() => Show(enemyAvatar, Modules.fbEnemyAvatar);
+    public void UpdateAvatarEnemy() => Show(enemyAvatar, enemyNoPicture, Modules.fbEnemyAvatar);
 
     public void ButtonCloseBox()
     {
@@ -162,6 +164,8 @@ public sealed class RunEffectViewEnemy : Component
     public Text textMessage;
     public Color colorWin = Color.green, colorLose = Color.red;
     public Image avatarEnemy;
+    /// <summary>The silhouette the avatar shows while it has no picture.</summary>
+    public GameObject noPictureEnemy;
     /// <summary>The opponent's name, shown while the race runs; the outcome takes its place.</summary>
     public Text textName;
     public bool statusRun, mesWin = true;
@@ -176,7 +180,7 @@ public sealed class RunEffectViewEnemy : Component
     /// <summary>At every race start.</summary>
     public void ResetView()
     {
-        MessageFindOpponent.Show(avatarEnemy, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
+        MessageFindOpponent.Show(avatarEnemy, noPictureEnemy, Modules.fbEnemyAvatar ?? Modules.iconAvatarNull);
         if (textMessage != null) textMessage.text = "";
         if (textName != null)
         {

@@ -51,8 +51,8 @@ public static class RaceDialogs
         var d = root.AddComponent<MessageFindOpponent>();
         d.panel = panel;
         d.textTitle = title;
-        d.myAvatar = Avatar(panel, new Vector2(-110, 40));
-        d.enemyAvatar = Avatar(panel, new Vector2(110, 40));
+        d.myAvatar = Avatar(panel, new Vector2(-110, 40), out d.myNoPicture);
+        d.enemyAvatar = Avatar(panel, new Vector2(110, 40), out d.enemyNoPicture);
         d.textMyName = Name(panel, new Vector2(-110, -50));
         d.textEnemyName = Name(panel, new Vector2(110, -50));
         UiLook.GradientLabel(panel.transform, "Versus", new Vector2(0, 40), new Vector2(90, 70), "VS", 48, Gold, Orange, 4);
@@ -148,13 +148,16 @@ public static class RaceDialogs
         return node;
     }
 
-    static Image Avatar(RectTransform panel, Vector2 at)
+    /// <summary>A framed avatar picture, and the silhouette it shows while it has none.</summary>
+    static Image Avatar(RectTransform panel, Vector2 at, out GameObject noPicture)
     {
         var frame = UiBuild.Image(UiLook.Node(panel.transform, "Frame", at, new Vector2(124, 124)), Color.white, ImageShape.RoundedRectangle, 20);
         frame.raycastTarget = false;
         var img = UiBuild.Image(UiLook.Node(frame.transform, "Avatar", Vector2.Zero, new Vector2(112, 112)), new Color(0.55f, 0.62f, 0.78f), ImageShape.RoundedRectangle, 16);
         img.raycastTarget = false;
-        Icon(UiBuild.Fill(img.rectTransform, "NoPicture", 16), IconKind.Person);
+        var silhouette = UiBuild.Fill(img.rectTransform, "NoPicture", 16);
+        Icon(silhouette, IconKind.Person);
+        noPicture = silhouette.gameObject;
         return img;
     }
 
@@ -233,7 +236,9 @@ public static class RaceDialogs
         view.avatarEnemy = UiBuild.Image(UiBuild.Node(node, "Avatar", new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(58, 58), new Vector2(0, 0.5f)),
             Color.white, ImageShape.RoundedRectangle, 12);
         view.avatarEnemy.outline = 2; view.avatarEnemy.outlineColor = Gold; view.avatarEnemy.raycastTarget = false;
-        Icon(UiBuild.Fill(view.avatarEnemy.rectTransform!, "NoPicture", 8), IconKind.Person);
+        var silhouette = UiBuild.Fill(view.avatarEnemy.rectTransform!, "NoPicture", 8);
+        Icon(silhouette, IconKind.Person);
+        view.noPictureEnemy = silhouette.gameObject;
         var right = UiBuild.Node(node, "Right", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(116, 64), new Vector2(1, 0.5f));
         view.textName = UiBuild.Text(UiBuild.Fill(right, "Name"), "", 24, Gold, font: FontRole.Title);
         view.textName.outline = 3; view.textName.outlineColor = Ink; view.textName.raycastTarget = false;

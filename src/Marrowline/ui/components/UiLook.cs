@@ -48,6 +48,7 @@ public static class UiLook
         face.gradientBottom = bottom;
         face.outline = rim;
         face.outlineColor = Rim;
+        node.gameObject.AddComponent<FocusFace>().image = face;
         var gloss = UiBuild.Image(UiBuild.Node(node.transform, "Gloss", UiBuild.Top, new Vector2(0, -rim - 2), new Vector2(size.X - 2 * rim - 16, MathF.Min(size.Y * 0.38f, 60)), new Vector2(0.5f, 1)),
             new Color(1, 1, 1, 0.16f), ImageShape.RoundedRectangle, MathF.Max(4, radius - rim - 4));
         gloss.gradientBottom = new Color(1, 1, 1, 0.02f);
@@ -149,6 +150,7 @@ public static class UiLook
         var face = UiBuild.Image(UiBuild.Fill(node.transform, "Face"), top, shape, radius);
         face.gradientBottom = bottom;
         DressButton(face, size);
+        node.gameObject.AddComponent<FocusFace>().image = face;
         float textLeft = 0;
         if (icon != null)
         {

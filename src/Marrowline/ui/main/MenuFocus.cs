@@ -107,8 +107,7 @@ public sealed class MenuFocus : Component
         }
         Current = button;
         if (button == null) return;
-        ring = (Modules.GetChildObject(button.gameObject, "Face") ?? Modules.GetChildObject(button.gameObject, "Handle"))?.GetComponent<Image>()
-            ?? button.GetComponent<Image>();
+        ring = button.gameObject.GetComponentInChildren<FocusFace>(includeInactive: true)?.image ?? button.GetComponent<Image>();
         if (ring == null) return;
         ringWidth = ring.outline;
         ringColor = ring.outlineColor;

@@ -248,6 +248,7 @@ public static class SettingsDialogs
         var slider = node.gameObject.AddComponent<Slider>();
         slider.fillImage = fill;
         slider.handleRect = knob.rectTransform;
+        node.gameObject.AddComponent<FocusFace>().image = knob;
         _ = hit;
         return slider;
     }
