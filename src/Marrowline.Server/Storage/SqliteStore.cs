@@ -34,8 +34,9 @@ internal sealed class SqliteStore : Store
     /// log copied to its end can start over; so past this length the checkpointer copies the
     /// last pages while holding the writer's turn (the passive pass just before has done the
     /// bulk, with its flushes to disk), and the next commit writes the log from its start. The
-    /// writer waits 5-8 ms for that on a busy machine, so it should not come too often: at 64
-    /// clients 2000 pages came every 0.15 s.
+    /// writer waits for that pass (3-8 ms at 64 clients on a busy machine, up to 30 ms under a
+    /// stream of one-post commits, whose pages it must flush), so it should not come too often:
+    /// at 64 clients 2000 pages came every 0.15 s.
     /// </summary>
     const int RestartPages = 4000;
 

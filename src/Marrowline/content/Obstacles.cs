@@ -129,7 +129,7 @@ public sealed class ObstacleKit
         AddCars(g, cars, length, front: true);
         var l = new GameObject("Lights", g.transform);
         l.transform.localPosition = new Vector3(0, 0, -length / 2);
-        l.AddComponent<MeshRenderer>().mesh = lights ??= LightsMesh();
+        l.AddComponent<MeshRenderer>().mesh = lights ??= TrainMeshes.Headlights();
         l.SetActive(false);
         bc.listLights = l;
         return g;
@@ -163,12 +163,12 @@ public sealed class ObstacleKit
 
     void AddCars(GameObject g, int cars, float length, bool front, GameObject parentBarrier = null)
     {
-        car ??= CarMesh(false);
+        car ??= TrainMeshes.Car(P, false, Atlas);
         Shadows.Under(g, P.Light, TrainWidth, length, TrainHeight);
         for (int i = 0; i < cars; i++)
         {
             float cz = -length / 2 + CarLength * (i + 0.5f);
-            Model(g, front && i == 0 ? loco ??= CarMesh(true) : car, "Car" + i, new Vector3(0, 0, cz));
+            Model(g, front && i == 0 ? loco ??= TrainMeshes.Car(P, true, Atlas) : car, "Car" + i, new Vector3(0, 0, cz));
             // The car colliders touch end to end so the roofs make one walkway.
             var info = TrackKit.BarrierBox(g.transform, "Collider" + i, new Vector3(0, TrainHeight / 2, cz),
                 new Vector3(TrainWidth, TrainHeight, CarLength), parentBarrier ?? g);
@@ -288,58 +288,6 @@ public sealed class ObstacleKit
                 break;
         }
         return b.Build("slow " + P.Name, Atlas);
-    }
-
-    Mesh CarMesh(bool locomotive)
-    {
-        var b = new MeshBuilder();
-        float h = CarLength / 2 - 0.35f; // half the body length: a visible coupling gap between cars
-        var dark = new Color(0.18f, 0.18f, 0.2f);
-        foreach (float z in new[] { -h + 2.5f, h - 2.5f })
-        {
-            b.Box(new Vector3(0, 0.35f, z), new Vector3(3.4f, 0.7f, 3.2f), dark);
-            foreach (float x in new[] { -1.45f, 1.45f })
-                foreach (float dz in new[] { -0.9f, 0.9f })
-                    b.Cylinder(new Vector3(x, 0.45f, z + dz), 0.45f, 0.3f, new Color(0.35f, 0.35f, 0.38f), 8);
-        }
-        // Ribbed steel sides, a corrugated roof, the stripe and the windows along both sides.
-        b.In(Surfaces.Metal.Scaled(1.2f), m => m.Box(new Vector3(0, 2.7f, 0), new Vector3(TrainWidth, 3.9f, 2 * h), P.TrainBody));
-        b.In(Surfaces.Metal.Scaled(0.9f), m => m.Box(new Vector3(0, 4.8f, 0), new Vector3(TrainWidth - 0.3f, 0.4f, 2 * h - 0.4f), P.TrainRoof, P.TrainRoof * 1.1f));
-        foreach (int side in new[] { -1, 1 })
-        {
-            float fx = side * TrainWidth / 2;
-            TrackKit.QuadX(b, fx + side * 0.02f, 1.7f, 2.2f, -h, h, P.TrainStripe, side);
-            b.WithSurface(Surfaces.WindowDark);
-            for (float z = -h + 1.5f; z < h - 2.5f; z += 2.6f)
-                TrackKit.QuadX(b, fx + side * 0.03f, 2.7f, 4f, z, z + 1.8f, Color.Lerp(P.TrainWindow, Color.white, 0.6f), side);
-            b.WithSurface(Surfaces.Plain);
-        }
-        if (locomotive)
-        {
-            // The cab front facing the hero: windscreen, number board and lamp housings.
-            b.In(Surfaces.WindowDark, m => TrackKit.QuadZ(m, -h - 0.02f, -1.6f, 1.6f, 3.1f, 4.3f, Color.Lerp(P.TrainWindow, Color.white, 0.6f)));
-            TrackKit.QuadZ(b, -h - 0.02f, -2f, 2f, 1.7f, 2.2f, P.TrainStripe);
-            foreach (float x in new[] { -1.3f, 1.3f })
-                b.Box(new Vector3(x, 1.2f, -h - 0.1f), new Vector3(0.7f, 0.5f, 0.2f), dark);
-            b.Box(new Vector3(0, 0.9f, -h - 0.3f), new Vector3(3.6f, 0.5f, 0.6f), P.BarrierA);
-        }
-        else
-        {
-            TrackKit.QuadZ(b, -h - 0.02f, -0.7f, 0.7f, 1f, 4f, P.TrainBody * 0.7f);
-            TrackKit.QuadZ(b, -h - 0.03f, -0.5f, 0.5f, 2.8f, 3.8f, P.TrainWindow);
-        }
-        return b.Build((locomotive ? "locomotive " : "car ") + P.Name, Atlas);
-    }
-
-    Mesh LightsMesh()
-    {
-        var b = new MeshBuilder();
-        var glow = new Color(1f, 0.97f, 0.75f);
-        b.WithSurface(Surfaces.Lamp);
-        foreach (float x in new[] { -1.3f, 1.3f })
-            b.Box(new Vector3(x, 1.2f, -0.25f), new Vector3(0.55f, 0.4f, 0.1f), glow);
-        b.Box(new Vector3(0, 4.45f, -0.25f), new Vector3(0.6f, 0.3f, 0.1f), glow);
-        return b.Build("headlights");
     }
 
     /// <summary>A wedge from the ground at its near end up to the roof, level for its last stretch.</summary>

@@ -98,6 +98,34 @@ public sealed class ContentModelsTests : GameFixture
         Assert.Null(BoardModels.Create("999"));
     }
 
+    /// <summary>What a train shows matches what it hits: no car is drawn wider than its 4-wide
+    /// collider but for the paint on its sides (a wider car would reach toward the next lane's
+    /// hero), a car's roof gear stays low enough to walk over, and only the cab's nose stands a
+    /// little ahead of the collider.</summary>
+    [Fact]
+    public void A_train_car_is_drawn_within_its_collider()
+    {
+        foreach (var palette in new[] { Harbour.Palette, Downtown.Palette, Industrial.Palette })
+            foreach (bool cab in new[] { false, true })
+            {
+                var b = TrainMeshes.Car(palette, cab, null).bounds;
+                string what = $"{palette.Name} {(cab ? "cab" : "car")}: {b.min} .. {b.max}";
+                Assert.True(b.min.X >= -ObstacleKit.TrainWidth / 2 - 0.08f && b.max.X <= ObstacleKit.TrainWidth / 2 + 0.08f, what);
+                Assert.True(b.min.Y >= 0, what);
+                Assert.True(b.max.Z <= ObstacleKit.CarLength / 2 + 0.25f, what);
+                if (cab)
+                {
+                    Assert.True(b.min.Z >= -ObstacleKit.CarLength / 2 - 0.5f, what);
+                    Assert.True(b.max.Y <= ObstacleKit.TrainHeight + 0.6f, what);
+                }
+                else
+                {
+                    Assert.True(b.min.Z >= -ObstacleKit.CarLength / 2 - 0.25f, what);
+                    Assert.True(b.max.Y <= ObstacleKit.TrainHeight + 0.15f, what);
+                }
+            }
+    }
+
     [Fact]
     public void The_chaser_clips_pose_every_bone_it_has_and_nothing_else()
     {

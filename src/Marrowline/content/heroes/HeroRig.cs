@@ -236,9 +236,31 @@ public static class HeroRig
     static Mesh UpperArmMesh(HeroLook l)
     {
         float len = UpperArmLength * l.Build.Limbs;
-        var m = new MeshBuilder();
-        m.Capsule(new Vector3(0, -len / 2, 0), new Vector3(0.07f, 0.06f, 0.07f), len - 0.06f, l.Top, 4, 8);
-        return m.Build("arm");
+        return Limb(new Sculpt(), 0.03f, -len - 0.03f, 0.078f, 0.058f, 0, l.Top).Build("arm");
+    }
+
+    /// <summary>A limb turned on a lathe: rounded at both ends, <paramref name="rTop"/> thick at
+    /// the top and tapering to <paramref name="rBottom"/>, with a <paramref name="bulge"/> (a calf,
+    /// a thigh's muscle) a third of the way down; a little deeper than wide.</summary>
+    static Sculpt Limb(Sculpt s, float top, float bottom, float rTop, float rBottom, float bulge, Color color)
+    {
+        const int arc = 3;
+        var profile = new List<Vector2> { new(0, bottom) };
+        for (int k = 1; k <= arc; k++)
+        {
+            float a = MathF.PI / 2 * k / arc;
+            profile.Add(new Vector2(rBottom * MathF.Sin(a), bottom + rBottom * (1 - MathF.Cos(a))));
+        }
+        float upper = top - rTop, lower = bottom + rBottom;
+        profile.Add(new Vector2(MathX.Lerp(rBottom, rTop, 0.67f) + bulge, MathX.Lerp(lower, upper, 0.67f)));
+        for (int k = 0; k < arc; k++)
+        {
+            float a = MathF.PI / 2 * (arc - k) / arc;
+            profile.Add(new Vector2(rTop * MathF.Sin(a), upper + rTop * MathF.Cos(a)));
+        }
+        profile.Add(new Vector2(0, top));
+        s.At(Vector3.Zero, default, new Vector3(1, 1, 1.06f)).Lathe(profile.ToArray(), new[] { color }, 8, smoothAlong: true);
+        return s.Reset();
     }
 
     static Mesh ForearmMesh(HeroLook l)
@@ -260,19 +282,13 @@ public static class HeroRig
         return m.Build("hand");
     }
 
-    static Mesh ThighMesh(HeroLook l)
-    {
-        var m = new MeshBuilder();
-        m.Capsule(new Vector3(0, -ThighLength / 2, 0), new Vector3(0.088f, 0.07f, 0.092f), ThighLength - 0.08f, l.Legs, 4, 8);
-        return m.Build("thigh");
-    }
+    static Mesh ThighMesh(HeroLook l) => Limb(new Sculpt(), 0.04f, -ThighLength - 0.03f, 0.1f, 0.07f, 0.004f, l.Legs).Build("thigh");
 
     static Mesh ShinMesh(HeroLook l)
     {
-        var m = new MeshBuilder();
-        m.Capsule(new Vector3(0, -ShinLength / 2, 0), new Vector3(0.075f, 0.06f, 0.08f), ShinLength - 0.1f, l.Legs, 4, 8);
-        m.Capsule(new Vector3(0, -ShinLength + 0.05f, 0), new Vector3(0.082f, 0.045f, 0.087f), 0.01f, l.Shoes, 4, 8); // the shoe's collar
-        return m.Build("shin");
+        var s = Limb(new Sculpt(), 0.02f, -ShinLength + 0.02f, 0.076f, 0.056f, 0.01f, l.Legs);
+        s.Capsule(new Vector3(0, -ShinLength + 0.05f, 0), new Vector3(0.082f, 0.045f, 0.087f), 0.01f, l.Shoes, 4, 8); // the shoe's collar
+        return s.Build("shin");
     }
 
     static Mesh FootMesh(HeroLook l)
