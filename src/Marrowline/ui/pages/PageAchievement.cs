@@ -28,7 +28,7 @@ public sealed class PageAchievement : Component, IPage
 
     public GameObject mainCharacter;
     public Transform pointShowHero;
-    public Vector3 scaleShowHero = new(60, 60, 60);
+    public Vector3 scaleShowHero = new(56, 56, 56);
 
     public Text textKey, textCoin, textHighScore, textHighCoin, textPlay, textScore, textDoubleCoin, textNoName;
     public Text textTopFriendA, textTopFriendB, textTopFriendC, textTopCountryA, textTopCountryB, textTopCountryC;

@@ -33,7 +33,7 @@ public static class ResultPagesBuilder
         var heroView = UiBuild.Node(card, "HeroView", new Vector2(0, 0.5f), new Vector2(70, -6), new Vector2(130, 170));
         heroView.gameObject.AddComponent<UiModelView>();
         var heroPoint = new GameObject("PointShowHero", heroView.transform);
-        heroPoint.transform.localPosition = new Vector3(0, -75, 0);
+        heroPoint.transform.localPosition = new Vector3(0, -64, 0);
         page.pointShowHero = heroPoint.transform;
         var scoreLabel = UiBuild.Node(card, "ScoreLabel", new Vector2(0, 1), new Vector2(150, -28), new Vector2(270, 30), new Vector2(0, 0.5f));
         page.textScore = UiBuild.Text(scoreLabel, "SCORE", 22, Blue, TextAnchor.MiddleLeft, FontRole.Title);
