@@ -140,6 +140,10 @@ public static class UiLook
         return face;
     }
 
+    /// <summary>The face image of a control made by <see cref="Button"/> or <see cref="Panel"/>,
+    /// the one that takes presses and tints; null for any other control.</summary>
+    public static Image FaceOf(Component control) => control.gameObject.GetComponent<FocusFace>()?.image;
+
     /// <summary>A chunky button in the one style (<see cref="DressButton"/>): a gradient face, an
     /// optional icon and a label (children "Face", "Gloss", "Icon", "Text"); a null label leaves
     /// the text out (an empty one keeps it, to be filled later). It sinks a little while held.</summary>

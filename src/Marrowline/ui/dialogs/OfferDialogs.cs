@@ -74,7 +74,7 @@ public static class OfferDialogs
         controller.textNote = note;
         var apply = UiLook.Button(panel.transform, "ButtonApplyCancel", new Vector2(0, -190), new Vector2(220, 66), UiLook.GreenTop, UiLook.GreenBottom, "", null, 32);
         controller.textApplyCancel = apply.GetComponentInChildren<Text>(true);
-        controller.imageButApplyCancel = apply.transform.Find("Face")?.gameObject.GetComponent<Image>();
+        controller.imageButApplyCancel = UiLook.FaceOf(apply);
         controller.colorApply = UiLook.GreenTop;
         controller.colorCancel = UiLook.RedTop;
         var close = RunDialogs.CloseButton(panel.transform, new Vector2(DialogSize.X / 2 - 16, DialogSize.Y / 2 - 16));

@@ -49,7 +49,7 @@ public static class RewardDialogs
         dialog.textTitle = title;
         dialog.textInfo = info;
         dialog.textStatus = view.GetComponentInChildren<Text>(true);
-        dialog.viewFace = Modules.GetChildObject(view.gameObject, "Face")?.GetComponent<Image>();
+        dialog.viewFace = UiLook.FaceOf(view);
         dialog.runProgress = ring;
         dialog.textNumMenu = menuCounter;
         view.onClick.AddListener(dialog.ButtonViewAdsClick);

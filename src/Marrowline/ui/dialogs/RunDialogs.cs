@@ -155,7 +155,7 @@ public static class RunDialogs
         var share = ShareButton(root.transform, new Vector2(0, -230));
 
         var status = setting.gameObject.AddComponent<ButtonStatus>();
-        status.myBackground = setting.transform.Find("Face")?.gameObject.GetComponent<Image>();
+        status.myBackground = UiLook.FaceOf(setting);
         status.myText = setting.GetComponentInChildren<Text>(true);
         status.myIcon = setting.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         status.enableColorBackground = UiLook.BlueTop;
@@ -318,7 +318,7 @@ public static class RunDialogs
     {
         var share = UiLook.Button(parent, "ButShareVideo", position, new Vector2(240, 56), UiLook.BlueTop, UiLook.BlueBottom, AllLanguages.Get(AllLanguages.menuUpVideo), null, 26);
         var status = share.gameObject.AddComponent<ButtonStatus>();
-        status.myBackground = share.transform.Find("Face")?.gameObject.GetComponent<Image>();
+        status.myBackground = UiLook.FaceOf(share);
         status.myText = share.GetComponentInChildren<Text>(true);
         status.enableColorBackground = UiLook.BlueTop;
         var button = share.gameObject;

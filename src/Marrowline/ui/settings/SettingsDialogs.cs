@@ -127,7 +127,7 @@ public static class SettingsDialogs
         var row = item.gameObject.AddComponent<ListRow>();
         row.avatar = avatar;
         row.nameText = name;
-        row.face = item.transform.Find("Face")?.gameObject.GetComponent<Image>();
+        row.face = UiLook.FaceOf(item);
 
         var d = root.AddComponent<MessageListLanguage>();
         d.panel = panel;
