@@ -27,7 +27,6 @@ public sealed class Texture
         this.tilesPerSide = Math.Max(1, tilesPerSide);
     }
 
-    /// <summary>Row-major pixels from the top row down, or null while still being painted.</summary>
     /// <summary>The pixels (row-major from the top row down) followed by their mipmap levels, once
     /// they are in; the first <c>width * height</c> are the picture itself.</summary>
     public bool TryGetLevels(out Color32[] levels)

@@ -232,15 +232,10 @@ internal abstract partial class Store : IAsyncDisposable
         while (true)
         {
             long waited = Stopwatch.GetTimestamp() - lastAnsweredAt;
-            if (Volatile.Read(ref waiting) >= target)
+            // All came back, or the time is up (some clients may have gone, or they are slower
+            // now): either way the time is learnt slowly, and the next target is what this batch holds.
+            if (Volatile.Read(ref waiting) >= target || waited >= limit)
             {
-                returnTicks = (returnTicks * 7 + waited) / 8;
-                return;
-            }
-            if (waited >= limit)
-            {
-                // Not all came back: some clients may have gone, or they are slower now. Learn
-                // the longer time slowly; the next target is what this batch holds.
                 returnTicks = (returnTicks * 7 + waited) / 8;
                 return;
             }

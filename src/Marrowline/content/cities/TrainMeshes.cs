@@ -222,11 +222,7 @@ public static class TrainMeshes
         var d = c - a;
         float length = d.Length();
         if (length < 1e-5f) return;
-        var dir = d / length;
-        var axis = Vector3.Cross(Vector3.UnitY, dir);
-        var turn = axis.LengthSquared() < 1e-8f ? Matrix4x4.Identity
-            : Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
-        b.WithTransform(turn * Matrix4x4.CreateTranslation((a + c) / 2));
+        b.WithTransform(Matrix4x4.CreateFromQuaternion(Sculpt.UpTo(d / length)) * Matrix4x4.CreateTranslation((a + c) / 2));
         b.Box(Vector3.Zero, new Vector3(thickness, length, thickness), color);
         b.ResetTransform();
     }

@@ -3,6 +3,9 @@ using Marrowline.Engine;
 
 namespace Marrowline.Content;
 
+/// <summary>The faces a pose can make: the mouth's shape and the brows' tilt.</summary>
+public enum Expression { Smile, Grin, Focus, Effort, Shock, Frown, Dazed }
+
 /// <summary>
 /// One whole-body key pose of a hero: the Euler angles (degrees) of every bone, the hips'
 /// position, and the pose of "Model" (the whole body, pivoting at the feet). Clips are written
@@ -12,9 +15,6 @@ namespace Marrowline.Content;
 /// forward; a positive z tilts the body to its left and swings a hanging limb to its right; a
 /// positive y turns to the right.</para>
 /// </summary>
-/// <summary>The faces a pose can make: the mouth's shape and the brows' tilt.</summary>
-public enum Expression { Smile, Grin, Focus, Effort, Shock, Frown, Dazed }
-
 public sealed class HeroPose
 {
     readonly Vector3[] rotations = new Vector3[HeroRig.Bones.Length];

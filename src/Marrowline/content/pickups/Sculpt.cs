@@ -32,19 +32,23 @@ public sealed class Sculpt
     public Sculpt Within(Matrix4x4 pose) { frame = pose; xf = pose; return this; }
     public Sculpt Within(Vector3 position, Vector3 euler = default, Vector3? scale = null) => Within(Pose(position, euler, scale));
 
+    /// <summary>The turn that takes +y onto the unit direction <paramref name="dir"/>.</summary>
+    public static Quaternion UpTo(Vector3 dir)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, dir);
+        return axis.LengthSquared() < 1e-10f
+            ? (dir.Y > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
+    }
+
     /// <summary>A square bar of <paramref name="thickness"/> from <paramref name="a"/> to <paramref name="b"/> (ropes, struts).</summary>
     public Sculpt Beam(Vector3 a, Vector3 b, float thickness, Color color)
     {
         var d = b - a;
         float len = d.Length();
         if (len < 1e-5f) return this;
-        var dir = d / len;
-        var axis = Vector3.Cross(Vector3.UnitY, dir);
-        var turn = axis.LengthSquared() < 1e-10f
-            ? (dir.Y > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
-            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
         var keep = xf;
-        xf = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation((a + b) / 2) * keep;
+        xf = Matrix4x4.CreateFromQuaternion(UpTo(d / len)) * Matrix4x4.CreateTranslation((a + b) / 2) * keep;
         Box(Vector3.Zero, new Vector3(thickness, len, thickness), color);
         xf = keep;
         return this;
