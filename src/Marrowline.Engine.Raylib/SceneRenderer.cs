@@ -38,11 +38,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public enum ShaderParts
     {
         None = 0,
-        /// <summary>The shadow-map lookup (off while no map is drawn, and for the interface's models).</summary>
+        /// <summary>The shadow-map lookup (off while no map is drawn, for the interface's models, and
+        /// for draws wholly beside or beyond the map).</summary>
         Shadows = 1,
         /// <summary>Linear distance fog (off while the scene has none).</summary>
         Fog = 2,
-        /// <summary>The atlas tile's texture (else the vertex colour alone).</summary>
+        /// <summary>The atlas tile's texture (else the vertex colour alone, as for meshes wholly on
+        /// the plain tile).</summary>
         Atlas = 4,
         /// <summary>The colour grade (saturation, contrast, tint).</summary>
         Grade = 8,
@@ -187,6 +189,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     sealed class WorldProgram
     {
         public readonly Raylib_cs.Shader Shader;
+        /// <summary>The pass whose light, grade and fog this build was last given.</summary>
+        public int SetFor = -1;
         public readonly int Bend, Sun, SunColor, Ambient, GroundAmbient, GradeTint, Grade, FogColor, FogRange, Atlas, ShadowMatrix, ShadowOffset, ShadowBias;
 
         public WorldProgram(ShaderParts parts)
@@ -267,7 +271,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return opaque.Count;
     }
 
-    struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent; }
+    /// <summary>An uploaded mesh; <c>plain</c> when every vertex is on the atlas's plain white tile,
+    /// so it is drawn without reading the atlas.</summary>
+    struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent, plain; }
 
     struct DrawItem
     {
@@ -275,6 +281,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 model;
         public Color tint;
         public float depth;
+        /// <summary>Whether any of it can fall inside the shadow map (else the sun reaches all of it).</summary>
+        public bool inShadowBox;
     }
 
     sealed class FarToNear : IComparer<DrawItem>
@@ -297,13 +305,44 @@ public sealed unsafe class SceneRenderer : IDisposable
         return p;
     }
 
-    /// <summary>Makes the build with these parts (of those allowed) the one the next draws use.</summary>
+    /// <summary>Makes the build with these parts (of those allowed) the one the next draws use,
+    /// giving it this pass's light, grade and fog if it has not had them yet.</summary>
     void Use(ShaderParts parts)
     {
-        program = Program(parts & AllowedParts);
+        var next = Program(parts & AllowedParts);
+        if (next == program && next.SetFor == pass) return;
+        program = next;
         material.Shader = WorldShader ? program.Shader : new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         boundAtlas = -1;
+        // The shadow map rides in the material, which every build shares.
+        bool reads = ReadsShadowMap(program);
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = reads ? shadowMap!.Depth : white;
+        if (program.SetFor != pass) SetUniforms(reads);
+        program.SetFor = pass;
     }
+
+    bool ReadsShadowMap(WorldProgram p) => shadowsNow && shadowMap != null && p.ShadowMatrix >= 0;
+
+    // The parts this pass's draws may use (each draw leaves out those it does not need), and
+    // what its uniforms hold; a new pass number makes every build take them afresh.
+    ShaderParts passParts;
+    int pass;
+    Vector3 passBend, passSun;
+    Color passAmbient;
+
+    void BeginPass(ShaderParts parts, Vector3 bend, Vector3 sun, Color ambient)
+    {
+        pass++;
+        passParts = parts;
+        passBend = bend;
+        passSun = sun;
+        passAmbient = ambient;
+        Use(parts);
+    }
+
+    /// <summary>False draws every mesh with all of the pass's parts, even those it has no use
+    /// for (for the render benchmark's comparison).</summary>
+    public bool TrimParts { get; set; } = true;
 
     /// <summary>Clears the view with the camera's background and draws the world into it.</summary>
     public void Draw(GameView view, int windowWidth, int windowHeight)
@@ -423,14 +462,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var parts = ShaderParts.Atlas | ShaderParts.Grade;
         if (shadowsNow) parts |= ShaderParts.Shadows;
         if (RenderSettings.fog) parts |= ShaderParts.Fog;
-        Use(parts);
-        SetUniforms(Bend(), SunDirection(), RenderSettings.ambientLight);
+        BeginPass(parts, Bend(), SunDirection(), RenderSettings.ambientLight);
     }
 
-    /// <summary>The frame's light, grade and fog, and the shadow map when this build reads it.</summary>
-    void SetUniforms(Vector3 bend, Vector3 sun, Color amb)
+    /// <summary>The pass's light, grade and fog for the build in use, and the shadow map when it reads it.</summary>
+    void SetUniforms(bool shadows)
     {
         var p = program;
+        Vector3 bend = passBend, sun = passSun;
+        var amb = passAmbient;
         var shader = p.Shader;
         var fog = RenderSettings.fogColor;
         RL.SetShaderValue(shader, p.Bend, bend, Raylib_cs.ShaderUniformDataType.Vec3);
@@ -445,11 +485,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, p.Grade, new Vector2(RenderSettings.gradeSaturation, RenderSettings.gradeContrast), Raylib_cs.ShaderUniformDataType.Vec2);
         RL.SetShaderValue(shader, p.FogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, p.FogRange, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), Raylib_cs.ShaderUniformDataType.Vec2);
-        var map = shadowMap;
-        bool on = shadowsNow && map != null && p.ShadowMatrix >= 0;
-        material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = on ? map!.Depth : white;
-        if (!on) return;
-        RL.SetShaderValue(shader, p.ShadowBias, ShadowBias * map!.Box.DepthPerUnit, Raylib_cs.ShaderUniformDataType.Float);
+        if (!shadows) return;
+        var map = shadowMap!;
+        RL.SetShaderValue(shader, p.ShadowBias, ShadowBias * map.Box.DepthPerUnit, Raylib_cs.ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(shader, p.ShadowMatrix, Matrix4x4.Transpose(map.Box.WorldToMap));
         // About a texel and a half off a face turned to the sun, more on the steep ones.
         float texel = MathF.Max(map.Box.TexelSize.X, map.Box.TexelSize.Y);
@@ -459,13 +497,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>World units a receiver must be behind the nearest caster to count as shaded.</summary>
     const float ShadowBias = 0.06f;
 
+    /// <summary>More than the farthest the shader pushes a receiver along its normal (two and a
+    /// half texels of some 11 cm).</summary>
+    const float ReceiverPush = 0.5f;
+
     /// <summary>Sets the shader up for models drawn apart from the world (the interface's 3D
     /// views): their own light, no fog, no bend, no shadow. Call inside <see cref="BeginCamera"/>.</summary>
     public void BeginIsolated(Vector3 lightDirection, Color ambient)
     {
         var sun = lightDirection.LengthSquared() > 0 ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
-        Use(ShaderParts.Atlas | ShaderParts.Grade);
-        SetUniforms(Vector3.Zero, sun, ambient);
+        BeginPass(ShaderParts.Atlas | ShaderParts.Grade, Vector3.Zero, sun, ambient);
     }
 
     /// <summary>Draws one mesh with the current camera and shader settings.</summary>
@@ -535,7 +576,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!seen && !mayCast) return;
 
         bool translucent = renderer.tint.a < 0.999f || IsTranslucent(mesh);
-        var item = new DrawItem { mesh = mesh, model = model, tint = renderer.tint, depth = depth };
+        // Past the map's sides the shader finds full sun; the receiver is pushed off its
+        // surface by up to a few texels before the lookup.
+        bool inBox = seen && shadowsNow && shadowMap!.Box.MayReceive(Vector3.Transform(mesh.bounds.center, model), radius, bx + by + ReceiverPush);
+        var item = new DrawItem { mesh = mesh, model = model, tint = renderer.tint, depth = depth, inShadowBox = inBox };
         if (mayCast && !translucent) casters.Add(item);
         if (!seen) return;
         if (translucent) transparent.Add(item);
@@ -555,6 +599,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawOne(in DrawItem item)
     {
         if (!TryGetGpu(item.mesh, out var gpu)) return;
+        if (TrimParts)
+        {
+            var parts = passParts;
+            if (gpu.plain) parts &= ~ShaderParts.Atlas;
+            if (!item.inShadowBox) parts &= ~ShaderParts.Shadows;
+            Use(parts);
+        }
         var c = item.tint;
         material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(c);
         BindAtlas(item.mesh.texture);
@@ -627,7 +678,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             meshes.Remove(mesh.id);
             return false;
         }
+        gpu.plain = OnPlainTile(mesh);
         meshes.Set(mesh.id, mesh.version, gpu);
+        return true;
+    }
+
+    /// <summary>Whether every vertex addresses the atlas's first tile, which is plain white (the
+    /// shader rounds the tile index to the nearest whole one).</summary>
+    static bool OnPlainTile(Mesh mesh)
+    {
+        var tiles = mesh.tiles;
+        for (int i = 0; i < tiles.Length; i++)
+            if (!(tiles[i].X >= -0.5f && tiles[i].X < 0.5f)) return false;
         return true;
     }
 
