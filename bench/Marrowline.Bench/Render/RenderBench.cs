@@ -51,7 +51,7 @@ public sealed class RenderBench : IBenchmark
                 return 1;
             }
             if (args.Length >= 1 && args[0] == "--ab")
-                return Compare(host, args.Length >= 2 && int.TryParse(args[1], out int r) ? Math.Max(3, r) : 15);
+                return Compare(host, args.Length >= 2 && int.TryParse(args[1], out int r) ? Math.Max(3, r) : 15, args.Length >= 3 ? args[2] : null);
             var game = Measure(() => GameFrame(host), Warmup, GameSeconds);
             string split = Split();
             var pilot = Modules.mainCharacter?.GetComponent<Autopilot>();
@@ -152,7 +152,7 @@ public sealed class RenderBench : IBenchmark
     /// variant's short slice right after one of the whole game, and the median of those pairs'
     /// ratios. Pairing in one process is what makes differences of a millisecond visible on a
     /// machine whose load swings.</summary>
-    static int Compare(RaylibHost host, int rounds)
+    static int Compare(RaylibHost host, int rounds, string only)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < Warmup) GameFrame(host);
@@ -171,12 +171,15 @@ public sealed class RenderBench : IBenchmark
             ("no grade", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Grade : SceneRenderer.ShaderParts.All),
             ("world in raylib's shader", on => world.WorldShader = !on),
             ("every part on every draw", on => world.TrimParts = !on),
+            ("every mesh whole (no sun split)", on => world.SplitBySun = !on),
             ("no shadow pass", on => world.DrawShadowPass = !on),
             ("no sky", on => host.Passes = on ? FramePasses.All & ~FramePasses.Sky : FramePasses.All),
             ("no particles", on => host.Passes = on ? FramePasses.All & ~FramePasses.Particles : FramePasses.All),
             ("no interface 3D views", on => host.Passes = on ? FramePasses.All & ~FramePasses.InterfaceModels : FramePasses.All),
             ("no interface", on => host.Passes = on ? FramePasses.All & ~FramePasses.Interface : FramePasses.All),
         ];
+        // --ab ROUNDS WORDS: only the variants whose names hold the words (and the bare loop).
+        if (only != null) variants = variants.Where((v, i) => i < 2 || v.name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToArray();
         // Each variant's slice follows a slice of the game, and the pair's ratio is what counts:
         // the load of the machine changes over seconds, much slower than a pair takes.
         var games = new List<double>();
