@@ -125,9 +125,9 @@ public sealed class HeroRunTests : HeroScene
         var stars = hero.GetComponent<CrashStars>();
         Assert.False(stars.Ring.activeSelf);
         Assert.True(Until(() => Modules.statusGame == StatusGame.over, 3));
-        Seconds(0.3f);
-        Assert.False(stars.Ring.activeSelf, "the stars wait until the hero is down");
-        Seconds(1.2f);
+        Seconds(0.2f);
+        Assert.False(stars.Ring.activeSelf, "the stars wait for the blow to land");
+        Seconds(1.3f);
         Assert.True(stars.Ring.activeSelf);
         var head = Modules.GetChildObject(hero.gameObject, "Head").transform;
         var ring = stars.Ring.transform;

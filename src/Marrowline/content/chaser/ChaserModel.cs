@@ -146,8 +146,8 @@ public static class ChaserModel
         const string word = "POLICE";
         for (int i = 0; i < word.Length; i++)
         {
-            // From behind, the viewer's left is +x: the word runs toward −x.
-            OnBack(s, (word.Length - 1) / 2f * 0.068f - i * 0.068f, h * 0.47f, 0.006f);
+            // Seen from behind the word runs from −x to +x, each glyph turned to face back.
+            OnBack(s, i * 0.068f - (word.Length - 1) / 2f * 0.068f, h * 0.47f, 0.006f, turn: 180);
             BlockFont.Add(s, word[i], Vector3.Zero, 0.0125f, 0.008f, P.Charcoal, P.Charcoal);
         }
         s.Reset();
@@ -156,13 +156,13 @@ public static class ChaserModel
 
     /// <summary>Places a flat piece on the chest's back at <paramref name="x"/> across, facing out
     /// of the curve (the chest's section is an ellipse 0.29 by 0.16), <paramref name="lift"/> off it.</summary>
-    static Sculpt OnBack(Sculpt s, float x, float y, float lift)
+    static Sculpt OnBack(Sculpt s, float x, float y, float lift, float turn = 0)
     {
         const float rx = 0.29f, rz = 0.165f;
         float a = MathF.Asin(Math.Clamp(x / rx, -1, 1));
         var normal = Vector3.Normalize(new Vector3(MathF.Sin(a) / rx, 0, -MathF.Cos(a) / rz));
         var at = new Vector3(rx * MathF.Sin(a), y, -rz * MathF.Cos(a)) + normal * (0.004f + lift);
-        return s.At(at, new Vector3(0, MathF.Atan2(normal.X, normal.Z) * MathX.Rad2Deg, 0));
+        return s.At(at, new Vector3(0, MathF.Atan2(normal.X, normal.Z) * MathX.Rad2Deg + turn, 0));
     }
 
     static Mesh HeadMesh() => PickupMeshes.Shared("police head", s =>
@@ -217,7 +217,7 @@ public static class ChaserModel
     });
 
     static Mesh BrowMesh() => PickupMeshes.Shared("police brow", s =>
-        s.Capsule(Vector3.Zero, new Vector3(0.045f, 0.016f, 0.018f), 0, Moustache * 0.7f, 2, 6));
+        s.Capsule(Vector3.Zero, new Vector3(0.052f, 0.021f, 0.02f), 0, Moustache * 0.7f, 2, 6));
 
     static Mesh UpperArmMesh() => PickupMeshes.Shared("police arm", s =>
         s.Capsule(new Vector3(0, -UpperArmLength / 2, 0), new Vector3(0.08f, 0.07f, 0.08f), UpperArmLength - 0.08f, Shirt, 4, 8));

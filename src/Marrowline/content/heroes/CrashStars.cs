@@ -10,12 +10,14 @@ namespace Marrowline.Content;
 /// </summary>
 public sealed class CrashStars : Component
 {
-    /// <summary>How long after the hit the ring appears: when the body has come down.</summary>
-    public const float ShowAfter = 0.9f;
+    /// <summary>How long after the hit the ring appears: as the blow lands, before the continue
+    /// offer (a second after the hit) covers the middle of the screen.</summary>
+    public const float ShowAfter = 0.35f;
     /// <summary>One turn of the ring, seconds.</summary>
     public const float TurnTime = 1.3f;
-    /// <summary>How high over the middle of the head the ring circles.</summary>
-    public const float Above = 0.36f;
+    /// <summary>How high over the middle of the head the ring circles, and its size against the
+    /// results page's ring (the run camera is far off).</summary>
+    public const float Above = 0.42f, Size = 1.7f;
 
     HeroController hero;
     Transform head;
@@ -59,5 +61,6 @@ public sealed class CrashStars : Component
         var t = ring.transform;
         t.position = head.TransformPoint(new Vector3(0, 0.17f, 0)) + new Vector3(0, Above + 0.03f * MathF.Sin(since * 5), 0);
         t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.Tau);
+        t.localScale = Vector3.One * Size / MathF.Max(0.01f, transform.lossyScale.Y);
     }
 }
