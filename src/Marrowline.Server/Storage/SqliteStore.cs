@@ -75,6 +75,8 @@ internal sealed class SqliteStore : Store
 
     protected override int WriterCount => 1;
 
+    protected override bool BoardsInMemory => true;
+
     protected override string? MigrationLockSql => null;
 
     protected override async Task PrepareAsync(CancellationToken ct)
