@@ -141,10 +141,33 @@ internal abstract partial class Store : IAsyncDisposable
 
     // ---- score posts --------------------------------------------------------------------------
 
-    sealed class PendingPost(PlayerPost post)
+    /// <summary>
+    /// A post waiting for its commit. The writer answers a batch by handing each post to the
+    /// thread pool's shared queue, where its request carries on (writing its reply) on whichever
+    /// thread is free. Continuations queued from the writer's own thread (as a task completion
+    /// source that runs them asynchronously does) land in that thread's local queue, and the
+    /// replies of a batch were then mostly written one after another by that one thread.
+    /// </summary>
+    sealed class PendingPost(PlayerPost post) : IThreadPoolWorkItem
     {
+        Exception? failure;
+
         public PlayerPost Post { get; } = post;
-        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>Completed only from <see cref="Execute"/>, so its continuations run there, never on the writer.</summary>
+        public TaskCompletionSource Done { get; } = new();
+
+        public void Answer(Exception? failure = null)
+        {
+            this.failure = failure;
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            if (failure == null) Done.TrySetResult();
+            else Done.TrySetException(failure);
+        }
     }
 
     /// <summary>
@@ -305,7 +328,7 @@ internal abstract partial class Store : IAsyncDisposable
         }
         catch (Exception ex)
         {
-            foreach (var p in batch) p.Done.TrySetException(ex);
+            foreach (var p in batch) p.Answer(ex);
             if (writer != null) await writer.DisposeAsync();
             return;
         }
@@ -315,7 +338,7 @@ internal abstract partial class Store : IAsyncDisposable
         // Before "Done": a client that reads after its answer sees its own post.
         if (written != null) memory!.Put(written);
         foreach (var p in batch) boards.Invalidate(p.Post);
-        foreach (var p in batch) p.Done.TrySetResult();
+        foreach (var p in batch) p.Answer();
     }
 
     const string UpsertSql = """
