@@ -235,6 +235,7 @@ internal abstract partial class Store : IAsyncDisposable
             do
             {
                 batch.Clear();
+                var gathering = Stopwatch.GetTimestamp();
                 Gather();
                 while (batch.Count < MaxBatch && posts.TryDequeue(out var p))
                 {
@@ -245,6 +246,10 @@ internal abstract partial class Store : IAsyncDisposable
                 var started = Stopwatch.GetTimestamp();
                 await CommitAsync(batch);
                 lastCommitTicks = Stopwatch.GetTimestamp() - started;
+                Interlocked.Increment(ref stats.Batches);
+                Interlocked.Add(ref stats.Posts, batch.Count);
+                Interlocked.Add(ref stats.GatherTicks, started - gathering);
+                Interlocked.Add(ref stats.CommitTicks, lastCommitTicks);
                 // The posts that came in meanwhile, and the clients just answered, who come back.
                 expected = Math.Min(MaxBatch, Volatile.Read(ref waiting) + batch.Count);
                 lastAnsweredAt = Stopwatch.GetTimestamp();
@@ -257,6 +262,22 @@ internal abstract partial class Store : IAsyncDisposable
         }
         if (!posts.IsEmpty && TryTakeWriterPlace()) _ = Task.Run(() => WriteBatchesAsync(onlyOne: false));
     }
+
+    /// <summary>What the writers did so far, summed over every batch (for the benchmark and operators' tools).</summary>
+    internal struct WriterStats
+    {
+        public long Batches, Posts, GatherTicks, CommitTicks;
+    }
+
+    WriterStats stats;
+
+    internal WriterStats Stats => new()
+    {
+        Batches = Interlocked.Read(ref stats.Batches),
+        Posts = Interlocked.Read(ref stats.Posts),
+        GatherTicks = Interlocked.Read(ref stats.GatherTicks),
+        CommitTicks = Interlocked.Read(ref stats.CommitTicks),
+    };
 
     /// <summary>Posts in <see cref="posts"/> (the queue's own count is not cheap).</summary>
     int waiting;
