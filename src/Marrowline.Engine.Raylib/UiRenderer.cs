@@ -22,6 +22,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
+    readonly TextShader textShader = new();
 
     /// <summary>A text's last layout and what it was made from: most texts do not change from one
     /// frame to the next, so they are shaped once and drawn from here.</summary>
@@ -52,6 +53,7 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].isActiveAndEnabled) { Enter(canvases[i], view); Prepare(canvases[i].gameObject, canvases[i], 1); }
         fonts.RebuildAtlases();
+        textShader.Begin();
         Rlgl.DisableBackfaceCulling();
         RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         clip = new Rect(view.X, view.Y, view.Width, view.Height);
@@ -71,6 +73,7 @@ public sealed unsafe class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
+        textShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -424,21 +427,46 @@ public sealed unsafe class UiRenderer : IDisposable
         float baselineInLine = ((primary.LineHeight - primary.Ascent - primary.Descent) / 2 + primary.Ascent) * emPx;
 
         var baseColor = text.color; baseColor.a *= alpha;
+        var bottomColor = text.gradientRight ?? text.gradientBottom ?? text.color;
+        bottomColor.a *= alpha;
+        int outlined = 0;
+        float outline = 0;
         if (text.outline > 0 && text.outlineColor.a > 0)
         {
             var oc = text.outlineColor; oc.a *= alpha * text.color.a;
-            float o = text.outline * scale, d = o * 0.7071f;
-            for (int k = 0; k < 8; k++)
+            outline = text.outline * scale;
+            // One pass reads the outline from the glyphs' fields; an outline wider than they
+            // reach (or more outlines in a frame than the shader holds) is drawn the old way:
+            // the glyphs eight times, shifted, in the outline's colour.
+            outlined = OutlineReaches(layout, outline, emPx) ? textShader.Outline(oc, outline) : 0;
+            if (outlined == 0)
             {
-                float dx = k switch { 0 => o, 1 => -o, 2 or 3 => 0, 4 or 6 => d, _ => -d };
-                float dy = k switch { 2 => o, 3 => -o, 0 or 1 => 0, 4 or 5 => d, _ => -d };
-                Glyphs(layout, px, column, top + dy, dx, emPx, lineH, baselineInLine, oc, oc, overrideColor: true);
+                float o = outline, d = o * 0.7071f;
+                for (int k = 0; k < 8; k++)
+                {
+                    float dx = k switch { 0 => o, 1 => -o, 2 or 3 => 0, 4 or 6 => d, _ => -d };
+                    float dy = k switch { 2 => o, 3 => -o, 0 or 1 => 0, 4 or 5 => d, _ => -d };
+                    Glyphs(layout, px, column, top + dy, dx, emPx, lineH, baselineInLine, oc, oc, overrideColor: true, TextShader.NoOutline, 0);
+                }
             }
         }
-        var bottomColor = text.gradientRight ?? text.gradientBottom ?? text.color;
-        bottomColor.a *= alpha;
-        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false, text.gradientRight != null);
+        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false,
+            outlined == 0 ? TextShader.NoOutline : outlined, outlined == 0 ? 0 : outline, text.gradientRight != null);
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Whether every glyph's field reaches past an outline <paramref name="outline"/> pixels wide.</summary>
+    static bool OutlineReaches(TextLayout layout, float outline, float emPx)
+    {
+        for (int i = 0; i < layout.GlyphCount; i++)
+        {
+            var face = layout.Glyphs[i].face;
+            if (face == null) continue;
+            // The outline and its soft edge, in atlas pixels.
+            float perPixel = face.PixelsPerEm / MathF.Max(1e-3f, emPx);
+            if (outline * perPixel + MathF.Max(1, perPixel) > ShapedFace.Reach - 1) return false;
+        }
+        return true;
     }
 
     TextLayout LayoutOf(Text text, FaceChain chain, float size, float boxW, float boxH, out float fitted)
@@ -464,7 +492,7 @@ public sealed unsafe class UiRenderer : IDisposable
     }
 
     void Glyphs(TextLayout layout, Rect px, int column, float top, float dx, float emPx, float lineH, float baselineInLine,
-        Color topColor, Color bottomColor, bool overrideColor, bool leftToRight = false)
+        Color topColor, Color bottomColor, bool overrideColor, int outlined, float outline, bool leftToRight = false)
     {
         bool gradient = topColor != bottomColor;
         uint bound = 0;
@@ -483,7 +511,7 @@ public sealed unsafe class UiRenderer : IDisposable
                 bound = tex.Id;
             }
             float k = emPx / face.PixelsPerEm;
-            float pad = ShapedFace.Padding / 2f;
+            float pad = outline > 0 ? MathF.Min(ShapedFace.Padding, outline / k + MathF.Max(1, 1 / k) + 1) : 2;
             float tw = tex.Width, th = tex.Height;
             int column2 = layout.LineRightToLeft[g.line] && column != 1 ? 2 - column : column;
             float lineW = layout.LineWidths[g.line] * scale;
@@ -518,19 +546,28 @@ public sealed unsafe class UiRenderer : IDisposable
             var rightTop = across ? cr : ct;
             Rlgl.Begin(Raylib_cs.DrawMode.Quads);
             Rlgl.Color4ub(B(ct.r), B(ct.g), B(ct.b), B(ct.a));
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+            Rlgl.TexCoord2f(u0, v0); GlyphVertex(x0, y0, outlined);
             Rlgl.Color4ub(B(cb.r), B(cb.g), B(cb.b), B(cb.a));
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(u0, v1); GlyphVertex(x0, y1, outlined);
             Rlgl.Color4ub(B(right.r), B(right.g), B(right.b), B(right.a));
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+            Rlgl.TexCoord2f(u1, v1); GlyphVertex(x1, y1, outlined);
             Rlgl.Color4ub(B(rightTop.r), B(rightTop.g), B(rightTop.b), B(rightTop.a));
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            Rlgl.TexCoord2f(u1, v0); GlyphVertex(x1, y0, outlined);
             Rlgl.End();
         }
+    }
+
+    /// <summary>A corner of a glyph's quad: its z tells the text shader it is text, and which
+    /// outline goes round it.</summary>
+    void GlyphVertex(float x, float y, int outlined)
+    {
+        if (textShader.Active) Rlgl.Vertex3f(x, y, outlined);
+        else Rlgl.Vertex2f(x, y);
     }
 
     public void Dispose()
     {
         sprites.Dispose();
+        textShader.Dispose();
     }
 }
