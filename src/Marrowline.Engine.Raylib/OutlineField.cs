@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marrowline.Engine.RaylibBackend;
 
 /// <summary>How far each pixel of a glyph's bitmap lies outside the glyph, as a byte: 255 on and
@@ -5,66 +7,80 @@ namespace Marrowline.Engine.RaylibBackend;
 /// <c>reach</c> pixels out. Drawn text reads it to lay an outline of any width round the
 /// glyph in the same pass as the glyph itself, instead of drawing the glyph again shifted
 /// eight ways. The edge is placed to a fraction of a pixel from the coverage of the pixels it
-/// crosses; distances out from it are found by passing each pixel's nearest edge pixel on to its
-/// neighbours, forwards and then backwards over the bitmap (close to the true Euclidean distance).</summary>
-public static class OutlineField
+/// crosses; distances out from it are found by passing each pixel's nearest covered pixel on to
+/// its neighbours, forwards and then backwards over the bitmap (close to the true Euclidean distance).</summary>
+public static unsafe class OutlineField
 {
     public static byte[] Build(ReadOnlySpan<byte> coverage, int width, int height, float reach)
     {
         int n = width * height;
         var field = new byte[n];
         if (n == 0 || coverage.Length < n) return field;
-        // The pixel each one is nearest to among those the glyph covers at all, and how far.
-        var nearestX = new int[n];
-        var nearestY = new int[n];
+        // The covered pixel each one is nearest to (its index, -1 for none yet) and the squared distance.
+        var nearest = new int[n];
         var dist2 = new int[n];
-        for (int i = 0; i < n; i++)
+        fixed (byte* cov = coverage)
+        fixed (int* near = nearest, d2 = dist2)
         {
-            if (coverage[i] > 0) { nearestX[i] = i % width; nearestY[i] = i / width; dist2[i] = 0; }
-            else { nearestX[i] = -1; dist2[i] = int.MaxValue; }
-        }
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
+            for (int i = 0; i < n; i++)
             {
-                int i = y * width + x;
-                if (x > 0) Offer(i, i - 1, x, y, nearestX, nearestY, dist2);
-                if (y > 0)
+                bool covered = cov[i] > 0;
+                near[i] = covered ? i : -1;
+                d2[i] = covered ? 0 : int.MaxValue;
+            }
+            for (int y = 0; y < height; y++)
+            {
+                int row = y * width;
+                for (int x = 0; x < width; x++)
                 {
-                    if (x > 0) Offer(i, i - width - 1, x, y, nearestX, nearestY, dist2);
-                    Offer(i, i - width, x, y, nearestX, nearestY, dist2);
-                    if (x + 1 < width) Offer(i, i - width + 1, x, y, nearestX, nearestY, dist2);
+                    int i = row + x;
+                    if (d2[i] == 0) continue;
+                    if (x > 0) Offer(i, i - 1, x, y, width, near, d2);
+                    if (y > 0)
+                    {
+                        if (x > 0) Offer(i, i - width - 1, x, y, width, near, d2);
+                        Offer(i, i - width, x, y, width, near, d2);
+                        if (x + 1 < width) Offer(i, i - width + 1, x, y, width, near, d2);
+                    }
                 }
             }
-        for (int y = height - 1; y >= 0; y--)
-            for (int x = width - 1; x >= 0; x--)
+            for (int y = height - 1; y >= 0; y--)
             {
-                int i = y * width + x;
-                if (x + 1 < width) Offer(i, i + 1, x, y, nearestX, nearestY, dist2);
-                if (y + 1 < height)
+                int row = y * width;
+                for (int x = width - 1; x >= 0; x--)
                 {
-                    if (x + 1 < width) Offer(i, i + width + 1, x, y, nearestX, nearestY, dist2);
-                    Offer(i, i + width, x, y, nearestX, nearestY, dist2);
-                    if (x > 0) Offer(i, i + width - 1, x, y, nearestX, nearestY, dist2);
+                    int i = row + x;
+                    if (d2[i] == 0) continue;
+                    if (x + 1 < width) Offer(i, i + 1, x, y, width, near, d2);
+                    if (y + 1 < height)
+                    {
+                        if (x + 1 < width) Offer(i, i + width + 1, x, y, width, near, d2);
+                        Offer(i, i + width, x, y, width, near, d2);
+                        if (x > 0) Offer(i, i + width - 1, x, y, width, near, d2);
+                    }
                 }
             }
-        float scale = 255f / MathF.Max(1e-3f, reach);
-        for (int i = 0; i < n; i++)
-        {
-            if (nearestX[i] < 0) continue;
-            // The edge lies (coverage - 0.5) pixels out from the middle of the nearest covered pixel.
-            float c = coverage[nearestY[i] * width + nearestX[i]] / 255f;
-            float d = MathF.Max(0, MathF.Sqrt(dist2[i]) - (c - 0.5f));
-            field[i] = (byte)Math.Clamp((int)MathF.Round(255 - d * scale), 0, 255);
+            float scale = 255f / MathF.Max(1e-3f, reach);
+            for (int i = 0; i < n; i++)
+            {
+                if (near[i] < 0) continue;
+                // The edge lies (coverage - 0.5) pixels out from the middle of the nearest covered pixel.
+                float c = cov[near[i]] * (1f / 255f);
+                float d = MathF.Max(0, MathF.Sqrt(d2[i]) - (c - 0.5f));
+                field[i] = (byte)Math.Clamp((int)(255.5f - d * scale), 0, 255);
+            }
         }
         return field;
     }
 
-    static void Offer(int i, int from, int x, int y, int[] nearestX, int[] nearestY, int[] dist2)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Offer(int i, int from, int x, int y, int width, int* near, int* d2)
     {
-        int nx = nearestX[from];
-        if (nx < 0) return;
-        int dx = x - nx, dy = y - nearestY[from];
+        int s = near[from];
+        if (s < 0) return;
+        int sy = s / width;
+        int dx = x - (s - sy * width), dy = y - sy;
         int d = dx * dx + dy * dy;
-        if (d < dist2[i]) { dist2[i] = d; nearestX[i] = nx; nearestY[i] = nearestY[from]; }
+        if (d < d2[i]) { d2[i] = d; near[i] = s; }
     }
 }
