@@ -244,9 +244,20 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             // It fades with the face (whose alpha already holds the group's).
             var sc = image.shadowColor; sc.a *= MathF.Max(top.a, bottom.a);
-            var shifted = new Rect(px.x + image.shadowOffset.X * scale, px.y - image.shadowOffset.Y * scale, px.width, px.height);
-            BuildShape(path, image, shifted, 0, out segments);
-            Fan(path, shifted, sc, sc, Rlgl.GetTextureIdDefault(), false);
+            var offset = new Vector2(image.shadowOffset.X * scale, -image.shadowOffset.Y * scale);
+            if (!textured && top.a >= 1 && bottom.a >= 1)
+            {
+                // Under an opaque face only the rim of the shadow shows: the band its outline
+                // sweeps through on the way out from under the face, drawn alone.
+                BuildShape(path, image, px, 0, out segments);
+                Sweep(path, offset, sc);
+            }
+            else
+            {
+                var shifted = new Rect(px.x + offset.X, px.y + offset.Y, px.width, px.height);
+                BuildShape(path, image, shifted, 0, out segments);
+                Fan(path, shifted, sc, sc, Rlgl.GetTextureIdDefault(), false);
+            }
         }
         BuildShape(path, image, px, 0, out segments);
         if (image.filled && image.fillAmount < 1)
@@ -349,6 +360,30 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
         if (textured) Rlgl.TexCoord2f(u, v); else Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The part of a convex shape moved by <paramref name="offset"/> that lies outside
+    /// the shape where it was: each side facing the way it moves sweeps a quad. The path runs
+    /// clockwise on the screen, so a side's outward normal is its direction turned left.</summary>
+    static void Sweep(ShapePath p, Vector2 offset, Color c)
+    {
+        int n = p.Count;
+        if (n < 3 || c.a <= 0 || offset == Vector2.Zero) return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        byte r = B(c.r), g = B(c.g), b = B(c.b), a = B(c.a);
+        var pts = p.Points;
+        for (int i = 0; i < n; i++)
+        {
+            var p0 = pts[i];
+            var p1 = pts[(i + 1) % n];
+            var side = p1 - p0;
+            if (side.Y * offset.X - side.X * offset.Y <= 0) continue;
+            Flat(p0, r, g, b, a); Flat(p1, r, g, b, a);
+            Flat(p1 + offset, r, g, b, a); Flat(p0 + offset, r, g, b, a);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     static void Ring(ShapePath outer, ShapePath innerPath, Color c)
