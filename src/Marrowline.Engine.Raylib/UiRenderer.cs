@@ -314,6 +314,14 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         var pts = p.Points;
+        // rlgl keeps the colour and texture coordinate until they are set again: a plain shape
+        // in one colour sets them once, and its corners are only positions.
+        plain = !textured && top == bottom;
+        if (plain)
+        {
+            Rlgl.Color4ub(B(top.r), B(top.g), B(top.b), B(top.a));
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+        }
         if (convex)
         {
             // A zig-zag between the shape's two sides, from its leftmost point (its topmost when it
@@ -353,8 +361,12 @@ public sealed unsafe class UiRenderer : IDisposable
     // Whether the image being drawn blends its two colours left to right rather than top to bottom.
     static bool horizontal;
 
+    // Whether the shape being drawn has one colour and no picture (its colour is already set).
+    static bool plain;
+
     static void Vertex(Vector2 p, Rect px, Color top, Color bottom, bool textured)
     {
+        if (plain) { Rlgl.Vertex2f(p.X, p.Y); return; }
         float u = (p.X - px.x) / px.width, v = (p.Y - px.y) / px.height;
         var c = top == bottom ? top : Color.Lerp(top, bottom, horizontal ? u : v);
         Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
@@ -371,7 +383,7 @@ public sealed unsafe class UiRenderer : IDisposable
         if (n < 3 || c.a <= 0 || offset == Vector2.Zero) return;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        byte r = B(c.r), g = B(c.g), b = B(c.b), a = B(c.a);
+        SetFlat(c);
         var pts = p.Points;
         for (int i = 0; i < n; i++)
         {
@@ -379,8 +391,8 @@ public sealed unsafe class UiRenderer : IDisposable
             var p1 = pts[(i + 1) % n];
             var side = p1 - p0;
             if (side.Y * offset.X - side.X * offset.Y <= 0) continue;
-            Flat(p0, r, g, b, a); Flat(p1, r, g, b, a);
-            Flat(p1 + offset, r, g, b, a); Flat(p0 + offset, r, g, b, a);
+            Flat(p0); Flat(p1);
+            Flat(p1 + offset); Flat(p0 + offset);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -392,22 +404,24 @@ public sealed unsafe class UiRenderer : IDisposable
         if (n < 2 || c.a <= 0) return;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        byte r = B(c.r), g = B(c.g), b = B(c.b), a = B(c.a);
+        SetFlat(c);
         for (int i = 0; i < n; i++)
         {
-            Flat(outer.Points[i], r, g, b, a); Flat(innerPath.Points[i], r, g, b, a);
-            Flat(innerPath.Points[(i + 1) % n], r, g, b, a); Flat(outer.Points[(i + 1) % n], r, g, b, a);
+            Flat(outer.Points[i]); Flat(innerPath.Points[i]);
+            Flat(innerPath.Points[(i + 1) % n]); Flat(outer.Points[(i + 1) % n]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    static void Flat(Vector2 p, byte r, byte g, byte b, byte a)
+    /// <summary>The colour and texture coordinate of the flat corners that follow.</summary>
+    static void SetFlat(Color c)
     {
-        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
         Rlgl.TexCoord2f(0.5f, 0.5f);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    static void Flat(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     static byte B(float v) => (byte)(MathX.Clamp01(v) * 255f + 0.5f);
 
