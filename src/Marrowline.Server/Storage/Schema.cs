@@ -3,14 +3,17 @@ namespace Marrowline.Server.Storage;
 /// <summary>
 /// The schema, as migrations run in order at start-up. Entry i takes the schema from version i
 /// to i + 1; the reached version is kept in `schema_version`. Statements are written in the
-/// SQL that SQLite and PostgreSQL both accept. Never edit a shipped step: append a new one.
+/// SQL that SQLite and PostgreSQL both accept; a step may add statements for SQLite alone. Never
+/// edit a shipped step: append a new one.
 /// </summary>
 internal static class Schema
 {
-    public static readonly string[][] Migrations =
+    internal sealed record Step(string[] Statements, string[]? SqliteOnly = null);
+
+    public static readonly Step[] Migrations =
     [
         // 1: players and the social stand-in.
-        [
+        new([
             // player_key is a SHA-256 of the device identifier; the identifier itself is never stored.
             // avatar is a social user id or 'Null'; score_at is when the best score was first reached
             // (earlier ranks higher among equal scores). Times are Unix milliseconds.
@@ -64,9 +67,9 @@ internal static class Schema
               to_user TEXT NOT NULL,
               created_at BIGINT NOT NULL)
             """,
-        ],
+        ]),
         // 2: the social stand-in signs in with a password, and an invitation waits for its answer.
-        [
+        new([
             // A salted PBKDF2 hash; accounts made before passwords existed have none and cannot sign in.
             "ALTER TABLE social_users ADD COLUMN password_hash TEXT",
             // 'pending' until the invited player accepts (the two become friends) or declines (the row goes).
@@ -74,6 +77,15 @@ internal static class Schema
             "CREATE INDEX social_invitations_to ON social_invitations (to_user, status)",
             "CREATE INDEX social_invitations_from ON social_invitations (from_user, created_at)",
             "CREATE INDEX social_tokens_by_user ON social_tokens (user_id, created_at)",
-        ],
+        ]),
+        // 3: a SQLite server answers its boards from memory (one process owns the file), so the
+        // board indexes go there: each cost a post one more page written at every commit.
+        // PostgreSQL, shared by several servers, reads its boards through them.
+        new([], SqliteOnly:
+        [
+            "DROP INDEX IF EXISTS players_by_score",
+            "DROP INDEX IF EXISTS players_by_country",
+            "DROP INDEX IF EXISTS players_by_race",
+        ]),
     ];
 }

@@ -9,6 +9,8 @@ namespace Marrowline.Server.Storage;
 /// "Done" survives the server process dying but not a power cut in the moments before the next
 /// checkpoint; with synchronous=FULL every commit is flushed before "Done" is sent. SQLite takes
 /// one writer at a time, so writes take turns here instead of spinning on a busy database.
+/// This server is the file's only user, so boards are answered from memory and the table keeps
+/// no board index: a post writes its row's page and no index pages.
 /// </summary>
 internal sealed class SqliteStore : Store
 {
@@ -74,6 +76,8 @@ internal sealed class SqliteStore : Store
     public override StorageKind Kind => StorageKind.Sqlite;
 
     protected override int WriterCount => 1;
+
+    protected override bool BoardsInMemory => true;
 
     protected override string? MigrationLockSql => null;
 

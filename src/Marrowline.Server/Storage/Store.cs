@@ -61,6 +61,15 @@ internal abstract partial class Store : IAsyncDisposable
 
     protected virtual Task PrepareAsync(CancellationToken ct) => Task.CompletedTask;
 
+    /// <summary>
+    /// The boards are answered from memory (<see cref="MemoryBoards"/>), where this server is the
+    /// database's only writer; otherwise from the database's board indexes.
+    /// </summary>
+    protected virtual bool BoardsInMemory => false;
+
+    /// <summary>Every player, in the boards' orders, when <see cref="BoardsInMemory"/>; loaded at start.</summary>
+    MemoryBoards? memory;
+
     /// <summary>Called after every batch of posts has committed (on the writer's thread; keep it short).</summary>
     protected virtual void Committed() { }
 
@@ -85,7 +94,27 @@ internal abstract partial class Store : IAsyncDisposable
     {
         await PrepareAsync(ct);
         await MigrateAsync(ct);
+        if (BoardsInMemory) memory = await LoadPlayersAsync(ct);
     }
+
+    async Task<MemoryBoards> LoadPlayersAsync(CancellationToken ct)
+    {
+        var loaded = new MemoryBoards();
+        var rows = new List<PlayerRow>();
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn, null, $"SELECT {RowColumns} FROM players");
+        await using var reader = await cmd.ExecuteReaderAsync(ct);
+        while (await reader.ReadAsync(ct)) rows.Add(ReadRow(reader));
+        loaded.Put(rows);
+        return loaded;
+    }
+
+    /// <summary>What a board needs of a player's row, in the order <see cref="ReadRow"/> reads it.</summary>
+    const string RowColumns = "player_key, name, avatar, country, score, score_at, win, lose, fail";
+
+    static PlayerRow ReadRow(DbDataReader r) => new(
+        r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3),
+        r.GetInt64(4), r.GetInt64(5), r.GetInt64(6), r.GetInt64(7), r.GetInt64(8));
 
     // ---- migrations ---------------------------------------------------------------------------
 
@@ -99,7 +128,10 @@ internal abstract partial class Store : IAsyncDisposable
         var current = Convert.ToInt32(await ScalarAsync(conn, tx, "SELECT COALESCE(MAX(version), 0) FROM schema_version", ct));
         for (int v = current; v < Schema.Migrations.Length; v++)
         {
-            foreach (var statement in Schema.Migrations[v]) await ExecAsync(conn, tx, statement, ct);
+            var step = Schema.Migrations[v];
+            foreach (var statement in step.Statements) await ExecAsync(conn, tx, statement, ct);
+            if (Kind == StorageKind.Sqlite)
+                foreach (var statement in step.SqliteOnly ?? []) await ExecAsync(conn, tx, statement, ct);
             await ExecAsync(conn, tx, "INSERT INTO schema_version (version) VALUES (@v)", ct, ("@v", v + 1));
         }
         await tx.CommitAsync(ct);
@@ -109,21 +141,49 @@ internal abstract partial class Store : IAsyncDisposable
 
     // ---- score posts --------------------------------------------------------------------------
 
-    sealed class PendingPost(PlayerPost post)
+    /// <summary>
+    /// A post waiting for its commit. The writer answers a batch by handing each post to the
+    /// thread pool's shared queue, where its request carries on (writing its reply) on whichever
+    /// thread is free. Continuations queued from the writer's own thread (as a task completion
+    /// source that runs them asynchronously does) land in that thread's local queue, and the
+    /// replies of a batch were then mostly written one after another by that one thread.
+    /// </summary>
+    sealed class PendingPost(PlayerPost post) : IThreadPoolWorkItem
     {
+        Exception? failure;
+
         public PlayerPost Post { get; } = post;
-        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>Completed only from <see cref="Execute"/>, so its continuations run there, never on the writer.</summary>
+        public TaskCompletionSource Done { get; } = new();
+
+        public void Answer(Exception? failure = null)
+        {
+            this.failure = failure;
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            if (failure == null) Done.TrySetResult();
+            else Done.TrySetException(failure);
+        }
     }
 
-    /// <summary>A connection kept for committing posts, with its prepared statements.</summary>
-    sealed class PostWriter(DbConnection connection) : IAsyncDisposable
+    /// <summary>
+    /// A connection kept for committing posts, with its prepared statements; with
+    /// <paramref name="returning"/> each statement gives back the row it wrote.
+    /// </summary>
+    sealed class PostWriter(DbConnection connection, bool returning) : IAsyncDisposable
     {
         public DbConnection Connection { get; } = connection;
-        public DbCommand Upsert { get; } = Prepared(connection, UpsertSql);
+        public DbCommand Upsert { get; } = Prepared(connection, UpsertSql + Returning(returning));
         /// <summary>A post that leaves the score and the country as stored: the rest of the row only.</summary>
-        public DbCommand Touch { get; } = Prepared(connection, TouchSql);
+        public DbCommand Touch { get; } = Prepared(connection, TouchSql + Returning(returning));
         /// <summary>The same, adding race counts.</summary>
-        public DbCommand Count { get; } = Prepared(connection, CountSql);
+        public DbCommand Count { get; } = Prepared(connection, CountSql + Returning(returning));
+
+        static string Returning(bool on) => on ? " RETURNING " + RowColumns : "";
 
         public async ValueTask DisposeAsync()
         {
@@ -250,6 +310,7 @@ internal abstract partial class Store : IAsyncDisposable
     /// </summary>
     async Task CommitAsync(List<PendingPost> batch)
     {
+        var written = memory != null ? new List<PlayerRow>(batch.Count) : null;
         // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
         batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
         PostWriter? writer = null;
@@ -260,14 +321,14 @@ internal abstract partial class Store : IAsyncDisposable
                 if (!idleWriters.TryTake(out writer))
                 {
                     var conn = await OpenAsync(CancellationToken.None);
-                    writer = new PostWriter(conn);
+                    writer = new PostWriter(conn, memory != null);
                 }
-                await WriteBatchAsync(writer, batch);
+                await WriteBatchAsync(writer, batch, written);
             }
         }
         catch (Exception ex)
         {
-            foreach (var p in batch) p.Done.TrySetException(ex);
+            foreach (var p in batch) p.Answer(ex);
             if (writer != null) await writer.DisposeAsync();
             return;
         }
@@ -275,8 +336,9 @@ internal abstract partial class Store : IAsyncDisposable
         else idleWriters.Add(writer);
         Committed();
         // Before "Done": a client that reads after its answer sees its own post.
+        if (written != null) memory!.Put(written);
         foreach (var p in batch) boards.Invalidate(p.Post);
-        foreach (var p in batch) p.Done.TrySetResult();
+        foreach (var p in batch) p.Answer();
     }
 
     const string UpsertSql = """
@@ -336,7 +398,8 @@ internal abstract partial class Store : IAsyncDisposable
         p[8].Value = post.Fail;
     }
 
-    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch)
+    /// <summary>Writes the batch; with <paramref name="rows"/> (boards in memory) collects the rows it wrote.</summary>
+    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow>? rows)
     {
         var conn = writer.Connection;
         if (conn.CanCreateBatch)
@@ -369,11 +432,21 @@ internal abstract partial class Store : IAsyncDisposable
         {
             var kept = p.Post.Win == 0 && p.Post.Lose == 0 && p.Post.Fail == 0 ? writer.Touch : writer.Count;
             Fill(kept.Parameters, p.Post);
-            if (await kept.ExecuteNonQueryAsync() > 0) continue;
+            if (await RunAsync(kept, rows)) continue;
             Fill(writer.Upsert.Parameters, p.Post);
-            await writer.Upsert.ExecuteNonQueryAsync();
+            await RunAsync(writer.Upsert, rows);
         }
         await tx.CommitAsync();
+    }
+
+    /// <summary>Runs a post's statement; says whether it wrote a row, and adds that row to <paramref name="rows"/> when it gives it back.</summary>
+    static async Task<bool> RunAsync(DbCommand cmd, List<PlayerRow>? rows)
+    {
+        if (rows == null) return await cmd.ExecuteNonQueryAsync() > 0;
+        await using var reader = await cmd.ExecuteReaderAsync();
+        if (!await reader.ReadAsync()) return false;
+        rows.Add(ReadRow(reader));
+        return true;
     }
 
     // ---- boards -------------------------------------------------------------------------------
@@ -385,7 +458,7 @@ internal abstract partial class Store : IAsyncDisposable
     async Task<BoardSnapshot> ReadSnapshotAsync(Board board, string country)
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        var rows = await ReadBoardAsync(board, country, BoardRows, keys, CancellationToken.None);
+        var rows = memory != null ? memory.Top(board, country, BoardRows, keys) : await ReadBoardAsync(board, country, BoardRows, keys, CancellationToken.None);
         return new BoardSnapshot(rows, keys, rows.Count < BoardRows);
     }
 

@@ -12,6 +12,8 @@ public sealed record CityPalette(string Name, Color Ground, Color Bed, Color Rai
     /// <summary>The distant city behind the fog.</summary>
     public CitySkyline Skyline { get; init; } = CitySkyline.Docks;
     public float FogEnd { get; init; } = 210;
+    /// <summary>Concrete sleepers with steel clips instead of wooden ones.</summary>
+    public bool ConcreteSleepers { get; init; }
     /// <summary>Fence, kerb and wall along the outer edge of the track.</summary>
     public Color Fence { get; init; } = new(0.55f, 0.55f, 0.58f);
     /// <summary>Signs, awnings and trims.</summary>

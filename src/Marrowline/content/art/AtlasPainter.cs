@@ -5,10 +5,11 @@ namespace Marrowline.Content;
 
 /// <summary>How one city's atlas is painted: the colours that come from its palette (the painted
 /// tiles that are not tinted by a vertex colour) and how worn it looks.</summary>
-public sealed record AtlasStyle(int Seed, float Dirt, Color Glass, Color Lamp, Color Bed, Color Sleeper, Color Sky, Color Skyline)
+public sealed record AtlasStyle(int Seed, float Dirt, Color Glass, Color Lamp, Color Bed, Color Sleeper, Color Sky, Color Skyline,
+    bool ConcreteSleepers = false)
 {
     public static AtlasStyle Of(CityPalette p, int seed, float dirt) =>
-        new(seed, dirt, p.Window, new Color(1f, 0.86f, 0.55f), p.Bed, p.Sleeper, p.Sky, p.Fog * 0.8f);
+        new(seed, dirt, p.Window, new Color(1f, 0.86f, 0.55f), p.Bed, p.Sleeper, p.Sky, p.Fog * 0.8f, p.ConcreteSleepers);
 }
 
 /// <summary>Paints a city's atlas in code: each tile is a small function of its coordinates
@@ -226,30 +227,46 @@ public static class AtlasPainter
 
     static float GravelShade(float u, float v, int seed)
     {
-        // Stones: cellular-looking bumps from two noise layers.
-        float a = Noise(u, v, 32, seed + 12), b = Noise(u, v, 64, seed + 13);
-        return 0.6f + 0.3f * a + 0.2f * b * b;
+        // Stones: cellular-looking bumps from three noise layers, the finest a stone or two wide.
+        float a = Noise(u, v, 32, seed + 12), b = Noise(u, v, 64, seed + 13), c = Noise(u, v, 128, seed + 19);
+        return 0.56f + 0.26f * a + 0.18f * b * b + 0.16f * c;
     }
 
     static Vector4 TrackBed(float u, float v, AtlasStyle s)
     {
         // Lane centre at u = 0 (and 1): the sleepers span |u| < 0.34, four to a tile (one every
-        // 1.25 units of a 5-unit repeat); the rails ride above them.
+        // 1.25 units of a 5-unit repeat); the rails ride above them at |u| = 0.24.
         float du = MathF.Min(u, 1 - u);
         float gravel = GravelShade(u, v, s.Seed);
         var bed = V(s.Bed) * gravel;
-        v = v * 4 % 1;
-        bool sleeper = du < 0.34f && v > 0.3f && v < 0.7f;
+        // Wear, as much as the city is worn: rust washed off the rails onto the stones beside
+        // them, and dark oil down the middle where the trains drip.
+        float rust = s.Dirt * Smooth(0.07f, 0f, MathF.Abs(du - 0.24f)) * (0.5f + 0.5f * Noise(u, v, 16, s.Seed + 20));
+        bed = Vector3.Lerp(bed, new Vector3(0.42f, 0.24f, 0.13f) * gravel, 0.55f * rust);
+        float oil = s.Dirt * Smooth(0.16f, 0.04f, du) * Smooth(0.45f, 0.7f, Fbm(u, v, 4, 2, s.Seed + 21));
+        bed *= 1 - 0.45f * oil;
+        float sv = v * 4 % 1;
+        bool sleeper = du < 0.34f && sv > 0.3f && sv < 0.7f;
         if (!sleeper)
         {
             // Darker between the rails and next to the sleepers, where oil and shade gather.
             float shade = du < 0.3f ? 0.82f : 1f;
-            float nearSleeper = MathF.Abs(v - 0.5f) < 0.26f && du < 0.36f ? 0.72f : 1f;
+            float nearSleeper = MathF.Abs(sv - 0.5f) < 0.26f && du < 0.36f ? 0.72f : 1f;
             return Rgb(bed * shade * nearSleeper);
         }
-        float grain = 0.85f + 0.15f * MathF.Sin(v * 90 + Noise(u, v, 8, s.Seed + 14) * 8);
-        float edge = v < 0.34f ? 1.1f : v > 0.64f ? 0.7f : 1f;
+        float edge = sv < 0.34f ? 1.1f : sv > 0.64f ? 0.7f : 1f;
         float ends = du > 0.31f ? 0.8f : 1f;
+        if (s.ConcreteSleepers)
+        {
+            // Cast concrete: fine speckle, chipped ends, a steel clip holding each rail.
+            float speck = Hash((int)(u * 256), (int)(v * 256), s.Seed + 22);
+            float k = 0.9f + 0.1f * Fbm(u, v, 32, 2, s.Seed + 15) + (speck > 0.9f ? -0.12f : 0);
+            bool clip = MathF.Abs(du - 0.24f) < 0.035f && MathF.Abs(sv - 0.5f) < 0.12f;
+            if (clip) return Rgb(new Vector3(0.2f, 0.19f, 0.18f) * (sv < 0.45f ? 1.4f : 1f));
+            float stain = 1 - s.Dirt * 0.25f * Smooth(0.08f, 0f, MathF.Abs(du - 0.24f));
+            return Rgb(V(s.Sleeper) * k * edge * ends * stain);
+        }
+        float grain = 0.85f + 0.15f * MathF.Sin(sv * 90 + Noise(u, v, 8, s.Seed + 14) * 8);
         return Rgb(V(s.Sleeper) * grain * edge * ends * (0.9f + 0.1f * Fbm(u, v, 16, 2, s.Seed + 15)));
     }
 

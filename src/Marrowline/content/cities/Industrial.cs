@@ -9,13 +9,14 @@ namespace Marrowline.Content;
 public static class Industrial
 {
     public static readonly CityPalette Palette = new("Industrial",
-        Ground: new Color(0.42f, 0.4f, 0.35f), Bed: new Color(0.5f, 0.46f, 0.4f), Rail: new Color(0.66f, 0.64f, 0.62f),
-        Sleeper: new Color(0.36f, 0.28f, 0.2f), Walk: new Color(0.56f, 0.56f, 0.53f),
+        Ground: new Color(0.42f, 0.4f, 0.35f), Bed: new Color(0.44f, 0.4f, 0.35f), Rail: new Color(0.66f, 0.64f, 0.62f),
+        Sleeper: new Color(0.62f, 0.6f, 0.56f), Walk: new Color(0.56f, 0.56f, 0.53f),
         Walls: new[] { new Color(0.64f, 0.37f, 0.24f), new Color(0.38f, 0.52f, 0.42f), new Color(0.58f, 0.59f, 0.6f), new Color(0.74f, 0.66f, 0.5f) },
         Roof: new Color(0.32f, 0.34f, 0.32f), Window: new Color(0.66f, 0.8f, 0.78f),
         Sky: new Color(0.74f, 0.8f, 0.72f), Fog: new Color(0.8f, 0.84f, 0.77f))
     {
         FogStart = 40,
+        ConcreteSleepers = true,
         Light = CityLight.Haze,
         Skyline = CitySkyline.Works,
         FogEnd = 190,

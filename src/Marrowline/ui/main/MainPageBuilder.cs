@@ -315,7 +315,7 @@ public static class MainPageBuilder
     }
 
     /// <summary>The passed friend's copy: the round picture over the name, where the panel's
-    /// picture stands, flying up and away (<see cref="FlyAway"/>).</summary>
+    /// picture stands, flying off to the right (<see cref="FlyAway"/>).</summary>
     static GameObject PassedFriendTemplate(RectTransform hud)
     {
         var node = UiBuild.Node(hud, "EffectAvatar", TopLeft, new Vector2(44, -122), new Vector2(140, 90));
@@ -454,8 +454,12 @@ public static class MainPageBuilder
                 Part("Glow", C, V(0, -11), V(28, 5), Pink, r: 2, line: false);
                 break;
             case IconKind.Gear:
-                Part("Ring", C, V(0, 0), V(34, 34), Color.white, ImageShape.Circle);
-                Part("Hub", C, V(0, 0), V(14, 14), Blue, ImageShape.Circle);
+                // Eight teeth (four bars through the middle) round a wheel with a hole: a cog,
+                // where a plain ring read as a disc.
+                for (int i = 0; i < 4; i++)
+                    Part("Tooth" + i, C, V(0, 0), V(38, 9), Color.white, r: 2).rectTransform!.rotation = i * 45;
+                Part("Ring", C, V(0, 0), V(29, 29), Color.white, ImageShape.Circle);
+                Part("Hub", C, V(0, 0), V(12, 12), Blue, ImageShape.Circle);
                 break;
             case IconKind.Pause:
                 Part("BarA", C, V(-7, 0), V(9, 30), Color.white, r: 3);
@@ -482,10 +486,19 @@ public static class MainPageBuilder
                 Part("Body", C, V(0, -11), V(30, 18), Color.white, r: 9);
                 break;
             case IconKind.Cart:
-                Part("Basket", C, V(2, 4), V(30, 18), Color.white, r: 4);
-                Part("WheelA", C, V(-7, -12), V(9, 9), Color.white, ImageShape.Circle);
-                Part("WheelB", C, V(11, -12), V(9, 9), Color.white, ImageShape.Circle);
+            {
+                // A shopping bag: a loop handle over the bag, its folded top and a coin on it
+                // (a box on two wheels read as a screen).
+                var loop = Part("Handle", C, V(0, 9), V(17, 19), new Color(0, 0, 0, 0), ImageShape.Circle, line: false);
+                loop.outline = 3.5f * u;
+                loop.outlineColor = Color.white;
+                Part("Bag", C, V(0, -5), V(30, 26), Color.white, r: 4);
+                Part("Fold", C, V(0, 5), V(28, 4), new Color(0.82f, 0.86f, 0.95f), r: 1, line: false);
+                Part("HoleA", C, V(-6, 5), V(4, 4), Ink, ImageShape.Circle, line: false);
+                Part("HoleB", C, V(6, 5), V(4, 4), Ink, ImageShape.Circle, line: false);
+                Part("Coin", C, V(0, -7), V(12, 12), Gold, ImageShape.Circle);
                 break;
+            }
             case IconKind.Globe:
                 Part("Ball", C, V(0, 0), V(34, 34), new Color(0.6f, 0.9f, 1f), ImageShape.Circle);
                 Part("Land", C, V(-4, 4), V(14, 10), Green, r: 5, line: false);
@@ -561,12 +574,14 @@ public sealed class FloatUp : Component
     }
 }
 
-/// <summary>Flies a small copy up and to the right over its <see cref="life"/>, growing a little
-/// and fading out; its maker destroys it at the end.</summary>
+/// <summary>Flies a small copy to the right over its <see cref="life"/>, growing a little and
+/// fading out; its maker destroys it at the end. The way is the HUD's open strip between the
+/// multiplier badge above and the gem counter below, so the copy never fades out over another
+/// panel (where it read as a label stuck behind it).</summary>
 public sealed class FlyAway : Component
 {
-    public Vector2 travel = new(150, 130);
-    public float life = 1f, grow = 0.4f;
+    public Vector2 travel = new(160, -4);
+    public float life = 1f, grow = 0.3f;
     RectTransform rect;
     CanvasGroup group;
     Vector2 start;

@@ -35,8 +35,11 @@ public static class ResultPagesBuilder
         var heroPoint = new GameObject("PointShowHero", heroView.transform);
         heroPoint.transform.localPosition = new Vector3(0, -64, 0);
         page.pointShowHero = heroPoint.transform;
-        var scoreLabel = UiBuild.Node(card, "ScoreLabel", new Vector2(0, 1), new Vector2(150, -28), new Vector2(270, 30), new Vector2(0, 0.5f));
+        // The score's label ends where the best row begins (a right-to-left label is set against its
+        // box's right edge, so a wider box ran under the best score).
+        var scoreLabel = UiBuild.Node(card, "ScoreLabel", new Vector2(0, 1), new Vector2(150, -28), new Vector2(100, 30), new Vector2(0, 0.5f));
         page.textScore = UiBuild.Text(scoreLabel, "SCORE", 22, Blue, TextAnchor.MiddleLeft, FontRole.Title);
+        page.textScore.bestFit = true;
         var scoreNode = UiBuild.Node(card, "Score", new Vector2(0, 1), new Vector2(150, -70), new Vector2(275, 56), new Vector2(0, 0.5f));
         page.textHighScore = UiBuild.Text(scoreNode, "0", 48, Gold, TextAnchor.MiddleLeft, FontRole.Title);
         page.textHighScore.outline = 4; page.textHighScore.outlineColor = Ink; page.textHighScore.gradientBottom = Orange;
@@ -46,9 +49,12 @@ public static class ResultPagesBuilder
         page.textHighCoin = UiBuild.Text(UiBuild.Node(coinRow, "Text", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(88, 34), new Vector2(1, 0.5f)),
             "0", 26, Gold, TextAnchor.MiddleRight, FontRole.Title);
         page.textHighCoin.outline = 2; page.textHighCoin.outlineColor = Ink;
-        var bestRow = UiBuild.Node(card, "Best", new Vector2(1, 1), new Vector2(-16, -28), new Vector2(140, 30), new Vector2(1, 0.5f));
-        UiBuild.Text(UiBuild.Node(bestRow, "Label", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 24), new Vector2(0, 0.5f)),
-            AllLanguages.Get(AllLanguages.topBest), 15, Ink, TextAnchor.MiddleLeft, FontRole.Title).raycastTarget = false;
+        // The best row: the value at the card's right, its label set against the value's left side,
+        // shrunk to its room in the longer languages.
+        var bestRow = UiBuild.Node(card, "Best", new Vector2(1, 1), new Vector2(-16, -28), new Vector2(170, 30), new Vector2(1, 0.5f));
+        var bestLabel = UiBuild.Text(UiBuild.Node(bestRow, "Label", new Vector2(1, 0.5f), new Vector2(-94, 0), new Vector2(76, 24), new Vector2(1, 0.5f)),
+            AllLanguages.Get(AllLanguages.topBest), 15, Ink, TextAnchor.MiddleRight, FontRole.Title);
+        bestLabel.raycastTarget = false; bestLabel.bestFit = true;
         page.textBest = UiBuild.Text(UiBuild.Node(bestRow, "Value", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 26), new Vector2(1, 0.5f)),
             "0000000", 18, Blue, TextAnchor.MiddleRight, FontRole.Title);
 
@@ -75,9 +81,12 @@ public static class ResultPagesBuilder
         page.tabs = tabsNode.gameObject.AddComponent<TabGroup>();
         page.tabs.selectedColor = Gold;
         page.tabs.normalColor = new Color(0.55f, 0.65f, 0.85f);
+        // The boards start under the tabs (which stand over the area's top edge), so no board
+        // covers a tab's lower half.
         var boardArea = UiBuild.Fill(area, "List", 10);
-        boardArea.sizeDelta = new Vector2(-20, -20);
-        var boardSize = new Vector2(420, 306);
+        boardArea.sizeDelta = new Vector2(-20, -36);
+        boardArea.anchoredPosition = new Vector2(0, -8);
+        var boardSize = new Vector2(420, 290);
 
         RectTransform Board(string name) => UiBuild.Fill(boardArea, name);
         page.parentListFriend = Board("ParentListFriend");
