@@ -326,32 +326,46 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             // A zig-zag between the shape's two sides, from its leftmost point (its topmost when it
             // is tall): short triangles across the shape rather than a fan of slivers from one
-            // point, which a software rasteriser shades block by block many times over.
+            // point, which a software rasteriser shades block by block many times over. Two
+            // triangles of it make one quad: a step down each side.
             int n = p.Count, start = 0;
             bool wide = px.width >= px.height;
             for (int i = 1; i < n; i++)
                 if (wide ? pts[i].X < pts[start].X : pts[i].Y < pts[start].Y) start = i;
             int a = 0, b = n - 1;
-            for (bool left = true; b - a >= 2; left = !left)
+            for (; b - a >= 3; a++, b--)
             {
-                var pa = pts[(start + a) % n];
-                var pb = pts[(start + b) % n];
-                var pc = left ? pts[(start + a + 1) % n] : pts[(start + b - 1) % n];
-                Vertex(pa, px, top, bottom, textured);
-                Vertex(left ? pc : pb, px, top, bottom, textured);
-                Vertex(left ? pb : pc, px, top, bottom, textured);
-                Vertex(left ? pb : pc, px, top, bottom, textured);
-                if (left) a++; else b--;
+                Vertex(pts[(start + a) % n], px, top, bottom, textured);
+                Vertex(pts[(start + a + 1) % n], px, top, bottom, textured);
+                Vertex(pts[(start + b - 1) % n], px, top, bottom, textured);
+                Vertex(pts[(start + b) % n], px, top, bottom, textured);
+            }
+            if (b - a == 2)
+            {
+                var last = pts[(start + b) % n];
+                Vertex(pts[(start + a) % n], px, top, bottom, textured);
+                Vertex(pts[(start + a + 1) % n], px, top, bottom, textured);
+                Vertex(last, px, top, bottom, textured);
+                Vertex(last, px, top, bottom, textured);
             }
         }
         else
         {
-            for (int i = 1; i + 1 < p.Count; i++)
+            // A fan round the first point, two of its triangles to a quad.
+            int i = 1;
+            for (; i + 2 < p.Count; i += 2)
             {
                 Vertex(pts[0], px, top, bottom, textured);
+                Vertex(pts[i], px, top, bottom, textured);
                 Vertex(pts[i + 1], px, top, bottom, textured);
+                Vertex(pts[i + 2], px, top, bottom, textured);
+            }
+            if (i + 1 < p.Count)
+            {
+                Vertex(pts[0], px, top, bottom, textured);
                 Vertex(pts[i], px, top, bottom, textured);
-                Vertex(pts[i], px, top, bottom, textured);
+                Vertex(pts[i + 1], px, top, bottom, textured);
+                Vertex(pts[i + 1], px, top, bottom, textured);
             }
         }
         Rlgl.End();
