@@ -6,7 +6,7 @@ namespace Marrowline.Desktop;
 /// renderer, the server and the runtime start some sixty threads; left to itself glibc gives
 /// many of them an arena of their own and keeps what they free. Large blocks (frame buffers,
 /// vertex buffers) are mapped on their own so that freeing one hands it back at once, and what
-/// start-up freed is handed back once the menu shows. Elsewhere than glibc this does nothing.</summary>
+/// start-up freed (the managed heap's too) is handed back once the menu is built. Elsewhere than glibc this does nothing.</summary>
 static class NativeHeap
 {
     const int ArenaMax = -8, MmapThreshold = -3, TrimThreshold = -1;
@@ -30,8 +30,16 @@ static class NativeHeap
         });
     }
 
-    /// <summary>Hands the free pages of every arena back to the system, on a worker thread.</summary>
-    public static void TrimSoon() => Task.Run(() => Call(() => MallocTrim(0)));
+    /// <summary>Once the main scene is built: compacts the managed heap, whose free space loading
+    /// left in holes between what it kept (some 20 MB), and gives it back, then hands the free
+    /// pages of every arena back on a worker thread. Called in the switch to the main scene,
+    /// whose next frame draws nothing (the window holds the closing panel), so the collection's
+    /// tens of milliseconds are not seen.</summary>
+    public static void HandBackLoadingScratch()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Task.Run(() => Call(() => MallocTrim(0)));
+    }
 
     static void Call(Action call)
     {

@@ -160,7 +160,7 @@ public static class Program
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
         // Loading built every template and freed its scratch: hand that back.
-        SceneManager.SceneLoaded += scene => { if (scene.name == GameApp.MainScene) NativeHeap.TrimSoon(); };
+        SceneManager.SceneLoaded += scene => { if (scene.name == GameApp.MainScene) NativeHeap.HandBackLoadingScratch(); };
 
         if (options.Demo)
         {

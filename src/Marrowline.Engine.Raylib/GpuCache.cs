@@ -1,11 +1,12 @@
 namespace Marrowline.Engine.RaylibBackend;
 
 /// <summary>GPU copies of engine objects (meshes, sprites) by the object's id. A copy is current
-/// while the object's version is unchanged; one that has not been used for a while is released.
+/// while the object's version is unchanged; one that has not been used for a while is released,
+/// unless it was stored as kept (its object has no other copy left to upload again from).
 /// Lookups do not allocate.</summary>
 public sealed class GpuCache<T> : IDisposable where T : struct
 {
-    struct Entry { public T value; public int version, lastFrame; }
+    struct Entry { public T value; public int version, lastFrame; public bool kept; }
 
     readonly Dictionary<int, Entry> entries = new();
     readonly List<int> stale = new();
@@ -27,7 +28,7 @@ public sealed class GpuCache<T> : IDisposable where T : struct
         frame++;
         if ((frame & 255) != 0) return;
         stale.Clear();
-        foreach (var kv in entries) if (frame - kv.Value.lastFrame > keepFrames) stale.Add(kv.Key);
+        foreach (var kv in entries) if (!kv.Value.kept && frame - kv.Value.lastFrame > keepFrames) stale.Add(kv.Key);
         foreach (int id in stale)
         {
             release(entries[id].value);
@@ -56,11 +57,12 @@ public sealed class GpuCache<T> : IDisposable where T : struct
         return found;
     }
 
-    /// <summary>Stores the copy for a version; the previous one is released unless it is being reused.</summary>
-    public void Set(int id, int version, T value, bool releasePrevious = true)
+    /// <summary>Stores the copy for a version; the previous one is released unless it is being
+    /// reused. A <paramref name="kept"/> copy is never released for want of use.</summary>
+    public void Set(int id, int version, T value, bool releasePrevious = true, bool kept = false)
     {
         if (releasePrevious && entries.TryGetValue(id, out var old)) release(old.value);
-        entries[id] = new Entry { value = value, version = version, lastFrame = frame };
+        entries[id] = new Entry { value = value, version = version, lastFrame = frame, kept = kept };
     }
 
     public void Remove(int id)

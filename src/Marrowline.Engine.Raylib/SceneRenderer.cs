@@ -230,6 +230,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
 
+    /// <summary>Whether a mesh gives its arrays up once uploaded (see <see cref="Mesh.ReleaseArrays"/>);
+    /// off for a program that uploads the game's meshes again itself (the render benchmark).</summary>
+    public bool ReleasesMeshArrays { get; set; } = true;
+
     /// <summary>The shader parts the world may use (all); the render benchmark leaves parts out
     /// one at a time to measure what each costs.</summary>
     public ShaderParts AllowedParts { get; set; } = ShaderParts.All;
@@ -501,7 +505,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if ((cullMask & (1 << (go.layer & 31))) != 0)
         {
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } renderer && mesh.triangles.Length >= 3
+                if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } renderer && mesh.IndexCount >= 3
                     && !(renderer.paintedShadow && shadowsNow))
                     Consider(renderer, mesh);
         }
@@ -545,9 +549,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool IsTranslucent(Mesh mesh)
     {
         if (meshes.TryGetCurrent(mesh.id, mesh.version, out var gpu)) return gpu.translucent;
-        var colors = mesh.colors;
-        for (int i = 0; i < colors.Length; i++) if (colors[i].a < 255) return true;
-        return false;
+        return mesh.HasTranslucentColours();
     }
 
     // ---- drawing ----
@@ -627,7 +629,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             meshes.Remove(mesh.id);
             return false;
         }
-        meshes.Set(mesh.id, mesh.version, gpu);
+        // Uploaded for good: the mesh's own arrays would only hold it a second time.
+        bool release = ReleasesMeshArrays && !mesh.dynamic;
+        meshes.Set(mesh.id, mesh.version, gpu, kept: release);
+        if (release) mesh.ReleaseArrays();
         return true;
     }
 
@@ -635,7 +640,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (UploadMesh(mesh, out gpu, out translucent)) return true;
         if (badMeshes.Add(mesh.id))
-            Debug.LogWarning($"Mesh '{mesh.name}' has no triangles or an index past its {mesh.vertices.Length} vertices; not drawn.");
+            Debug.LogWarning($"Mesh '{mesh.name}' has no triangles or an index past its {mesh.VertexCount} vertices; not drawn.");
         return false;
     }
 

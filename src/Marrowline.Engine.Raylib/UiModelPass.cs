@@ -103,23 +103,16 @@ public sealed class UiModelPass : IDisposable
         {
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not MeshRenderer { enabled: true, mesh: { } mesh } renderer || mesh.triangles.Length < 3) continue;
+                if (comps[i] is not MeshRenderer { enabled: true, mesh: { } mesh } renderer || mesh.IndexCount < 3) continue;
                 var tint = renderer.tint;
                 if (go.layer == nightLayer) tint = new Color(tint.r * 0.5f, tint.g * 0.5f, tint.b * 0.55f, tint.a);
                 var entry = (mesh, view.ModelMatrix(go.transform), tint);
-                if (tint.a < 0.999f || HasTranslucentColours(mesh)) translucent.Add(entry);
+                if (tint.a < 0.999f || mesh.HasTranslucentColours()) translucent.Add(entry);
                 else opaque.Add(entry);
             }
         }
         var t = go.transform;
         for (int i = 0; i < t.childCount; i++) Collect(view, t.GetChild(i).gameObject);
-    }
-
-    static bool HasTranslucentColours(Mesh mesh)
-    {
-        var c = mesh.colors;
-        for (int i = 0; i < c.Length; i++) if (c[i].a < 255) return true;
-        return false;
     }
 
     /// <summary>OpenGL orthographic projection in raylib's matrix layout.</summary>

@@ -36,6 +36,8 @@ public sealed class RenderBench : IBenchmark
         var settings = new HostSettings { DataPath = dir, Audio = false, ExplicitSize = true, Title = "Marrowline render benchmark" };
         settings.FontsDirectory = FontSet.FindFontsDirectory(AppContext.BaseDirectory);
         using var host = new RaylibHost(settings);
+        // The bare loop uploads the game's meshes again from their arrays.
+        host.World.ReleasesMeshArrays = false;
         World.Install(host);
         Debug.Enabled = false;
         Modules.ResetToDefaults();

@@ -4,7 +4,9 @@ namespace Marrowline.Engine;
 
 /// <summary>Triangles with per-vertex normals and colours, and optionally the atlas texture the
 /// colours are multiplied by. Meshes are shared by every copy of a template; the renderer uploads
-/// each once (and again when <see cref="version"/> changes).</summary>
+/// each once (and again when <see cref="version"/> changes). Once a window's renderer holds a mesh
+/// for good it gives the arrays up (<see cref="ReleaseArrays"/>), unless the mesh is
+/// <see cref="dynamic"/>: the bounds, the counts and whether any colour is translucent stay.</summary>
 public sealed class Mesh
 {
     static int nextId;
@@ -23,6 +25,45 @@ public sealed class Mesh
     public Texture? texture;
     public int version;
     public Bounds bounds;
+    /// <summary>Set on a mesh whose arrays are changed in place after it is first drawn: the
+    /// renderer then keeps them. A mesh given new arrays and <see cref="MarkChanged"/> needs no
+    /// flag.</summary>
+    public bool dynamic;
+
+    bool released, releasedTranslucent;
+    int releasedVertices, releasedIndices;
+
+    /// <summary>True once <see cref="ReleaseArrays"/> has given the arrays up.</summary>
+    public bool Released => released;
+    /// <summary>The number of vertices, also after the arrays are released.</summary>
+    public int VertexCount => released ? releasedVertices : vertices.Length;
+    /// <summary>The number of triangle indices, also after the arrays are released.</summary>
+    public int IndexCount => released ? releasedIndices : triangles.Length;
+
+    /// <summary>Whether any vertex colour is translucent, also after the arrays are released.</summary>
+    public bool HasTranslucentColours()
+    {
+        if (released) return releasedTranslucent;
+        var c = colors;
+        for (int i = 0; i < c.Length; i++) if (c[i].a < 255) return true;
+        return false;
+    }
+
+    /// <summary>Drops the vertex and index arrays, for a renderer that keeps its own copy of the
+    /// mesh for as long as it lives (on a software renderer that copy is host memory too, so the
+    /// arrays would hold everything twice). Nothing for a <see cref="dynamic"/> mesh.</summary>
+    public void ReleaseArrays()
+    {
+        if (dynamic || released) return;
+        releasedTranslucent = HasTranslucentColours();
+        releasedVertices = vertices.Length;
+        releasedIndices = triangles.Length;
+        released = true;
+        vertices = normals = Array.Empty<Vector3>();
+        colors = Array.Empty<Color32>();
+        triangles = Array.Empty<ushort>();
+        uv = tiles = Array.Empty<Vector2>();
+    }
 
     public void RecalculateBounds()
     {
@@ -32,7 +73,14 @@ public sealed class Mesh
         bounds = Bounds.FromMinMax(min, max);
     }
 
-    public void MarkChanged() { version++; RecalculateBounds(); }
+    /// <summary>After new arrays (or, on a <see cref="dynamic"/> mesh, changed ones): drawn
+    /// again from them.</summary>
+    public void MarkChanged()
+    {
+        version++;
+        released = false;
+        RecalculateBounds();
+    }
 }
 
 /// <summary>Assembles low-poly meshes from primitives, each with a flat colour and the current
@@ -82,6 +130,8 @@ public sealed class MeshBuilder
         scratch ??= new Scratch();
         if (built != null)
         {
+            if (built.Released)
+                throw new InvalidOperationException($"mesh {built.name} was drawn and gave its arrays up; a builder cannot carry on from it");
             // Carries on from the mesh built last (a plain one kept no coordinates: its faces
             // draw the atlas's plain tile 0 whatever they address).
             scratch.v.AddRange(built.vertices);

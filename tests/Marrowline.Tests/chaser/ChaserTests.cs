@@ -155,6 +155,29 @@ public sealed class ChaserTests : HeroScene
         Assert.Equal(hero.GetOldPoint().X, ChaserPosition.X, 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_officer_scowls_on_the_chase_and_grins_once_he_has_the_hero(bool caught)
+    {
+        if (caught) StumbleTwice(2);
+        else Chase();
+        Seconds(caught ? 0.9f : 0.4f);
+        Transform Bone(string name) => Modules.GetChildObject(chaser.gameObject, name).transform;
+        float Turn(string bone) => (MathX.ToEuler(Bone(bone).localRotation).Z + 540) % 360 - 180;
+        if (!caught)
+        {
+            // A frown (the mouth turned half round) under brows whose inner ends are down.
+            Assert.True(MathF.Abs(MathF.Abs(Turn("Mouth")) - 180) < 5, $"chasing mouth turned {Turn("Mouth")}");
+            Assert.True(Turn("BrowL") < -10 && Turn("BrowR") > 10, $"chasing brows {Turn("BrowL")}, {Turn("BrowR")}");
+            return;
+        }
+        Assert.True(MathF.Abs(Turn("Mouth")) < 30 && Bone("Mouth").localScale.X > 1.1f, $"caught: mouth {Turn("Mouth")}, {Bone("Mouth").localScale}");
+        Assert.True(Turn("BrowL") > 10, "no raised brow on the catch");
+        // Caught is not a crash: no stars over the hero.
+        Assert.False(hero.GetComponent<CrashStars>().Ring.activeSelf);
+    }
+
     [Fact]
     public void A_second_stumble_after_the_far_time_only_brings_the_chaser_in_again()
     {

@@ -136,7 +136,9 @@ public sealed class ContentModelsTests : GameFixture
         foreach (var clip in clips.All)
         {
             Assert.Same(clip, player.GetClip(clip.name));
-            Assert.Equal(ChaserClips.Bones.Length + 1, clip.CurveCount);
+            // Every bone's turn, the hips' place and the mouth's scale.
+            Assert.Equal(ChaserClips.Bones.Length + 2, clip.CurveCount);
+            Assert.True(clip.HasCurve("Mouth", AnimatedProperty.LocalScale), $"{clip.name} leaves the mouth's shape out");
             foreach (var bone in ChaserClips.Bones)
             {
                 Assert.NotNull(Modules.GetChildObject(chaser, bone));

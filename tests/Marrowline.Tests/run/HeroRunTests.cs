@@ -117,6 +117,34 @@ public sealed class HeroRunTests : HeroScene
     }
 
     [Fact]
+    public void A_crashed_hero_lies_under_a_level_ring_of_stars_that_goes_when_the_run_goes_on()
+    {
+        Track();
+        kit.Low(track.transform, 0, 20);
+        Hero();
+        var stars = hero.GetComponent<CrashStars>();
+        Assert.False(stars.Ring.activeSelf);
+        Assert.True(Until(() => Modules.statusGame == StatusGame.over, 3));
+        Seconds(0.2f);
+        Assert.False(stars.Ring.activeSelf, "the stars wait for the blow to land");
+        Seconds(1.3f);
+        Assert.True(stars.Ring.activeSelf);
+        var head = Modules.GetChildObject(hero.gameObject, "Head").transform;
+        var ring = stars.Ring.transform;
+        // The head lies flat; the ring turns about the world's up over it all the same.
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, head.rotation).Y) < 0.5f, "the hero is not lying down");
+        Assert.True(Vector3.Transform(Vector3.UnitY, ring.rotation).Y > 0.999f, "the ring tilts with the head");
+        Assert.InRange(ring.position.Y - head.position.Y, 0.3f, 0.8f);
+        var before = ring.rotation;
+        Seconds(0.2f);
+        Assert.True(Quaternion.Dot(before, ring.rotation) < 0.99f, "the ring does not turn");
+
+        hero.CallAniNew(hero.aniRunNormal, TypeAniRun.runNormal, true, 1, 0, -1);
+        Step();
+        Assert.False(stars.Ring.activeSelf);
+    }
+
+    [Fact]
     public void Running_head_on_into_a_train_ends_the_run()
     {
         Track();

@@ -8,13 +8,16 @@ namespace Marrowline.Content;
 /// The police officer who chases the hero: a template whose only direct child is "Model" (so
 /// hiding the direct children hides him whole) over a bone hierarchy with the hero's bone names:
 /// <code>
-/// Police ─ Model ─ Hips ─ Spine ─ Chest ─ Head
+/// Police ─ Model ─ Hips ─ Spine ─ Chest ─ Head ─ Mouth, BrowL, BrowR
 ///                  │               ├ ArmL ─ ForearmL ─ HandL
 ///                  │               └ ArmR ─ ForearmR ─ HandR
 ///                  ├ LegL ─ ShinL ─ FootL
 ///                  └ LegR ─ ShinR ─ FootR
 /// </code>
-/// He faces +z like the hero, boots on y = 0, hips at 1. The root carries the clip player with
+/// He faces +z like the hero, boots on y = 0, hips at 1. His face changes with the clips as a
+/// hero's does: the mouth (under the moustache) opens when scaled up and frowns turned half
+/// round; the bushy brows turn about z. From behind, the chase view, he reads as police by the
+/// flared crown of his peaked cap with its checked band and the hi-vis band lettered POLICE. The root carries the clip player with
 /// every clip of <see cref="ChaserClips"/>, standing in the menu pose, and the <see cref="EnemyController"/>
 /// that plays them.
 /// </summary>
@@ -36,6 +39,11 @@ public static class ChaserModel
     static readonly Color Trousers = new(0.09f, 0.11f, 0.24f);
     static readonly Color Cap = new(0.08f, 0.1f, 0.22f);
     static readonly Color Moustache = new(0.3f, 0.17f, 0.08f);
+    static readonly Color HiVis = new(0.85f, 1f, 0.3f);
+
+    /// <summary>The face bones' places on the head: the mouth under the moustache, the brows
+    /// over the eyes.</summary>
+    static readonly Vector3 MouthAt = new(0, 0.06f, 0.128f), BrowAt = new(0.066f, 0.258f, 0.142f);
 
     /// <summary>A new chaser template.</summary>
     public static GameObject Create()
@@ -45,13 +53,16 @@ public static class ChaserModel
         var hips = Bone("Hips", model.transform, new Vector3(0, HipsHeight, 0), HipsMesh());
         var spine = Bone("Spine", hips.transform, new Vector3(0, 0.12f, 0), SpineMesh());
         var chest = Bone("Chest", spine.transform, new Vector3(0, 0.3f, 0), ChestMesh());
-        Bone("Head", chest.transform, new Vector3(0, 0.37f, 0), HeadMesh());
+        var head = Bone("Head", chest.transform, new Vector3(0, 0.37f, 0), HeadMesh());
+        Bone("Mouth", head.transform, MouthAt, MouthMesh());
+        Bone("BrowL", head.transform, new Vector3(-BrowAt.X, BrowAt.Y, BrowAt.Z), BrowMesh());
+        Bone("BrowR", head.transform, BrowAt, BrowMesh());
         foreach (int side in new[] { -1, 1 })
         {
             string s = side < 0 ? "L" : "R";
             var arm = Bone("Arm" + s, chest.transform, new Vector3(side * 0.35f, 0.28f, 0), UpperArmMesh());
             var fore = Bone("Forearm" + s, arm.transform, new Vector3(0, -UpperArmLength, 0), ForearmMesh());
-            Bone("Hand" + s, fore.transform, new Vector3(0, -ForearmLength, 0), HandMesh());
+            Bone("Hand" + s, fore.transform, new Vector3(0, -ForearmLength, 0), HandMesh(side));
             var leg = Bone("Leg" + s, hips.transform, new Vector3(side * 0.13f, -0.04f, 0), ThighMesh());
             var shin = Bone("Shin" + s, leg.transform, new Vector3(0, -ThighLength, 0), ShinMesh());
             Bone("Foot" + s, shin.transform, new Vector3(0, -ShinLength, 0), BootMesh());
@@ -128,10 +139,31 @@ public static class ChaserModel
             s.Box(new Vector3(x, h + 0.005f, 0), new Vector3(0.12f, 0.03f, 0.3f), Trousers);
         s.Box(new Vector3(0.18f, h + 0.04f, 0.1f), new Vector3(0.08f, 0.11f, 0.05f), P.Black);
         s.Beam(new Vector3(0.2f, h + 0.09f, 0.1f), new Vector3(0.2f, h + 0.2f, 0.1f), 0.015f, P.Black);
-        // A reflective band across the back, which is what the chase camera sees.
-        s.Box(new Vector3(0, h * 0.45f, -0.165f), new Vector3(0.5f, 0.07f, 0.01f), new Color(0.85f, 1f, 0.3f));
+        // A reflective band across the back, lettered, which is what the chase camera sees: each
+        // piece stands on the curve of the back, so the band hugs the body.
+        for (int i = -3; i <= 3; i++)
+            OnBack(s, i * 0.068f, h * 0.47f, 0).Slab(Vector3.Zero, new Vector3(0.074f, 0.12f, 0.01f), HiVis, HiVis * 0.8f);
+        const string word = "POLICE";
+        for (int i = 0; i < word.Length; i++)
+        {
+            // Seen from behind the word runs from −x to +x, each glyph turned to face back.
+            OnBack(s, i * 0.068f - (word.Length - 1) / 2f * 0.068f, h * 0.47f, 0.006f, turn: 180);
+            BlockFont.Add(s, word[i], Vector3.Zero, 0.0125f, 0.008f, P.Charcoal, P.Charcoal);
+        }
+        s.Reset();
         return s;
     });
+
+    /// <summary>Places a flat piece on the chest's back at <paramref name="x"/> across, facing out
+    /// of the curve (the chest's section is an ellipse 0.29 by 0.16), <paramref name="lift"/> off it.</summary>
+    static Sculpt OnBack(Sculpt s, float x, float y, float lift, float turn = 0)
+    {
+        const float rx = 0.29f, rz = 0.165f;
+        float a = MathF.Asin(Math.Clamp(x / rx, -1, 1));
+        var normal = Vector3.Normalize(new Vector3(MathF.Sin(a) / rx, 0, -MathF.Cos(a) / rz));
+        var at = new Vector3(rx * MathF.Sin(a), y, -rz * MathF.Cos(a)) + normal * (0.004f + lift);
+        return s.At(at, new Vector3(0, MathF.Atan2(normal.X, normal.Z) * MathX.Rad2Deg + turn, 0));
+    }
 
     static Mesh HeadMesh() => PickupMeshes.Shared("police head", s =>
     {
@@ -141,22 +173,51 @@ public static class ChaserModel
         s.Box(c + new Vector3(0.17f, 0, 0), new Vector3(0.04f, 0.09f, 0.07f), P.Skin * 0.92f);
         foreach (int side in new[] { -1, 1 })
         {
-            // Small stern eyes under heavy brows.
+            // Small stern eyes; the heavy brows are bones of their own.
             s.Capsule(c + new Vector3(side * 0.065f, 0.04f, 0.13f), new Vector3(0.03f, 0.028f, 0.02f), 0, Color.white, 4, 8);
             s.Capsule(c + new Vector3(side * 0.065f, 0.037f, 0.146f), new Vector3(0.017f, 0.019f, 0.01f), 0, P.Black, 4, 8);
-            s.Box(c + new Vector3(side * 0.065f, 0.085f, 0.14f), new Vector3(0.075f, 0.025f, 0.03f), Moustache * 0.7f);
+            // Jowls.
+            s.Capsule(c + new Vector3(side * 0.09f, -0.08f, 0.09f), new Vector3(0.06f, 0.05f, 0.05f), 0, P.Skin * 0.97f, 3, 6);
         }
         s.Capsule(c + new Vector3(0, -0.01f, 0.16f), new Vector3(0.035f, 0.045f, 0.035f), 0, P.Skin * 0.9f, 4, 8);
-        s.Box(c + new Vector3(0, -0.07f, 0.165f), new Vector3(0.2f, 0.05f, 0.03f), Moustache);
-        s.Capsule(c + new Vector3(0, 0.03f, -0.04f), new Vector3(0.165f, 0.14f, 0.14f), 0, Moustache * 0.7f, 6, 12);
-        // The peaked cap: crown, black band, visor and a gold badge.
-        s.Box(c + new Vector3(0, 0.2f, -0.01f), new Vector3(0.38f, 0.1f, 0.38f), Cap, Cap * 1.15f);
-        s.Box(c + new Vector3(0, 0.13f, 0), new Vector3(0.35f, 0.06f, 0.34f), P.Black);
-        s.At(c + new Vector3(0, 0.12f, 0.21f), new Vector3(-12, 0, 0)).Box(Vector3.Zero, new Vector3(0.32f, 0.025f, 0.14f), P.Black);
+        // A walrus moustache: a bar with drooping ends.
+        s.Capsule(c + new Vector3(0, -0.065f, 0.158f), new Vector3(0.085f, 0.022f, 0.025f), 0, Moustache, 3, 8);
+        foreach (int side in new[] { -1, 1 })
+            s.At(c + new Vector3(side * 0.085f, -0.085f, 0.145f), new Vector3(0, 0, side * 30)).Capsule(Vector3.Zero, new Vector3(0.022f, 0.034f, 0.02f), 0, Moustache * 0.9f, 2, 6);
         s.Reset();
-        s.Box(c + new Vector3(0, 0.17f, 0.176f), new Vector3(0.07f, 0.07f, 0.02f), P.Gold);
+        s.Capsule(c + new Vector3(0, 0.03f, -0.04f), new Vector3(0.165f, 0.14f, 0.14f), 0, Moustache * 0.7f, 6, 12);
+        // The peaked cap: a crown flaring wider than the head, a band checked in white, a visor
+        // and a gold star badge.
+        var crown = new[] { new Vector2(0, 0.1f), new Vector2(0.172f, 0.1f), new Vector2(0.174f, 0.16f), new Vector2(0.212f, 0.235f), new Vector2(0.205f, 0.262f), new Vector2(0, 0.27f) };
+        for (int i = 0; i < crown.Length; i++) crown[i].Y += c.Y;
+        s.At(new Vector3(0, 0, -0.01f)).Lathe(crown, new[] { P.Black, P.Black, Cap, Cap * 1.15f, Cap * 1.15f }, 14);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8 + MathF.PI / 8;
+            s.At(new Vector3(MathF.Sin(a) * 0.176f, c.Y + 0.13f, MathF.Cos(a) * 0.176f - 0.01f), new Vector3(0, a * MathX.Rad2Deg, 0))
+                .Box(Vector3.Zero, new Vector3(0.06f, 0.05f, 0.008f), Color.white);
+        }
+        s.At(c + new Vector3(0, 0.11f, 0.2f), new Vector3(-14, 0, 0)).Capsule(Vector3.Zero, new Vector3(0.15f, 0.012f, 0.085f), 0, P.Black, 2, 10);
+        s.At(c + new Vector3(0, 0.19f, 0.196f), new Vector3(0, 180, 0)).Prism(Sculpt.StarOutline(6, 0.045f, 0.026f), 0.016f, P.Gold, P.GoldDark, bulge: 0.01f);
+        s.Reset();
         return s;
     });
+
+    /// <summary>A stern straight mouth under the moustache, on the mouth bone's pivot: scaled up
+    /// it opens, turned half round its corners drop.</summary>
+    static Mesh MouthMesh() => PickupMeshes.Shared("police mouth", s =>
+    {
+        var dark = new Color(0.32f, 0.08f, 0.08f);
+        s.Capsule(Vector3.Zero, new Vector3(0.04f, 0.011f, 0.012f), 0, dark, 2, 8);
+        foreach (int side in new[] { -1, 1 })
+            s.At(new Vector3(side * 0.038f, 0.006f, -0.004f), new Vector3(0, 0, side * 30)).Capsule(Vector3.Zero, new Vector3(0.016f, 0.007f, 0.01f), 0, dark, 2, 6);
+        s.Reset();
+        s.Capsule(new Vector3(0, -0.014f, -0.004f), new Vector3(0.03f, 0.009f, 0.01f), 0, P.Skin * 0.8f, 2, 6);
+        return s;
+    });
+
+    static Mesh BrowMesh() => PickupMeshes.Shared("police brow", s =>
+        s.Capsule(Vector3.Zero, new Vector3(0.052f, 0.021f, 0.02f), 0, Moustache * 0.7f, 2, 6));
 
     static Mesh UpperArmMesh() => PickupMeshes.Shared("police arm", s =>
         s.Capsule(new Vector3(0, -UpperArmLength / 2, 0), new Vector3(0.08f, 0.07f, 0.08f), UpperArmLength - 0.08f, Shirt, 4, 8));
@@ -169,8 +230,9 @@ public static class ChaserModel
         return s;
     });
 
-    static Mesh HandMesh() => PickupMeshes.Shared("police hand", s =>
-        s.Capsule(new Vector3(0, -0.06f, 0.01f), new Vector3(0.058f, 0.07f, 0.046f), 0, P.Skin, 5, 8).Capsule(new Vector3(0, -0.035f, 0.05f), new Vector3(0.022f, 0.022f, 0.022f), 0.03f, P.Skin * 0.97f, 3, 6));
+    /// <summary>Big hands in black leather gloves.</summary>
+    static Mesh HandMesh(int side) => PickupMeshes.Shared(side < 0 ? "police hand L" : "police hand R", s =>
+        s.Append(Content.HandMesh.Build("police hand", side, new Color(0.12f, 0.12f, 0.14f), HeroHands.Cuffs, Trousers, 1.15f)));
 
     static Mesh ThighMesh() => PickupMeshes.Shared("police thigh", s =>
         s.Capsule(new Vector3(0, -ThighLength / 2, 0), new Vector3(0.1f, 0.08f, 0.105f), ThighLength - 0.08f, Trousers, 4, 8));

@@ -6,7 +6,7 @@ namespace Marrowline.Content;
 /// <summary>What gives a hero its own silhouette beyond the body's colours: worn on the head
 /// bone or on the back; a hero may wear several.</summary>
 [Flags]
-public enum HeroGear { None = 0, Headband = 1, Braids = 2, JackalEars = 4, SpikyHair = 8, Buns = 16, Guitar = 32, Backpack = 64 }
+public enum HeroGear { None = 0, Headband = 1, Braids = 2, JackalEars = 4, SpikyHair = 8, Buns = 16, Guitar = 32, Backpack = 64, Feather = 128, Cape = 256, Skirt = 512 }
 
 /// <summary>Builds a hero's gear as a model of its own on the bone it belongs to, so the body
 /// builder can change without touching it. Sizes are in the head's units (a head is about
@@ -27,16 +27,22 @@ public static class HeroGearModels
 
     static void AttachPiece(Transform heroRoot, HeroLook look, HeroGear gear, List<SwingLink> swings)
     {
-        bool onBack = gear is HeroGear.Guitar or HeroGear.Backpack;
-        var bone = Modules.GetChildObject(heroRoot.gameObject, onBack ? "Chest" : "Head");
+        string on = gear switch { HeroGear.Guitar or HeroGear.Backpack or HeroGear.Cape => "Chest", HeroGear.Skirt => "Hips", _ => "Head" };
+        var bone = Modules.GetChildObject(heroRoot.gameObject, on);
         if (bone == null) return;
         var node = new GameObject("Gear" + gear, bone.transform) { layer = bone.layer };
-        // Worn on the back, the piece hangs from its straps: the node pivots there.
-        var strap = gear == HeroGear.Guitar ? new Vector3(0, 0.32f, -0.2f) : gear == HeroGear.Backpack ? new Vector3(0, 0.3f, -0.17f) : Vector3.Zero;
+        // Worn on the back, the piece hangs from its straps (a cape from the shoulders): the node pivots there.
+        var strap = gear switch
+        {
+            HeroGear.Guitar => new Vector3(0, 0.32f, -0.2f),
+            HeroGear.Backpack => new Vector3(0, 0.3f, -0.17f),
+            HeroGear.Cape => CapeTop(look),
+            _ => Vector3.Zero,
+        };
         node.transform.localPosition = strap;
         var model = strap == Vector3.Zero ? node : new GameObject("model", node.transform) { layer = bone.layer };
         model.transform.localPosition = -strap;
-        model.AddComponent<MeshRenderer>().mesh = Mesh(look, gear);
+        model.AddComponent<MeshRenderer>().mesh = gear is HeroGear.Feather or HeroGear.Cape or HeroGear.Skirt ? Shaped(look, gear) : Mesh(look, gear);
         float s = look.Build.HeadSize;
         var c = new Vector3(0, 0.17f * s, 0);
         switch (gear)
@@ -73,8 +79,17 @@ public static class HeroGearModels
             case HeroGear.Backpack:
                 swings.Add(new SwingLink(node.name, new Vector3(0, -0.25f, -0.04f), Frequency: 17, Damping: 0.3f, Inertia: 0.8f, Loose: true, Gravity: 2, MaxAngle: 18));
                 break;
+            case HeroGear.Cape:
+                // Light cloth: it trails the run's wind and swings well past a lane change.
+                swings.Add(new SwingLink(node.name, new Vector3(0, -CapeLength, -0.02f), Frequency: 8, Damping: 0.22f, Inertia: 1, Loose: true, Gravity: 5, MaxAngle: 50));
+                break;
         }
     }
+
+    const float CapeLength = 0.72f;
+
+    /// <summary>Where the cape is tied on: behind the top of the shoulders, in the chest's space.</summary>
+    static Vector3 CapeTop(HeroLook l) => new(0, 0.33f * l.Build.Torso, -0.13f);
 
     static void LooseBone(Transform parent, string name, Vector3 pivot, Mesh mesh)
     {
@@ -150,5 +165,56 @@ public static class HeroGearModels
                 break;
         }
         return m.Build("gear " + gear);
+    }
+
+    /// <summary>The pieces that are better built as a lathe or an outline than from boxes.</summary>
+    static Mesh Shaped(HeroLook l, HeroGear gear)
+    {
+        var s = new Sculpt();
+        switch (gear)
+        {
+            case HeroGear.Feather:
+            {
+                // An eagle feather standing up from the back of the head, leaning out and back,
+                // tipped dark and tied with a bead.
+                float k = l.Build.HeadSize;
+                s.Within(new Vector3(0.08f, 0.37f, -0.14f) * k, new Vector3(-20, 0, -18), new Vector3(k, k, k));
+                var vane = new[] { new Vector2(0, -0.1f), new Vector2(0.035f, 0.02f), new Vector2(0.03f, 0.16f), new Vector2(0, 0.22f), new Vector2(-0.03f, 0.16f), new Vector2(-0.035f, 0.02f) };
+                s.Prism(vane, 0.012f, new Color(0.97f, 0.95f, 0.9f), new Color(0.8f, 0.78f, 0.72f), new Vector2(0, 0.05f));
+                s.At(new Vector3(0, 0.19f, 0)).Prism(new[] { new Vector2(0.028f, -0.03f), new Vector2(0, 0.035f), new Vector2(-0.028f, -0.03f) }, 0.016f, new Color(0.12f, 0.08f, 0.06f), new Color(0.1f, 0.07f, 0.05f));
+                s.Reset().Box(new Vector3(0, -0.07f, 0), new Vector3(0.05f, 0.03f, 0.03f), l.Accent);
+                s.Within(Matrix4x4.Identity);
+                break;
+            }
+            case HeroGear.Cape:
+            {
+                // Five panels fanned round the back, widening to the hem, with a gold collar.
+                var tie = CapeTop(l);
+                for (int i = -2; i <= 2; i++)
+                {
+                    float a = i * 24 * MathX.Deg2Rad, lift = (i & 1) * 0.008f;
+                    var radial = new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
+                    var top = radial * (0.17f + lift) + new Vector3(0, tie.Y, 0);
+                    var hem = radial * (0.3f + lift) + new Vector3(0, tie.Y - CapeLength, 0);
+                    // Each panel stands tangent to the fan, tilted out toward the hem.
+                    var along = Vector3.Transform(hem - top, Matrix4x4.CreateRotationY(a));
+                    s.At(Matrix4x4.CreateFromQuaternion(Sculpt.UpTo(Vector3.Normalize(along))) * Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation((top + hem) / 2))
+                        .Box(Vector3.Zero, new Vector3(0.125f, along.Length(), 0.016f), (i & 1) == 0 ? l.Accent : l.Accent * 0.88f);
+                }
+                s.Reset();
+                s.Capsule(new Vector3(0, tie.Y, -0.02f), new Vector3(0.2f, 0.035f, 0.15f), 0, l.TopTrim, 2, 12);
+                break;
+            }
+            case HeroGear.Skirt:
+            {
+                // A flared skirt round the hips, over the shorts, with a trim at the hem.
+                float w = 0.21f * l.Build.Shoulders;
+                var profile = new[] { new Vector2(w * 0.8f, -0.17f), new Vector2(w + 0.11f, -0.17f), new Vector2(w + 0.1f, -0.14f), new Vector2(w + 0.015f, 0.07f), new Vector2(w * 0.8f, 0.07f) };
+                s.At(Vector3.Zero, default, new Vector3(1, 1, 0.72f)).Lathe(profile, new[] { l.TopTrim, l.TopTrim, l.Legs, l.Legs }, 14);
+                break;
+            }
+        }
+        s.Reset();
+        return s.Build("gear " + gear);
     }
 }

@@ -63,7 +63,8 @@ public static class HeroPoseModels
         for (int i = 0; i < from.childCount; i++) CopyTree(from.GetChild(i), g.transform);
     }
 
-    static Mesh StarRing() => PickupMeshes.Shared("stun stars", s =>
+    /// <summary>Five gold stars on a ring 0.6 across, about the local up.</summary>
+    public static Mesh StarRing() => PickupMeshes.Shared("stun stars", s =>
     {
         var gold = new Color(1f, 0.86f, 0.2f);
         for (int i = 0; i < 5; i++)

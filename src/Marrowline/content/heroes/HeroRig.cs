@@ -6,7 +6,7 @@ namespace Marrowline.Content;
 /// <summary>The colours of one hero's outfit.</summary>
 public sealed record HeroLook(
     Color Skin, Color Hair, Color Top, Color TopTrim, Color Legs, Color Shoes, Color ShoeSole,
-    Color Accent, HeroHead Head, HeroBuild Build);
+    Color Accent, HeroHead Head, HeroBuild Build, HeroEmblem Emblem = HeroEmblem.Badge, HeroHands Hands = HeroHands.Bare);
 
 /// <summary>What sits on a hero's head.</summary>
 public enum HeroHead { Cap, Ponytail, Beanie, Crest }
@@ -92,7 +92,7 @@ public static class HeroRig
             string s = side < 0 ? "L" : "R";
             var arm = Bone("Arm" + s, chest.transform, new Vector3(side * shoulder, 0.27f * b.Torso, 0), UpperArmMesh(look));
             var fore = Bone("Forearm" + s, arm.transform, new Vector3(0, -UpperArmLength * b.Limbs, 0), ForearmMesh(look));
-            Bone("Hand" + s, fore.transform, new Vector3(0, -ForearmLength * b.Limbs, 0), HandMesh(look));
+            Bone("Hand" + s, fore.transform, new Vector3(0, -ForearmLength * b.Limbs, 0), HandMesh(look, side));
             var leg = Bone("Leg" + s, hips.transform, new Vector3(side * 0.13f, -0.04f, 0), ThighMesh(look));
             var shin = Bone("Shin" + s, leg.transform, new Vector3(0, -ThighLength, 0), ShinMesh(look));
             Bone("Foot" + s, shin.transform, new Vector3(0, -ShinLength, 0), FootMesh(look));
@@ -140,12 +140,11 @@ public static class HeroRig
         // Shoulders: round caps where the arms join.
         foreach (int side in new[] { -1, 1 })
             m.Ellipsoid(new Vector3(side * (w / 2 - 0.04f), h - 0.06f, 0), new Vector3(0.09f, 0.08f, 0.1f), l.Top, 5, 8);
-        // A round badge on the chest, rimmed in the trim colour.
-        m.Ellipsoid(new Vector3(0, h * 0.55f, 0.128f), new Vector3(w * 0.2f, w * 0.2f, 0.022f), l.TopTrim, 3, 12);
-        m.Ellipsoid(new Vector3(0, h * 0.55f, 0.136f), new Vector3(w * 0.16f, w * 0.16f, 0.02f), l.Accent, 3, 12);
         m.Capsule(new Vector3(0, h + 0.01f, 0), new Vector3(w * 0.24f, 0.03f, 0.1f), 0, l.TopTrim, 4, 10); // collar
         m.Capsule(new Vector3(0, h + 0.07f, 0), new Vector3(0.06f, 0.05f, 0.06f), 0.04f, l.Skin, 4, 8); // neck
-        return m.Build("chest");
+        var chest = new Sculpt().Append(m.Build("chest body"));
+        HeroEmblems.Add(chest, l, w, h);
+        return chest.Build("chest");
     }
 
     static Mesh HeadMesh(HeroLook l)
@@ -273,14 +272,8 @@ public static class HeroRig
         return m.Build("forearm");
     }
 
-    static Mesh HandMesh(HeroLook l)
-    {
-        var m = new MeshBuilder();
-        // A mitten of a palm with the fingers closed, and a thumb turned forward.
-        m.Ellipsoid(new Vector3(0, -0.05f, 0.005f), new Vector3(0.05f, 0.065f, 0.04f), l.Skin, 5, 8);
-        m.Capsule(new Vector3(0, -0.03f, 0.045f), new Vector3(0.02f, 0.02f, 0.02f), 0.03f, l.Skin * 0.97f, 3, 6);
-        return m.Build("hand");
-    }
+    static Mesh HandMesh(HeroLook l, int side) =>
+        Content.HandMesh.Build(side < 0 ? "hand L" : "hand R", side, l.Skin, l.Hands, l.Hands == HeroHands.Cuffs ? l.TopTrim : l.Top);
 
     static Mesh ThighMesh(HeroLook l) => Limb(new Sculpt(), 0.04f, -ThighLength - 0.03f, 0.1f, 0.07f, 0.004f, l.Legs).Build("thigh");
 

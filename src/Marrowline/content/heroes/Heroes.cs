@@ -52,51 +52,51 @@ public static class Heroes
         new("001", "Max", 0, 0,
             new HeroLook(Skin: new(0.96f, 0.76f, 0.6f), Hair: new(0.25f, 0.16f, 0.1f), Top: new(0.86f, 0.18f, 0.16f), TopTrim: new(0.98f, 0.95f, 0.9f),
                 Legs: new(0.2f, 0.32f, 0.58f), Shoes: new(0.96f, 0.96f, 0.98f), ShoeSole: new(0.85f, 0.2f, 0.15f), Accent: new(0.15f, 0.45f, 0.9f),
-                Head: HeroHead.Cap, Build: new HeroBuild()),
+                Head: HeroHead.Cap, Build: new HeroBuild(), Emblem: HeroEmblem.Bolt, Hands: HeroHands.Cuffs),
             new HeroStyle(Stride: 48, ArmSwing: 52, Lean: 12, Bounce: 0.06f, Flair: HeroFlair.Wave),
             new HeroTuning(), "001", HeroGear.Backpack, Voice: new HeroVoice(300, 1.35f)),
         // Stella (the sharing reward): a Hispanic dancer, 13: purple jacket, teal leggings, ponytail; light and quick.
         new("002", "Stella", 10000, 1,
             new HeroLook(Skin: new(0.82f, 0.6f, 0.45f), Hair: new(0.12f, 0.07f, 0.05f), Top: new(0.58f, 0.25f, 0.8f), TopTrim: new(1f, 0.82f, 0.2f),
                 Legs: new(0.1f, 0.62f, 0.6f), Shoes: new(1f, 0.45f, 0.6f), ShoeSole: new(0.98f, 0.98f, 0.98f), Accent: new(1f, 0.82f, 0.2f),
-                Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.9f, Limbs: 1.0f, Torso: 0.94f)),
+                Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.9f, Limbs: 1.0f, Torso: 0.94f), Emblem: HeroEmblem.Star, Hands: HeroHands.Cuffs),
             new HeroStyle(Stride: 52, ArmSwing: 46, Lean: 10, Bounce: 0.07f, Flair: HeroFlair.Spin),
             new HeroTuning(Lane: 6.25f, JumpHeight: 4.4f, Jump: 5.7f), "002", Voice: new HeroVoice(470, 1.3f)),
         // Tadita: a Native American runner, 13, the tallest girl: long braids, fringed tan top, turquoise beads.
         new("003", "Tadita", 3000, 2,
             new HeroLook(Skin: new(0.72f, 0.48f, 0.34f), Hair: new(0.06f, 0.05f, 0.05f), Top: new(0.78f, 0.6f, 0.38f), TopTrim: new(0.1f, 0.7f, 0.68f),
                 Legs: new(0.45f, 0.28f, 0.16f), Shoes: new(0.62f, 0.42f, 0.26f), ShoeSole: new(0.3f, 0.2f, 0.12f), Accent: new(0.85f, 0.25f, 0.18f),
-                Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.92f, Limbs: 1.06f, Torso: 0.98f)),
+                Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.92f, Limbs: 1.06f, Torso: 0.98f), Emblem: HeroEmblem.Zigzag),
             new HeroStyle(Stride: 56, ArmSwing: 50, Lean: 13, Bounce: 0.05f, Flair: HeroFlair.Stretch),
-            new HeroTuning(Lane: 6.2f, JumpHeight: 4.3f, Jump: 5.6f), "003", HeroGear.Braids, new HeroVoice(430, 1.2f)),
+            new HeroTuning(Lane: 6.2f, JumpHeight: 4.3f, Jump: 5.6f), "003", HeroGear.Braids | HeroGear.Feather, new HeroVoice(430, 1.2f)),
         // Akio: a Japanese martial artist, 14, small and sharp: white gi with a black belt, red headband.
         new("004", "Akio", 6000, 3,
             new HeroLook(Skin: new(0.95f, 0.8f, 0.64f), Hair: new(0.05f, 0.05f, 0.06f), Top: new(0.96f, 0.96f, 0.94f), TopTrim: new(0.08f, 0.08f, 0.1f),
                 Legs: new(0.94f, 0.94f, 0.92f), Shoes: new(0.15f, 0.15f, 0.18f), ShoeSole: new(0.9f, 0.9f, 0.9f), Accent: new(0.85f, 0.1f, 0.12f),
-                Head: HeroHead.Beanie, Build: new HeroBuild(Shoulders: 0.96f, Limbs: 0.95f, Torso: 0.95f, HeadSize: 1.04f)),
+                Head: HeroHead.Beanie, Build: new HeroBuild(Shoulders: 0.96f, Limbs: 0.95f, Torso: 0.95f, HeadSize: 1.04f), Emblem: HeroEmblem.Lapels, Hands: HeroHands.Wraps),
             new HeroStyle(Stride: 46, ArmSwing: 58, Lean: 14, Bounce: 0.06f, Flair: HeroFlair.FistPump),
             new HeroTuning(Lane: 6.5f, JumpHeight: 4.2f, Jump: 5.9f), "004", HeroGear.Headband, new HeroVoice(340, 1.5f)),
         // Runubis: from old Egypt, on mystical adventures: a jackal mask, black and gold, lapis trim.
         new("005", "Runubis", 25000, 4,
             new HeroLook(Skin: new(0.55f, 0.38f, 0.26f), Hair: new(0.1f, 0.09f, 0.12f), Top: new(0.12f, 0.11f, 0.14f), TopTrim: new(0.98f, 0.78f, 0.22f),
                 Legs: new(0.95f, 0.9f, 0.78f), Shoes: new(0.98f, 0.78f, 0.22f), ShoeSole: new(0.3f, 0.22f, 0.1f), Accent: new(0.15f, 0.3f, 0.85f),
-                Head: HeroHead.Crest, Build: new HeroBuild(Shoulders: 1.06f, Limbs: 1.06f, Torso: 1.04f)),
+                Head: HeroHead.Crest, Build: new HeroBuild(Shoulders: 1.06f, Limbs: 1.06f, Torso: 1.04f), Emblem: HeroEmblem.Ankh, Hands: HeroHands.Cuffs),
             new HeroStyle(Stride: 54, ArmSwing: 44, Lean: 11, Bounce: 0.05f, Flair: HeroFlair.Stretch),
-            new HeroTuning(Lane: 6.6f, JumpHeight: 4.6f, Jump: 6f, Gravity: 64), "005", HeroGear.JackalEars, new HeroVoice(190, 0.8f)),
+            new HeroTuning(Lane: 6.6f, JumpHeight: 4.6f, Jump: 6f, Gravity: 64), "005", HeroGear.JackalEars | HeroGear.Cape, new HeroVoice(190, 0.8f)),
         // Rock Star: American, lives for rock music: black leather, ripped jeans, spiky hair and shades, a guitar on the back.
         new("006", "Rock Star", 15000, 5,
             new HeroLook(Skin: new(0.93f, 0.74f, 0.6f), Hair: new(0.95f, 0.2f, 0.35f), Top: new(0.1f, 0.1f, 0.12f), TopTrim: new(0.75f, 0.75f, 0.78f),
                 Legs: new(0.32f, 0.42f, 0.62f), Shoes: new(0.12f, 0.12f, 0.12f), ShoeSole: new(0.85f, 0.85f, 0.85f), Accent: new(0.9f, 0.12f, 0.1f),
-                Head: HeroHead.Crest, Build: new HeroBuild(Shoulders: 1.02f)),
+                Head: HeroHead.Crest, Build: new HeroBuild(Shoulders: 1.02f), Emblem: HeroEmblem.Pick, Hands: HeroHands.Fingerless),
             new HeroStyle(Stride: 50, ArmSwing: 56, Lean: 13, Bounce: 0.08f, Flair: HeroFlair.FistPump),
             new HeroTuning(Lane: 6.3f, JumpHeight: 4.4f, Jump: 5.8f), "006", HeroGear.SpikyHair | HeroGear.Guitar, new HeroVoice(240, 1.1f)),
         // Kiki: American, loves to party: hot pink top, yellow skirt-shorts, two buns with bows.
         new("007", "Kiki", 12000, 6,
             new HeroLook(Skin: new(0.6f, 0.42f, 0.32f), Hair: new(0.18f, 0.1f, 0.08f), Top: new(1f, 0.35f, 0.65f), TopTrim: new(1f, 0.95f, 0.4f),
                 Legs: new(1f, 0.82f, 0.2f), Shoes: new(0.6f, 0.3f, 0.9f), ShoeSole: new(1f, 1f, 1f), Accent: new(0.3f, 0.85f, 0.95f),
-                Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.9f, Limbs: 0.98f, Torso: 0.95f, HeadSize: 1.03f)),
+                Head: HeroHead.Ponytail, Build: new HeroBuild(Shoulders: 0.9f, Limbs: 0.98f, Torso: 0.95f, HeadSize: 1.03f), Emblem: HeroEmblem.Heart, Hands: HeroHands.Cuffs),
             new HeroStyle(Stride: 50, ArmSwing: 54, Lean: 10, Bounce: 0.09f, Flair: HeroFlair.Spin),
-            new HeroTuning(Lane: 6.25f, JumpHeight: 4.4f, Jump: 5.7f), "007", HeroGear.Buns, new HeroVoice(520, 1.4f), OnSale: true),
+            new HeroTuning(Lane: 6.25f, JumpHeight: 4.4f, Jump: 5.7f), "007", HeroGear.Buns | HeroGear.Skirt, new HeroVoice(520, 1.4f), OnSale: true),
     };
 
     /// <summary>The hero templates, in gallery order, built once.</summary>
@@ -137,6 +137,7 @@ public static class Heroes
         root.AddComponent<FollowThrough>().links = swings;
         SceneEffects.AddMenuShadow(root);
         root.AddComponent<GroundShadow>();
+        root.AddComponent<CrashStars>();
 
         hero.idHero = d.Id;
         hero.codeBody = d.CodeBody;

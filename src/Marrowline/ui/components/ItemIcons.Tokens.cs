@@ -14,8 +14,10 @@ public static partial class ItemIcons
         0 => Cached("token-star", p =>
         {
             var c = V(0.5f, 0.52f);
-            Sticker(p, q => Sdf.Polygon(q, Sdf.StarPoints(c, 0.42f, 0.19f)) - 0.02f, Palette.GoldLight, Palette.GoldDark);
-            p.Fill(q => Sdf.Polygon(q, Sdf.StarPoints(c, 0.2f, 0.09f)), new Color(1, 1, 1, 0.35f));
+            var star = Sdf.StarPoints(c, 0.42f, 0.19f);
+            var inner = Sdf.StarPoints(c, 0.2f, 0.09f);
+            Sticker(p, q => Sdf.Polygon(q, star) - 0.02f, Palette.GoldLight, Palette.GoldDark);
+            p.Fill(q => Sdf.Polygon(q, inner), new Color(1, 1, 1, 0.35f));
         }),
         1 => Cached("token-gem", p =>
         {

@@ -140,7 +140,8 @@ public static partial class ItemIcons
                 var c = V(0.5f, 0.5f);
                 Sticker(p, q => Sdf.Circle(q, c, 0.38f), Palette.GoldLight, Palette.GoldDark);
                 p.Stroke(q => Sdf.Circle(q, c, 0.28f), 0.045f, Palette.GoldDark);
-                p.Fill(q => Sdf.Polygon(q, Sdf.StarPoints(c, 0.17f, 0.075f)), Palette.GoldLight);
+                var star = Sdf.StarPoints(c, 0.17f, 0.075f);
+                p.Fill(q => Sdf.Polygon(q, star), Palette.GoldLight);
                 p.Fill(q => Sdf.Intersect(Sdf.Ring(q, c, 0.32f, 0.04f), q.X + q.Y - 0.78f), Shine);
                 break;
             }
@@ -228,7 +229,8 @@ public static partial class ItemIcons
                 };
                 if (item == TypeItems.scoreBooster)
                 {
-                    Sticker(p, q => Sdf.Polygon(q, Sdf.StarPoints(V(0.5f, 0.54f), 0.44f, 0.21f)), Palette.Magenta, Palette.PurpleDark);
+                    var star = Sdf.StarPoints(V(0.5f, 0.54f), 0.44f, 0.21f);
+                    Sticker(p, q => Sdf.Polygon(q, star), Palette.Magenta, Palette.PurpleDark);
                     p.Fill(q => x2((q - V(0.5f, 0.56f)) * 1.9f + V(0.5f, 0.52f)) / 1.9f - 0.012f, Palette.White);
                 }
                 else Sticker(p, x2, Palette.Yellow, Palette.Orange);
@@ -273,8 +275,11 @@ public static partial class ItemIcons
                 break;
             }
             default:
-                Sticker(p, q => Sdf.Polygon(q, Sdf.StarPoints(V(0.5f, 0.54f), 0.44f, 0.2f)), Palette.Yellow, Palette.Orange);
+            {
+                var star = Sdf.StarPoints(V(0.5f, 0.54f), 0.44f, 0.2f);
+                Sticker(p, q => Sdf.Polygon(q, star), Palette.Yellow, Palette.Orange);
                 break;
+            }
         }
     }
 }

@@ -114,8 +114,9 @@ public static class Sdf
         return Vector2.Distance(p, a + ab * t) - r;
     }
 
-    /// <summary>Any simple polygon, corners in order.</summary>
-    public static float Polygon(Vector2 p, params Vector2[] v)
+    /// <summary>Any simple polygon, corners in order. Corners written out at the call sit on the
+    /// caller's stack: a painter calls this once per pixel.</summary>
+    public static float Polygon(Vector2 p, params ReadOnlySpan<Vector2> v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
         float s = 1;
