@@ -30,7 +30,28 @@ public sealed class ServerBenchmark : IBenchmark
     public string Name => "server";
     public string Description => "score posts and board reads over loopback, as ratios against a trivial endpoint";
 
-    sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count, double CpuUs);
+    sealed record Phase(string Name, double PerSecond, double P50Ms, double P99Ms, int Errors, int Count, double CpuUs)
+    {
+        /// <summary>For posts: how the store's writer batched them (posts a batch, waits and commits in µs a batch).</summary>
+        public string Writer { get; init; }
+    }
+
+    /// <summary>Runs a phase of posts and tells how the store's writer batched them meanwhile.</summary>
+    static async Task<Phase> WithWriterAsync(Store store, Task<Phase> run)
+    {
+        var before = store.Stats;
+        var phase = await run;
+        var after = store.Stats;
+        long batches = after.Batches - before.Batches;
+        if (batches == 0) return phase;
+        double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency / batches;
+        return phase with
+        {
+            Writer = string.Format(CultureInfo.InvariantCulture, "{0} batches of {1:0.0} posts, gathered {2:0} us, committed {3:0} us ({4:0.0} us a post)",
+                batches, (after.Posts - before.Posts) / (double)batches, Us(after.GatherTicks - before.GatherTicks),
+                Us(after.CommitTicks - before.CommitTicks), Us(after.CommitTicks - before.CommitTicks) * batches / (after.Posts - before.Posts)),
+        };
+    }
 
     int requests = 20000, concurrency = 16, seconds = 3, players = 1000;
     int[] levels = [1, 16, 64, 256];
@@ -124,9 +145,9 @@ public sealed class ServerBenchmark : IBenchmark
             var rounds = new List<(Phase Ping, Phase Post, Phase Read, Phase Store)>();
             for (int round = 0; round < 3; round++)
                 rounds.Add((await DriveAsync(http, ping, requests, "pong", "ping"),
-                    await DriveAsync(http, i => post(Interlocked.Increment(ref seq)), requests, "Done", "post"),
+                    await WithWriterAsync(server.Store, DriveAsync(http, i => post(Interlocked.Increment(ref seq)), requests, "Done", "post")),
                     await DriveAsync(http, read, requests, null, "read"),
-                    await DriveStoreAsync(server.Store, () => Interlocked.Increment(ref seq))));
+                    await WithWriterAsync(server.Store, DriveStoreAsync(server.Store, () => Interlocked.Increment(ref seq)))));
             static Phase Median(IEnumerable<Phase> p) => p.OrderBy(x => x.PerSecond).ElementAt(1);
             var pingPhase = Median(rounds.Select(r => r.Ping));
             var postPhase = Median(rounds.Select(r => r.Post));
@@ -142,6 +163,8 @@ public sealed class ServerBenchmark : IBenchmark
                     "  {0,-6} {1,12:0} {2,10:0.000} {3,10:0.000} {4,8} {5,8:0.0} |  {6,12:0.000} {7,7:0.00} {8,7:0.00}",
                     p.Name, p.PerSecond, p.P50Ms, p.P99Ms, p.Errors, p.CpuUs,
                     p.PerSecond / pingPhase.PerSecond, p.P50Ms / pingPhase.P50Ms, p.P99Ms / pingPhase.P99Ms));
+            foreach (var p in new[] { postPhase, storePhase })
+                if (p.Writer != null) Console.WriteLine($"  {p.Name} writer: {p.Writer}");
             return (pingPhase, postPhase, readPhase);
         }
         finally

@@ -154,7 +154,11 @@ internal abstract partial class Store : IAsyncDisposable
 
         public PlayerPost Post { get; } = post;
 
-        /// <summary>Completed only from <see cref="Execute"/>, so its continuations run there, never on the writer.</summary>
+        /// <summary>
+        /// Completed from <see cref="Execute"/>, so its continuations run there, never on the
+        /// writer; only the writer's own request's post is completed by the writer, before that
+        /// request awaits it.
+        /// </summary>
         public TaskCompletionSource Done { get; } = new();
 
         public void Answer(Exception? failure = null)
@@ -206,7 +210,7 @@ internal abstract partial class Store : IAsyncDisposable
         var pending = new PendingPost(post);
         posts.Enqueue(pending);
         Interlocked.Increment(ref waiting);
-        if (TryTakeWriterPlace()) await WriteBatchesAsync(onlyOne: true);
+        if (TryTakeWriterPlace()) await WriteBatchesAsync(onlyOne: true, own: pending);
         // The post is written even when the client goes away meanwhile; only the wait is cancelled.
         await pending.Done.Task.WaitAsync(ct);
     }
@@ -226,8 +230,9 @@ internal abstract partial class Store : IAsyncDisposable
     /// none wait. Holds a writer's place, taken by the caller, and gives it back. Posts that came
     /// meanwhile and found no free place are then taken on by a writer in the background (the
     /// queue is looked at again after the place is given back, so none is left behind).
+    /// <paramref name="own"/> is the calling request's post, answered on this thread.
     /// </summary>
-    async Task WriteBatchesAsync(bool onlyOne)
+    async Task WriteBatchesAsync(bool onlyOne, PendingPost? own = null)
     {
         var batch = new List<PendingPost>();
         try
@@ -235,6 +240,7 @@ internal abstract partial class Store : IAsyncDisposable
             do
             {
                 batch.Clear();
+                var gathering = Stopwatch.GetTimestamp();
                 Gather();
                 while (batch.Count < MaxBatch && posts.TryDequeue(out var p))
                 {
@@ -243,8 +249,12 @@ internal abstract partial class Store : IAsyncDisposable
                 }
                 if (batch.Count == 0) break;
                 var started = Stopwatch.GetTimestamp();
-                await CommitAsync(batch);
+                await CommitAsync(batch, own);
                 lastCommitTicks = Stopwatch.GetTimestamp() - started;
+                Interlocked.Increment(ref stats.Batches);
+                Interlocked.Add(ref stats.Posts, batch.Count);
+                Interlocked.Add(ref stats.GatherTicks, started - gathering);
+                Interlocked.Add(ref stats.CommitTicks, lastCommitTicks);
                 // The posts that came in meanwhile, and the clients just answered, who come back.
                 expected = Math.Min(MaxBatch, Volatile.Read(ref waiting) + batch.Count);
                 lastAnsweredAt = Stopwatch.GetTimestamp();
@@ -257,6 +267,22 @@ internal abstract partial class Store : IAsyncDisposable
         }
         if (!posts.IsEmpty && TryTakeWriterPlace()) _ = Task.Run(() => WriteBatchesAsync(onlyOne: false));
     }
+
+    /// <summary>What the writers did so far, summed over every batch (for the benchmark and operators' tools).</summary>
+    internal struct WriterStats
+    {
+        public long Batches, Posts, GatherTicks, CommitTicks;
+    }
+
+    WriterStats stats;
+
+    internal WriterStats Stats => new()
+    {
+        Batches = Interlocked.Read(ref stats.Batches),
+        Posts = Interlocked.Read(ref stats.Posts),
+        GatherTicks = Interlocked.Read(ref stats.GatherTicks),
+        CommitTicks = Interlocked.Read(ref stats.CommitTicks),
+    };
 
     /// <summary>Posts in <see cref="posts"/> (the queue's own count is not cheap).</summary>
     int waiting;
@@ -308,7 +334,7 @@ internal abstract partial class Store : IAsyncDisposable
     /// disk instead of 256). A failed batch fails only its own posts, and its connection is
     /// dropped; the next batch opens a fresh one.
     /// </summary>
-    async Task CommitAsync(List<PendingPost> batch)
+    async Task CommitAsync(List<PendingPost> batch, PendingPost? own)
     {
         var written = memory != null ? new List<PlayerRow>(batch.Count) : null;
         // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
@@ -338,7 +364,12 @@ internal abstract partial class Store : IAsyncDisposable
         // Before "Done": a client that reads after its answer sees its own post.
         if (written != null) memory!.Put(written);
         foreach (var p in batch) boards.Invalidate(p.Post);
-        foreach (var p in batch) p.Answer();
+        foreach (var p in batch)
+        {
+            // Nobody awaits the writer's own post yet: its request carries on here, with no hand-over.
+            if (p == own) p.Done.TrySetResult();
+            else p.Answer();
+        }
     }
 
     const string UpsertSql = """
