@@ -165,6 +165,40 @@ public sealed class MainPageTests : GameFixture
     }
 
     [Fact]
+    public void The_hint_under_the_counters_steps_aside_while_a_gain_rises_through_it()
+    {
+        BootToMenu();
+        var note = Page.textNoteGetFree;
+        Assert.True(host.RunUntil(() => note.color.a == 1, 5), "the hint never shows");
+        Modules.totalKey = 4;
+        bool seen = false;
+        for (int i = 0; i < 300 && !(seen && Page.parentKey.transform.Children.Count == 0); i++)
+        {
+            host.Step();
+            if (Page.parentKey.transform.Children.Count == 0) continue;
+            seen = true;
+            Assert.Equal(0, note.color.a);
+        }
+        Assert.True(seen, "no gain shown");
+        Assert.True(host.RunUntil(() => note.color.a == 1, 1), "the hint does not come back");
+        Assert.False(string.IsNullOrEmpty(note.text));
+    }
+
+    [Theory]
+    [InlineData("ButtonMissions")]
+    [InlineData("ButtonChallenge")]
+    [InlineData("ButtonSetting")]
+    public void A_new_player_s_tap_on_a_menu_button_opens_its_dialog_and_starts_no_run(string button)
+    {
+        BootToMenu();
+        var dialog = button switch { "ButtonMissions" => Page.missionsBox, "ButtonChallenge" => Page.challengeBox, _ => Page.mesSetting };
+        Tap(Page.containUIMenu.transform.Find(button)!.gameObject);
+        host.Step(5);
+        Assert.True(dialog.activeSelf, button + " opened nothing");
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
+
+    [Fact]
     public void A_play_again_starts_the_next_run_from_the_reset_without_a_tap_or_a_rating_prompt()
     {
         BootToMenu();

@@ -84,10 +84,12 @@ public static class MainPageBuilder
         var note = UiBuild.Node(menu, "NoteGetFree", TopLeft, new Vector2(14, -70), new Vector2(320, 26), new Vector2(0, 1));
         page.textNoteGetFree = UiBuild.Text(note, "", 16, Color.white, TextAnchor.MiddleLeft);
         page.textNoteGetFree.outline = 2; page.textNoteGetFree.outlineColor = Ink;
+        var wait = note.gameObject.AddComponent<NoteWaitsForGains>();
+        wait.page = page;
+        wait.note = page.textNoteGetFree;
 
         // Settings at the top right.
-        var settings = RoundButton(menu, "ButtonSetting", TopRight, new Vector2(-44, -44), 64, Blue, IconKind.Gear, page.ButtonSettingClick);
-        Enable(settings, false);
+        RoundButton(menu, "ButtonSetting", TopRight, new Vector2(-44, -44), 64, Blue, IconKind.Gear, page.ButtonSettingClick);
 
         // Best score under the logo.
         var best = UiBuild.Node(menu, "BestScore", UiBuild.Top, new Vector2(0, -262), new Vector2(250, 44));
@@ -101,10 +103,8 @@ public static class MainPageBuilder
         page.textBestScore.outline = 2; page.textBestScore.outlineColor = Ink;
 
         // Missions and challenge on the left.
-        var missions = PillButton(menu, "ButtonMissions", Left, new Vector2(84, 90), new Vector2(150, 54), Orange, IconKind.Flag, out page.textButMission, page.ButtonMissionsClick);
-        Enable(missions, false);
-        var challenge = PillButton(menu, "ButtonChallenge", Left, new Vector2(84, 26), new Vector2(150, 54), Purple, IconKind.Star, out page.textButChallenge, page.ButtonChallengeClick);
-        Enable(challenge, false);
+        PillButton(menu, "ButtonMissions", Left, new Vector2(84, 90), new Vector2(150, 54), Orange, IconKind.Flag, out page.textButMission, page.ButtonMissionsClick);
+        PillButton(menu, "ButtonChallenge", Left, new Vector2(84, 26), new Vector2(150, 54), Purple, IconKind.Star, out page.textButChallenge, page.ButtonChallengeClick);
 
         // The note about damaged saved progress (only when there was some), above the big buttons.
         var notice = UiBuild.Node(menu, "StoreNotice", UiBuild.Bottom, new Vector2(0, 220), new Vector2(440, 90));
@@ -554,7 +554,36 @@ public sealed class Pulse : Component
     }
 }
 
-/// <summary>The floating "+N" rises and fades over its short life.</summary>
+/// <summary>The hint under the counters steps aside while a counter's gain is due or rising: the
+/// "+N" starts under its counter and climbs through this line, so the two never meet. The hint
+/// comes back once the gain has landed (on a first launch, after the gift's "+5").</summary>
+public sealed class NoteWaitsForGains : Component
+{
+    public PageMainGame page;
+    public Text note;
+    /// <summary>Seconds the hint takes to fade back in; it steps aside at once.</summary>
+    public float fadeIn = 0.25f;
+    float alpha = 1;
+
+    protected override void Update()
+    {
+        if (note == null || page == null) return;
+        alpha = GainsUnderWay() ? 0 : MathF.Min(1, alpha + Time.unscaledDeltaTime / fadeIn);
+        var c = note.color;
+        if (c.a != alpha) note.color = new Color(c.r, c.g, c.b, alpha);
+    }
+
+    bool GainsUnderWay()
+    {
+        static bool Rising(GameObject anchor) => GameObject.IsAlive(anchor) && anchor.transform.Children.Count > 0;
+        if (Rising(page.parentSkis) || Rising(page.parentKey)) return true;
+        // A gain the counters have not shown yet is shown at their next menu tick.
+        return Modules.statusGame == StatusGame.menu
+            && (Modules.totalSkis != page.oldValueSkis || Modules.totalKey != page.oldValueKeys);
+    }
+}
+
+/// <summary>The floating "+N" rises over its short life.</summary>
 public sealed class FloatUp : Component
 {
     public float rise = 60, life = 0.6f;
