@@ -241,19 +241,26 @@ internal abstract partial class Store : IAsyncDisposable
             {
                 batch.Clear();
                 var gathering = Stopwatch.GetTimestamp();
-                Gather();
-                while (batch.Count < MaxBatch && posts.TryDequeue(out var p))
+                long idle;
+                if (WritesWhileGathering)
                 {
-                    batch.Add(p);
-                    Interlocked.Decrement(ref waiting);
+                    // The statements run as the posts come in; the commit's own time is what is left.
+                    idle = await CommitAsync(batch, own);
+                    if (batch.Count == 0) break;
+                    lastCommitTicks = Stopwatch.GetTimestamp() - gathering - idle;
                 }
-                if (batch.Count == 0) break;
-                var started = Stopwatch.GetTimestamp();
-                await CommitAsync(batch, own);
-                lastCommitTicks = Stopwatch.GetTimestamp() - started;
+                else
+                {
+                    Gather();
+                    while (batch.Count < MaxBatch && TryTake(out var p)) batch.Add(p);
+                    if (batch.Count == 0) break;
+                    idle = Stopwatch.GetTimestamp() - gathering;
+                    await CommitAsync(batch, own);
+                    lastCommitTicks = Stopwatch.GetTimestamp() - gathering - idle;
+                }
                 Interlocked.Increment(ref stats.Batches);
                 Interlocked.Add(ref stats.Posts, batch.Count);
-                Interlocked.Add(ref stats.GatherTicks, started - gathering);
+                Interlocked.Add(ref stats.GatherTicks, idle);
                 Interlocked.Add(ref stats.CommitTicks, lastCommitTicks);
                 // The posts that came in meanwhile, and the clients just answered, who come back.
                 expected = Math.Min(MaxBatch, Volatile.Read(ref waiting) + batch.Count);
@@ -306,12 +313,14 @@ internal abstract partial class Store : IAsyncDisposable
     /// wait at all. Only where one writer commits at a time
     /// (SQLite); several writers (PostgreSQL) overlap their round trips instead.
     /// </summary>
+    long GatherLimit() => Math.Min(Math.Min(Math.Max(2 * returnTicks, MinGatherTicks), lastCommitTicks), MaxGatherTicks);
+
     void Gather()
     {
         if (WriterCount > 1 || closed) return;
         int target = expected;
         if (Volatile.Read(ref waiting) >= target) return;
-        long limit = Math.Min(Math.Min(Math.Max(2 * returnTicks, MinGatherTicks), lastCommitTicks), MaxGatherTicks);
+        long limit = GatherLimit();
         // A writer that finds the queue after a quiet spell has nobody to wait for.
         if (Stopwatch.GetTimestamp() - lastAnsweredAt >= limit) return;
         var spin = new SpinWait();
@@ -329,17 +338,36 @@ internal abstract partial class Store : IAsyncDisposable
         }
     }
 
+    bool TryTake(out PendingPost post)
+    {
+        if (!posts.TryDequeue(out post!)) return false;
+        Interlocked.Decrement(ref waiting);
+        return true;
+    }
+
+    /// <summary>
+    /// Where one writer commits at a time on an in-process database (SQLite), each post's
+    /// statement runs as soon as the writer takes it, while the batch is still gathering: the
+    /// wait for the clients to come back then does the statements' work, and the commit follows
+    /// the last post at once.
+    /// </summary>
+    bool WritesWhileGathering => WriterCount == 1 && memory != null;
+
     /// <summary>
     /// One transaction for the batch, on a kept connection (so 256 waiting posts cost one flush to
-    /// disk instead of 256). A failed batch fails only its own posts, and its connection is
-    /// dropped; the next batch opens a fresh one.
+    /// disk instead of 256). A post whose statement fails fails alone (the rest are run again in a
+    /// fresh transaction); a batch that cannot commit fails its own posts, and its connection is
+    /// dropped; the next batch opens a fresh one. With <see cref="WritesWhileGathering"/> the
+    /// batch comes in empty and is gathered here; returns how long the writer waited for posts.
     /// </summary>
-    async Task CommitAsync(List<PendingPost> batch, PendingPost? own)
+    async Task<long> CommitAsync(List<PendingPost> batch, PendingPost? own)
     {
-        var written = memory != null ? new List<PlayerRow>(batch.Count) : null;
+        var written = memory != null ? new List<PlayerRow>(Math.Max(batch.Count, expected)) : null;
         // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
         batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
+        var refused = new List<(PendingPost Post, Exception Error)>();
         PostWriter? writer = null;
+        long idle = 0;
         try
         {
             using (await WriteTurnAsync(CancellationToken.None))
@@ -349,17 +377,25 @@ internal abstract partial class Store : IAsyncDisposable
                     var conn = await OpenAsync(CancellationToken.None);
                     writer = new PostWriter(conn, memory != null);
                 }
-                await WriteBatchAsync(writer, batch, written);
+                if (WritesWhileGathering) idle = await GatherWriteAsync(writer, batch, written!, refused);
+                else await WriteBatchAsync(writer, batch, written);
             }
         }
         catch (Exception ex)
         {
             foreach (var p in batch) p.Answer(ex);
+            foreach (var (p, error) in refused) p.Answer(error);
             if (writer != null) await writer.DisposeAsync();
-            return;
+            return idle;
+        }
+        foreach (var (p, error) in refused)
+        {
+            if (p == own) p.Done.TrySetException(error);
+            else p.Answer(error);
         }
         if (closed) await writer.DisposeAsync();
         else idleWriters.Add(writer);
+        if (batch.Count == 0) return idle;
         Committed();
         // Before "Done": a client that reads after its answer sees its own post.
         if (written != null) memory!.Put(written);
@@ -370,6 +406,105 @@ internal abstract partial class Store : IAsyncDisposable
             if (p == own) p.Done.TrySetResult();
             else p.Answer();
         }
+        return idle;
+    }
+
+    /// <summary>
+    /// Takes the waiting posts one by one and runs each one's statement in the open transaction
+    /// as it is taken; waits for more (as <see cref="Gather"/> decides) while the queue is empty,
+    /// and commits. <paramref name="batch"/> ends up holding the posts written; a post whose
+    /// statement failed is in <paramref name="refused"/> instead. Returns the time spent waiting.
+    /// </summary>
+    async Task<long> GatherWriteAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow> rows, List<(PendingPost, Exception)> refused)
+    {
+        if (!TryTake(out var next)) return 0;
+        int target = expected;
+        long limit = GatherLimit(), idle = 0;
+        bool waited = false;
+        var tx = await BeginAsync(writer);
+        try
+        {
+            while (true)
+            {
+                tx = await AddAsync(writer, tx, batch, next, rows, refused);
+                if (batch.Count + refused.Count >= MaxBatch) break;
+                if (TryTake(out next)) continue;
+                // The queue is empty: wait for the clients answered last time, unless all are back.
+                if (closed || batch.Count + refused.Count >= target) break;
+                long from = Stopwatch.GetTimestamp();
+                if (from - lastAnsweredAt >= limit) break;
+                waited = true;
+                bool more = WaitForPost(lastAnsweredAt + limit);
+                idle += Stopwatch.GetTimestamp() - from;
+                if (!more || !TryTake(out next)) break;
+            }
+            if (waited) returnTicks = (returnTicks * 7 + Stopwatch.GetTimestamp() - lastAnsweredAt) / 8;
+            if (batch.Count > 0) await tx.CommitAsync();
+            else await tx.RollbackAsync();
+        }
+        finally
+        {
+            await tx.DisposeAsync();
+        }
+        return idle;
+    }
+
+    /// <summary>Spins until a post waits or the clock passes <paramref name="until"/>; says whether one waits.</summary>
+    bool WaitForPost(long until)
+    {
+        var spin = new SpinWait();
+        while (Volatile.Read(ref waiting) == 0)
+        {
+            if (Stopwatch.GetTimestamp() >= until) return false;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+        return true;
+    }
+
+    static async Task<DbTransaction> BeginAsync(PostWriter writer)
+    {
+        var tx = await writer.Connection.BeginTransactionAsync();
+        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
+        return tx;
+    }
+
+    /// <summary>
+    /// Writes one post in <paramref name="tx"/> and adds it to <paramref name="batch"/>. When its
+    /// statement fails, the post goes to <paramref name="refused"/>, the transaction is rolled
+    /// back and the batch's other posts are written again in a new one (each of which may in
+    /// turn fail alone); returns the transaction now open.
+    /// </summary>
+    async Task<DbTransaction> AddAsync(PostWriter writer, DbTransaction tx, List<PendingPost> batch, PendingPost p, List<PlayerRow> rows, List<(PendingPost, Exception)> refused)
+    {
+        try
+        {
+            await WritePostAsync(writer, p.Post, rows);
+            batch.Add(p);
+            return tx;
+        }
+        catch (DbException ex)
+        {
+            refused.Add((p, ex));
+        }
+        // Some failures end the transaction themselves; a connection that cannot begin another fails the batch.
+        try { await tx.RollbackAsync(); } catch (DbException) { } catch (InvalidOperationException) { }
+        await tx.DisposeAsync();
+        rows.Clear();
+        tx = await BeginAsync(writer);
+        var again = batch.ToList();
+        batch.Clear();
+        foreach (var q in again) tx = await AddAsync(writer, tx, batch, q, rows, refused);
+        return tx;
+    }
+
+    /// <summary>A post's statements on a kept connection: the row's short update, or the upsert when that matched no row.</summary>
+    async Task WritePostAsync(PostWriter writer, PlayerPost post, List<PlayerRow>? rows)
+    {
+        var kept = post.Win == 0 && post.Lose == 0 && post.Fail == 0 ? writer.Touch : writer.Count;
+        Fill(kept.Parameters, post);
+        if (await RunAsync(kept, rows)) return;
+        Fill(writer.Upsert.Parameters, post);
+        await RunAsync(writer.Upsert, rows);
     }
 
     const string UpsertSql = """
@@ -457,16 +592,8 @@ internal abstract partial class Store : IAsyncDisposable
             return;
         }
         // In-process: prepared statements, one or two per post, in one transaction.
-        await using var tx = await conn.BeginTransactionAsync();
-        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
-        foreach (var p in batch)
-        {
-            var kept = p.Post.Win == 0 && p.Post.Lose == 0 && p.Post.Fail == 0 ? writer.Touch : writer.Count;
-            Fill(kept.Parameters, p.Post);
-            if (await RunAsync(kept, rows)) continue;
-            Fill(writer.Upsert.Parameters, p.Post);
-            await RunAsync(writer.Upsert, rows);
-        }
+        await using var tx = await BeginAsync(writer);
+        foreach (var p in batch) await WritePostAsync(writer, p.Post, rows);
         await tx.CommitAsync();
     }
 
