@@ -417,9 +417,11 @@ internal abstract partial class Store : IAsyncDisposable
     /// </summary>
     async Task<long> GatherWriteAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow> rows, List<(PendingPost, Exception)> refused)
     {
-        if (!TryTake(out var next)) return 0;
         int target = expected;
         long limit = GatherLimit(), idle = 0;
+        // A writer that finds the queue after a quiet spell has nobody to wait for.
+        bool mayWait = WriterCount == 1 && !closed && target > 1 && Stopwatch.GetTimestamp() - lastAnsweredAt < limit;
+        if (!TryTake(out var next)) return 0;
         bool waited = false;
         var tx = await BeginAsync(writer);
         try
@@ -430,14 +432,16 @@ internal abstract partial class Store : IAsyncDisposable
                 if (batch.Count + refused.Count >= MaxBatch) break;
                 if (TryTake(out next)) continue;
                 // The queue is empty: wait for the clients answered last time, unless all are back.
-                if (closed || batch.Count + refused.Count >= target) break;
+                if (!mayWait || closed || batch.Count + refused.Count >= target) break;
+                waited = true;
                 long from = Stopwatch.GetTimestamp();
                 if (from - lastAnsweredAt >= limit) break;
-                waited = true;
                 bool more = WaitForPost(lastAnsweredAt + limit);
                 idle += Stopwatch.GetTimestamp() - from;
                 if (!more || !TryTake(out next)) break;
             }
+            // All came back, or the time is up (some clients may have gone, or they are slower
+            // now): either way the time is learnt slowly, as in Gather.
             if (waited) returnTicks = (returnTicks * 7 + Stopwatch.GetTimestamp() - lastAnsweredAt) / 8;
             if (batch.Count > 0) await tx.CommitAsync();
             else await tx.RollbackAsync();
