@@ -241,26 +241,19 @@ internal abstract partial class Store : IAsyncDisposable
             {
                 batch.Clear();
                 var gathering = Stopwatch.GetTimestamp();
-                long idle;
-                if (WritesWhileGathering)
+                Gather();
+                while (batch.Count < MaxBatch && posts.TryDequeue(out var p))
                 {
-                    // The statements run as the posts come in; the commit's own time is what is left.
-                    idle = await CommitAsync(batch, own);
-                    if (batch.Count == 0) break;
-                    lastCommitTicks = Stopwatch.GetTimestamp() - gathering - idle;
+                    batch.Add(p);
+                    Interlocked.Decrement(ref waiting);
                 }
-                else
-                {
-                    Gather();
-                    while (batch.Count < MaxBatch && TryTake(out var p)) batch.Add(p);
-                    if (batch.Count == 0) break;
-                    idle = Stopwatch.GetTimestamp() - gathering;
-                    await CommitAsync(batch, own);
-                    lastCommitTicks = Stopwatch.GetTimestamp() - gathering - idle;
-                }
+                if (batch.Count == 0) break;
+                var started = Stopwatch.GetTimestamp();
+                await CommitAsync(batch, own);
+                lastCommitTicks = Stopwatch.GetTimestamp() - started;
                 Interlocked.Increment(ref stats.Batches);
                 Interlocked.Add(ref stats.Posts, batch.Count);
-                Interlocked.Add(ref stats.GatherTicks, idle);
+                Interlocked.Add(ref stats.GatherTicks, started - gathering);
                 Interlocked.Add(ref stats.CommitTicks, lastCommitTicks);
                 // The posts that came in meanwhile, and the clients just answered, who come back.
                 expected = Math.Min(MaxBatch, Volatile.Read(ref waiting) + batch.Count);
@@ -313,14 +306,12 @@ internal abstract partial class Store : IAsyncDisposable
     /// wait at all. Only where one writer commits at a time
     /// (SQLite); several writers (PostgreSQL) overlap their round trips instead.
     /// </summary>
-    long GatherLimit() => Math.Min(Math.Min(Math.Max(2 * returnTicks, MinGatherTicks), lastCommitTicks), MaxGatherTicks);
-
     void Gather()
     {
         if (WriterCount > 1 || closed) return;
         int target = expected;
         if (Volatile.Read(ref waiting) >= target) return;
-        long limit = GatherLimit();
+        long limit = Math.Min(Math.Min(Math.Max(2 * returnTicks, MinGatherTicks), lastCommitTicks), MaxGatherTicks);
         // A writer that finds the queue after a quiet spell has nobody to wait for.
         if (Stopwatch.GetTimestamp() - lastAnsweredAt >= limit) return;
         var spin = new SpinWait();
@@ -338,36 +329,19 @@ internal abstract partial class Store : IAsyncDisposable
         }
     }
 
-    bool TryTake(out PendingPost post)
-    {
-        if (!posts.TryDequeue(out post!)) return false;
-        Interlocked.Decrement(ref waiting);
-        return true;
-    }
-
-    /// <summary>
-    /// Where one writer commits at a time on an in-process database (SQLite), each post's
-    /// statement runs as soon as the writer takes it, while the batch is still gathering: the
-    /// wait for the clients to come back then does the statements' work, and the commit follows
-    /// the last post at once.
-    /// </summary>
-    bool WritesWhileGathering => WriterCount == 1 && memory != null;
-
     /// <summary>
     /// One transaction for the batch, on a kept connection (so 256 waiting posts cost one flush to
-    /// disk instead of 256). A post whose statement fails fails alone (the rest are run again in a
-    /// fresh transaction); a batch that cannot commit fails its own posts, and its connection is
-    /// dropped; the next batch opens a fresh one. With <see cref="WritesWhileGathering"/> the
-    /// batch comes in empty and is gathered here; returns how long the writer waited for posts.
+    /// disk instead of 256). On SQLite a post whose statement fails fails alone (the batch's other
+    /// posts are written again in a fresh transaction). A batch that cannot be written or
+    /// committed fails its own posts, and its connection is dropped; the next batch opens a fresh one.
     /// </summary>
-    async Task<long> CommitAsync(List<PendingPost> batch, PendingPost? own)
+    async Task CommitAsync(List<PendingPost> batch, PendingPost? own)
     {
-        var written = memory != null ? new List<PlayerRow>(Math.Max(batch.Count, expected)) : null;
+        var written = memory != null ? new List<PlayerRow>(batch.Count) : null;
         // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
         batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
         var refused = new List<(PendingPost Post, Exception Error)>();
         PostWriter? writer = null;
-        long idle = 0;
         try
         {
             using (await WriteTurnAsync(CancellationToken.None))
@@ -377,8 +351,7 @@ internal abstract partial class Store : IAsyncDisposable
                     var conn = await OpenAsync(CancellationToken.None);
                     writer = new PostWriter(conn, memory != null);
                 }
-                if (WritesWhileGathering) idle = await GatherWriteAsync(writer, batch, written!, refused);
-                else await WriteBatchAsync(writer, batch, written);
+                await WriteBatchAsync(writer, batch, written, refused);
             }
         }
         catch (Exception ex)
@@ -386,16 +359,16 @@ internal abstract partial class Store : IAsyncDisposable
             foreach (var p in batch) p.Answer(ex);
             foreach (var (p, error) in refused) p.Answer(error);
             if (writer != null) await writer.DisposeAsync();
-            return idle;
+            return;
         }
+        if (closed) await writer.DisposeAsync();
+        else idleWriters.Add(writer);
         foreach (var (p, error) in refused)
         {
             if (p == own) p.Done.TrySetException(error);
             else p.Answer(error);
         }
-        if (closed) await writer.DisposeAsync();
-        else idleWriters.Add(writer);
-        if (batch.Count == 0) return idle;
+        if (batch.Count == 0) return;
         Committed();
         // Before "Done": a client that reads after its answer sees its own post.
         if (written != null) memory!.Put(written);
@@ -406,109 +379,6 @@ internal abstract partial class Store : IAsyncDisposable
             if (p == own) p.Done.TrySetResult();
             else p.Answer();
         }
-        return idle;
-    }
-
-    /// <summary>
-    /// Takes the waiting posts one by one and runs each one's statement in the open transaction
-    /// as it is taken; waits for more (as <see cref="Gather"/> decides) while the queue is empty,
-    /// and commits. <paramref name="batch"/> ends up holding the posts written; a post whose
-    /// statement failed is in <paramref name="refused"/> instead. Returns the time spent waiting.
-    /// </summary>
-    async Task<long> GatherWriteAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow> rows, List<(PendingPost, Exception)> refused)
-    {
-        int target = expected;
-        long limit = GatherLimit(), idle = 0;
-        // A writer that finds the queue after a quiet spell has nobody to wait for.
-        bool mayWait = WriterCount == 1 && !closed && target > 1 && Stopwatch.GetTimestamp() - lastAnsweredAt < limit;
-        if (!TryTake(out var next)) return 0;
-        bool waited = false;
-        var tx = await BeginAsync(writer);
-        try
-        {
-            while (true)
-            {
-                tx = await AddAsync(writer, tx, batch, next, rows, refused);
-                if (batch.Count + refused.Count >= MaxBatch) break;
-                if (TryTake(out next)) continue;
-                // The queue is empty: wait for the clients answered last time, unless all are back.
-                if (!mayWait || closed || batch.Count + refused.Count >= target) break;
-                waited = true;
-                long from = Stopwatch.GetTimestamp();
-                if (from - lastAnsweredAt >= limit) break;
-                bool more = WaitForPost(lastAnsweredAt + limit);
-                idle += Stopwatch.GetTimestamp() - from;
-                if (!more || !TryTake(out next)) break;
-            }
-            // All came back, or the time is up (some clients may have gone, or they are slower
-            // now): either way the time is learnt slowly, as in Gather.
-            if (waited) returnTicks = (returnTicks * 7 + Stopwatch.GetTimestamp() - lastAnsweredAt) / 8;
-            if (batch.Count > 0) await tx.CommitAsync();
-            else await tx.RollbackAsync();
-        }
-        finally
-        {
-            await tx.DisposeAsync();
-        }
-        return idle;
-    }
-
-    /// <summary>Spins until a post waits or the clock passes <paramref name="until"/>; says whether one waits.</summary>
-    bool WaitForPost(long until)
-    {
-        var spin = new SpinWait();
-        while (Volatile.Read(ref waiting) == 0)
-        {
-            if (Stopwatch.GetTimestamp() >= until) return false;
-            spin.SpinOnce(sleep1Threshold: -1);
-        }
-        return true;
-    }
-
-    static async Task<DbTransaction> BeginAsync(PostWriter writer)
-    {
-        var tx = await writer.Connection.BeginTransactionAsync();
-        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
-        return tx;
-    }
-
-    /// <summary>
-    /// Writes one post in <paramref name="tx"/> and adds it to <paramref name="batch"/>. When its
-    /// statement fails, the post goes to <paramref name="refused"/>, the transaction is rolled
-    /// back and the batch's other posts are written again in a new one (each of which may in
-    /// turn fail alone); returns the transaction now open.
-    /// </summary>
-    async Task<DbTransaction> AddAsync(PostWriter writer, DbTransaction tx, List<PendingPost> batch, PendingPost p, List<PlayerRow> rows, List<(PendingPost, Exception)> refused)
-    {
-        try
-        {
-            await WritePostAsync(writer, p.Post, rows);
-            batch.Add(p);
-            return tx;
-        }
-        catch (DbException ex)
-        {
-            refused.Add((p, ex));
-        }
-        // Some failures end the transaction themselves; a connection that cannot begin another fails the batch.
-        try { await tx.RollbackAsync(); } catch (DbException) { } catch (InvalidOperationException) { }
-        await tx.DisposeAsync();
-        rows.Clear();
-        tx = await BeginAsync(writer);
-        var again = batch.ToList();
-        batch.Clear();
-        foreach (var q in again) tx = await AddAsync(writer, tx, batch, q, rows, refused);
-        return tx;
-    }
-
-    /// <summary>A post's statements on a kept connection: the row's short update, or the upsert when that matched no row.</summary>
-    async Task WritePostAsync(PostWriter writer, PlayerPost post, List<PlayerRow>? rows)
-    {
-        var kept = post.Win == 0 && post.Lose == 0 && post.Fail == 0 ? writer.Touch : writer.Count;
-        Fill(kept.Parameters, post);
-        if (await RunAsync(kept, rows)) return;
-        Fill(writer.Upsert.Parameters, post);
-        await RunAsync(writer.Upsert, rows);
     }
 
     const string UpsertSql = """
@@ -568,8 +438,11 @@ internal abstract partial class Store : IAsyncDisposable
         p[8].Value = post.Fail;
     }
 
-    /// <summary>Writes the batch; with <paramref name="rows"/> (boards in memory) collects the rows it wrote.</summary>
-    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow>? rows)
+    /// <summary>
+    /// Writes the batch; with <paramref name="rows"/> (boards in memory) collects the rows it
+    /// wrote. The posts whose statements failed leave the batch for <paramref name="refused"/>.
+    /// </summary>
+    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow>? rows, List<(PendingPost, Exception)> refused)
     {
         var conn = writer.Connection;
         if (conn.CanCreateBatch)
@@ -596,9 +469,64 @@ internal abstract partial class Store : IAsyncDisposable
             return;
         }
         // In-process: prepared statements, one or two per post, in one transaction.
-        await using var tx = await BeginAsync(writer);
-        foreach (var p in batch) await WritePostAsync(writer, p.Post, rows);
-        await tx.CommitAsync();
+        var taken = batch.ToList();
+        batch.Clear();
+        var tx = await BeginAsync(writer);
+        try
+        {
+            foreach (var p in taken) tx = await AddAsync(writer, tx, batch, p, rows, refused);
+            if (batch.Count > 0) await tx.CommitAsync();
+        }
+        finally
+        {
+            await tx.DisposeAsync();
+        }
+    }
+
+    static async Task<DbTransaction> BeginAsync(PostWriter writer)
+    {
+        var tx = await writer.Connection.BeginTransactionAsync();
+        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
+        return tx;
+    }
+
+    /// <summary>
+    /// Writes one post in <paramref name="tx"/> and adds it to <paramref name="batch"/>. When its
+    /// statement fails, the post goes to <paramref name="refused"/>, the transaction is rolled
+    /// back and the posts already in the batch are written again in a new one (each of which may
+    /// in turn fail alone); returns the transaction now open.
+    /// </summary>
+    async Task<DbTransaction> AddAsync(PostWriter writer, DbTransaction tx, List<PendingPost> batch, PendingPost p, List<PlayerRow>? rows, List<(PendingPost, Exception)> refused)
+    {
+        try
+        {
+            await WritePostAsync(writer, p.Post, rows);
+            batch.Add(p);
+            return tx;
+        }
+        catch (DbException ex)
+        {
+            refused.Add((p, ex));
+        }
+        // Some failures end the transaction themselves; a connection that cannot begin another fails the batch.
+        try { await tx.RollbackAsync(); } catch (DbException) { } catch (InvalidOperationException) { }
+        await tx.DisposeAsync();
+        rows?.Clear();
+        tx = await BeginAsync(writer);
+        var again = batch.ToList();
+        batch.Clear();
+        foreach (var q in again) tx = await AddAsync(writer, tx, batch, q, rows, refused);
+        return tx;
+    }
+
+    /// <summary>A post's statements: the row's short update, or the upsert when that matched no row.</summary>
+    async Task WritePostAsync(PostWriter writer, PlayerPost post, List<PlayerRow>? rows)
+    {
+        var kept = post.Win == 0 && post.Lose == 0 && post.Fail == 0 ? writer.Touch : writer.Count;
+        Fill(kept.Parameters, post);
+        if (await RunAsync(kept, rows)) return;
+        Fill(writer.Upsert.Parameters, post);
+        await RunAsync(writer.Upsert, rows);
     }
 
     /// <summary>Runs a post's statement; says whether it wrote a row, and adds that row to <paramref name="rows"/> when it gives it back.</summary>
