@@ -27,23 +27,38 @@ public sealed class ShapePath
     void Corner(float cx, float cy, float r, float from, int segments)
     {
         if (segments <= 0) { Add(new Vector2(cx + MathF.Cos(from + MathF.PI / 4) * r * MathF.Sqrt(2), cy + MathF.Sin(from + MathF.PI / 4) * r * MathF.Sqrt(2))); return; }
-        for (int i = 0; i <= segments; i++)
+        if (!corners.TryGetValue((from, segments), out var turns))
         {
-            float a = from + MathF.PI / 2 * i / segments;
-            Add(new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r));
+            corners[(from, segments)] = turns = new Vector2[segments + 1];
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = from + MathF.PI / 2 * i / segments;
+                turns[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
         }
+        for (int i = 0; i <= segments; i++) Add(new Vector2(cx + turns[i].X * r, cy + turns[i].Y * r));
     }
+
+    // The cosines and sines a shape's points are made of, worked out once for each number of
+    // segments (and corner): the interface builds the same shapes every frame.
+    readonly Dictionary<(float from, int segments), Vector2[]> corners = new();
+    readonly Dictionary<int, Vector2[]> ellipses = new();
 
     /// <summary>The ellipse inscribed in the rectangle.</summary>
     public void Ellipse(float x, float y, float w, float h, int segments)
     {
         Count = 0;
         float cx = x + w / 2, cy = y + h / 2;
-        for (int i = 0; i < segments; i++)
+        if (!ellipses.TryGetValue(segments, out var turns))
         {
-            float a = MathF.Tau * i / segments;
-            Add(new Vector2(cx + MathF.Sin(a) * w / 2, cy - MathF.Cos(a) * h / 2));
+            ellipses[segments] = turns = new Vector2[segments];
+            for (int i = 0; i < segments; i++)
+            {
+                float a = MathF.Tau * i / segments;
+                turns[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
         }
+        for (int i = 0; i < segments; i++) Add(new Vector2(cx + turns[i].Y * w / 2, cy - turns[i].X * h / 2));
     }
 
     /// <summary>Keeps the part with x at most <paramref name="xMax"/> (a fill from the left).</summary>

@@ -16,7 +16,10 @@ public struct ShapedGlyph
 /// <summary>A font face shaped by HarfBuzz and drawn from a glyph atlas that raylib rasterises.
 /// The atlas holds only the glyphs asked for so far: a face used for one language name in the
 /// language dialog costs a handful of glyphs, not the whole language. Glyphs asked for while
-/// drawing a frame are rasterised at the end of it (<see cref="RebuildIfNeeded"/>, called before the next frame draws), in one go.</summary>
+/// drawing a frame are rasterised at the end of it (<see cref="RebuildIfNeeded"/>, called before the next frame draws), in one go.
+/// The atlas's alpha is each glyph's coverage; its grey is how far a pixel lies outside the glyph
+/// (<see cref="OutlineField"/>), so an outline of any width up to <see cref="Reach"/> is drawn
+/// with the glyph in one pass.</summary>
 public sealed unsafe class ShapedFace : IDisposable
 {
     /// <summary>Atlas height in pixels of the face's ascent-to-descent box: large enough for
@@ -32,6 +35,8 @@ public sealed unsafe class ShapedFace : IDisposable
     readonly float unitsPerEm;
     readonly HashSet<int> wanted = new();
     readonly Dictionary<int, int> slots = new();
+    // Each glyph's grey (its outline field) over its cell, kept so a rebuild works out only new glyphs.
+    readonly Dictionary<int, byte[]> fields = new();
     bool dirty;
     /// <summary>Glyphs were asked for that the atlas does not have yet.</summary>
     public bool NeedsRebuild => dirty;
@@ -39,8 +44,11 @@ public sealed unsafe class ShapedFace : IDisposable
     /// <summary>The atlas and where each rasterised glyph is in it.</summary>
     public Raylib_cs.Texture2D Texture;
     public Slot[] Slots = Array.Empty<Slot>();
-    /// <summary>Empty pixels around each glyph, so filtering never bleeds a neighbour in.</summary>
-    public const int Padding = 4;
+    /// <summary>Empty pixels on each side of a glyph: room for its outline field, and filtering
+    /// never bleeds a neighbour in.</summary>
+    public const int Padding = 16;
+    /// <summary>The distance outside a glyph (atlas pixels) that its field tells apart; beyond it the grey is 0.</summary>
+    public const float Reach = Padding;
 
     /// <summary>A glyph's rectangle in the atlas and the offset of its bitmap from the pen
     /// (x) and from the top of the ascent-to-descent box (y), in atlas pixels.</summary>
@@ -148,24 +156,24 @@ public sealed unsafe class ShapedFace : IDisposable
             typeface.Fail("raylib could not rasterise it");
             return false;
         }
-        // Shelves as wide as the atlas; the atlas grows in height by powers of two.
+        // Shelves as wide as the atlas, a cell of padding round each glyph; the atlas grows in height by powers of two.
         int width = n > 200 ? 2048 : n > 40 ? 1024 : 512;
         var rects = new Slot[n];
-        int x = Padding, y = Padding, shelf = 0;
+        int x = 0, y = 0, shelf = 0;
         for (int i = 0; i < n; i++)
         {
             var img = glyphs[i].Image;
-            if (x + img.Width + Padding > width) { x = Padding; y += shelf + Padding; shelf = 0; }
-            rects[i] = new Slot { x = x, y = y, width = img.Width, height = img.Height, offsetX = glyphs[i].OffsetX, offsetY = glyphs[i].OffsetY };
-            x += img.Width + Padding;
-            shelf = Math.Max(shelf, img.Height);
+            int cellW = img.Width + 2 * Padding, cellH = img.Height + 2 * Padding;
+            if (x + cellW > width) { x = 0; y += shelf; shelf = 0; }
+            rects[i] = new Slot { x = x + Padding, y = y + Padding, width = img.Width, height = img.Height, offsetX = glyphs[i].OffsetX, offsetY = glyphs[i].OffsetY };
+            x += cellW;
+            shelf = Math.Max(shelf, cellH);
         }
         int height = 16;
-        while (height < y + shelf + Padding) height *= 2;
-        // Grey and alpha per pixel: white, with the glyph's coverage as alpha; the mipmap levels
-        // follow the picture in the same buffer, as the upload takes them.
+        while (height < y + shelf) height *= 2;
+        // Grey and alpha per pixel: the outline field, with the glyph's coverage as alpha; the
+        // mipmap levels follow the picture in the same buffer, as the upload takes them.
         var pixels = new byte[width * height * 2 + MipChain.BytesBelow(width, height, 2)];
-        for (int p = 0; p < width * height * 2; p += 2) pixels[p] = 255;
         for (int i = 0; i < n; i++)
         {
             var img = glyphs[i].Image;
@@ -174,6 +182,19 @@ public sealed unsafe class ShapedFace : IDisposable
             for (int row = 0; row < img.Height; row++)
                 for (int col = 0; col < img.Width; col++)
                     pixels[((rects[i].y + row) * width + rects[i].x + col) * 2 + 1] = src[row * img.Width + col];
+            int cellW = img.Width + 2 * Padding, cellH = img.Height + 2 * Padding;
+            int glyph = codepoints[i] - Typeface.GlyphIdBase;
+            if (!fields.TryGetValue(glyph, out var field) || field.Length != cellW * cellH)
+            {
+                var coverage = new byte[cellW * cellH];
+                for (int row = 0; row < img.Height; row++)
+                    new ReadOnlySpan<byte>(src + row * img.Width, img.Width).CopyTo(coverage.AsSpan((row + Padding) * cellW + Padding));
+                fields[glyph] = field = OutlineField.Build(coverage, cellW, cellH, Reach);
+            }
+            int cx = rects[i].x - Padding, cy = rects[i].y - Padding;
+            for (int row = 0; row < cellH; row++)
+                for (int col = 0; col < cellW; col++)
+                    pixels[((cy + row) * width + cx + col) * 2] = field[row * cellW + col];
         }
         RL.UnloadFontData(glyphs, n);
         MipChain.Build(pixels.AsSpan(0, width * height * 2), width, height, 2, pixels.AsSpan(width * height * 2));

@@ -22,6 +22,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     // The canvas being drawn: pixels per unit and the window position of its top-left corner.
     float scale, originX, originY, canvasHeight;
+    readonly TextShader textShader = new();
 
     /// <summary>A text's last layout and what it was made from: most texts do not change from one
     /// frame to the next, so they are shaped once and drawn from here.</summary>
@@ -52,6 +53,7 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].isActiveAndEnabled) { Enter(canvases[i], view); Prepare(canvases[i].gameObject, canvases[i], 1); }
         fonts.RebuildAtlases();
+        textShader.Begin();
         Rlgl.DisableBackfaceCulling();
         RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         clip = new Rect(view.X, view.Y, view.Width, view.Height);
@@ -71,6 +73,7 @@ public sealed unsafe class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         RL.EndScissorMode();
+        textShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -241,9 +244,20 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             // It fades with the face (whose alpha already holds the group's).
             var sc = image.shadowColor; sc.a *= MathF.Max(top.a, bottom.a);
-            var shifted = new Rect(px.x + image.shadowOffset.X * scale, px.y - image.shadowOffset.Y * scale, px.width, px.height);
-            BuildShape(path, image, shifted, 0, out segments);
-            Fan(path, shifted, sc, sc, Rlgl.GetTextureIdDefault(), false);
+            var offset = new Vector2(image.shadowOffset.X * scale, -image.shadowOffset.Y * scale);
+            if (!textured && top.a >= 1 && bottom.a >= 1)
+            {
+                // Under an opaque face only the rim of the shadow shows: the band its outline
+                // sweeps through on the way out from under the face, drawn alone.
+                BuildShape(path, image, px, 0, out segments);
+                Sweep(path, offset, sc);
+            }
+            else
+            {
+                var shifted = new Rect(px.x + offset.X, px.y + offset.Y, px.width, px.height);
+                BuildShape(path, image, shifted, 0, out segments);
+                Fan(path, shifted, sc, sc, Rlgl.GetTextureIdDefault(), false);
+            }
         }
         BuildShape(path, image, px, 0, out segments);
         if (image.filled && image.fillAmount < 1)
@@ -300,36 +314,58 @@ public sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         var pts = p.Points;
+        // rlgl keeps the colour and texture coordinate until they are set again: a plain shape
+        // in one colour sets them once, and its corners are only positions.
+        plain = !textured && top == bottom;
+        if (plain)
+        {
+            Rlgl.Color4ub(B(top.r), B(top.g), B(top.b), B(top.a));
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+        }
         if (convex)
         {
             // A zig-zag between the shape's two sides, from its leftmost point (its topmost when it
             // is tall): short triangles across the shape rather than a fan of slivers from one
-            // point, which a software rasteriser shades block by block many times over.
+            // point, which a software rasteriser shades block by block many times over. Two
+            // triangles of it make one quad: a step down each side.
             int n = p.Count, start = 0;
             bool wide = px.width >= px.height;
             for (int i = 1; i < n; i++)
                 if (wide ? pts[i].X < pts[start].X : pts[i].Y < pts[start].Y) start = i;
             int a = 0, b = n - 1;
-            for (bool left = true; b - a >= 2; left = !left)
+            for (; b - a >= 3; a++, b--)
             {
-                var pa = pts[(start + a) % n];
-                var pb = pts[(start + b) % n];
-                var pc = left ? pts[(start + a + 1) % n] : pts[(start + b - 1) % n];
-                Vertex(pa, px, top, bottom, textured);
-                Vertex(left ? pc : pb, px, top, bottom, textured);
-                Vertex(left ? pb : pc, px, top, bottom, textured);
-                Vertex(left ? pb : pc, px, top, bottom, textured);
-                if (left) a++; else b--;
+                Vertex(pts[(start + a) % n], px, top, bottom, textured);
+                Vertex(pts[(start + a + 1) % n], px, top, bottom, textured);
+                Vertex(pts[(start + b - 1) % n], px, top, bottom, textured);
+                Vertex(pts[(start + b) % n], px, top, bottom, textured);
+            }
+            if (b - a == 2)
+            {
+                var last = pts[(start + b) % n];
+                Vertex(pts[(start + a) % n], px, top, bottom, textured);
+                Vertex(pts[(start + a + 1) % n], px, top, bottom, textured);
+                Vertex(last, px, top, bottom, textured);
+                Vertex(last, px, top, bottom, textured);
             }
         }
         else
         {
-            for (int i = 1; i + 1 < p.Count; i++)
+            // A fan round the first point, two of its triangles to a quad.
+            int i = 1;
+            for (; i + 2 < p.Count; i += 2)
             {
                 Vertex(pts[0], px, top, bottom, textured);
+                Vertex(pts[i], px, top, bottom, textured);
                 Vertex(pts[i + 1], px, top, bottom, textured);
+                Vertex(pts[i + 2], px, top, bottom, textured);
+            }
+            if (i + 1 < p.Count)
+            {
+                Vertex(pts[0], px, top, bottom, textured);
                 Vertex(pts[i], px, top, bottom, textured);
-                Vertex(pts[i], px, top, bottom, textured);
+                Vertex(pts[i + 1], px, top, bottom, textured);
+                Vertex(pts[i + 1], px, top, bottom, textured);
             }
         }
         Rlgl.End();
@@ -339,13 +375,41 @@ public sealed unsafe class UiRenderer : IDisposable
     // Whether the image being drawn blends its two colours left to right rather than top to bottom.
     static bool horizontal;
 
+    // Whether the shape being drawn has one colour and no picture (its colour is already set).
+    static bool plain;
+
     static void Vertex(Vector2 p, Rect px, Color top, Color bottom, bool textured)
     {
+        if (plain) { Rlgl.Vertex2f(p.X, p.Y); return; }
         float u = (p.X - px.x) / px.width, v = (p.Y - px.y) / px.height;
         var c = top == bottom ? top : Color.Lerp(top, bottom, horizontal ? u : v);
         Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
         if (textured) Rlgl.TexCoord2f(u, v); else Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The part of a convex shape moved by <paramref name="offset"/> that lies outside
+    /// the shape where it was: each side facing the way it moves sweeps a quad. The path runs
+    /// clockwise on the screen, so a side's outward normal is its direction turned left.</summary>
+    static void Sweep(ShapePath p, Vector2 offset, Color c)
+    {
+        int n = p.Count;
+        if (n < 3 || c.a <= 0 || offset == Vector2.Zero) return;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        SetFlat(c);
+        var pts = p.Points;
+        for (int i = 0; i < n; i++)
+        {
+            var p0 = pts[i];
+            var p1 = pts[(i + 1) % n];
+            var side = p1 - p0;
+            if (side.Y * offset.X - side.X * offset.Y <= 0) continue;
+            Flat(p0); Flat(p1);
+            Flat(p1 + offset); Flat(p0 + offset);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     static void Ring(ShapePath outer, ShapePath innerPath, Color c)
@@ -354,22 +418,24 @@ public sealed unsafe class UiRenderer : IDisposable
         if (n < 2 || c.a <= 0) return;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        byte r = B(c.r), g = B(c.g), b = B(c.b), a = B(c.a);
+        SetFlat(c);
         for (int i = 0; i < n; i++)
         {
-            Flat(outer.Points[i], r, g, b, a); Flat(innerPath.Points[i], r, g, b, a);
-            Flat(innerPath.Points[(i + 1) % n], r, g, b, a); Flat(outer.Points[(i + 1) % n], r, g, b, a);
+            Flat(outer.Points[i]); Flat(innerPath.Points[i]);
+            Flat(innerPath.Points[(i + 1) % n]); Flat(outer.Points[(i + 1) % n]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    static void Flat(Vector2 p, byte r, byte g, byte b, byte a)
+    /// <summary>The colour and texture coordinate of the flat corners that follow.</summary>
+    static void SetFlat(Color c)
     {
-        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
         Rlgl.TexCoord2f(0.5f, 0.5f);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    static void Flat(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     static byte B(float v) => (byte)(MathX.Clamp01(v) * 255f + 0.5f);
 
@@ -424,21 +490,46 @@ public sealed unsafe class UiRenderer : IDisposable
         float baselineInLine = ((primary.LineHeight - primary.Ascent - primary.Descent) / 2 + primary.Ascent) * emPx;
 
         var baseColor = text.color; baseColor.a *= alpha;
+        var bottomColor = text.gradientRight ?? text.gradientBottom ?? text.color;
+        bottomColor.a *= alpha;
+        int outlined = 0;
+        float outline = 0;
         if (text.outline > 0 && text.outlineColor.a > 0)
         {
             var oc = text.outlineColor; oc.a *= alpha * text.color.a;
-            float o = text.outline * scale, d = o * 0.7071f;
-            for (int k = 0; k < 8; k++)
+            outline = text.outline * scale;
+            // One pass reads the outline from the glyphs' fields; an outline wider than they
+            // reach (or more outlines in a frame than the shader holds) is drawn the old way:
+            // the glyphs eight times, shifted, in the outline's colour.
+            outlined = OutlineReaches(layout, outline, emPx) ? textShader.Outline(oc, outline) : 0;
+            if (outlined == 0)
             {
-                float dx = k switch { 0 => o, 1 => -o, 2 or 3 => 0, 4 or 6 => d, _ => -d };
-                float dy = k switch { 2 => o, 3 => -o, 0 or 1 => 0, 4 or 5 => d, _ => -d };
-                Glyphs(layout, px, column, top + dy, dx, emPx, lineH, baselineInLine, oc, oc, overrideColor: true);
+                float o = outline, d = o * 0.7071f;
+                for (int k = 0; k < 8; k++)
+                {
+                    float dx = k switch { 0 => o, 1 => -o, 2 or 3 => 0, 4 or 6 => d, _ => -d };
+                    float dy = k switch { 2 => o, 3 => -o, 0 or 1 => 0, 4 or 5 => d, _ => -d };
+                    Glyphs(layout, px, column, top + dy, dx, emPx, lineH, baselineInLine, oc, oc, overrideColor: true, TextShader.NoOutline, 0);
+                }
             }
         }
-        var bottomColor = text.gradientRight ?? text.gradientBottom ?? text.color;
-        bottomColor.a *= alpha;
-        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false, text.gradientRight != null);
+        Glyphs(layout, px, column, top, 0, emPx, lineH, baselineInLine, baseColor, bottomColor, overrideColor: false,
+            outlined == 0 ? TextShader.NoOutline : outlined, outlined == 0 ? 0 : outline, text.gradientRight != null);
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Whether every glyph's field reaches past an outline <paramref name="outline"/> pixels wide.</summary>
+    static bool OutlineReaches(TextLayout layout, float outline, float emPx)
+    {
+        for (int i = 0; i < layout.GlyphCount; i++)
+        {
+            var face = layout.Glyphs[i].face;
+            if (face == null) continue;
+            // The outline and its soft edge, in atlas pixels.
+            float perPixel = face.PixelsPerEm / MathF.Max(1e-3f, emPx);
+            if (outline * perPixel + MathF.Max(1, perPixel) > ShapedFace.Reach - 1) return false;
+        }
+        return true;
     }
 
     TextLayout LayoutOf(Text text, FaceChain chain, float size, float boxW, float boxH, out float fitted)
@@ -464,7 +555,7 @@ public sealed unsafe class UiRenderer : IDisposable
     }
 
     void Glyphs(TextLayout layout, Rect px, int column, float top, float dx, float emPx, float lineH, float baselineInLine,
-        Color topColor, Color bottomColor, bool overrideColor, bool leftToRight = false)
+        Color topColor, Color bottomColor, bool overrideColor, int outlined, float outline, bool leftToRight = false)
     {
         bool gradient = topColor != bottomColor;
         uint bound = 0;
@@ -483,7 +574,7 @@ public sealed unsafe class UiRenderer : IDisposable
                 bound = tex.Id;
             }
             float k = emPx / face.PixelsPerEm;
-            float pad = ShapedFace.Padding / 2f;
+            float pad = outline > 0 ? MathF.Min(ShapedFace.Padding, outline / k + MathF.Max(1, 1 / k) + 1) : 2;
             float tw = tex.Width, th = tex.Height;
             int column2 = layout.LineRightToLeft[g.line] && column != 1 ? 2 - column : column;
             float lineW = layout.LineWidths[g.line] * scale;
@@ -518,19 +609,28 @@ public sealed unsafe class UiRenderer : IDisposable
             var rightTop = across ? cr : ct;
             Rlgl.Begin(Raylib_cs.DrawMode.Quads);
             Rlgl.Color4ub(B(ct.r), B(ct.g), B(ct.b), B(ct.a));
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+            Rlgl.TexCoord2f(u0, v0); GlyphVertex(x0, y0, outlined);
             Rlgl.Color4ub(B(cb.r), B(cb.g), B(cb.b), B(cb.a));
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(u0, v1); GlyphVertex(x0, y1, outlined);
             Rlgl.Color4ub(B(right.r), B(right.g), B(right.b), B(right.a));
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+            Rlgl.TexCoord2f(u1, v1); GlyphVertex(x1, y1, outlined);
             Rlgl.Color4ub(B(rightTop.r), B(rightTop.g), B(rightTop.b), B(rightTop.a));
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            Rlgl.TexCoord2f(u1, v0); GlyphVertex(x1, y0, outlined);
             Rlgl.End();
         }
+    }
+
+    /// <summary>A corner of a glyph's quad: its z tells the text shader it is text, and which
+    /// outline goes round it.</summary>
+    void GlyphVertex(float x, float y, int outlined)
+    {
+        if (textShader.Active) Rlgl.Vertex3f(x, y, outlined);
+        else Rlgl.Vertex2f(x, y);
     }
 
     public void Dispose()
     {
         sprites.Dispose();
+        textShader.Dispose();
     }
 }

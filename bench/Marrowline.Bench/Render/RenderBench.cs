@@ -53,7 +53,7 @@ public sealed class RenderBench : IBenchmark
                 return 1;
             }
             if (args.Length >= 1 && args[0] == "--ab")
-                return Compare(host, args.Length >= 2 && int.TryParse(args[1], out int r) ? Math.Max(3, r) : 15);
+                return Compare(host, args.Length >= 2 && int.TryParse(args[1], out int r) ? Math.Max(3, r) : 15, args.Skip(2).ToArray());
             var game = Measure(() => GameFrame(host), Warmup, GameSeconds);
             string split = Split();
             var pilot = Modules.mainCharacter?.GetComponent<Autopilot>();
@@ -136,7 +136,7 @@ public sealed class RenderBench : IBenchmark
     /// variant's short slice right after one of the whole game, and the median of those pairs'
     /// ratios. Pairing in one process is what makes differences of a millisecond visible on a
     /// machine whose load swings.</summary>
-    static int Compare(RaylibHost host, int rounds)
+    static int Compare(RaylibHost host, int rounds, string[] only)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < Warmup) GameFrame(host);
@@ -167,6 +167,9 @@ public sealed class RenderBench : IBenchmark
             ("no interface 3D views", on => host.Passes = on ? FramePasses.All & ~FramePasses.InterfaceModels : FramePasses.All),
             ("no interface", on => host.Passes = on ? FramePasses.All & ~FramePasses.Interface : FramePasses.All),
         ];
+        // Words after the rounds keep only the variants whose names hold one of them (and the bare loop).
+        if (only.Length > 0)
+            variants = variants.Where((v, i) => i < 2 || only.Any(w => v.name.Contains(w, StringComparison.OrdinalIgnoreCase))).ToArray();
         // Each variant's slice follows a slice of the game, and the pair's ratio is what counts:
         // the load of the machine changes over seconds, much slower than a pair takes.
         const int SliceWarmup = 2, SliceFrames = 10;
