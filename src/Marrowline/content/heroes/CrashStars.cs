@@ -38,7 +38,7 @@ public sealed class CrashStars : Component
         var existing = transform.Find(HeroClips.StarsBone);
         ring = existing != null ? existing.gameObject : new GameObject(HeroClips.StarsBone, transform) { layer = gameObject.layer };
         var r = ring.GetComponent<MeshRenderer>() ?? ring.AddComponent<MeshRenderer>();
-        r.mesh = HeroPoseModels.StarRing();
+        r.mesh = HeroPoseModels.StarRing(tilt: 50, glow: 0.6f);
         r.castShadows = false;
         ring.SetActive(false);
     }

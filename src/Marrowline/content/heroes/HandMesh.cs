@@ -33,25 +33,27 @@ public static class HandMesh
         var palm = gloved ? cloth : skin;
         // The palm faces the body: its back (and the knuckles) face outward, along +side·x.
         float inward = -side;
-        m.WithTransform(Matrix4x4.CreateScale(size));
-        m.Ellipsoid(new Vector3(0, -0.048f, 0), new Vector3(0.03f, 0.05f, 0.046f), palm, 4, 8);
-        m.Ellipsoid(new Vector3(side * 0.01f, -0.088f, -0.002f), new Vector3(0.018f, 0.014f, 0.044f), gloved && wear == HeroHands.Fingerless ? cloth * 0.85f : palm * 0.97f, 2, 6);
+        // Relaxed, the palm turns a little back, so from the front the back of the hand shows.
+        var hand = Matrix4x4.CreateRotationY(-side * 0.6f) * Matrix4x4.CreateScale(size);
+        m.WithTransform(hand);
+        m.Ellipsoid(new Vector3(0, -0.048f, 0), new Vector3(0.036f, 0.054f, 0.05f), palm, 4, 8);
+        m.Ellipsoid(new Vector3(side * 0.01f, -0.088f, -0.002f), new Vector3(0.022f, 0.016f, 0.048f), gloved && wear == HeroHands.Fingerless ? cloth * 0.85f : palm * 0.97f, 2, 6);
         // Index finger first (forward), little finger last: shorter, and curled further in.
         for (int i = 0; i < 4; i++)
         {
-            float z = 0.03f - i * 0.02f, length = i switch { 0 => 0.05f, 1 => 0.056f, 2 => 0.052f, _ => 0.04f };
+            float z = 0.033f - i * 0.022f, length = i switch { 0 => 0.056f, 1 => 0.062f, 2 => 0.058f, _ => 0.046f };
             float curl = (18 + i * 6) * MathX.Deg2Rad;
             var finger = skin * (1 - i * 0.015f);
-            var at = new Vector3(side * 0.004f, -0.09f, z);
-            m.WithTransform(Matrix4x4.CreateRotationZ(inward * curl) * Matrix4x4.CreateRotationX(-0.08f * (1.5f - i)) * Matrix4x4.CreateTranslation(at) * Matrix4x4.CreateScale(size));
-            m.Capsule(new Vector3(0, -length / 2, 0), new Vector3(0.0115f, 0.0115f, 0.012f), length - 0.02f, finger, 2, 5);
+            var at = new Vector3(side * 0.004f, -0.095f, z);
+            m.WithTransform(Matrix4x4.CreateRotationZ(inward * curl) * Matrix4x4.CreateRotationX(-0.08f * (1.5f - i)) * Matrix4x4.CreateTranslation(at) * hand);
+            m.Capsule(new Vector3(0, -length / 2, 0), new Vector3(0.014f, 0.014f, 0.0145f), length - 0.024f, finger, 2, 5);
             if (wear == HeroHands.Fingerless)
-                m.Capsule(new Vector3(0, -0.006f, 0), new Vector3(0.0135f, 0.01f, 0.0135f), 0.006f, cloth, 2, 5);
+                m.Capsule(new Vector3(0, -0.006f, 0), new Vector3(0.016f, 0.011f, 0.016f), 0.006f, cloth, 2, 5);
         }
         // The thumb, turned forward and in across the palm.
-        m.WithTransform(Matrix4x4.CreateRotationZ(inward * 0.35f) * Matrix4x4.CreateRotationX(-0.75f) * Matrix4x4.CreateTranslation(new Vector3(inward * 0.008f, -0.028f, 0.036f)) * Matrix4x4.CreateScale(size));
-        m.Capsule(new Vector3(0, -0.026f, 0), new Vector3(0.014f, 0.014f, 0.014f), 0.024f, gloved && wear == HeroHands.Wraps ? cloth : skin * 0.98f, 2, 5);
-        m.WithTransform(Matrix4x4.CreateScale(size));
+        m.WithTransform(Matrix4x4.CreateRotationZ(inward * 0.35f) * Matrix4x4.CreateRotationX(-0.75f) * Matrix4x4.CreateTranslation(new Vector3(inward * 0.008f, -0.03f, 0.04f)) * hand);
+        m.Capsule(new Vector3(0, -0.028f, 0), new Vector3(0.016f, 0.016f, 0.016f), 0.026f, gloved && wear == HeroHands.Wraps ? cloth : skin * 0.98f, 2, 5);
+        m.WithTransform(hand);
         switch (wear)
         {
             case HeroHands.Cuffs:

@@ -63,18 +63,31 @@ public static class HeroPoseModels
         for (int i = 0; i < from.childCount; i++) CopyTree(from.GetChild(i), g.transform);
     }
 
-    /// <summary>Five gold stars on a ring 0.6 across, about the local up.</summary>
-    public static Mesh StarRing() => PickupMeshes.Shared("stun stars", s =>
+    /// <summary>Five gold stars on a ring 0.6 across, about the local up, each leaning back by
+    /// <paramref name="tilt"/> degrees so a camera from above sees their faces, and lighting
+    /// themselves by <paramref name="glow"/> (0..1) so they shine in a shadow (the run's ring).</summary>
+    public static Mesh StarRing(float tilt = 0, float glow = 0)
     {
-        var gold = new Color(1f, 0.86f, 0.2f);
-        for (int i = 0; i < 5; i++)
+        var mesh = PickupMeshes.Shared($"stun stars {tilt} {glow}", s =>
         {
-            float a = MathF.Tau * i / 5;
-            // Each star stands on the ring facing out, bobbing a little above and below it.
-            s.At(new Vector3(MathF.Sin(a) * 0.3f, 0.05f * MathF.Sin(3 * a), MathF.Cos(a) * 0.3f), new Vector3(0, a * MathX.Rad2Deg, 0))
-                .Prism(Sculpt.StarOutline(5, 0.075f, 0.032f), 0.03f, gold, gold * 0.8f, bulge: 0.015f);
+            var gold = glow > 0 ? new Color(1f, 0.9f, 0.28f) : new Color(1f, 0.86f, 0.2f);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = MathF.Tau * i / 5;
+                // Each star stands on the ring facing out, bobbing a little above and below it.
+                s.At(Matrix4x4.CreateRotationX(-tilt * MathX.Deg2Rad) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(MathF.Sin(a) * 0.3f, 0.05f * MathF.Sin(3 * a), MathF.Cos(a) * 0.3f))
+                    .Prism(Sculpt.StarOutline(5, 0.075f, 0.032f), 0.03f, gold, gold * 0.8f, bulge: 0.015f);
+            }
+            s.Reset();
+            return s;
+        });
+        if (glow > 0 && mesh.tiles.Length == 0)
+        {
+            // The plain tile, lit by itself.
+            mesh.uv = new Vector2[mesh.vertices.Length];
+            mesh.tiles = Enumerable.Repeat(new Vector2(0, glow), mesh.vertices.Length).ToArray();
+            mesh.MarkChanged();
         }
-        s.Reset();
-        return s;
-    });
+        return mesh;
+    }
 }
