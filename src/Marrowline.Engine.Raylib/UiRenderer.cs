@@ -290,7 +290,7 @@ public sealed unsafe class UiRenderer : IDisposable
         switch (image.shape)
         {
             case ImageShape.Circle:
-                segments = forceSegments >= 0 ? forceSegments : Math.Clamp((int)((px.width + px.height) * 0.5f), 24, 96);
+                segments = forceSegments >= 0 ? forceSegments : CircleSegments(MathF.Max(px.width, px.height) / 2);
                 p.Ellipse(x, y, w, h, segments);
                 break;
             case ImageShape.RoundedRectangle:
@@ -304,6 +304,10 @@ public sealed unsafe class UiRenderer : IDisposable
                 break;
         }
     }
+
+    /// <summary>Sides enough that a circle's edge strays at most a tenth of a pixel from round.</summary>
+    static int CircleSegments(float radius) =>
+        radius <= 0.2f ? 24 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - 0.1f / radius)), 24, 96);
 
     // Everything goes through rlgl's quad batch: a texture set before a change of draw mode is
     // dropped by rlgl, so triangles are drawn as quads with the last corner repeated.

@@ -227,9 +227,9 @@ public static class AtlasPainter
 
     static float GravelShade(float u, float v, int seed)
     {
-        // Stones: cellular-looking bumps from three noise layers, the finest a stone or two wide.
-        float a = Noise(u, v, 32, seed + 12), b = Noise(u, v, 64, seed + 13), c = Noise(u, v, 128, seed + 19);
-        return 0.56f + 0.26f * a + 0.18f * b * b + 0.16f * c;
+        // Stones: cellular-looking bumps from two noise layers.
+        float a = Noise(u, v, 32, seed + 12), b = Noise(u, v, 64, seed + 13);
+        return 0.6f + 0.3f * a + 0.2f * b * b;
     }
 
     static Vector4 TrackBed(float u, float v, AtlasStyle s)
@@ -259,7 +259,7 @@ public static class AtlasPainter
         if (s.ConcreteSleepers)
         {
             // Cast concrete: fine speckle, chipped ends, a steel clip holding each rail.
-            float speck = Hash((int)(u * 256), (int)(v * 256), s.Seed + 22);
+            float speck = Hash((int)(u * Surfaces.TilePixels), (int)(v * Surfaces.TilePixels), s.Seed + 22);
             float k = 0.9f + 0.1f * Fbm(u, v, 32, 2, s.Seed + 15) + (speck > 0.9f ? -0.12f : 0);
             bool clip = MathF.Abs(du - 0.24f) < 0.035f && MathF.Abs(sv - 0.5f) < 0.12f;
             if (clip) return Rgb(new Vector3(0.2f, 0.19f, 0.18f) * (sv < 0.45f ? 1.4f : 1f));

@@ -8,7 +8,7 @@ namespace Marrowline.Content;
 /// the rest the signs, faces and painted details.</summary>
 public static class Surfaces
 {
-    public const int AtlasTiles = 8, TilePixels = 128;
+    public const int AtlasTiles = 8, TilePixels = 64;
 
     public enum Tile
     {

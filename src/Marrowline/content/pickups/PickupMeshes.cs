@@ -324,25 +324,42 @@ public static class PickupMeshes
         var fireColors = new Color[] { P.Orange, P.Orange, P.Yellow };
         s.Lathe(fire, fireColors, 8, smoothAlong: true);
 
-        var envelope = new Vector2[]
+        // The envelope: the key points of its outline rounded off between them, in 36 columns
+        // (three to each of the twelve gores), so neither its outline nor its shading shows facets.
+        var envelope = Rounded(new Vector2[]
         {
             new(0.6f, 2.75f), new(1.0f, 3.3f), new(1.7f, 4.0f), new(2.1f, 4.8f), new(2.22f, 5.6f),
             new(2.1f, 6.4f), new(1.7f, 7.05f), new(1.0f, 7.5f), new(0, 7.62f),
-        };
+        });
         const int gores = 12;
         for (int g = 0; g < gores; g++)
         {
             var gore = new Color[] { g % 2 == 0 ? P.Red : P.Yellow };
-            s.Lathe(envelope, gore, 2, smoothAlong: true, arcFrom: g * 360f / gores, arcTo: (g + 1) * 360f / gores);
+            s.Lathe(envelope, gore, 3, smoothAlong: true, arcFrom: g * 360f / gores, arcTo: (g + 1) * 360f / gores);
         }
         var mouth = new Vector2[] { new(0, 2.75f), new(0.6f, 2.75f) };
         var dark = new Color[] { new Color(0.3f, 0.08f, 0.05f) };
         s.Lathe(mouth, dark, 12);
-        var belt = new Vector2[] { new(2.235f, 5.35f), new(2.235f, 5.85f) };
+        // The belt hugs the envelope's widest part instead of standing off it as a drum.
+        var belt = new Vector2[] { new(2.19f, 5.28f), new(2.245f, 5.6f), new(2.19f, 5.92f) };
         var blue = new Color[] { P.Blue };
-        s.Lathe(belt, blue, 24);
+        s.Lathe(belt, blue, 36);
         return s;
     });
+
+    /// <summary>A smooth outline through the points: a Catmull-Rom point halfway along each span.</summary>
+    static Vector2[] Rounded(Vector2[] points)
+    {
+        var result = new List<Vector2>();
+        for (int i = 0; i < points.Length - 1; i++)
+        {
+            Vector2 p0 = points[Math.Max(0, i - 1)], p1 = points[i], p2 = points[i + 1], p3 = points[Math.Min(points.Length - 1, i + 2)];
+            result.Add(p1);
+            result.Add(0.5625f * (p1 + p2) - 0.0625f * (p0 + p3));
+        }
+        result.Add(points[^1]);
+        return result.ToArray();
+    }
 
     /// <summary>The gate marker: an arch over all three lanes, its feet on the ground at x = ±7,
     /// with a chequered banner under the crown.</summary>

@@ -444,9 +444,13 @@ public static class MainPageBuilder
                 Part("Mark", C, V(0, 0), V(8, 18), Orange, r: 3, line: false);
                 break;
             case IconKind.Key:
-                Part("Bow", C, V(-9, 6), V(22, 22), Gold, ImageShape.Circle);
-                Part("Shaft", C, V(6, -4), V(24, 7), Gold, r: 2);
-                Part("Bit", C, V(14, -10), V(6, 10), Gold, r: 1);
+                // Level and centred in its box: a ring bow with a hole, the shaft, two teeth under
+                // its tip (a disc on a stick stood above the pill and read as a pin).
+                Part("ToothA", C, V(11, -5), V(4, 7), Gold, r: 1);
+                Part("ToothB", C, V(17, -6), V(5, 9), Gold, r: 1);
+                Part("Shaft", C, V(6, 0), V(26, 6), Gold, r: 2);
+                Part("Bow", C, V(-10, 0), V(20, 20), Gold, ImageShape.Circle);
+                Part("Hole", C, V(-10, 0), V(8, 8), new Color(0.12f, 0.15f, 0.27f), ImageShape.Circle);
                 break;
             case IconKind.Board:
                 Part("Deck", C, V(0, 0), V(38, 14), Teal, r: 7);

@@ -135,7 +135,7 @@ public static class ShopPageBuilder
         discImg.gradientBottom = new Color(0.1f, 0.15f, 0.35f); discImg.raycastTarget = false;
         // Boards stand up on their tails so the deck shows; the rest turn a little toward the light.
         bool board = mesh.name.StartsWith("board", StringComparison.Ordinal);
-        UiModels.Icon(disc, "Model", UiBuild.Center, Vector2.Zero, 66, mesh, board ? new Vector3(-65, 0, 25) : new Vector3(-25, 30, 0), fill: 0.78f);
+        UiModels.Icon(disc, "Model", UiBuild.Center, Vector2.Zero, 66, mesh, board ? new Vector3(65, 0, 25) : new Vector3(-25, 30, 0), fill: 0.78f);
 
         title = UiBuild.Text(UiBuild.Node(header, "Title", TopLeft, new Vector2(88, -12), new Vector2(210, 28), new Vector2(0, 1)), "", 21, Ink, TextAnchor.MiddleLeft, FontRole.Title);
         title.bestFit = true; title.raycastTarget = false;
@@ -143,8 +143,13 @@ public static class ShopPageBuilder
         status = UiBuild.Text(UiBuild.Fill(statusNode, "Text"), "", 16, new Color(0.25f, 0.32f, 0.5f), TextAnchor.MiddleLeft);
         status.raycastTarget = false; status.bestFit = true;
         // A small chevron tells that the row unfolds.
-        var chevron = UiBuild.Node(header, "Chevron", Right, new Vector2(-150, -2), new Vector2(14, 14));
-        UiBuild.Image(chevron, new Color(0.55f, 0.6f, 0.75f), ImageShape.Circle).raycastTarget = false;
+        var chevron = UiBuild.Node(header, "Chevron", Right, new Vector2(-150, -2), new Vector2(16, 16));
+        foreach (int side in new[] { -1, 1 })
+        {
+            var arm = UiBuild.Node(chevron, side < 0 ? "ArmL" : "ArmR", UiBuild.Center, new Vector2(side * 3.2f, 0), new Vector2(11, 4));
+            arm.rotation = side * 45;
+            UiBuild.Image(arm, new Color(0.55f, 0.6f, 0.75f), ImageShape.RoundedRectangle, 2).raycastTarget = false;
+        }
 
         var buy = UiBuild.Node(all, "ButBuy", TopRight, new Vector2(-10, -12), new Vector2(124, 60), new Vector2(1, 1));
         var buyImg = UiBuild.Image(buy, Green, ImageShape.RoundedRectangle, 18);
