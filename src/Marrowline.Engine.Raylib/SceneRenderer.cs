@@ -38,11 +38,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public enum ShaderParts
     {
         None = 0,
-        /// <summary>The shadow-map lookup (off while no map is drawn, and for the interface's models).</summary>
+        /// <summary>The shadow-map lookup (off while no map is drawn, for the interface's models, and
+        /// for draws wholly beside or beyond the map).</summary>
         Shadows = 1,
         /// <summary>Linear distance fog (off while the scene has none).</summary>
         Fog = 2,
-        /// <summary>The atlas tile's texture (else the vertex colour alone).</summary>
+        /// <summary>The atlas tile's texture (else the vertex colour alone, as for meshes wholly on
+        /// the plain tile).</summary>
         Atlas = 4,
         /// <summary>The colour grade (saturation, contrast, tint).</summary>
         Grade = 8,
@@ -187,6 +189,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     sealed class WorldProgram
     {
         public readonly Raylib_cs.Shader Shader;
+        /// <summary>The pass whose light, grade and fog this build was last given.</summary>
+        public int SetFor = -1;
         public readonly int Bend, Sun, SunColor, Ambient, GroundAmbient, GradeTint, Grade, FogColor, FogRange, Atlas, ShadowMatrix, ShadowOffset, ShadowBias;
 
         public WorldProgram(ShaderParts parts)
@@ -226,7 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool shadowsNow;
     readonly GpuCache<Raylib_cs.Texture2D> textures = new(RL.UnloadTexture, keepFrames: 900);
     Raylib_cs.Texture2D white;
-    readonly GpuCache<GpuMesh> meshes = new(m => RL.UnloadMesh(m.mesh), keepFrames: 900);
+    readonly GpuCache<GpuMesh> meshes = new(Release, keepFrames: 900);
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
 
@@ -271,7 +275,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         return opaque.Count;
     }
 
-    struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent; }
+    /// <summary>An uploaded mesh; <c>plain</c> when every vertex is on the atlas's plain white tile,
+    /// so it is drawn without reading the atlas.</summary>
+    struct GpuMesh
+    {
+        public Raylib_cs.Mesh mesh;
+        public bool translucent, plain;
+        public SunSplit? split;
+    }
+
+    static void Release(GpuMesh m)
+    {
+        m.split?.Dispose();
+        RL.UnloadMesh(m.mesh);
+    }
 
     struct DrawItem
     {
@@ -279,6 +296,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 model;
         public Color tint;
         public float depth;
+        /// <summary>Whether any of it can fall inside the shadow map (else the sun reaches all of it).</summary>
+        public bool inShadowBox;
     }
 
     sealed class FarToNear : IComparer<DrawItem>
@@ -301,13 +320,48 @@ public sealed unsafe class SceneRenderer : IDisposable
         return p;
     }
 
-    /// <summary>Makes the build with these parts (of those allowed) the one the next draws use.</summary>
+    /// <summary>Makes the build with these parts (of those allowed) the one the next draws use,
+    /// giving it this pass's light, grade and fog if it has not had them yet.</summary>
     void Use(ShaderParts parts)
     {
-        program = Program(parts & AllowedParts);
+        var next = Program(parts & AllowedParts);
+        if (next == program && next.SetFor == pass) return;
+        program = next;
         material.Shader = WorldShader ? program.Shader : new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         boundAtlas = -1;
+        // The shadow map rides in the material, which every build shares.
+        bool reads = ReadsShadowMap(program);
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = reads ? shadowMap!.Depth : white;
+        if (program.SetFor != pass) SetUniforms(reads);
+        program.SetFor = pass;
     }
+
+    bool ReadsShadowMap(WorldProgram p) => shadowsNow && shadowMap != null && p.ShadowMatrix >= 0;
+
+    // The parts this pass's draws may use (each draw leaves out those it does not need), and
+    // what its uniforms hold; a new pass number makes every build take them afresh.
+    ShaderParts passParts;
+    int pass;
+    Vector3 passBend, passSun;
+    Color passAmbient;
+
+    void BeginPass(ShaderParts parts, Vector3 bend, Vector3 sun, Color ambient)
+    {
+        pass++;
+        passParts = parts;
+        passBend = bend;
+        passSun = sun;
+        passAmbient = ambient;
+        Use(parts);
+    }
+
+    /// <summary>False draws every mesh with all of the pass's parts, even those it has no use
+    /// for (for the render benchmark's comparison).</summary>
+    public bool TrimParts { get; set; } = true;
+
+    /// <summary>False draws each mesh whole, with the shadow lookup on the triangles the sun cannot
+    /// reach too (for the render benchmark's comparison).</summary>
+    public bool SplitBySun { get; set; } = true;
 
     /// <summary>Clears the view with the camera's background and draws the world into it.</summary>
     public void Draw(GameView view, int windowWidth, int windowHeight)
@@ -337,6 +391,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastViewport = (view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
         LastProjection = Perspective(tanV, aspect, near, far);
         LastModelView = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
+        sortBudget = SortPerFrame;
         if (shadowsNow && DrawShadowPass) DrawShadowMap();
         BeginCamera(LastViewport, LastProjection, LastModelView);
         SetWorldUniforms();
@@ -427,14 +482,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         var parts = ShaderParts.Atlas | ShaderParts.Grade;
         if (shadowsNow) parts |= ShaderParts.Shadows;
         if (RenderSettings.fog) parts |= ShaderParts.Fog;
-        Use(parts);
-        SetUniforms(Bend(), SunDirection(), RenderSettings.ambientLight);
+        BeginPass(parts, Bend(), SunDirection(), RenderSettings.ambientLight);
     }
 
-    /// <summary>The frame's light, grade and fog, and the shadow map when this build reads it.</summary>
-    void SetUniforms(Vector3 bend, Vector3 sun, Color amb)
+    /// <summary>The pass's light, grade and fog for the build in use, and the shadow map when it reads it.</summary>
+    void SetUniforms(bool shadows)
     {
         var p = program;
+        Vector3 bend = passBend, sun = passSun;
+        var amb = passAmbient;
         var shader = p.Shader;
         var fog = RenderSettings.fogColor;
         RL.SetShaderValue(shader, p.Bend, bend, Raylib_cs.ShaderUniformDataType.Vec3);
@@ -449,11 +505,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.SetShaderValue(shader, p.Grade, new Vector2(RenderSettings.gradeSaturation, RenderSettings.gradeContrast), Raylib_cs.ShaderUniformDataType.Vec2);
         RL.SetShaderValue(shader, p.FogColor, new Vector3(fog.r, fog.g, fog.b), Raylib_cs.ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, p.FogRange, new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), Raylib_cs.ShaderUniformDataType.Vec2);
-        var map = shadowMap;
-        bool on = shadowsNow && map != null && p.ShadowMatrix >= 0;
-        material.Maps[(int)Raylib_cs.MaterialMapIndex.Metalness].Texture = on ? map!.Depth : white;
-        if (!on) return;
-        RL.SetShaderValue(shader, p.ShadowBias, ShadowBias * map!.Box.DepthPerUnit, Raylib_cs.ShaderUniformDataType.Float);
+        if (!shadows) return;
+        var map = shadowMap!;
+        RL.SetShaderValue(shader, p.ShadowBias, ShadowBias * map.Box.DepthPerUnit, Raylib_cs.ShaderUniformDataType.Float);
         RL.SetShaderValueMatrix(shader, p.ShadowMatrix, Matrix4x4.Transpose(map.Box.WorldToMap));
         // About a texel and a half off a face turned to the sun, more on the steep ones.
         float texel = MathF.Max(map.Box.TexelSize.X, map.Box.TexelSize.Y);
@@ -463,13 +517,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>World units a receiver must be behind the nearest caster to count as shaded.</summary>
     const float ShadowBias = 0.06f;
 
+    /// <summary>More than the farthest the shader pushes a receiver along its normal (two and a
+    /// half texels of some 11 cm).</summary>
+    const float ReceiverPush = 0.5f;
+
     /// <summary>Sets the shader up for models drawn apart from the world (the interface's 3D
     /// views): their own light, no fog, no bend, no shadow. Call inside <see cref="BeginCamera"/>.</summary>
     public void BeginIsolated(Vector3 lightDirection, Color ambient)
     {
         var sun = lightDirection.LengthSquared() > 0 ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
-        Use(ShaderParts.Atlas | ShaderParts.Grade);
-        SetUniforms(Vector3.Zero, sun, ambient);
+        BeginPass(ShaderParts.Atlas | ShaderParts.Grade, Vector3.Zero, sun, ambient);
     }
 
     /// <summary>Draws one mesh with the current camera and shader settings.</summary>
@@ -539,7 +596,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!seen && !mayCast) return;
 
         bool translucent = renderer.tint.a < 0.999f || IsTranslucent(mesh);
-        var item = new DrawItem { mesh = mesh, model = model, tint = renderer.tint, depth = depth };
+        // Past the map's sides the shader finds full sun; the receiver is pushed off its
+        // surface by up to a few texels before the lookup.
+        bool inBox = seen && shadowsNow && shadowMap!.Box.MayReceive(Vector3.Transform(mesh.bounds.center, model), radius, bx + by + ReceiverPush);
+        var item = new DrawItem { mesh = mesh, model = model, tint = renderer.tint, depth = depth, inShadowBox = inBox };
         if (mayCast && !translucent) casters.Add(item);
         if (!seen) return;
         if (translucent) transparent.Add(item);
@@ -557,14 +617,43 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawOne(in DrawItem item)
     {
         if (!TryGetGpu(item.mesh, out var gpu)) return;
-        var c = item.tint;
-        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(c);
-        BindAtlas(item.mesh.texture);
+        var parts = passParts;
+        SunSplit? split = null;
+        if (TrimParts)
+        {
+            if (gpu.plain) parts &= ~ShaderParts.Atlas;
+            if (!item.inShadowBox) parts &= ~ShaderParts.Shadows;
+            // The triangles the sun cannot reach go without the lookup, once the mesh has stood
+            // still to the sun long enough to be sorted for it.
+            if (SplitBySun && (parts & ShaderParts.Shadows) != 0 && gpu.split != null
+                && gpu.split.Ready(gpu.mesh, SunFacing.TowardSunInMesh(item.model, passSun), ref sortBudget))
+                split = gpu.split;
+        }
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(item.tint);
+        var transform = Matrix4x4.Transpose(item.model);
         bool mirrored = item.model.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(0);
-        RL.DrawMesh(gpu.mesh, material, Matrix4x4.Transpose(item.model));
+        if (split == null || split.Away == 0) Draw(gpu.mesh, parts, item.mesh.texture, transform);
+        else if (split.Lit == 0) Draw(gpu.mesh, parts & ~ShaderParts.Shadows, item.mesh.texture, transform);
+        else
+        {
+            Draw(split.LitPart, parts, item.mesh.texture, transform);
+            Draw(split.AwayPart, parts & ~ShaderParts.Shadows, item.mesh.texture, transform);
+        }
         if (mirrored) Rlgl.SetCullFace(1);
         LastDrawCount++;
+    }
+
+    /// <summary>Triangles a frame may sort for the sun (a few meshes' worth), so the frames after
+    /// a change of light do not stall.</summary>
+    const int SortPerFrame = 24000;
+    int sortBudget;
+
+    void Draw(Raylib_cs.Mesh mesh, ShaderParts parts, Texture? texture, Matrix4x4 transform)
+    {
+        if (TrimParts) Use(parts);
+        BindAtlas(texture);
+        RL.DrawMesh(mesh, material, transform);
     }
 
     int boundAtlas = -1;
@@ -629,10 +718,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             meshes.Remove(mesh.id);
             return false;
         }
+        gpu.plain = OnPlainTile(mesh);
+        gpu.split = new SunSplit(SunFacing.Pack(mesh.normals, mesh.VertexCount));
         // Uploaded for good: the mesh's own arrays would only hold it a second time.
         bool release = ReleasesMeshArrays && !mesh.dynamic;
         meshes.Set(mesh.id, mesh.version, gpu, kept: release);
         if (release) mesh.ReleaseArrays();
+        return true;
+    }
+
+    /// <summary>Whether every vertex addresses the atlas's first tile, which is plain white (the
+    /// shader rounds the tile index to the nearest whole one).</summary>
+    static bool OnPlainTile(Mesh mesh)
+    {
+        var tiles = mesh.tiles;
+        for (int i = 0; i < tiles.Length; i++)
+            if (!(tiles[i].X >= -0.5f && tiles[i].X < 0.5f)) return false;
         return true;
     }
 

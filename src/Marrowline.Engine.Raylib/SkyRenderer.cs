@@ -225,9 +225,9 @@ public sealed class SkyRenderer : IDisposable
     }
 
     /// <summary>The plain gradient (below the horizon and under the clouds' lowest reach), the
-    /// gradient with clouds, and the skyline over both in each <see cref="SkylineStyle"/>.</summary>
+    /// gradient with clouds, and the skyline over each in each <see cref="SkylineStyle"/>.</summary>
     readonly Program plain, clouds;
-    readonly Program[] skylines;
+    readonly Program[] skylines, lowSkylines;
     readonly Raylib_cs.Mesh band;
     Raylib_cs.Material material;
 
@@ -242,8 +242,13 @@ public sealed class SkyRenderer : IDisposable
         plain = new Program(false, -1);
         clouds = new Program(true, -1);
         skylines = new Program[Enum.GetValues<SkylineStyle>().Length];
-        for (int i = 0; i < skylines.Length; i++) skylines[i] = new Program(true, i);
-        if (!plain.Compiled || !clouds.Compiled || !Array.TrueForAll(skylines, p => p.Compiled))
+        lowSkylines = new Program[skylines.Length];
+        for (int i = 0; i < skylines.Length; i++)
+        {
+            skylines[i] = new Program(true, i);
+            lowSkylines[i] = new Program(false, i);
+        }
+        if (!plain.Compiled || !clouds.Compiled || !Array.TrueForAll(skylines, p => p.Compiled) || !Array.TrueForAll(lowSkylines, p => p.Compiled))
             Debug.LogError("The sky shader did not compile; the sky is the camera's plain colour.");
         band = RL.GenMeshPlane(1, 1, 64, 4);
         material = RL.LoadMaterialDefault();
@@ -262,7 +267,9 @@ public sealed class SkyRenderer : IDisposable
         dome.Colors(out var zenith, out var horizon);
         var backdrop = SkyBackdrop.main;
         bool shown = backdrop != null && backdrop.isActiveAndEnabled && backdrop.color.a > 0.002f;
-        var skyline = shown ? skylines[Math.Clamp((int)backdrop!.style, 0, skylines.Length - 1)] : null;
+        int style = shown ? Math.Clamp((int)backdrop!.style, 0, skylines.Length - 1) : 0;
+        var skyline = shown ? skylines[style] : null;
+        var lowSkyline = shown ? lowSkylines[style] : null;
         var shift = Vector3.Zero;
         if (shown)
         {
@@ -273,7 +280,7 @@ public sealed class SkyRenderer : IDisposable
             float reach = MathF.Max(0, meet - (RenderSettings.bendEnabled ? RenderSettings.bendStart : 0));
             shift = new Vector3(MathF.Atan(bend.X * reach * reach / MathF.Max(meet, 1)), MathF.Atan(bend.Y * reach * reach / MathF.Max(meet, 1)), -cam.transform.position.X * 0.05f);
         }
-        PlanBands(shown, shown ? backdrop!.height : 0, shift.Y, skyline);
+        PlanBands(shown, shown ? backdrop!.height : 0, shift.Y, skyline, lowSkyline);
 
         // Centred on the camera, inside the clip range; the view flips z, so a world direction
         // keeps its meaning in the shader (x right, y up, z forward).
@@ -300,8 +307,9 @@ public sealed class SkyRenderer : IDisposable
     }
 
     /// <summary>Cuts the dome into bands of elevation: the skyline's build only where the skyline
-    /// can stand, the clouds' above the horizon, the plain gradient elsewhere.</summary>
-    void PlanBands(bool shown, float height, float drop, Program? skyline)
+    /// can stand (without the clouds below their floor), the clouds' above the horizon, the plain
+    /// gradient elsewhere.</summary>
+    void PlanBands(bool shown, float height, float drop, Program? skyline, Program? lowSkyline)
     {
         bands.Clear();
         const float Pole = MathF.PI / 2;
@@ -313,7 +321,7 @@ public sealed class SkyRenderer : IDisposable
         {
             float from = edges[i], to = edges[i + 1];
             if (to <= from) continue;
-            var program = shown && from >= low && to <= high ? skyline! : from >= floor ? clouds : plain;
+            var program = shown && from >= low && to <= high ? (from >= floor ? skyline! : lowSkyline!) : from >= floor ? clouds : plain;
             // Neighbours with the same build are drawn as one band.
             if (bands.Count > 0 && bands[^1].program == program && bands[^1].to == from) bands[^1] = (bands[^1].from, to, program);
             else bands.Add((from, to, program));
@@ -349,5 +357,6 @@ public sealed class SkyRenderer : IDisposable
         RL.UnloadShader(plain.Shader);
         RL.UnloadShader(clouds.Shader);
         foreach (var p in skylines) RL.UnloadShader(p.Shader);
+        foreach (var p in lowSkylines) RL.UnloadShader(p.Shader);
     }
 }

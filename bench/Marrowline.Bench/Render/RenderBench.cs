@@ -117,9 +117,27 @@ public sealed class RenderBench : IBenchmark
                 ratios.Add(g / b);
             }
             ratios.Sort();
+            double alternating = ratios[ratios.Count / 2];
             Console.WriteLine($"one after the other: {game.Mean / raw.Mean:0.00} x; in {ratios.Count} alternating pairs of 0.25 s slices: " +
-                              $"median {ratios[ratios.Count / 2]:0.00} x (middle half {ratios[ratios.Count / 4]:0.00}-{ratios[ratios.Count * 3 / 4]:0.00})");
-            Console.WriteLine($"render: {ratios[ratios.Count / 2]:0.00} x");
+                              $"median {alternating:0.00} x (middle half {ratios[ratios.Count / 4]:0.00}-{ratios[ratios.Count * 3 / 4]:0.00})");
+
+            // The headline: one moment of the run, frozen, drawn by the game and by the bare loop
+            // in pairs of short slices. Only here do the two draw exactly the same picture (the
+            // running figures set the run's frames against the bare loop's one captured frame),
+            // and pairing keeps the machine's load out of the ratio.
+            using var frozen = Frozen.Capture(host);
+            var frozenGame = new List<double>();
+            var frozenRatios = new List<double>();
+            for (int round = 0; round < FrozenRounds; round++)
+            {
+                double g = Slice(frozen.Game), b = Slice(() => frozen.Bare.Frame());
+                frozenGame.Add(g);
+                frozenRatios.Add(g / b);
+            }
+            double headline = Median(frozenRatios);
+            Console.WriteLine($"frozen frame, {FrozenRounds} pairs of {SliceFrames}-frame slices: the game {Median(frozenGame):0.00} ms, " +
+                              $"{headline:0.00} x the bare loop (middle half {Quartile(frozenRatios, 1):0.00}-{Quartile(frozenRatios, 3):0.00}); {frozen.Draws} draws");
+            Console.WriteLine($"render: {headline:0.00} x (frozen, paired; running: {alternating:0.00} x alternating, {game.Mean / raw.Mean:0.00} x one after the other)");
             return 0;
         }
         finally
@@ -140,17 +158,10 @@ public sealed class RenderBench : IBenchmark
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < Warmup) GameFrame(host);
-        // The scene stops here: no updates from now on, the same picture every frame.
-        host.UpdateView();
-        host.Render();
+        using var frozen = Frozen.Capture(host);
         var world = host.World;
-        var list = new List<SceneRenderer.DrawnMesh>();
-        int opaque = world.CopyDrawList(list);
-        var casters = new List<SceneRenderer.DrawnMesh>();
-        bool shadows = world.CopyShadowPass(casters, out var lightProjection, out var lightView);
-        using var bare = new BareLoop(world, list, opaque, world.LastProjection, world.LastModelView, world.LastViewport);
-        if (shadows) bare.AddShadowPass(casters, lightProjection, lightView);
-        Action game = () => { host.UpdateView(); host.Render(); };
+        var bare = frozen.Bare;
+        var game = frozen.Game;
 
         (string name, Action<bool> set)[] variants =
         [
@@ -161,6 +172,8 @@ public sealed class RenderBench : IBenchmark
             ("no fog", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Fog : SceneRenderer.ShaderParts.All),
             ("no grade", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Grade : SceneRenderer.ShaderParts.All),
             ("world in raylib's shader", on => world.WorldShader = !on),
+            ("every part on every draw", on => world.TrimParts = !on),
+            ("every mesh whole (no sun split)", on => world.SplitBySun = !on),
             ("no shadow pass", on => world.DrawShadowPass = !on),
             ("no sky", on => host.Passes = on ? FramePasses.All & ~FramePasses.Sky : FramePasses.All),
             ("no particles", on => host.Passes = on ? FramePasses.All & ~FramePasses.Particles : FramePasses.All),
@@ -172,14 +185,6 @@ public sealed class RenderBench : IBenchmark
             variants = variants.Where((v, i) => i < 2 || only.Any(w => v.name.Contains(w, StringComparison.OrdinalIgnoreCase))).ToArray();
         // Each variant's slice follows a slice of the game, and the pair's ratio is what counts:
         // the load of the machine changes over seconds, much slower than a pair takes.
-        const int SliceWarmup = 2, SliceFrames = 10;
-        double Slice(Action frame)
-        {
-            for (int i = 0; i < SliceWarmup; i++) frame();
-            long t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < SliceFrames; i++) frame();
-            return Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SliceFrames;
-        }
         var games = new List<double>();
         var ratios = variants.Select(_ => new List<double>()).ToArray();
         for (int round = 0; round < rounds; round++)
@@ -195,10 +200,9 @@ public sealed class RenderBench : IBenchmark
                 ratios[v].Add(with / before);
             }
         }
-        static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
         double gameMs = Median(games);
         Console.WriteLine($"frozen frame, {rounds} rounds of a {SliceFrames}-frame slice of the game then one of the variant; the game's median " +
-                          $"{gameMs:0.00} ms (middle half {games.Order().ElementAt(games.Count / 4):0.00}-{games.Order().ElementAt(games.Count * 3 / 4):0.00}); " +
+                          $"{gameMs:0.00} ms (middle half {Quartile(games, 1):0.00}-{Quartile(games, 3):0.00}); " +
                           "each variant's median ratio to the game slice before it (middle half), and that as ms of the game's median");
         for (int v = 1; v < variants.Length; v++)
         {
@@ -206,9 +210,57 @@ public sealed class RenderBench : IBenchmark
             double ratio = sorted[sorted.Length / 2];
             Console.WriteLine($"  {variants[v].name,-26} {ratio,5:0.000}  ({sorted[sorted.Length / 4]:0.000}-{sorted[sorted.Length * 3 / 4]:0.000})  {(ratio - 1) * gameMs,6:+0.00;-0.00} ms");
         }
-        Console.WriteLine($"{list.Count} draws ({opaque} opaque), {casters.Count} shadow casters");
+        Console.WriteLine($"{frozen.Draws} draws ({frozen.Opaque} opaque), {frozen.Casters} shadow casters");
         Console.WriteLine($"render: {1 / Median(ratios[1]):0.00} x (frozen, paired)");
         return 0;
+    }
+
+    const int SliceWarmup = 2, SliceFrames = 10, FrozenRounds = 30;
+
+    /// <summary>The mean time of a frame over a short slice, after a couple to settle in (ms).</summary>
+    static double Slice(Action frame)
+    {
+        for (int i = 0; i < SliceWarmup; i++) frame();
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < SliceFrames; i++) frame();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds / SliceFrames;
+    }
+
+    static double Median(List<double> values) => Quartile(values, 2);
+    static double Quartile(List<double> values, int q) => values.Order().ElementAt(values.Count * q / 4);
+
+    /// <summary>The run stopped at one moment (no updates from now on, the same picture every
+    /// frame), with the bare loop set up to draw that same frame.</summary>
+    sealed class Frozen : IDisposable
+    {
+        public required BareLoop Bare { get; init; }
+        public required Action Game { get; init; }
+        public int Draws { get; init; }
+        public int Opaque { get; init; }
+        public int Casters { get; init; }
+
+        public static Frozen Capture(RaylibHost host)
+        {
+            host.UpdateView();
+            host.Render();
+            var world = host.World;
+            var list = new List<SceneRenderer.DrawnMesh>();
+            int opaque = world.CopyDrawList(list);
+            var casters = new List<SceneRenderer.DrawnMesh>();
+            bool shadows = world.CopyShadowPass(casters, out var lightProjection, out var lightView);
+            var bare = new BareLoop(world, list, opaque, world.LastProjection, world.LastModelView, world.LastViewport);
+            if (shadows) bare.AddShadowPass(casters, lightProjection, lightView);
+            return new Frozen
+            {
+                Bare = bare,
+                Game = () => { host.UpdateView(); host.Render(); },
+                Draws = list.Count,
+                Opaque = opaque,
+                Casters = casters.Count,
+            };
+        }
+
+        public void Dispose() => Bare.Dispose();
     }
 
     /// <summary>One frame of the game as the desktop runs it, unthrottled.</summary>

@@ -107,4 +107,14 @@ public sealed class ShadowBox(int width, int height)
         float r = radius + slack;
         return x + r > BoxMin.X && x - r < BoxMax.X && y + r > BoxMin.Y && y - r < BoxMax.Y && z + r > BoxMin.Z && z - r < BoxMax.Z;
     }
+
+    /// <summary>Whether any of a sphere can land on the map's picture as the sun sees it (else
+    /// every point of it is beside or beyond the map, where the sun shines unshaded);
+    /// <paramref name="slack"/> allows for the bend and any push off the surface.</summary>
+    public bool MayReceive(Vector3 centre, float radius, float slack)
+    {
+        float x = Vector3.Dot(centre, right), y = Vector3.Dot(centre, up);
+        float r = radius + slack;
+        return x + r > BoxMin.X && x - r < BoxMax.X && y + r > BoxMin.Y && y - r < BoxMax.Y;
+    }
 }

@@ -76,6 +76,35 @@ public sealed class ShadowBoxTests
         Assert.False(box.MayCast(new Vector3(60, 1, 20), 1, 0));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_sphere_said_to_miss_the_map_has_no_point_on_it_and_the_track_does_not_miss(int sun)
+    {
+        // What misses is drawn without reading the map, so a miss must be certain: every point
+        // of the sphere falls beside or beyond the map's picture, whatever its height.
+        var box = Placed(sun, new Vector3(0, 6, 0));
+        Assert.True(box.MayReceive(new Vector3(0, 0, 20), 1, 0));
+        Assert.True(box.MayReceive(new Vector3(-14, 6, 60), 0.5f, 0));
+        int misses = 0;
+        var random = new Random(5);
+        for (int i = 0; i < 400; i++)
+        {
+            var centre = new Vector3(random.NextSingle() * 240 - 120, random.NextSingle() * 40, random.NextSingle() * 300 - 100);
+            float radius = random.NextSingle() * 12;
+            if (box.MayReceive(centre, radius, 0)) continue;
+            misses++;
+            for (int k = 0; k < 26; k++)
+            {
+                var way = Vector3.Normalize(new Vector3(k % 3 - 1, k / 3 % 3 - 1, k / 9 - 1) + new Vector3(0.01f, 0.02f, 0.03f));
+                var m = OnMap(box, centre + way * radius);
+                Assert.True(m.X <= 0 || m.X >= 1 || m.Y <= 0 || m.Y >= 1, $"{centre} r {radius}: {m}");
+            }
+        }
+        Assert.True(misses > 40);
+    }
+
     [Fact]
     public void Depth_on_the_map_grows_away_from_the_sun_at_the_rate_it_states()
     {
