@@ -30,11 +30,11 @@ static class NativeHeap
         });
     }
 
-    /// <summary>Once the main scene is built: compacts the managed heap, whose free space loading
-    /// left in holes between what it kept (some 20 MB), and gives it back, then hands the free
-    /// pages of every arena back on a worker thread. Called in the switch to the main scene,
-    /// whose next frame draws nothing (the window holds the closing panel), so the collection's
-    /// tens of milliseconds are not seen.</summary>
+    /// <summary>Once the main scene has started: compacts the managed heap, whose free space
+    /// loading left in holes between what it kept (some 20 MB), and gives it back, then hands
+    /// the free pages of every arena back on a worker thread. Called before the main scene's
+    /// first picture, while the window still holds the loading scene's closing panel, so the
+    /// collection's tens of milliseconds are not seen.</summary>
     public static void HandBackLoadingScratch()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -159,8 +159,10 @@ public static class Program
         CallNotifications.Enabled = !options.NoReminder && replayLog == null;
         Marrowline.Modules.languageOverride = options.Language;
         SceneManager.SceneLoaded += scene => Console.WriteLine($"Marrowline: scene {scene.name} loaded");
-        // Loading built every template and freed its scratch: hand that back.
-        SceneManager.SceneLoaded += scene => { if (scene.name == GameApp.MainScene) NativeHeap.HandBackLoadingScratch(); };
+        // Loading built every template and freed its scratch: handed back once the main scene
+        // has started, before its first picture (see below).
+        bool handBackDue = false;
+        SceneManager.SceneLoaded += scene => handBackDue |= scene.name == GameApp.MainScene;
 
         if (options.Demo)
         {
@@ -214,6 +216,15 @@ public static class Program
             if (replay != null) outcome.Observe(replay.Frame);
             if (Input.GetKeyDown(Key.F11)) Marrowline.DesktopSettings.ToggleFullScreen();
             stats?.Updated(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (handBackDue && !SceneManager.StartsPending)
+            {
+                // The menu's first frame, not drawn yet (the window still holds the closing
+                // panel): its meshes and atlases go up now and give their own copies up, and the
+                // collection after it frees those with loading's scratch.
+                handBackDue = false;
+                host.World.UploadActive();
+                NativeHeap.HandBackLoadingScratch();
+            }
             simulated += dt;
             double elapsed = options.FixedDt != null ? simulated : clock.Elapsed.TotalSeconds;
             // The frame of a scene switch draws no picture (the new scene starts next frame):

@@ -234,8 +234,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
 
-    /// <summary>Whether a mesh gives its arrays up once uploaded (see <see cref="Mesh.ReleaseArrays"/>);
-    /// off for a program that uploads the game's meshes again itself (the render benchmark).</summary>
+    /// <summary>Whether a mesh gives its arrays up once uploaded, and an atlas its pixels (see
+    /// <see cref="Mesh.ReleaseArrays"/>, <see cref="Texture.ReleasePixels"/>); off for a program
+    /// that uploads the game's meshes again itself (the render benchmark).</summary>
     public bool ReleasesMeshArrays { get; set; } = true;
 
     /// <summary>The shader parts the world may use (all); the render benchmark leaves parts out
@@ -533,6 +534,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void DrawMeshNow(Mesh mesh, Matrix4x4 model, Color tint) =>
         DrawOne(new DrawItem { mesh = mesh, model = model, tint = tint });
 
+    /// <summary>Uploads the meshes and atlases of every active mesh renderer in the active and
+    /// the persistent scene, seen or not, without drawing: a frame that draws nothing (a scene
+    /// switch) takes the uploads off the first frame that does, and what the meshes give up is
+    /// free before it.</summary>
+    public void UploadActive()
+    {
+        var roots = SceneManager.ActiveScene?.RootObjects;
+        if (roots != null) for (int i = 0; i < roots.Count; i++) UploadUnder(roots[i]);
+        roots = SceneManager.PersistentScene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) UploadUnder(roots[i]);
+    }
+
+    void UploadUnder(GameObject go)
+    {
+        if (!go.activeSelf) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { enabled: true, mesh: { } mesh } && mesh.IndexCount >= 3 && TryGetGpu(mesh, out _))
+                TextureOf(mesh.texture, out _);
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) UploadUnder(t.GetChild(i).gameObject);
+    }
+
     // ---- gathering ----
 
     int cullMask;
@@ -683,7 +707,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!texture.TryGetLevels(out var levels)) return white;
         gpu = UploadTexture(texture, levels);
         if (gpu.Id == 0) return white;
-        textures.Set(texture.id, 0, gpu);
+        textures.Set(texture.id, 0, gpu, kept: ReleasesMeshArrays);
+        if (ReleasesMeshArrays) texture.ReleasePixels();
         source = texture;
         return gpu;
     }

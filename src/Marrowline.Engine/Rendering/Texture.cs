@@ -3,7 +3,8 @@ namespace Marrowline.Engine;
 /// <summary>A picture made in code, usually an atlas of square tiles that meshes address through
 /// their <see cref="Surface"/>s. Its pixels may be painted on a worker thread: until they are in,
 /// <see cref="Pixels"/> is null and the renderer draws the meshes with plain white (their vertex
-/// colours alone), so painting never holds up a frame.</summary>
+/// colours alone), so painting never holds up a frame. A window's renderer that holds the
+/// picture for good gives the pixels up (<see cref="ReleasePixels"/>).</summary>
 public sealed class Texture
 {
     static int nextId;
@@ -14,6 +15,7 @@ public sealed class Texture
     public readonly int tilesPerSide;
     Picture? picture;
     Task? painting;
+    bool released;
 
     /// <summary>The pixels followed by the smaller levels made from them, in one array as the
     /// GPU takes them (<see cref="MipChain"/>).</summary>
@@ -35,8 +37,20 @@ public sealed class Texture
         return levels != null;
     }
 
-    /// <summary>True once the pixels are in.</summary>
-    public bool IsReady => Volatile.Read(ref picture) != null;
+    /// <summary>True once the pixels are in (also after they were given up).</summary>
+    public bool IsReady => Volatile.Read(ref picture) != null || released;
+
+    /// <summary>True once <see cref="ReleasePixels"/> has given the pixels up.</summary>
+    public bool Released => released;
+
+    /// <summary>Drops the pixels, once painted, for a renderer that keeps its own copy of the
+    /// picture for as long as it lives; <see cref="TryGetLevels"/> finds none after it.</summary>
+    public void ReleasePixels()
+    {
+        if (Volatile.Read(ref picture) == null) return;
+        released = true;
+        Volatile.Write(ref picture, null);
+    }
 
     /// <summary>Side of one tile in texture coordinates.</summary>
     public float TileSize => 1f / tilesPerSide;
@@ -46,6 +60,7 @@ public sealed class Texture
     public void SetPixels(Color32[] values)
     {
         if (values.Length != width * height) throw new ArgumentException($"{name}: {values.Length} pixels for {width} x {height}");
+        released = false;
         Volatile.Write(ref picture, new Picture(MipChain.WithLevels(values, width, height)));
     }
 

@@ -55,4 +55,24 @@ public sealed class MipChainTests
         Assert.Equal(new byte[] { 0, 10, 20, 30, 40, 50, 60, 70, 25, 45, 35 }, levels.Select(p => p.r).ToArray());
         Assert.All(levels, p => Assert.Equal(255, p.a));
     }
+
+    [Fact]
+    public void A_texture_gives_its_pixels_up_only_once_painted_and_stays_ready()
+    {
+        var texture = new Texture("t", 2, 2);
+        texture.ReleasePixels();
+        Assert.False(texture.Released);
+        Assert.False(texture.IsReady);
+
+        texture.SetPixels(new Color32[4]);
+        texture.ReleasePixels();
+
+        Assert.True(texture.Released);
+        Assert.True(texture.IsReady);
+        Assert.False(texture.TryGetLevels(out _));
+        // Painted again, it has pixels again.
+        texture.SetPixels(new Color32[4]);
+        Assert.False(texture.Released);
+        Assert.True(texture.TryGetLevels(out _));
+    }
 }
