@@ -121,6 +121,37 @@ public sealed class SqliteStorageTests : IAsyncLifetime
         Assert.Equal(0L, await Scalar(path, "SELECT COUNT(*) FROM sqlite_master WHERE name LIKE 'players_by_%'"));
     }
 
+    [Fact]
+    public async Task A_post_the_database_refuses_fails_alone_and_the_posts_batched_with_it_are_kept()
+    {
+        await using var store = await OpenAsync();
+        var refusedKeys = new[] { ScoreEndpoints.PlayerKey("refused1"), ScoreEndpoints.PlayerKey("refused2") };
+        await using (var conn = new SqliteConnection($"Data Source={store.Path}"))
+        {
+            await conn.OpenAsync();
+            foreach (var action in new[] { "INSERT", "UPDATE" })
+                await Exec(conn, $"""
+                    CREATE TRIGGER refuse_{action} BEFORE {action} ON players
+                    WHEN NEW.player_key IN ('{refusedKeys[0]}', '{refusedKeys[1]}') BEGIN SELECT RAISE(ABORT, 'refused'); END
+                    """);
+        }
+        // Waves of concurrent posts (new rows, then updates), so the refused ones share batches with others.
+        var players = Enumerable.Range(0, 48).Select(i => ScoreEndpoints.PlayerKey("kept" + i)).ToList();
+        for (int wave = 0; wave < 3; wave++)
+        {
+            var all = players.Concat(refusedKeys).Select(key => (key, task: Task.Run(() => store.SavePostAsync(
+                new PlayerPost(key, "N" + wave, "Null", Countries[wave], 10 * wave, 1, 0, 0), default)))).ToList();
+            foreach (var (key, task) in all)
+            {
+                if (refusedKeys.Contains(key)) await Assert.ThrowsAsync<SqliteException>(() => task);
+                else await task;
+            }
+        }
+        foreach (var key in players) Assert.Equal((20L, 3L, 0L, 0L), await store.PlayerAsync(key, default));
+        foreach (var key in refusedKeys) Assert.Null(await store.PlayerAsync(key, default));
+        await AssertBoardsMatchDatabaseAsync(store, 1000);
+    }
+
     static readonly (Board, string)[] OldBoardQueries =
     [
         (Board.World, "SELECT name, avatar, score FROM players INDEXED BY players_by_score ORDER BY score DESC, score_at, player_key"),

@@ -331,14 +331,16 @@ internal abstract partial class Store : IAsyncDisposable
 
     /// <summary>
     /// One transaction for the batch, on a kept connection (so 256 waiting posts cost one flush to
-    /// disk instead of 256). A failed batch fails only its own posts, and its connection is
-    /// dropped; the next batch opens a fresh one.
+    /// disk instead of 256). On SQLite a post whose statement fails fails alone (the batch's other
+    /// posts are written again in a fresh transaction). A batch that cannot be written or
+    /// committed fails its own posts, and its connection is dropped; the next batch opens a fresh one.
     /// </summary>
     async Task CommitAsync(List<PendingPost> batch, PendingPost? own)
     {
         var written = memory != null ? new List<PlayerRow>(batch.Count) : null;
         // A fixed row order keeps concurrent batches from deadlocking on each other's rows.
         batch.Sort((a, b) => string.CompareOrdinal(a.Post.PlayerKey, b.Post.PlayerKey));
+        var refused = new List<(PendingPost Post, Exception Error)>();
         PostWriter? writer = null;
         try
         {
@@ -349,17 +351,24 @@ internal abstract partial class Store : IAsyncDisposable
                     var conn = await OpenAsync(CancellationToken.None);
                     writer = new PostWriter(conn, memory != null);
                 }
-                await WriteBatchAsync(writer, batch, written);
+                await WriteBatchAsync(writer, batch, written, refused);
             }
         }
         catch (Exception ex)
         {
             foreach (var p in batch) p.Answer(ex);
+            foreach (var (p, error) in refused) p.Answer(error);
             if (writer != null) await writer.DisposeAsync();
             return;
         }
         if (closed) await writer.DisposeAsync();
         else idleWriters.Add(writer);
+        foreach (var (p, error) in refused)
+        {
+            if (p == own) p.Done.TrySetException(error);
+            else p.Answer(error);
+        }
+        if (batch.Count == 0) return;
         Committed();
         // Before "Done": a client that reads after its answer sees its own post.
         if (written != null) memory!.Put(written);
@@ -429,8 +438,11 @@ internal abstract partial class Store : IAsyncDisposable
         p[8].Value = post.Fail;
     }
 
-    /// <summary>Writes the batch; with <paramref name="rows"/> (boards in memory) collects the rows it wrote.</summary>
-    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow>? rows)
+    /// <summary>
+    /// Writes the batch; with <paramref name="rows"/> (boards in memory) collects the rows it
+    /// wrote. The posts whose statements failed leave the batch for <paramref name="refused"/>.
+    /// </summary>
+    async Task WriteBatchAsync(PostWriter writer, List<PendingPost> batch, List<PlayerRow>? rows, List<(PendingPost, Exception)> refused)
     {
         var conn = writer.Connection;
         if (conn.CanCreateBatch)
@@ -457,17 +469,64 @@ internal abstract partial class Store : IAsyncDisposable
             return;
         }
         // In-process: prepared statements, one or two per post, in one transaction.
-        await using var tx = await conn.BeginTransactionAsync();
-        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
-        foreach (var p in batch)
+        var taken = batch.ToList();
+        batch.Clear();
+        var tx = await BeginAsync(writer);
+        try
         {
-            var kept = p.Post.Win == 0 && p.Post.Lose == 0 && p.Post.Fail == 0 ? writer.Touch : writer.Count;
-            Fill(kept.Parameters, p.Post);
-            if (await RunAsync(kept, rows)) continue;
-            Fill(writer.Upsert.Parameters, p.Post);
-            await RunAsync(writer.Upsert, rows);
+            foreach (var p in taken) tx = await AddAsync(writer, tx, batch, p, rows, refused);
+            if (batch.Count > 0) await tx.CommitAsync();
         }
-        await tx.CommitAsync();
+        finally
+        {
+            await tx.DisposeAsync();
+        }
+    }
+
+    static async Task<DbTransaction> BeginAsync(PostWriter writer)
+    {
+        var tx = await writer.Connection.BeginTransactionAsync();
+        writer.Upsert.Transaction = writer.Touch.Transaction = writer.Count.Transaction = tx;
+        return tx;
+    }
+
+    /// <summary>
+    /// Writes one post in <paramref name="tx"/> and adds it to <paramref name="batch"/>. When its
+    /// statement fails, the post goes to <paramref name="refused"/>, the transaction is rolled
+    /// back and the posts already in the batch are written again in a new one (each of which may
+    /// in turn fail alone); returns the transaction now open.
+    /// </summary>
+    async Task<DbTransaction> AddAsync(PostWriter writer, DbTransaction tx, List<PendingPost> batch, PendingPost p, List<PlayerRow>? rows, List<(PendingPost, Exception)> refused)
+    {
+        try
+        {
+            await WritePostAsync(writer, p.Post, rows);
+            batch.Add(p);
+            return tx;
+        }
+        catch (DbException ex)
+        {
+            refused.Add((p, ex));
+        }
+        // Some failures end the transaction themselves; a connection that cannot begin another fails the batch.
+        try { await tx.RollbackAsync(); } catch (DbException) { } catch (InvalidOperationException) { }
+        await tx.DisposeAsync();
+        rows?.Clear();
+        tx = await BeginAsync(writer);
+        var again = batch.ToList();
+        batch.Clear();
+        foreach (var q in again) tx = await AddAsync(writer, tx, batch, q, rows, refused);
+        return tx;
+    }
+
+    /// <summary>A post's statements: the row's short update, or the upsert when that matched no row.</summary>
+    async Task WritePostAsync(PostWriter writer, PlayerPost post, List<PlayerRow>? rows)
+    {
+        var kept = post.Win == 0 && post.Lose == 0 && post.Fail == 0 ? writer.Touch : writer.Count;
+        Fill(kept.Parameters, post);
+        if (await RunAsync(kept, rows)) return;
+        Fill(writer.Upsert.Parameters, post);
+        await RunAsync(writer.Upsert, rows);
     }
 
     /// <summary>Runs a post's statement; says whether it wrote a row, and adds that row to <paramref name="rows"/> when it gives it back.</summary>
