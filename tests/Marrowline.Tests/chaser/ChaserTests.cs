@@ -63,6 +63,26 @@ public sealed class ChaserTests : HeroScene
         Assert.InRange(chaser.stepHero.Count, 9, 9);
     }
 
+    [Fact]
+    public void Close_behind_the_chaser_hops_a_jump_lower_than_the_hero_and_runs_on_at_its_height()
+    {
+        Chase();
+        Seconds(0.5f);
+        float groundHero = HeroPosition.Y, groundChaser = ChaserPosition.Y;
+        hero.MoveUp(false);
+        float heroRise = 0, chaserRise = 0;
+        for (int frame = 0; frame < 100; frame++)
+        {
+            host.Step(1, Step50);
+            heroRise = MathF.Max(heroRise, HeroPosition.Y - groundHero);
+            chaserRise = MathF.Max(chaserRise, ChaserPosition.Y - groundChaser);
+        }
+        Assert.True(heroRise > 1, $"the hero jumped {heroRise}");
+        // A full jump this close puts him between the camera and the hero.
+        Assert.InRange(chaserRise, 0.05f, heroRise / 2);
+        Assert.Equal(HeroPosition.Y - groundHero, ChaserPosition.Y - groundChaser, 2);
+    }
+
     [Theory]
     [InlineData("timeScale")]
     [InlineData("pause")]

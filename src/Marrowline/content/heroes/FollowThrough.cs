@@ -31,16 +31,16 @@ public sealed class FollowThrough : Component
     /// <summary>The swinging bones, parents before children.</summary>
     public IReadOnlyList<SwingLink> links = Array.Empty<SwingLink>();
     /// <summary>How deep a landing squashes per unit a second of the fall stopped.</summary>
-    public float landSquash = 0.14f;
+    public float landSquash = 0.26f;
     /// <summary>Stretch per unit a second of vertical speed, and its most.</summary>
-    public float speedStretch = 0.004f, maxStretch = 0.1f;
+    public float speedStretch = 0.008f, maxStretch = 0.16f;
     /// <summary>The air a running body meets, units a second (the playing hero only).</summary>
     public float runWind = 9f;
 
     /// <summary>Above this a frame's move is a jump cut (a new lane set, a restart): no swing.</summary>
     const float CutDistance = 3f;
     const float MaxStep = 1f / 120f;
-    const float SquashFrequency = 17f, SquashDamping = 0.38f, MaxSquash = 0.3f;
+    const float SquashFrequency = 12f, SquashDamping = 0.45f, MaxSquash = 0.32f;
 
     sealed class Part
     {

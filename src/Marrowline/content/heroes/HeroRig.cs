@@ -60,10 +60,10 @@ public static class HeroRig
     /// <summary>The torso, head and arm swings of a rig with these bone names (the chaser's too).</summary>
     public static List<SwingLink> LimbSwings(float armLength) => new()
     {
-        new("Spine", new Vector3(0, 0.7f, 0), Frequency: 14, Damping: 0.45f, Inertia: 0.2f, MaxAngle: 12),
-        new("Head", new Vector3(0, 0.3f, 0), Frequency: 16, Damping: 0.4f, Inertia: 0.35f, MaxAngle: 16),
-        new("ArmL", new Vector3(0, -armLength, 0), Frequency: 13, Damping: 0.4f, Inertia: 0.35f, MaxAngle: 38),
-        new("ArmR", new Vector3(0, -armLength, 0), Frequency: 13, Damping: 0.4f, Inertia: 0.35f, MaxAngle: 38),
+        new("Spine", new Vector3(0, 0.7f, 0), Frequency: 12, Damping: 0.38f, Inertia: 0.4f, MaxAngle: 18),
+        new("Head", new Vector3(0, 0.3f, 0), Frequency: 14, Damping: 0.4f, Inertia: 0.5f, MaxAngle: 20),
+        new("ArmL", new Vector3(0, -armLength, 0), Frequency: 10, Damping: 0.3f, Inertia: 0.75f, MaxAngle: 60),
+        new("ArmR", new Vector3(0, -armLength, 0), Frequency: 10, Damping: 0.3f, Inertia: 0.75f, MaxAngle: 60),
     };
 
     /// <summary>Hips height at rest.</summary>

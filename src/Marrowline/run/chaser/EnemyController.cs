@@ -62,6 +62,14 @@ public sealed class EnemyController : Component, IHeroChaser
     /// <summary>Pull towards the replayed x and y, per second.</summary>
     public const float FollowPull = 20;
 
+    /// <summary>How much of the hero's rise above the ground the chaser replays in a jump. The
+    /// camera looks over his shoulder at the hero: a full jump this close lifts his cap and
+    /// shoulders over the hero on screen.</summary>
+    public const float JumpRiseShare = 0.2f;
+
+    /// <summary>The replayed hero's height the last time it ran on the ground.</summary>
+    float groundY = float.NaN;
+
     protected override void Start()
     {
         if (aniEnemy == null) aniEnemy = GetComponent<Animation>();
@@ -77,6 +85,7 @@ public sealed class EnemyController : Component, IHeroChaser
         overGame = false;
         stepHero = new List<Vector3>();
         aniHero = new List<StatusHero>();
+        groundY = float.NaN;
         SetNearFarPoint(true);
         myHero = FindHero();
         if (myHero != null) detalPoint = myHero.transform.position - transform.position;
@@ -133,6 +142,7 @@ public sealed class EnemyController : Component, IHeroChaser
         aniHero.Add(hero.statusHero);
         if (stepHero.Count < timeDelayFollow || aniHero.Count == 0) return;
         var p = stepHero[0] - detalPoint;
+        p.Y = ReplayedHeight(p.Y, aniHero[0]);
         float z = transform.position.Z;
         pointNewEnemy = Modules.statusGame == StatusGame.over
             ? new Vector3(hero.GetOldPoint().X + AsideOfFallenHero(hero), p.Y, z)
@@ -140,6 +150,15 @@ public sealed class EnemyController : Component, IHeroChaser
         mesRunAniNow = aniHero[0];
         stepHero.RemoveAt(0);
         aniHero.RemoveAt(0);
+    }
+
+    /// <summary>The chaser's height for a replayed hero height: the same on the ground and below it
+    /// (off a roof, down a ramp), a share of the rise in a jump.</summary>
+    float ReplayedHeight(float y, StatusHero status)
+    {
+        bool airborne = status is StatusHero.jump or StatusHero.fall;
+        if (!airborne || !float.IsFinite(groundY)) groundY = y;
+        return y > groundY ? groundY + (y - groundY) * JumpRiseShare : y;
     }
 
     // ---- every frame ----
