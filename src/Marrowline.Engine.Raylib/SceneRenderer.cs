@@ -230,7 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool shadowsNow;
     readonly GpuCache<Raylib_cs.Texture2D> textures = new(RL.UnloadTexture, keepFrames: 900);
     Raylib_cs.Texture2D white;
-    readonly GpuCache<GpuMesh> meshes = new(Release, keepFrames: 900);
+    readonly GpuCache<GpuMesh> meshes = new(m => RL.UnloadMesh(m.mesh), keepFrames: 900);
     readonly List<DrawItem> opaque = new(256), transparent = new(64);
     readonly HashSet<int> badMeshes = new();
 
@@ -278,18 +278,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>An uploaded mesh; <c>plain</c> when every vertex is on the atlas's plain white tile,
     /// so it is drawn without reading the atlas.</summary>
-    struct GpuMesh
-    {
-        public Raylib_cs.Mesh mesh;
-        public bool translucent, plain;
-        public SunSplit? split;
-    }
-
-    static void Release(GpuMesh m)
-    {
-        m.split?.Dispose();
-        RL.UnloadMesh(m.mesh);
-    }
+    struct GpuMesh { public Raylib_cs.Mesh mesh; public bool translucent, plain; }
 
     struct DrawItem
     {
@@ -360,10 +349,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// for (for the render benchmark's comparison).</summary>
     public bool TrimParts { get; set; } = true;
 
-    /// <summary>False draws each mesh whole, with the shadow lookup on the triangles the sun cannot
-    /// reach too (for the render benchmark's comparison).</summary>
-    public bool SplitBySun { get; set; } = true;
-
     /// <summary>Clears the view with the camera's background and draws the world into it.</summary>
     public void Draw(GameView view, int windowWidth, int windowHeight)
     {
@@ -392,7 +377,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastViewport = (view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
         LastProjection = Perspective(tanV, aspect, near, far);
         LastModelView = Matrix4x4.Transpose(worldToCamera * Matrix4x4.CreateScale(1, 1, -1));
-        sortBudget = SortPerFrame;
         if (shadowsNow && DrawShadowPass) DrawShadowMap();
         BeginCamera(LastViewport, LastProjection, LastModelView);
         SetWorldUniforms();
@@ -641,43 +625,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawOne(in DrawItem item)
     {
         if (!TryGetGpu(item.mesh, out var gpu)) return;
-        var parts = passParts;
-        SunSplit? split = null;
         if (TrimParts)
         {
+            var parts = passParts;
             if (gpu.plain) parts &= ~ShaderParts.Atlas;
             if (!item.inShadowBox) parts &= ~ShaderParts.Shadows;
-            // The triangles the sun cannot reach go without the lookup, once the mesh has stood
-            // still to the sun long enough to be sorted for it.
-            if (SplitBySun && (parts & ShaderParts.Shadows) != 0 && gpu.split != null
-                && gpu.split.Ready(gpu.mesh, SunFacing.TowardSunInMesh(item.model, passSun), ref sortBudget))
-                split = gpu.split;
+            Use(parts);
         }
-        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(item.tint);
-        var transform = Matrix4x4.Transpose(item.model);
+        var c = item.tint;
+        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRaylib(c);
+        BindAtlas(item.mesh.texture);
         bool mirrored = item.model.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(0);
-        if (split == null || split.Away == 0) Draw(gpu.mesh, parts, item.mesh.texture, transform);
-        else if (split.Lit == 0) Draw(gpu.mesh, parts & ~ShaderParts.Shadows, item.mesh.texture, transform);
-        else
-        {
-            Draw(split.LitPart, parts, item.mesh.texture, transform);
-            Draw(split.AwayPart, parts & ~ShaderParts.Shadows, item.mesh.texture, transform);
-        }
+        RL.DrawMesh(gpu.mesh, material, Matrix4x4.Transpose(item.model));
         if (mirrored) Rlgl.SetCullFace(1);
         LastDrawCount++;
-    }
-
-    /// <summary>Triangles a frame may sort for the sun (a few meshes' worth), so the frames after
-    /// a change of light do not stall.</summary>
-    const int SortPerFrame = 24000;
-    int sortBudget;
-
-    void Draw(Raylib_cs.Mesh mesh, ShaderParts parts, Texture? texture, Matrix4x4 transform)
-    {
-        if (TrimParts) Use(parts);
-        BindAtlas(texture);
-        RL.DrawMesh(mesh, material, transform);
     }
 
     int boundAtlas = -1;
@@ -744,7 +706,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
         gpu.plain = OnPlainTile(mesh);
-        gpu.split = new SunSplit(SunFacing.Pack(mesh.normals, mesh.VertexCount));
         // Uploaded for good: the mesh's own arrays would only hold it a second time.
         bool release = ReleasesMeshArrays && !mesh.dynamic;
         meshes.Set(mesh.id, mesh.version, gpu, kept: release);

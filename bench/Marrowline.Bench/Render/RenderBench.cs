@@ -173,7 +173,6 @@ public sealed class RenderBench : IBenchmark
             ("no grade", on => world.AllowedParts = on ? world.AllowedParts & ~SceneRenderer.ShaderParts.Grade : SceneRenderer.ShaderParts.All),
             ("world in raylib's shader", on => world.WorldShader = !on),
             ("every part on every draw", on => world.TrimParts = !on),
-            ("every mesh whole (no sun split)", on => world.SplitBySun = !on),
             ("no shadow pass", on => world.DrawShadowPass = !on),
             ("no sky", on => host.Passes = on ? FramePasses.All & ~FramePasses.Sky : FramePasses.All),
             ("no particles", on => host.Passes = on ? FramePasses.All & ~FramePasses.Particles : FramePasses.All),
